@@ -1,0 +1,8 @@
+namespace Tessera.Platform;
+
+/// <summary>Reads the devices once a frame into an <see cref="InputFrame"/>.</summary>
+public interface IInputDevice
+{
+    /// <summary>Fills <paramref name="frame"/> with this frame's pointer, buttons, wheel, keys and typed text.</summary>
+    void Poll(InputFrame frame);
+}

@@ -1,0 +1,151 @@
+using System.Reflection;
+
+namespace Tessera.Platform;
+
+/// <summary>
+/// The engine: one per process, single-threaded. Each frame runs, in this order: input, scene loads,
+/// pointer events, component handlers (Start, Update, LateUpdate), timers, animations, deferred destroys,
+/// layout, draw (only when something changed, and at least twice a second), audio streams.
+/// </summary>
+public sealed class Engine
+{
+    static Engine? current;
+    static bool sceneDirty = true;
+
+    public static Engine Current => current ?? throw new InvalidOperationException("The engine is not running.");
+    public static Engine? CurrentOrNull => current;
+
+    /// <summary>Something visible changed: the next frame draws.</summary>
+    public static void MarkSceneDirty() => sceneDirty = true;
+
+    public readonly IPlatformBackend backend;
+    public readonly bool isHeadless;
+    public readonly string assetsFolder;
+    public readonly string dataFolder;
+    readonly EngineOptions options;
+
+    internal readonly InputFrame input = new();
+    internal readonly SceneRegistry scenes;
+    internal readonly Lifecycle lifecycle;
+    internal readonly TimerQueue timers;
+    internal readonly TweenRunner tweens;
+    internal readonly EventSystem events;
+    internal readonly FramePass frame;
+    public readonly AudioMixer mixer = new();
+    internal readonly ResourceStore resources;
+
+    public double frameTime { get; private set; }
+    public float deltaTime { get; private set; }
+    public int frameCount { get; private set; }
+    public bool quitRequested { get; private set; }
+    /// <summary>Frames actually drawn (a static screen skips most).</summary>
+    public int drawnFrames { get; private set; }
+    double lastDraw = double.NegativeInfinity;
+    int lastWidth, lastHeight;
+
+    Engine(IPlatformBackend backend, EngineOptions options)
+    {
+        this.backend = backend;
+        this.options = options;
+        isHeadless = backend is Headless.HeadlessBackend;
+        assetsFolder = Path.GetFullPath(options.AssetsFolder);
+        dataFolder = Path.GetFullPath(options.DataFolder ?? Application.DefaultDataFolder());
+        scenes = new SceneRegistry(this);
+        lifecycle = new Lifecycle(this);
+        timers = new TimerQueue(this);
+        tweens = new TweenRunner(this);
+        events = new EventSystem(this);
+        frame = new FramePass(this);
+        resources = new ResourceStore(this);
+    }
+
+    /// <summary>Starts the engine on a backend. Only one engine runs at a time.</summary>
+    public static Engine Boot(IPlatformBackend backend, EngineOptions? options = null)
+    {
+        current?.Shutdown();
+        var engine = new Engine(backend, options ?? new EngineOptions());
+        current = engine;
+        sceneDirty = true;
+        Directory.CreateDirectory(engine.dataFolder);
+        Log.Open(options?.LogToFile == false ? null : Path.Combine(engine.dataFolder, Application.productName + ".log"));
+        engine.frameTime = backend.Clock.Now;
+        if (!backend.Audio.Available) Log.Info("No sound device: the game runs silent.");
+        return engine;
+    }
+
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Runs frames until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        double step = 1.0 / Math.Max(1, options.TargetFrameRate);
+        double next = backend.Clock.Now;
+        while (!quitRequested && !backend.Window.CloseRequested)
+        {
+            Frame();
+            next += step;
+            double now = backend.Clock.Now;
+            if (next < now - step) next = now; // fell behind: don't try to catch up
+            backend.Clock.WaitUntil(next);
+        }
+        Shutdown();
+    }
+
+    /// <summary>One frame of the fixed order.</summary>
+    public void Frame()
+    {
+        double now = backend.Clock.Now;
+        deltaTime = (float)Math.Clamp(now - frameTime, 0, 0.1);
+        frameTime = now;
+        frameCount++;
+
+        input.BeginFrame();
+        backend.Input.Poll(input);
+        int w = backend.Window.Width, h = backend.Window.Height;
+        if (w != lastWidth || h != lastHeight) { lastWidth = w; lastHeight = h; sceneDirty = true; }
+
+        scenes.ProcessLoads();
+        events.Process();
+        lifecycle.RunFrameHandlers();
+        timers.Run();
+        bool animating = tweens.Run();
+        lifecycle.ProcessDestroys();
+        frame.Layout();
+
+        bool draw = sceneDirty || animating || input.changed || now - lastDraw >= options.IdleRedrawInterval;
+        if (draw)
+        {
+            sceneDirty = false;
+            lastDraw = now;
+            drawnFrames++;
+            frame.Draw();
+        }
+        backend.Audio.Update();
+        AudioSource.UpdateStreams();
+    }
+
+    /// <summary>Ends the run: quit handlers, then the devices close.</summary>
+    public void Shutdown()
+    {
+        if (!ReferenceEquals(current, this)) return;
+        lifecycle.Quit();
+        try { backend.Dispose(); }
+        catch (Exception e) { Log.Exception(e, "Closing the devices"); }
+        Log.Close();
+        current = null;
+    }
+
+    /// <summary>Runs one handler; an exception is logged with the object, component and handler, and the frame goes on.</summary>
+    internal void Guard(Component c, string handler, Action call)
+    {
+        try { call(); }
+        catch (TargetInvocationException t) when (t.InnerException is not null) { ReportHandlerError(c, handler, t.InnerException); }
+        catch (Exception e) { ReportHandlerError(c, handler, e); }
+    }
+
+    internal void ReportHandlerError(Component c, string handler, Exception e) =>
+        Log.Exception(e, $"{c.owner?.Path() ?? "(detached)"} {c.GetType().Name}.{handler}");
+
+    /// <summary>Registers a template builder under a resource path such as "Templates/pause".</summary>
+    public void RegisterTemplate(string path, Func<SceneObject> build) => resources.RegisterTemplate(path, build);
+}

@@ -1,0 +1,16 @@
+namespace Tessera.Platform;
+
+/// <summary>Where the engine finds its content and keeps the player's files.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The content store root; by default the assets folder beside the executable.</summary>
+    public string AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The per-user data folder; by default the system's one for the product.</summary>
+    public string? DataFolder;
+    /// <summary>Frames per second the loop aims for.</summary>
+    public int TargetFrameRate = 60;
+    /// <summary>Redraw at least this often on a static screen, in seconds.</summary>
+    public double IdleRedrawInterval = 0.5;
+    /// <summary>Write the log file into the data folder.</summary>
+    public bool LogToFile = true;
+}

@@ -1,0 +1,42 @@
+namespace Tessera.Platform;
+
+/// <summary>A stopwatch that reads the engine's clock, so stepped time in tests is counted exactly.</summary>
+public sealed class EngineStopwatch
+{
+    double startedAt;
+    double accumulated;
+
+    public bool IsRunning { get; private set; }
+
+    public void Start()
+    {
+        if (IsRunning) return;
+        startedAt = Now;
+        IsRunning = true;
+    }
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        accumulated += Now - startedAt;
+        IsRunning = false;
+    }
+
+    public void Reset()
+    {
+        accumulated = 0;
+        IsRunning = false;
+    }
+
+    public void Restart()
+    {
+        Reset();
+        Start();
+    }
+
+    public TimeSpan Elapsed => TimeSpan.FromSeconds(ElapsedSeconds);
+    public long ElapsedMilliseconds => (long)(ElapsedSeconds * 1000);
+    public double ElapsedSeconds => accumulated + (IsRunning ? Now - startedAt : 0);
+
+    static double Now => Engine.CurrentOrNull?.backend.Clock.Now ?? 0;
+}

@@ -1,0 +1,8 @@
+namespace Tessera.Platform;
+
+/// <summary>How a texture is sampled when drawn larger or smaller than its pixels.</summary>
+public enum FilterMode
+{
+    Point = 0,
+    Bilinear = 1,
+}

@@ -1,0 +1,65 @@
+namespace Tessera.Platform;
+
+/// <summary>The application log: the console and a file in the data folder; tests read <see cref="Lines"/>.</summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static StreamWriter? file;
+    static readonly List<string> lines = new();
+
+    /// <summary>Every line logged since the last <see cref="Open"/>, without time stamps.</summary>
+    public static IReadOnlyList<string> Lines { get { lock (gate) return lines.ToArray(); } }
+
+    /// <summary>Echo to the console (off in tests to keep their output readable).</summary>
+    public static bool ToConsole = true;
+
+    /// <summary>Starts a new log file; the previous one is kept as ".1".</summary>
+    public static void Open(string? path)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+            lines.Clear();
+            if (path is null) return;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (File.Exists(path)) File.Copy(path, path + ".1", true);
+                file = new StreamWriter(path, false) { AutoFlush = true };
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"[log] cannot write {path}: {e.Message}");
+            }
+        }
+    }
+
+    public static void Close()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    public static void Info(string message) => Write("info", message);
+    public static void Warning(string message) => Write("warning", message);
+    public static void Error(string message) => Write("error", message);
+
+    public static void Exception(Exception e, string context) =>
+        Write("error", $"{context}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    static void Write(string level, string message)
+    {
+        string line = level == "info" ? message : $"{level}: {message}";
+        lock (gate)
+        {
+            lines.Add(line);
+            if (lines.Count > 10000) lines.RemoveRange(0, 5000);
+            file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+        }
+        if (ToConsole) (level == "info" ? Console.Out : Console.Error).WriteLine(line);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Tessera.Platform;
+
+/// <summary>The display modes offered for a monitor: its own size and the common sizes that fit it, largest first.</summary>
+public static class ResolutionList
+{
+    static readonly (int w, int h)[] common =
+    {
+        (3840, 2160), (3440, 1440), (2560, 1600), (2560, 1440), (2560, 1080), (1920, 1200), (1920, 1080),
+        (1680, 1050), (1600, 900), (1440, 900), (1366, 768), (1280, 1024), (1280, 800), (1280, 720), (1024, 768), (800, 600),
+    };
+
+    public static Resolution[] For(int monitorWidth, int monitorHeight, int refreshRate)
+    {
+        var list = new List<Resolution> { new(monitorWidth, monitorHeight, refreshRate) };
+        foreach (var (w, h) in common)
+            if (w <= monitorWidth && h <= monitorHeight && !(w == monitorWidth && h == monitorHeight))
+                list.Add(new Resolution(w, h, refreshRate));
+        return list.OrderByDescending(r => r.width * r.height).ThenByDescending(r => r.width).ToArray();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Text;
+
+namespace Tessera.Platform.Headless;
+
+/// <summary>Input a test sets: pointer moves, buttons and keys pressed and released, typed text.</summary>
+public sealed class HeadlessInput : IInputDevice
+{
+    Vector2 pointer;
+    bool pointerChanged;
+    readonly bool[] held = new bool[InputFrame.ButtonCount];
+    readonly List<(int button, bool down)> buttonEvents = new();
+    readonly List<(KeyCode key, bool down)> keyEvents = new();
+    readonly HashSet<KeyCode> keysHeld = new();
+    readonly StringBuilder typed = new();
+    float wheel;
+
+    /// <summary>Pointer in window pixels, origin top-left (as a player sees the screen).</summary>
+    public void MovePointer(float x, float y, int windowHeight)
+    {
+        pointer = new Vector2(x, windowHeight - y);
+        pointerChanged = true;
+    }
+
+    /// <summary>Pointer in the engine's own coordinates (window pixels, origin bottom-left).</summary>
+    public void MovePointerEngine(Vector2 p) { pointer = p; pointerChanged = true; }
+
+    public Vector2 Pointer => pointer;
+    public void Press(int button) => buttonEvents.Add((button, true));
+    public void Release(int button) => buttonEvents.Add((button, false));
+    public void KeyDown(KeyCode key) => keyEvents.Add((key, true));
+    public void KeyUp(KeyCode key) => keyEvents.Add((key, false));
+    public void Type(string text) => typed.Append(text);
+    public void Scroll(float amount) => wheel += amount;
+
+    public void Poll(InputFrame frame)
+    {
+        frame.pointer = pointer;
+        frame.changed |= pointerChanged;
+        pointerChanged = false;
+        foreach (var (b, down) in buttonEvents)
+        {
+            if (down && !held[b]) { held[b] = true; frame.buttonDown[b] = true; }
+            else if (!down && held[b]) { held[b] = false; frame.buttonUp[b] = true; }
+            frame.changed = true;
+        }
+        buttonEvents.Clear();
+        Array.Copy(held, frame.buttonHeld, held.Length);
+        foreach (var (k, down) in keyEvents)
+        {
+            if (down && keysHeld.Add(k)) frame.keyDown[(int)k] = true;
+            else if (!down && keysHeld.Remove(k)) frame.keyUp[(int)k] = true;
+            if (down && k == KeyCode.Backspace) frame.typed.Append('\b');
+            if (down && k is KeyCode.Return or KeyCode.KeypadEnter) frame.typed.Append('\n');
+            frame.changed = true;
+        }
+        keyEvents.Clear();
+        Array.Clear(frame.keyHeld);
+        foreach (var k in keysHeld) frame.keyHeld[(int)k] = true;
+        if (typed.Length > 0) { frame.typed.Append(typed); typed.Clear(); frame.changed = true; }
+        if (wheel != 0) { frame.wheel = wheel; wheel = 0; frame.changed = true; }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+/// <summary>This frame's pointer, mouse buttons, keys, wheel and typed text.</summary>
+public static class Input
+{
+    static InputFrame Frame => Engine.Current.input;
+
+    /// <summary>Pointer in window pixels, origin bottom-left.</summary>
+    public static Vector3 mousePosition => new(Frame.pointer, 0);
+    public static bool mousePresent => Frame.pointerInside;
+
+    public static bool GetMouseButton(int button) => (uint)button < InputFrame.ButtonCount && Frame.buttonHeld[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < InputFrame.ButtonCount && Frame.buttonDown[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < InputFrame.ButtonCount && Frame.buttonUp[button];
+
+    public static bool GetKey(KeyCode key) => Frame.keyHeld[(int)key];
+    public static bool GetKeyDown(KeyCode key) => Frame.keyDown[(int)key];
+    public static bool GetKeyUp(KeyCode key) => Frame.keyUp[(int)key];
+
+    /// <summary>By key name ("f12", "left shift", "up"); an unknown name is never pressed.</summary>
+    public static bool GetKey(string name) => GetKey(KeyNames.Parse(name));
+    public static bool GetKeyDown(string name) => GetKeyDown(KeyNames.Parse(name));
+    public static bool GetKeyUp(string name) => GetKeyUp(KeyNames.Parse(name));
+
+    public static bool anyKeyDown
+    {
+        get
+        {
+            var f = Frame;
+            for (int i = 1; i < f.keyDown.Length; i++) if (f.keyDown[i]) return true;
+            for (int i = 0; i < InputFrame.ButtonCount; i++) if (f.buttonDown[i]) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Wheel movement this frame; positive away from the player.</summary>
+    public static Vector2 mouseScrollDelta => new(0, Frame.wheel);
+
+    /// <summary>"Mouse ScrollWheel" gives the wheel, scaled like a desktop axis; other names give 0.</summary>
+    public static float GetAxis(string axis) => axis == "Mouse ScrollWheel" ? Frame.wheel * 0.1f : 0f;
+
+    /// <summary>Characters typed this frame ("\b" for backspace, "\n" for return).</summary>
+    public static string inputString => Frame.typed.Length == 0 ? "" : Frame.typed.ToString();
+}

@@ -1,0 +1,39 @@
+namespace Tessera.Platform;
+
+/// <summary>Key names as the game writes them ("up", "w", "f12", "left shift", "[+]").</summary>
+public static class KeyNames
+{
+    static readonly Dictionary<string, KeyCode> byName = Build();
+
+    /// <summary>The key of a name, or <see cref="KeyCode.None"/> for a name no key has.</summary>
+    public static KeyCode Parse(string name) =>
+        byName.TryGetValue(name.Trim().ToLowerInvariant(), out var key) ? key : KeyCode.None;
+
+    static Dictionary<string, KeyCode> Build()
+    {
+        var map = new Dictionary<string, KeyCode>
+        {
+            ["backspace"] = KeyCode.Backspace, ["tab"] = KeyCode.Tab, ["return"] = KeyCode.Return, ["enter"] = KeyCode.Return,
+            ["escape"] = KeyCode.Escape, ["space"] = KeyCode.Space, ["delete"] = KeyCode.Delete, ["insert"] = KeyCode.Insert,
+            ["home"] = KeyCode.Home, ["end"] = KeyCode.End, ["page up"] = KeyCode.PageUp, ["page down"] = KeyCode.PageDown,
+            ["up"] = KeyCode.UpArrow, ["down"] = KeyCode.DownArrow, ["left"] = KeyCode.LeftArrow, ["right"] = KeyCode.RightArrow,
+            ["left shift"] = KeyCode.LeftShift, ["right shift"] = KeyCode.RightShift,
+            ["left ctrl"] = KeyCode.LeftControl, ["right ctrl"] = KeyCode.RightControl,
+            ["left alt"] = KeyCode.LeftAlt, ["right alt"] = KeyCode.RightAlt,
+            ["-"] = KeyCode.Minus, ["="] = KeyCode.Equals, [","] = KeyCode.Comma, ["."] = KeyCode.Period, ["/"] = KeyCode.Slash,
+            [";"] = KeyCode.Semicolon, ["'"] = KeyCode.Quote, ["["] = KeyCode.LeftBracket, ["]"] = KeyCode.RightBracket,
+            ["\\"] = KeyCode.Backslash, ["`"] = KeyCode.BackQuote,
+            ["[.]"] = KeyCode.KeypadPeriod, ["[/]"] = KeyCode.KeypadDivide, ["[*]"] = KeyCode.KeypadMultiply,
+            ["[-]"] = KeyCode.KeypadMinus, ["[+]"] = KeyCode.KeypadPlus, ["enter"] = KeyCode.Return, ["[enter]"] = KeyCode.KeypadEnter,
+            ["[=]"] = KeyCode.KeypadEquals, ["equals"] = KeyCode.KeypadEquals,
+        };
+        for (int i = 0; i < 26; i++) map[((char)('a' + i)).ToString()] = KeyCode.A + i;
+        for (int i = 0; i < 10; i++)
+        {
+            map[i.ToString()] = KeyCode.Alpha0 + i;
+            map[$"[{i}]"] = KeyCode.Keypad0 + i;
+        }
+        for (int i = 1; i <= 12; i++) map[$"f{i}"] = KeyCode.F1 + (i - 1);
+        return map;
+    }
+}

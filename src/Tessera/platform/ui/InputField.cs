@@ -1,0 +1,83 @@
+namespace Tessera.Platform;
+
+/// <summary>
+/// A single-line text input: a click focuses it, typed characters go in, backspace removes the last one,
+/// return ends the edit. It shows its text in <see cref="textComponent"/> and a hint in <see cref="placeholder"/>.
+/// </summary>
+public sealed class InputField : Component, IPointerClickHandler
+{
+    string value = "";
+    [RuntimeState] bool focused;
+
+    public Text? textComponent;
+    public Text? placeholder;
+    public int characterLimit;
+    public bool interactable = true;
+    /// <summary>Runs with the new text after every change.</summary>
+    public readonly List<Action<string>> onValueChanged = new();
+    /// <summary>Runs with the text when the edit ends (return, or focus lost).</summary>
+    public readonly List<Action<string>> onEndEdit = new();
+
+    public string text
+    {
+        get => value;
+        set
+        {
+            value ??= "";
+            if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
+            if (this.value == value) return;
+            this.value = value;
+            Refresh();
+            foreach (var a in onValueChanged.ToArray()) a(value);
+        }
+    }
+
+    public bool isFocused => focused;
+
+    protected internal override void Awake() => Refresh();
+
+    protected internal override void OnDisable()
+    {
+        if (focused) Engine.Current.events.Unfocus(this);
+    }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (e.button == 0 && interactable) ActivateInputField();
+    }
+
+    public void ActivateInputField() => Engine.Current.events.Focus(this);
+    public void DeactivateInputField() => Engine.Current.events.Unfocus(this);
+
+    internal void SetFocused(bool on)
+    {
+        if (focused == on) return;
+        focused = on;
+        Refresh();
+        if (!on) foreach (var a in onEndEdit.ToArray()) a(value);
+    }
+
+    internal void Type(string typed)
+    {
+        foreach (char ch in typed)
+        {
+            if (ch == '\b') { if (value.Length > 0) text = value[..^1]; }
+            else if (ch == '\n' || ch == '\r') { DeactivateInputField(); return; }
+            else if (!char.IsControl(ch)) text = value + ch;
+        }
+    }
+
+    protected internal override void Update()
+    {
+        // The caret blinks twice a second while focused.
+        if (focused && textComponent is not null) ShowText(((int)(Time.time * 2) & 1) == 0);
+    }
+
+    void Refresh() => ShowText(focused);
+
+    void ShowText(bool caret)
+    {
+        if (textComponent is not null) textComponent.text = focused ? value + (caret ? "|" : " ") : value;
+        if (placeholder is not null) placeholder.gameObject.SetActive(value.Length == 0 && !focused);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Reflection;
+
+namespace Tessera.Solver.Tests;
+
+public class CandidateTests
+{
+    [Theory]
+    [InlineData(new[] { 2, 1 }, 6, "0,1 0,2 0,3 1,1 1,2 2,1")]
+    [InlineData(new[] { 1 }, 3, "0 1 2")]
+    [InlineData(new[] { 3 }, 3, "0")]
+    [InlineData(new[] { 1, 1, 1 }, 5, "0,1,1")]
+    [InlineData(new[] { 1, 1, 1 }, 6, "0,1,1 0,1,2 0,2,1 1,1,1")]
+    [InlineData(new[] { 1, 1 }, 2, "")]
+    [InlineData(new[] { 4 }, 3, "")]
+    public void GapArraysComeInLexicographicOrder(int[] numbers, int length, string expected)
+    {
+        int[][] gaps = Call<IEnumerable<int[]>>("EnumNumberSpaces", numbers, length).ToArray();
+
+        Assert.Equal(expected, string.Join(" ", gaps.Select(g => string.Join(",", g))));
+        Assert.Equal(gaps.Length, gaps.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 1 }, 6, "XX.X.. XX..X. XX...X .XX.X. .XX..X ..XX.X")]
+    [InlineData(new[] { 3 }, 4, "XXX. .XXX")]
+    [InlineData(new int[0], 3, "...")]
+    [InlineData(new[] { 2, 2 }, 4, "")]
+    public void CandidatesFollowTheGapOrder(int[] numbers, int length, string expected)
+    {
+        CandidateList list = Call<CandidateList>("GetAllCandidates", numbers, length);
+
+        Assert.Equal(expected, string.Join(" ", list.Select(c => Render(c, length))));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 1, 1 }, 10, 56)]
+    [InlineData(new[] { 2, 3, 1, 1 }, 25, 3876)]
+    [InlineData(new[] { 1 }, 70, 70)]
+    public void CandidateCountIsTheBinomial(int[] numbers, int length, int count)
+    {
+        CandidateList list = Call<CandidateList>("GetAllCandidates", numbers, length);
+
+        Assert.Equal(count, list.Count);
+        Assert.Equal(count, list.Count());
+    }
+
+    [Fact]
+    public void LongLineCandidatesSpanSeveralWords()
+    {
+        CandidateList list = Call<CandidateList>("GetAllCandidates", new[] { 60, 8 }, 70);
+
+        Assert.Equal(
+            ["X60.X8.", "X60..X8", "." + "X60.X8"],
+            list.Select(c => Compress(Render(c, 70))));
+    }
+
+    [Fact]
+    public void RemovingFromACopyLeavesTheOriginalAndSharesTheRows()
+    {
+        CandidateList original = Call<CandidateList>("GetAllCandidates", new[] { 2, 1 }, 6);
+        CandidateList copy = original.Clone();
+        var on = new MyBitArray(6);
+        var off = new MyBitArray(6);
+        on.Set(2);
+        off.Set(4);
+
+        // Drops the first three (cell 2 empty) and the fourth (cell 4 filled), keeping the order of the rest.
+        Assert.Equal(2, copy.RemoveContradicting(on, off));
+
+        Assert.Equal(".XX..X ..XX.X", string.Join(" ", copy.Select(c => Render(c, 6))));
+        Assert.Equal(6, original.Count());
+        Assert.All(copy, c => Assert.Contains(original, o => ReferenceEquals(o, c)));
+    }
+
+    private static T Call<T>(string name, params object[] args) =>
+        (T)typeof(Solver).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, args)!;
+
+    private static string Render(MyBitArray row, int length) =>
+        new(Enumerable.Range(0, length).Select(i => row.Test(i) ? 'X' : '.').ToArray());
+
+    // "XXXX." as "X4." for long rows.
+    private static string Compress(string row)
+    {
+        var parts = new List<string>();
+        for (int i = 0; i < row.Length;)
+        {
+            int j = i;
+            while (j < row.Length && row[j] == row[i])
+            {
+                j++;
+            }
+            parts.Add(row[i] == 'X' && j - i > 1 ? $"X{j - i}" : new string(row[i], j - i));
+            i = j;
+        }
+        return string.Concat(parts);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Tessera.Solver.Tests;
+
+public class SearchPropertyTests
+{
+    public static TheoryData<int, double> Cases()
+    {
+        var cases = new TheoryData<int, double>();
+        foreach (double fill in new[] { 0.3, 0.5, 0.7 })
+        {
+            foreach (int seed in new[] { 1, 2, 3 })
+            {
+                cases.Add(seed, fill);
+            }
+        }
+        return cases;
+    }
+
+    // Random pictures up to 8 x 8: the search finds the picture itself, only true solutions,
+    // each once; a line-solved picture is the only solution and the grid is the picture.
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void SearchFindsThePictureAmongValidDistinctSolutions(int seed, double fill)
+    {
+        var random = new Random(seed);
+        for (int round = 0; round < 60; round++)
+        {
+            bool[,] picture = Pictures.Random(random, random.Next(1, 9), random.Next(1, 9), fill);
+            var question = new Question(picture);
+            string expected = Pictures.Render(picture);
+
+            List<bool[,]> solutions = Solver.SolveBySearching(question).ToList();
+
+            Assert.All(solutions, s => Assert.True(question.VerifySolution(s)));
+            List<string> rendered = solutions.Select(Pictures.Render).ToList();
+            Assert.Contains(expected, rendered);
+            Assert.Equal(rendered.Count, rendered.Distinct().Count());
+
+            var solver = new Solver();
+            if (solver.Solve(question) == Solver.ResultEnum.FINISHED)
+            {
+                Assert.Equal([expected], rendered);
+                Assert.Equal(expected, Pictures.Render(Solver.ConvertToPureSolution(solver.pixelStates!)));
+            }
+            else
+            {
+                Assert.Equal(Solver.ResultEnum.INDEFINITE, solver.Result);
+            }
+        }
+    }
+}
