@@ -10,13 +10,17 @@ internal sealed class MyBitArray
 
     public MyBitArray(int size)
     {
-        bits = new ulong[(size - 1) / 64 + 1];
+        bits = new ulong[WordsFor(size)];
     }
 
-    private MyBitArray(ulong[] words)
+    /// <summary>A row over the given words, which the row then owns.</summary>
+    internal MyBitArray(ulong[] words)
     {
         bits = words;
     }
+
+    /// <summary>The word count a row of <paramref name="size"/> cells has.</summary>
+    internal static int WordsFor(int size) => (size - 1) / 64 + 1;
 
     public void Reset() => Array.Clear(bits);
 

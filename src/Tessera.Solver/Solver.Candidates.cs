@@ -39,19 +39,19 @@ public sealed partial class Solver
         var rows = new MyBitArray[CountPlacements(free, k)];
         int[] gaps = FirstGaps(k, out long gapSum);
         int count = 0;
+        int wordCount = MyBitArray.WordsFor(length);
         do
         {
-            var row = new MyBitArray(length);
+            // Whole words at a time: each run is a mask or-ed into the one or two words it touches.
+            var words = new ulong[wordCount];
             int p = 0;
             for (int i = 0; i < k; i++)
             {
                 p += gaps[i];
-                for (int end = p + numbers[i]; p < end; p++)
-                {
-                    row.Set(p);
-                }
+                SetRun(words, p, numbers[i]);
+                p += numbers[i];
             }
-            rows[count++] = row;
+            rows[count++] = new MyBitArray(words);
         }
         while (NextGaps(gaps, ref gapSum, free));
         return new CandidateList(rows);
@@ -86,6 +86,19 @@ public sealed partial class Solver
             copy[d] = lines;
         }
         return copy;
+    }
+
+    private static void SetRun(ulong[] words, int start, int count)
+    {
+        while (count > 0)
+        {
+            int bit = start & 63;
+            int take = Math.Min(count, 64 - bit);
+            ulong mask = take == 64 ? ulong.MaxValue : ((1UL << take) - 1) << bit;
+            words[start >> 6] |= mask;
+            start += take;
+            count -= take;
+        }
     }
 
     private static long Sum(int[] numbers)

@@ -1,18 +1,38 @@
 using System.Numerics;
+using System.Reflection;
 using Tessera.Platform;
 
 namespace Tessera;
 
-/// <summary>Registers the game's scenes and templates, runs the start-up routines and loads the first scene.</summary>
+/// <summary>Registers every module's scenes and templates, runs the start-up routines and loads the first scene.</summary>
 public static class GameStart
 {
-    public static void Start(Engine engine)
+    /// <summary>The start-up routines, in the order the platform runs them before the first scene.</summary>
+    public static readonly List<(string name, Action run)> StartupRoutines = new();
+
+    public static void Start(Engine engine, string? firstScene = null)
     {
+        StartupRoutines.Clear();
         SceneManager.Register("Boot", BuildBootScene);
-        SceneManager.LoadSceneAsync("Boot");
+        var modules = typeof(GameStart).Assembly.GetTypes()
+            .Where(t => typeof(IGameModule).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
+            .Select(t => (IGameModule)Activator.CreateInstance(t)!)
+            .OrderBy(m => m.Order).ThenBy(m => m.GetType().FullName, StringComparer.Ordinal);
+        foreach (var module in modules)
+        {
+            try { module.Register(); }
+            catch (Exception e) { Log.Exception(e, $"Registering {module.GetType().Name}"); }
+        }
+        foreach (var (name, run) in StartupRoutines)
+        {
+            try { run(); }
+            catch (Exception e) { Log.Exception(e, $"Start-up routine {name}"); }
+        }
+        string first = firstScene ?? (engine.scenes.IsRegistered("Splash") ? "Splash" : "Boot");
+        SceneManager.LoadSceneAsync(first);
     }
 
-    // A first screen of our own until the real scenes arrive.
+    // A first screen of our own for a build without the front end.
     static void BuildBootScene()
     {
         var canvas = new SceneObject("canvas");
