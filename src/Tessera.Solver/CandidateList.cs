@@ -3,31 +3,41 @@ using System.Collections;
 namespace Tessera.Solver;
 
 /// <summary>
-/// The still possible placements of one line, in generation order, as a singly linked list
-/// threaded through an index array. The rows are shared between copies and never written;
-/// a copy duplicates only the links, so removing from one copy leaves the others intact.
+/// The still possible placements of one line, in generation order. The bit rows sit side by
+/// side in one word buffer (<c>stride</c> words each) that copies share and nobody writes after
+/// creation; the order is a singly linked list threaded through an index array, so removal during
+/// a walk is constant time and a copy duplicates only the links.
 /// </summary>
+/// <remarks>
+/// One buffer per line instead of one heap object per row: a line of 25 cells can have thousands
+/// of placements, and allocating each separately costs more than solving with them.
+/// </remarks>
 internal sealed class CandidateList : IEnumerable<MyBitArray>
 {
-    private readonly MyBitArray[] rows;
+    private readonly ulong[] words;
+    private readonly int stride;
     private readonly int[] next;
     private int head;
 
-    public CandidateList(MyBitArray[] rows)
+    /// <param name="words">The rows, <paramref name="stride"/> words each; the list takes ownership.</param>
+    public CandidateList(ulong[] words, int stride)
     {
-        this.rows = rows;
-        next = new int[rows.Length];
-        for (int i = 0; i < next.Length; i++)
+        this.words = words;
+        this.stride = stride;
+        int count = words.Length / stride;
+        next = new int[count];
+        for (int i = 0; i < count; i++)
         {
-            next[i] = i + 1 < next.Length ? i + 1 : -1;
+            next[i] = i + 1 < count ? i + 1 : -1;
         }
-        head = rows.Length > 0 ? 0 : -1;
-        Count = rows.Length;
+        head = count > 0 ? 0 : -1;
+        Count = count;
     }
 
     private CandidateList(CandidateList other)
     {
-        rows = other.rows;
+        words = other.words;
+        stride = other.stride;
         next = (int[])other.next.Clone();
         head = other.head;
         Count = other.Count;
@@ -43,29 +53,23 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
     /// </summary>
     public int RemoveContradicting(MyBitArray on, MyBitArray off)
     {
-        MyBitArray[] r = rows;
-        int[] link = next;
+        if (stride == 1)
+        {
+            return RemoveContradicting(on.Words[0], off.Words[0]);
+        }
+        ReadOnlySpan<ulong> known = on.Words;
+        ReadOnlySpan<ulong> empty = off.Words;
         int prev = -1;
         for (int i = head; i >= 0;)
         {
-            int following = link[i];
-            MyBitArray c = r[i];
-            if (c.AndIsZero(off) && c.NotAndIsZero(on))
+            int following = next[i];
+            ReadOnlySpan<ulong> c = words.AsSpan(i * stride, stride);
+            bool fits = true;
+            for (int w = 0; w < stride && fits; w++)
             {
-                prev = i;
+                fits = (c[w] & empty[w]) == 0 && (~c[w] & known[w]) == 0;
             }
-            else
-            {
-                if (prev < 0)
-                {
-                    head = following;
-                }
-                else
-                {
-                    link[prev] = following;
-                }
-                Count--;
-            }
+            prev = fits ? i : Unlink(prev, following);
             i = following;
         }
         return Count;
@@ -74,22 +78,71 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
     /// <summary>Keeps in <paramref name="on"/> the bits every candidate fills and in <paramref name="off"/> those none fills.</summary>
     public void Intersect(MyBitArray on, MyBitArray off)
     {
-        MyBitArray[] r = rows;
-        int[] link = next;
-        for (int i = head; i >= 0; i = link[i])
+        Span<ulong> all = on.Words;
+        Span<ulong> none = off.Words;
+        if (stride == 1)
         {
-            on.And(r[i]);
-            off.AndNot(r[i]);
+            ulong a = all[0];
+            ulong n = none[0];
+            for (int i = head; i >= 0; i = next[i])
+            {
+                a &= words[i];
+                n &= ~words[i];
+            }
+            all[0] = a;
+            none[0] = n;
+            return;
+        }
+        for (int i = head; i >= 0; i = next[i])
+        {
+            ReadOnlySpan<ulong> c = words.AsSpan(i * stride, stride);
+            for (int w = 0; w < stride; w++)
+            {
+                all[w] &= c[w];
+                none[w] &= ~c[w];
+            }
         }
     }
 
+    /// <summary>Copies of the remaining rows, in order (for inspection; the solver walks the words).</summary>
     public IEnumerator<MyBitArray> GetEnumerator()
     {
         for (int i = head; i >= 0; i = next[i])
         {
-            yield return rows[i];
+            yield return new MyBitArray(words.AsSpan(i * stride, stride).ToArray());
         }
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    // Lines of up to 64 cells, the usual case: one word per row, tested in registers.
+    private int RemoveContradicting(ulong known, ulong empty)
+    {
+        ulong[] rows = words;
+        int[] link = next;
+        int prev = -1;
+        for (int i = head; i >= 0;)
+        {
+            int following = link[i];
+            ulong c = rows[i];
+            prev = (c & empty) == 0 && (~c & known) == 0 ? i : Unlink(prev, following);
+            i = following;
+        }
+        return Count;
+    }
+
+    // Drops the node after prev (or the head); prev stays the last kept node.
+    private int Unlink(int prev, int following)
+    {
+        if (prev < 0)
+        {
+            head = following;
+        }
+        else
+        {
+            next[prev] = following;
+        }
+        Count--;
+        return prev;
+    }
 }

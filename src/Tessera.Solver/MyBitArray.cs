@@ -19,6 +19,9 @@ internal sealed class MyBitArray
         bits = words;
     }
 
+    /// <summary>The words themselves, for the candidate lists' word loops.</summary>
+    internal Span<ulong> Words => bits;
+
     /// <summary>The word count a row of <paramref name="size"/> cells has.</summary>
     internal static int WordsFor(int size) => (size - 1) / 64 + 1;
 

@@ -27,34 +27,32 @@ public sealed partial class Solver
     {
         if (numbers.Length == 0)
         {
-            return new CandidateList([new MyBitArray(length)]);
+            return new CandidateList(new ulong[MyBitArray.WordsFor(length)], MyBitArray.WordsFor(length));
         }
         int k = numbers.Length;
         long free = length - Sum(numbers);
         if (free < k - 1)
         {
-            return new CandidateList([]);
+            return new CandidateList([], MyBitArray.WordsFor(length));
         }
         // Same walk as EnumNumberSpaces, stepping one array in place instead of copying it.
-        var rows = new MyBitArray[CountPlacements(free, k)];
+        int stride = MyBitArray.WordsFor(length);
+        var words = new ulong[checked(CountPlacements(free, k) * stride)];
         int[] gaps = FirstGaps(k, out long gapSum);
-        int count = 0;
-        int wordCount = MyBitArray.WordsFor(length);
+        int offset = 0;
         do
         {
-            // Whole words at a time: each run is a mask or-ed into the one or two words it touches.
-            var words = new ulong[wordCount];
             int p = 0;
             for (int i = 0; i < k; i++)
             {
                 p += gaps[i];
-                SetRun(words, p, numbers[i]);
+                SetRun(words, offset, p, numbers[i]);
                 p += numbers[i];
             }
-            rows[count++] = new MyBitArray(words);
+            offset += stride;
         }
         while (NextGaps(gaps, ref gapSum, free));
-        return new CandidateList(rows);
+        return new CandidateList(words, stride);
     }
 
     private static CandidateList[][] GetInitCandidatesSet(Question question)
@@ -88,14 +86,15 @@ public sealed partial class Solver
         return copy;
     }
 
-    private static void SetRun(ulong[] words, int start, int count)
+    // Sets cells start to start + count - 1 of the row beginning at words[offset], a word at a time.
+    private static void SetRun(ulong[] words, int offset, int start, int count)
     {
         while (count > 0)
         {
             int bit = start & 63;
             int take = Math.Min(count, 64 - bit);
             ulong mask = take == 64 ? ulong.MaxValue : ((1UL << take) - 1) << bit;
-            words[start >> 6] |= mask;
+            words[offset + (start >> 6)] |= mask;
             start += take;
             count -= take;
         }

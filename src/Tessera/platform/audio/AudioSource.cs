@@ -76,7 +76,7 @@ public sealed class AudioSource : Component
         Stop();
     }
 
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 
     /// <summary>Keeps the streams' volume in step with fades and the mixer; called once a frame.</summary>
     internal static void UpdateStreams()

@@ -61,7 +61,7 @@ sealed class Lifecycle
     void Wake(Component c)
     {
         c.awoken = true;
-        engine.Guard(c, "Awake", c.Awake);
+        engine.Guard(c, "Awake", c.CallAwake);
         if (c.enabledSelf && !c.destroyed && c.owner is { activeInHierarchy: true }) Enable(c);
     }
 
@@ -69,7 +69,7 @@ sealed class Lifecycle
     {
         if (c.running) return;
         c.running = true;
-        engine.Guard(c, "OnEnable", c.OnEnable);
+        engine.Guard(c, "OnEnable", c.CallOnEnable);
         if (!c.running || c.destroyed) return;
         if (!c.started) toStart.Add(c);
         if (OverridesUpdate(c.GetType()) && c.updateSlot < 0)
@@ -89,7 +89,7 @@ sealed class Lifecycle
             c.updateSlot = -1;
             holes++;
         }
-        engine.Guard(c, "OnDisable", c.OnDisable);
+        engine.Guard(c, "OnDisable", c.CallOnDisable);
     }
 
     /// <summary>Start for every component that has not started, then Update, then LateUpdate.</summary>
@@ -103,7 +103,7 @@ sealed class Lifecycle
             {
                 if (c.started || !c.running || c.destroyed) continue;
                 c.started = true;
-                engine.Guard(c, "Start", c.Start);
+                engine.Guard(c, "Start", c.CallStart);
             }
         }
         int count = updating.Count; // components enabled during this pass update from the next frame on
@@ -111,14 +111,14 @@ sealed class Lifecycle
         {
             var c = updating[i];
             if (c is null || !c.running || !c.started) continue;
-            try { c.Update(); }
+            try { c.CallUpdate(); }
             catch (Exception e) { engine.ReportHandlerError(c, "Update", e); }
         }
         for (int i = 0; i < count; i++)
         {
             var c = updating[i];
             if (c is null || !c.running || !c.started) continue;
-            try { c.LateUpdate(); }
+            try { c.CallLateUpdate(); }
             catch (Exception e) { engine.ReportHandlerError(c, "LateUpdate", e); }
         }
         Compact();
@@ -195,7 +195,7 @@ sealed class Lifecycle
     {
         if (c.destroyed) return;
         Disable(c);
-        if (c.awoken) engine.Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.awoken) engine.Guard(c, "OnDestroy", c.CallOnDestroy);
         engine.timers.Cancel(c, null);
         c.destroyed = true;
     }
@@ -214,7 +214,7 @@ sealed class Lifecycle
         foreach (var scene in engine.scenes.LiveScenes())
             foreach (var root in scene.roots.ToArray())
                 foreach (var c in root.GetComponentsInChildren<Component>(true))
-                    if (c.awoken) engine.Guard(c, "OnApplicationQuit", c.OnApplicationQuit);
+                    if (c.awoken) engine.Guard(c, "OnApplicationQuit", c.CallOnApplicationQuit);
     }
 
     static bool OverridesUpdate(Type t)

@@ -30,13 +30,13 @@ public class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPoi
 
     public bool isHovered => hovered;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         targetGraphic ??= GetComponent<Graphic>();
         ApplyTint();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         hovered = pressed = false;
         ApplyTint();

@@ -122,7 +122,7 @@ sealed class FramePass
             ctx.alpha = e.alpha;
             ctx.world = o.world;
             ctx.rect = o.rect;
-            try { e.graphic.Draw(ctx); }
+            try { e.graphic.DrawInternal(ctx); }
             catch (Exception x) { engine.ReportHandlerError(e.graphic, "Draw", x); }
         }
         if (currentClip >= 0) r.EndClip();

@@ -37,5 +37,7 @@ public abstract class Graphic : Component
     public bool raycastTarget = true;
 
     /// <summary>Submits the drawing, already placed and faded by the frame pass.</summary>
-    protected internal abstract void Draw(DrawContext context);
+    protected abstract void Draw(DrawContext context);
+
+    internal void DrawInternal(DrawContext context) => Draw(context);
 }

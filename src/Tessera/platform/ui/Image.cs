@@ -26,7 +26,7 @@ public class Image : Graphic
     /// <summary>Hide the image entirely when it has no picture (instead of a plain fill).</summary>
     public bool hideWithoutSprite;
 
-    protected internal override void Draw(DrawContext ctx)
+    protected override void Draw(DrawContext ctx)
     {
         var tint = ctx.Fade(shownColor);
         if (tint.a <= 0.001f) return;

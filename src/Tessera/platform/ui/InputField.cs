@@ -34,9 +34,9 @@ public sealed class InputField : Component, IPointerClickHandler
 
     public bool isFocused => focused;
 
-    protected internal override void Awake() => Refresh();
+    protected override void Awake() => Refresh();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (focused) Engine.Current.events.Unfocus(this);
     }
@@ -67,7 +67,7 @@ public sealed class InputField : Component, IPointerClickHandler
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // The caret blinks twice a second while focused.
         if (focused && textComponent is not null) ShowText(((int)(Time.time * 2) & 1) == 0);

@@ -71,7 +71,7 @@ public class Text : Graphic
         }
     }
 
-    protected internal override void Draw(DrawContext ctx)
+    protected override void Draw(DrawContext ctx)
     {
         if (textValue.Length == 0) return;
         var baseColor = ctx.Fade(shownColor);

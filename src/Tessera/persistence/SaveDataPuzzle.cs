@@ -1,0 +1,8 @@
+namespace Tessera.Persistence;
+
+/// <summary>One completed puzzle: its id ("pack/puzzle") and the best time in whole seconds.</summary>
+public sealed class SaveDataPuzzle
+{
+    public string id = "";
+    public int time = int.MaxValue;
+}
