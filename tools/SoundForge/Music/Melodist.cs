@@ -46,7 +46,9 @@ public static class Melodist
             bool last = bar == chords.Length - 1;
             var rhythm = last ? ends[rng.Int(ends.Length)] : body[rng.Int(body.Length)];
             int[] pcs = chords[bar].PitchClasses.ToArray();
+            int[] resting = chords[bar].RestingClasses.ToArray();
             int[] chordTones = scaleNotes.Where(m => m >= low && m <= high && pcs.Contains(((m % 12) + 12) % 12)).ToArray();
+            int[] stableTones = chordTones.Where(m => resting.Contains(((m % 12) + 12) % 12)).ToArray();
 
             for (int k = 0; k < rhythm.Length; k++)
             {
@@ -62,7 +64,10 @@ public static class Melodist
                 int midi;
                 if (strong || closing)
                 {
-                    midi = Parts.PickNear(rng, chordTones, prev + pull, closing ? 1.5 : 2.5);
+                    int[] pool = closing && stableTones.Length > 0 ? stableTones : chordTones;
+                    // No leaps wider than a sixth, and a fresh note is preferred over a repeat.
+                    int[] near = pool.Where(m => Math.Abs(m - prev) <= 9 && (m != prev || rng.Chance(0.3))).ToArray();
+                    midi = Parts.PickNear(rng, near.Length > 0 ? near : pool, prev + pull, closing ? 1.5 : 2.5);
                 }
                 else
                 {

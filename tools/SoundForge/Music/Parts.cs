@@ -95,17 +95,11 @@ public static class Parts
     /// <summary>Places a phrase starting at <paramref name="bar"/>.</summary>
     public static void Melody(Song song, Voice voice, IEnumerable<PhraseNote> phrase, int bar, int transpose, double velocity)
     {
-        string[] names = ["C","C#","D","Eb","E","F","F#","G","Ab","A","Bb","B"];
-        Console.WriteLine($"{song.Name} bar {bar}: " + string.Join(" ", phrase.Select(n => $"{names[(n.Midi + transpose) % 12]}{(n.Midi + transpose) / 12 - 1}@{n.Beat}/{n.Beats}")));
         foreach (PhraseNote n in phrase)
         {
             song.Play(voice, bar * song.BeatsPerBar + n.Beat, n.Beats, n.Midi + transpose, velocity * n.Velocity);
         }
     }
-
-    /// <summary>Sets dynamics for a whole range: swells a layer in or out over bars.</summary>
-    public static double Ramp(int bar, int fromBar, int toBar, double from, double to) =>
-        from + (to - from) * Math.Clamp((bar - fromBar + 0.5) / (toBar - fromBar), 0, 1);
 
     /// <summary>Chooses among candidates with weights falling off with distance, deterministically.</summary>
     internal static int PickNear(Rng rng, IReadOnlyList<int> candidates, int target, double spread)
