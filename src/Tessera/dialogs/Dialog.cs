@@ -1,0 +1,58 @@
+using System.Numerics;
+using Tessera.Audio;
+using Tessera.Content;
+using Tessera.Platform;
+
+namespace Tessera.Dialogs;
+
+/// <summary>
+/// Opens dialogs by name from the template map, on a dialog shade under the scene's "canvas", and closes
+/// them again by name. One table entry per name: the instance opened last.
+/// </summary>
+public static class Dialog
+{
+    /// <summary>For each name, the root of the instance opened last: its shade, or the dialog itself without one.</summary>
+    public static readonly Dictionary<string, SceneObject> openDialogs = new();
+
+    /// <summary>Copies the named dialog into the current scene and returns the dialog object (never its shade).</summary>
+    public static SceneObject Show(string _dialog, bool _fade)
+    {
+        var canvas = SceneObject.FindObject("canvas")
+            ?? throw new InvalidOperationException("No object named \"canvas\" to show dialogs on.");
+        var template = Data.templates[_dialog];
+
+        var dialog = SceneObject.Instantiate(template, canvas);
+        dialog.name = _dialog;
+        Tween.Scale(dialog, Vector3.One, 0.5f).SetFrom(new Vector3(0.8f, 0.8f, 0.8f)).SetEase(Ease.OutStrong);
+
+        var root = dialog;
+        if (_fade)
+        {
+            var shade = SceneObject.Instantiate(Data.templates["fade"], canvas);
+            shade.name = _dialog;
+            dialog.SetParent(shade, true);
+            root = shade;
+        }
+        // A second showing of an open name replaces the entry; the earlier instance stays on screen.
+        openDialogs[_dialog] = root;
+        return dialog;
+    }
+
+    /// <summary>Destroys the instance opened last under the name (at the end of the frame) and forgets it.</summary>
+    public static void Hide(string _dialog)
+    {
+        var root = openDialogs[_dialog];
+        SceneObject.Destroy(root);
+        openDialogs.Remove(_dialog);
+    }
+
+    /// <summary>Shows a short coloured message that closes itself after 2 s.</summary>
+    public static void ShowMessage(string _text, string _color)
+    {
+        var message = Show("message", true);
+        // Colour first: the text is formatted with the stored colour.
+        message.SendMessage("SetColor", _color);
+        message.SendMessage("SetText", _text);
+        Audio.Audio.Play("Audio/message", false, 0.2f);
+    }
+}
