@@ -15,7 +15,7 @@ public static class Audio
     /// <summary>Makes <paramref name="source"/> the sound source; a missing source keeps the old one.</summary>
     public static void SetSource(AudioSource? source)
     {
-        if (source is null) return;
+        if (source == null) return; // a destroyed source counts as missing too
         audioSource = source;
     }
 
@@ -26,6 +26,7 @@ public static class Audio
             data.TryAdd(string.Format("{0}/{1}", folder, clip.name), clip);
     }
 
+    /// <summary>Points the player at a scene's source and makes sure the folder's clips are cached.</summary>
     public static void PrepareAudio(AudioSource? source, string folder)
     {
         SetSource(source);
@@ -47,7 +48,8 @@ public static class Audio
     /// <summary>Plays a clip once on the shared source at a pitch and a volume scale.</summary>
     public static void Play(string audio, float pitch, float volume)
     {
-        if (audioSource is null) return; // also when its scene object is gone
+        // == null is also true once the source's scene has ended and taken the source with it.
+        if (audioSource == null) return;
         audioSource.pitch = pitch;
         audioSource.PlayOneShot(Load(audio), volume);
     }
@@ -59,7 +61,7 @@ public static class Audio
     /// <summary>Stops everything the source plays.</summary>
     public static void Stop()
     {
-        if (audioSource is null) return;
+        if (audioSource == null) return;
         audioSource.StopAll();
     }
 }

@@ -9,7 +9,11 @@ namespace Tessera.Audio;
 /// </summary>
 public sealed class Jukebox : Component
 {
-    public static Jukebox? instance;
+    static Jukebox? current;
+    static Engine? currentEngine;
+
+    /// <summary>The one music player of the run (none once its engine has shut down).</summary>
+    public static Jukebox? instance => current != null && ReferenceEquals(currentEngine, Engine.CurrentOrNull) ? current : null;
 
     public AudioClip[] musicMenu = Array.Empty<AudioClip>();
     public AudioClip[] musicGame = Array.Empty<AudioClip>();
@@ -17,58 +21,76 @@ public sealed class Jukebox : Component
     public float musicVolume = 0.35f;
     public AudioSource? audioSource;
 
+    const float FadeSeconds = 2f;
+
     /// <summary>Mixer values of the volume steps 0 to 4: 20·ln of 0.001, 0.25, 0.5, 0.75 and 1.</summary>
     static readonly float[] steps = { -138.1551f, -27.725887f, -13.862944f, -5.7536416f, 0f };
 
     protected override void Awake()
     {
         audioSource = GetComponent<AudioSource>();
-        if (audioSource is not null) audioSource.volume = 0;
+        if (audioSource != null) audioSource.volume = 0;
         audioMixer ??= Engine.Current.mixer;
-        if (instance is null) instance = this;
-        else
+        // A player that was not given its tracks takes them from the music folder: menu* and game*.
+        if (musicMenu.Length == 0) musicMenu = Tracks("menu");
+        if (musicGame.Length == 0) musicGame = Tracks("game");
+        if (instance != null)
         {
+            // A later scene brought a second player; the first one keeps playing. Only the player's own
+            // object goes, and it is not marked to survive, which would keep its whole scene root.
             Destroy(gameObject);
             return;
         }
-        DontDestroyOnLoad(gameObject.root);
+        current = this;
+        currentEngine = Engine.Current;
+        DontDestroyOnLoad(gameObject);
     }
+
+    static AudioClip[] Tracks(string prefix) =>
+        Resources.LoadAll<AudioClip>("Music").Where(c => c.name.StartsWith(prefix, StringComparison.Ordinal)).ToArray();
 
     protected override void Start() => UpdateVolume();
 
+    /// <summary>Sets both mixer parameters from the music and sound settings.</summary>
     public void UpdateVolume()
     {
         SetVolume("volumeMusic", Saving.data.settingMusic);
         SetVolume("volumeSound", Saving.data.settingSound);
     }
 
+    /// <summary>Writes the mixer value of a volume step; a step outside 0 to 4 writes 1.</summary>
     public void SetVolume(string _target, int _index)
     {
         float value = _index >= 0 && _index < steps.Length ? steps[_index] : 1f;
         (audioMixer ?? Engine.Current.mixer).SetFloat(_target, value);
     }
 
+    /// <summary>Fades in a random menu track from a random point.</summary>
     public void PlayMenu() => Play(musicMenu);
+
+    /// <summary>Fades in a random game track from a random point.</summary>
     public void PlayGame() => Play(musicGame);
 
     void Play(AudioClip[] tracks)
     {
-        if (audioSource is null || tracks.Length == 0) return;
-        Tween.Volume(audioSource, musicVolume, 2f).SetEase(Ease.InOutStrong);
+        if (audioSource == null) return;
+        Tween.Volume(audioSource, musicVolume, FadeSeconds).SetEase(Ease.InOutStrong);
         Rng.InitState(Time.tickCount);
-        audioSource.clip = tracks[Rng.Range(0, tracks.Length)];
-        audioSource.time = Rng.Range(0f, audioSource.clip.length);
+        var track = tracks[Rng.Range(0, tracks.Length)];
+        audioSource.clip = track;
+        audioSource.time = Rng.Range(0f, track.length);
         audioSource.Play();
     }
 
+    /// <summary>Fades the music out; the track goes on silently until the next one starts.</summary>
     public void Stop()
     {
-        if (audioSource is null) return;
-        Tween.Volume(audioSource, 0f, 2f).SetEase(Ease.InOutStrong);
+        if (audioSource == null) return;
+        Tween.Volume(audioSource, 0f, FadeSeconds).SetEase(Ease.InOutStrong);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(current, this)) current = null;
     }
 }

@@ -9,6 +9,9 @@ public sealed class AudioSource : Component
     static readonly List<AudioSource> playingStreams = new();
     float volumeValue = 1f;
     [RuntimeState] bool playing;
+    // The stream this source started; `clip` may be reassigned while it plays, and the old stream must
+    // still be stopped and faded, not left running at its last volume.
+    [RuntimeState] AudioClip? stream;
 
     public AudioClip? clip;
     public float pitch = 1f;
@@ -25,16 +28,18 @@ public sealed class AudioSource : Component
     static IAudioDevice Device => Engine.Current.backend.Audio;
     float Gain => Engine.Current.mixer.Gain(mixerParameter);
 
-    public bool isPlaying => playing && clip is { streamed: true, handle: not null } && Device.StreamIsPlaying(clip.handle);
+    public bool isPlaying => playing && stream?.handle is not null && Device.StreamIsPlaying(stream.handle);
+
+    bool PlayingOwnClip => playing && clip is { handle: not null } && ReferenceEquals(stream, clip);
 
     /// <summary>Playback position of the own clip in seconds; setting it moves the position (applied at the next play).</summary>
     public float time
     {
-        get => playing && clip is { streamed: true, handle: not null } ? Device.StreamTime(clip.handle) : startTime;
+        get => PlayingOwnClip ? Device.StreamTime(clip!.handle!) : startTime;
         set
         {
             startTime = Math.Max(0, value);
-            if (playing && clip is { streamed: true, handle: not null }) Device.StreamPlay(clip.handle, startTime);
+            if (PlayingOwnClip) Device.StreamPlay(clip!.handle!, startTime);
         }
     }
     [RuntimeState] float startTime;
@@ -44,21 +49,24 @@ public sealed class AudioSource : Component
     {
         if (clip?.handle is null) return;
         if (!clip.streamed) { Device.PlayOneShot(clip.handle, volumeValue * Gain, pitch); return; }
+        if (playing && stream?.handle is not null && !ReferenceEquals(stream, clip)) Device.StreamStop(stream.handle);
         foreach (var other in playingStreams.ToArray())
-            if (!ReferenceEquals(other, this) && ReferenceEquals(other.clip, clip)) other.Stop();
+            if (!ReferenceEquals(other, this) && ReferenceEquals(other.stream, clip)) other.Stop();
         Device.StreamSetLooping(clip.handle, loop);
         Device.StreamSetVolume(clip.handle, volumeValue * Gain);
         Device.StreamSetPitch(clip.handle, pitch);
         Device.StreamPlay(clip.handle, startTime);
         playing = true;
+        stream = clip;
         if (!playingStreams.Contains(this)) playingStreams.Add(this);
         startTime = 0;
     }
 
     public void Stop()
     {
-        if (playing && clip?.handle is not null && clip.streamed) Device.StreamStop(clip.handle);
+        if (playing && stream?.handle is not null) Device.StreamStop(stream.handle);
         playing = false;
+        stream = null;
         playingStreams.Remove(this);
     }
 
@@ -84,9 +92,9 @@ public sealed class AudioSource : Component
         for (int i = playingStreams.Count - 1; i >= 0; i--)
         {
             var s = playingStreams[i];
-            if (s.destroyed || s.clip?.handle is null) { playingStreams.RemoveAt(i); continue; }
-            Device.StreamSetVolume(s.clip.handle, s.volumeValue * s.Gain);
-            Device.StreamSetPitch(s.clip.handle, s.pitch);
+            if (s.destroyed || s.stream?.handle is null) { playingStreams.RemoveAt(i); continue; }
+            Device.StreamSetVolume(s.stream.handle, s.volumeValue * s.Gain);
+            Device.StreamSetPitch(s.stream.handle, s.pitch);
         }
     }
 

@@ -30,7 +30,10 @@ sealed class RaylibAudio : IAudioDevice
     {
         try
         {
-            RL.Raylib.InitAudioDevice();
+            // Without a sound card the native side reports the failure at length; the engine logs one line.
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
+            AlsaErrors.Quietly(RL.Raylib.InitAudioDevice);
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
             Available = RL.Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
