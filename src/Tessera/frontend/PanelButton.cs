@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Frontend;
+
+/// <summary>
+/// Hover and press feedback for a button: a short grow-and-settle on hover, a snap back on press, and
+/// the interface sounds. A button that is not interactable gives none. Add it to the button's object:
+/// <c>button.gameObject.AddComponent&lt;PanelButton&gt;()</c> (or <see cref="Add"/>).
+/// </summary>
+public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownHandler
+{
+    public bool sounds = true;
+    public bool scale = true;
+    public Vector3 initialSize = Vector3.One;
+
+    /// <summary>Adds the feedback to a button; <paramref name="sounds"/> false for buttons whose handler plays its own sound.</summary>
+    public static PanelButton Add(Button button, bool sounds = true) =>
+        button.gameObject.AddComponent<PanelButton>(p => p.sounds = sounds);
+
+    protected override void Awake() => initialSize = transform.localScale;
+
+    bool Disabled()
+    {
+        var button = GetComponent<Button>();
+        return button is not null && !button.IsInteractable();
+    }
+
+    public void OnPointerEnter(PointerEvent e)
+    {
+        if (Disabled()) return;
+        if (scale) Tween.Scale(gameObject, initialSize, 0.4f).SetFrom(initialSize * 1.15f).SetEase(Ease.OutStrong);
+        if (sounds) Helper.ButtonHover();
+    }
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (Disabled()) return;
+        if (scale)
+        {
+            Tween.Cancel(gameObject);
+            transform.localScale = initialSize;
+        }
+        if (sounds) Helper.ButtonClick();
+    }
+}

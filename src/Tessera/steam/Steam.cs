@@ -1,0 +1,78 @@
+using Tessera.Frontend;
+using Tessera.Persistence;
+using Tessera.Platform;
+
+namespace Tessera.Steam;
+
+/// <summary>
+/// The Steam integration: one object for the whole run that starts the client, runs its callbacks every
+/// frame and shuts it down at quit. When the client cannot start, the game runs on and every request
+/// is dropped. Create it once with <see cref="Create"/>.
+/// </summary>
+public sealed class Steam : Component
+{
+    /// <summary>The client started; false until then and for the whole run when it failed.</summary>
+    public static bool active;
+
+    /// <summary>The client library in use; a build without Steam has none that can start.</summary>
+    public static ISteamClient client = new NoSteamClient();
+
+    static Steam? instance;
+    static Engine? instanceEngine;
+
+    /// <summary>The game's identifier on Steam, from the settings.</summary>
+    public uint appId;
+
+    /// <summary>Creates the Steam object unless this run already has one.</summary>
+    public static Steam Create()
+    {
+        if (instance is not null && instance && ReferenceEquals(instanceEngine, Engine.Current)) return instance;
+        var root = new SceneObject("steam");
+        return root.AddComponent<Steam>(s => s.appId = GameSettings.Current.steamAppId);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        instanceEngine = Engine.Current;
+        DontDestroyOnLoad(gameObject.root);
+        active = false;
+        try
+        {
+            client.Start(appId, true);
+            active = true;
+        }
+        catch (Exception)
+        {
+            Log.Info("Could not connect to Steam");
+        }
+    }
+
+    protected override void Update() => client.RunCallbacks();
+
+    protected override void OnApplicationQuit() => client.Shutdown();
+
+    public static void Achievement(string _id)
+    {
+        if (active) client.UnlockAchievement(_id, true);
+    }
+
+    /// <summary>Requests the completion-count achievements; again at every call while they hold.</summary>
+    public static void CheckAchievements()
+    {
+        int completed = Saving.data.puzzles.Count;
+        if (completed >= 100) Achievement("COMPLETE_100");
+        if (completed >= 150) Achievement("COMPLETE_150");
+    }
+
+    public static bool CloudEnabled() => active && client.IsCloudEnabledForAccount() && client.IsCloudEnabledForApp();
+
+    public static void CloudSave(string _file, byte[] _data)
+    {
+        if (CloudEnabled()) client.FileWrite(_file, _data);
+    }
+
+    public static bool CloudExists(string _file) => CloudEnabled() && client.FileExists(_file);
+
+    public static byte[]? CloudLoad(string _file) => CloudExists(_file) ? client.FileRead(_file) : null;
+}
