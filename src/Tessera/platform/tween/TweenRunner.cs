@@ -8,6 +8,7 @@ sealed class TweenRunner
     readonly Engine engine;
     readonly List<TweenHandle> running = new();
     int nextId;
+    bool advancing; // Run is walking the list: a completion's FinishAll must not compact it under it
 
     public TweenRunner(Engine engine) => this.engine = engine;
 
@@ -32,6 +33,7 @@ sealed class TweenRunner
         float dt = engine.deltaTime;
         bool changed = false;
         int count = running.Count;
+        advancing = true;
         for (int i = 0; i < count; i++)
         {
             var h = running[i];
@@ -41,7 +43,7 @@ sealed class TweenRunner
             if (h.elapsed < h.delay) continue;
             if (!h.begun) Begin(h);
             float t = h.duration <= 0 ? 1f : Math.Min(1f, (h.elapsed - h.delay) / h.duration);
-            Apply(h, Easing.Evaluate(h.ease, t));
+            Apply(h, t < 1f ? Easing.Evaluate(h.ease, t) : 1f);
             changed = true;
             if (t < 1f) continue;
             if (h.pingPong && h.loopsLeft != 0)
@@ -53,6 +55,7 @@ sealed class TweenRunner
             }
             Complete(h);
         }
+        advancing = false;
         running.RemoveAll(static h => h.finished);
         return changed;
     }
@@ -95,14 +98,14 @@ sealed class TweenRunner
             Apply(h, 1f);
             Complete(h);
         }
-        running.RemoveAll(static h => h.finished);
+        if (!advancing) running.RemoveAll(static h => h.finished);
     }
 
     static void Apply(TweenHandle h, float eased)
     {
         var a = h.reversed ? h.to : h.from;
         var b = h.reversed ? h.from : h.to;
-        var v = a + (b - a) * eased;
+        var v = eased == 1f ? b : a + (b - a) * eased; // land exactly on the end value
         var o = h.target!;
         switch (h.property)
         {
