@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tessera.Frontend;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Dialogs;
+
+/// <summary>
+/// The one look of every dialog: a rounded panel with a soft shadow, a title at the top, content in the
+/// middle and a row of buttons at the bottom.
+/// </summary>
+internal static class DialogFrame
+{
+    public const float ButtonHeight = 90;
+    public const float ButtonWidth = 300;
+    public const float ButtonGap = 30;
+    public const float Margin = 50;
+    public const float TitleSize = 50;
+
+    /// <summary>The dialog's root: a panel of <paramref name="size"/> with its shadow, named after the dialog.</summary>
+    public static SceneObject Root(string name, Vector2 size)
+    {
+        var root = new SceneObject(name);
+        root.sizeDelta = size;
+        var shadow = UiKit.Panel(root, "shadow", new Vector2(0, -10), size + new Vector2(16, 16), new Color(0, 0, 0, 0.22f));
+        shadow.raycastTarget = false;
+        root.AddComponent<Image>(i =>
+        {
+            i.sprite = UiKit.PanelSprite;
+            i.type = ImageType.Sliced;
+            i.pixelScale = 0.5f;
+            i.color = Theme.Panel;
+        });
+        return root;
+    }
+
+    /// <summary>The title at the top with a short accent bar under it.</summary>
+    public static Text Title(SceneObject root, string text)
+    {
+        float w = root.sizeDelta.X, h = root.sizeDelta.Y;
+        var title = UiKit.Label(root, "title", text, new Vector2(0, h / 2 - Margin - 35), new Vector2(w - 2 * Margin, 70), TitleSize, Theme.Ink);
+        UiKit.Block(root, "titleBar", new Vector2(0, h / 2 - Margin - 84), new Vector2(90, 6), Theme.Accent);
+        return title;
+    }
+
+    /// <summary>Where the content area starts below the title (local y of its top edge).</summary>
+    public static float ContentTop(SceneObject root) => root.sizeDelta.Y / 2 - Margin - 110;
+
+    /// <summary>Local y of the centre of the bottom button row.</summary>
+    public static float ButtonRowY(SceneObject root) => -root.sizeDelta.Y / 2 + Margin + ButtonHeight / 2;
+
+    /// <summary>
+    /// A row of buttons at the bottom, centred, each calling a method of <paramref name="target"/>. The first
+    /// button is the main one (accent colour); the rest are slate.
+    /// </summary>
+    public static Button[] ButtonRow(SceneObject root, Component target, params (string name, string label, string method)[] buttons)
+    {
+        return ButtonRowAt(root, target, ButtonRowY(root), ButtonWidth, buttons);
+    }
+
+    public static Button[] ButtonRowAt(SceneObject root, Component target, float y, float width, params (string name, string label, string method)[] buttons)
+    {
+        var result = new Button[buttons.Length];
+        float total = buttons.Length * width + (buttons.Length - 1) * ButtonGap;
+        float x = -total / 2 + width / 2;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, label, method) = buttons[i];
+            bool main = i == 0;
+            result[i] = UiKit.Button(root, name, label, new Vector2(x, y), new Vector2(width, ButtonHeight), target, method,
+                main ? Theme.Accent : Theme.Slate, main ? Theme.Ink : Theme.White);
+            PanelButton.Add(result[i]);
+            x += width + ButtonGap;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Whether a dialog is the topmost one, so that a key like Escape closes only the dialog in front
+    /// (options over pause, a message over options).
+    /// </summary>
+    public static bool OnTop(Component dialog)
+    {
+        var self = dialog.gameObject;
+        var root = self.parent?.GetComponent<DialogShade>() is not null ? self.parent! : self;
+        var canvas = root.parent;
+        if (canvas is null) return true;
+        for (int i = canvas.childCount - 1; i >= 0; i--)
+        {
+            var child = canvas.GetChild(i);
+            if (ReferenceEquals(child, root)) return true;
+            if (child.activeSelf && child.IsAlive && child.GetComponent<DialogShade>() is not null) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Escape went down this frame and this dialog is the one in front.</summary>
+    public static bool Escape(Component dialog) => Input.GetKeyDown(KeyCode.Escape) && OnTop(dialog);
+
+    /// <summary>A plain paragraph of body text in a rect.</summary>
+    public static Text Body(SceneObject parent, string name, string text, Vector2 position, Vector2 size,
+        float fontSize = Theme.BodySize, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var t = UiKit.Label(parent, name, text, position, size, fontSize, color ?? Theme.Ink, alignment);
+        t.wrap = true;
+        t.lineSpacing = 1.3f;
+        return t;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Dialogs;
+
+/// <summary>A short coloured message that closes itself after 2 s.</summary>
+public sealed class DialogMessage : Component
+{
+    public Text? text;
+    string color = "";
+
+    protected override void Awake() => Invoke(nameof(Close), 2f);
+
+    protected override void Start()
+    {
+        // A message is a notice, not a question: a lighter shade keeps the screen behind it readable.
+        var shade = transform.parent?.GetComponent<DialogShade>();
+        var image = shade?.image;
+        if (image is null) return;
+        Tween.Cancel(image.gameObject);
+        Tween.Alpha(image, 0.25f, 0.25f).SetFrom(0f).SetEase(Ease.Out);
+    }
+
+    public void SetColor(string _color) => color = _color;
+
+    public void SetText(string _text)
+    {
+        if (text is not null) text.text = string.Format("<color='{0}'>{1}</color>", color, _text);
+    }
+
+    public void Close() => Dialog.Hide("message");
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = DialogFrame.Root("message", new Vector2(1000, 200));
+        var dialog = root.AddComponent<DialogMessage>();
+        UiKit.Block(root, "bar", new Vector2(0, 70), new Vector2(90, 6), Theme.Accent);
+        dialog.text = DialogFrame.Body(root, "text", "", new Vector2(0, -10), new Vector2(900, 120), Theme.HeadingSize);
+        dialog.text.bestFit = true;
+        dialog.text.minFontSize = 20;
+        return root;
+    }
+}

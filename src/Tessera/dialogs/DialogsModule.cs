@@ -1,0 +1,17 @@
+using Tessera.Platform;
+
+namespace Tessera.Dialogs;
+
+/// <summary>Registers the dialog templates, the dialog shade and the fireworks effect.</summary>
+public sealed class DialogsModule : IGameModule
+{
+    public void Register()
+    {
+        Resources.RegisterTemplate("Templates/fade", DialogShade.BuildTemplate);
+        Resources.RegisterTemplate("Templates/fireworks", Fireworks.BuildTemplate);
+        Resources.RegisterTemplate("Templates/message", DialogMessage.BuildTemplate);
+        Resources.RegisterTemplate("Templates/help", DialogHelp.BuildTemplate);
+        Resources.RegisterTemplate("Templates/style", DialogStyle.BuildTemplate);
+        Resources.RegisterTemplate("Templates/challenges", DialogChallenges.BuildTemplate);
+    }
+}
