@@ -38,14 +38,25 @@ public static class SoundBank
     {
         float[] clip = Signal.TrimTail(raw, -50);
         Signal.HighPass(clip, Rate, 35);
-        Loudness.Normalize(clip, Rate, TargetDb, CeilingDb);
+        double target = TargetDb + ShortClipLift(clip.Length / (double)Rate);
+        Loudness.Normalize(clip, Rate, target, CeilingDb);
         Signal.FadeEdges(clip, Rate, 0.0015, 0.012);
         // The fades take a little off very short clips; win it back where the ceiling allows.
-        double lift = Math.Pow(10, (TargetDb - Loudness.Measure(clip, Rate)) / 20);
+        double lift = Math.Pow(10, (target - Loudness.Measure(clip, Rate)) / 20);
         double room = Math.Pow(10, CeilingDb / 20) / Signal.Peak(clip);
         Signal.Scale(clip, Math.Min(lift, room));
         return clip;
     }
+
+    /// <summary>
+    /// The ear sums a sound's energy over about a tenth of a second, so a tick of a few milliseconds at the
+    /// same block level sounds much softer than a longer clip. Clips shorter than that get the difference
+    /// back (3 dB per halving, at most 6 dB).
+    /// </summary>
+    public static double ShortClipLift(double seconds) =>
+        seconds >= IntegrationSeconds ? 0 : Math.Min(6, 10 * Math.Log10(IntegrationSeconds / Math.Max(1e-3, seconds)));
+
+    private const double IntegrationSeconds = 0.1;
 
     /// <summary>Adds a part into a clip at a time in seconds.</summary>
     /// <remarks>Refuses to cut off a part that is still sounding at the end of the clip: that would click.</remarks>
