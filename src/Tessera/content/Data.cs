@@ -1,10 +1,54 @@
+using Tessera.Persistence;
 using Tessera.Platform;
 
 namespace Tessera.Content;
 
-/// <summary>The content catalogue.</summary>
-public static class Data
+/// <summary>
+/// The catalogue: the template map, the style catalogue and the pack lists. The map and the lists are
+/// made once and refilled in place, so every reference to them stays valid.
+/// </summary>
+public static partial class Data
 {
+    public const string CollectionPath = "Puzzles/Packs/_collection";
+    public const string TutorialPath = "Puzzles/tutorial";
+    public const string TemplateFolder = "Templates";
+
     /// <summary>Every template of the "Templates" folder by name.</summary>
     public static readonly Dictionary<string, SceneObject> templates = new();
+    /// <summary>Every pack of the collection, in collection order.</summary>
+    public static readonly List<PuzzlePack> availablePacks = new();
+    /// <summary>The browsable packs: no password, or unlocked by the save; in collection order.</summary>
+    public static readonly List<PuzzlePack> packs = new();
+
+    /// <summary>Start-up routine: the template map, then the style catalogue.</summary>
+    public static void OnBeforeSceneLoadRuntimeMethod()
+    {
+        LoadTemplates();
+        LoadCustomization();
+    }
+
+    public static void LoadTemplates()
+    {
+        // Emptied first: templates of an earlier engine in this process are gone.
+        templates.Clear();
+        foreach (var template in Resources.LoadAll<SceneObject>(TemplateFolder))
+            templates[template.name] = template;
+    }
+
+    /// <summary>Rebuilds both pack lists from the collection; a missing or broken collection raises and leaves them empty.</summary>
+    public static void LoadCollection()
+    {
+        packs.Clear();
+        availablePacks.Clear();
+        var collection = Resources.Load<PuzzleCollection>(CollectionPath)
+            ?? throw new ContentException(CollectionPath + ".json", 0, "the collection file is missing");
+        foreach (var pack in collection.packs)
+        {
+            availablePacks.Add(pack);
+            if (pack.password == "" || Saving.data.unlockedPacks.Contains(pack.name)) packs.Add(pack);
+        }
+    }
+
+    /// <summary>The tutorial puzzle.</summary>
+    public static Puzzle? LoadTutorial() => Resources.Load<Puzzle>(TutorialPath);
 }

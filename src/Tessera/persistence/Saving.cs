@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Tessera.Content;
 using Tessera.Platform;
 
 namespace Tessera.Persistence;
@@ -8,4 +10,96 @@ public static class Saving
     public static SaveData data = new();
     public static string path = "";
     public static readonly List<Resolution> resolutions = new();
+
+    /// <summary>Start-up routine: the resolution list, the file's path, then the load.</summary>
+    public static void SetPath()
+    {
+        BuildResolutions();
+        path = DefaultPath();
+        Load();
+    }
+
+    static string DefaultPath() => string.Format("{0}/{1}.save", Application.persistentDataPath, Application.productName);
+
+    static void BuildResolutions()
+    {
+        if (resolutions.Count > 0) return;
+        resolutions.Add(Screen.currentResolution);
+        resolutions.AddRange(Screen.resolutions);
+    }
+
+    /// <summary>
+    /// Reads the file into <see cref="data"/>, or starts from the defaults and writes them; then applies
+    /// the settings once. A file that cannot be read is moved aside, never overwritten.
+    /// </summary>
+    public static void Load()
+    {
+        if (path == "") path = DefaultPath();
+        bool fresh = true;
+        if (DataFiles.Exists(path))
+        {
+            var read = SaveFile.Read(path, out bool movedAside);
+            data = read ?? new SaveData();
+            // A file that could be neither read nor moved is left alone rather than written over.
+            fresh = read is null && movedAside;
+        }
+        if (fresh)
+        {
+            // The first write must not keep the game from starting: the pack lists are built below either way.
+            try { Write(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not write the save file {path}: {e.Message}");
+            }
+        }
+        Apply();
+    }
+
+    /// <summary>Display mode and resolution from the settings, then the pack lists.</summary>
+    public static void Apply()
+    {
+        var mode = data.settingDisplay switch
+        {
+            0 => FullScreenMode.FullScreenWindow,
+            1 => FullScreenMode.Windowed,
+            _ => Screen.fullScreenMode,
+        };
+        BuildResolutions();
+        if (data.settingResolution < 0 || data.settingResolution >= resolutions.Count) data.settingResolution = 0;
+        var r = resolutions[data.settingResolution];
+        Screen.SetResolution(r.width, r.height, mode);
+        Data.LoadCollection();
+    }
+
+    /// <summary>Writes the whole record, then applies it. A failed write raises and applies nothing; the record keeps the change.</summary>
+    public static void Save()
+    {
+        Write();
+        Apply();
+    }
+
+    static void Write()
+    {
+        if (path == "") path = DefaultPath();
+        DataFiles.WriteAllText(path, Json.Serialize(data));
+    }
+
+    /// <summary>Records a completion in <paramref name="_time"/> whole seconds, keeping the best time, and saves.</summary>
+    public static void SavePuzzle(string _id, int _time)
+    {
+        var record = GetPuzzle(_id);
+        if (record is null) data.puzzles.Add(new SaveDataPuzzle { id = _id, time = _time });
+        else if (_time < record.time) record.time = _time;
+        Save();
+    }
+
+    public static bool PuzzleAlreadyCompleted(string _id) => GetPuzzle(_id) is not null;
+
+    /// <summary>The first completion record of a puzzle id, or null.</summary>
+    public static SaveDataPuzzle? GetPuzzle(string _id)
+    {
+        foreach (var p in data.puzzles)
+            if (string.Equals(p.id, _id, StringComparison.Ordinal)) return p;
+        return null;
+    }
 }

@@ -1,0 +1,33 @@
+using Tessera.Persistence;
+using Tessera.Platform;
+
+namespace Tessera.Content;
+
+/// <summary>
+/// Teaches the content store the catalogue's formats and adds the start-up routines. It registers before
+/// the other modules, so routines they add run after the save and the catalogue are in place.
+/// </summary>
+public sealed class ContentModule : IGameModule
+{
+    public int Order => -100;
+
+    public void Register()
+    {
+        RegisterLoaders();
+        // The palette needs nothing. The save comes before the catalogue: its Apply builds the pack lists,
+        // and the catalogue computes the locked styles from the loaded save, not from the defaults.
+        GameStart.StartupRoutines.Add(("Colors", Colors.OnBeforeSceneLoadRuntimeMethod));
+        GameStart.StartupRoutines.Add(("Saving.SetPath", Saving.SetPath));
+        GameStart.StartupRoutines.Add(("Data", Data.OnBeforeSceneLoadRuntimeMethod));
+        GameStart.StartupRoutines.Add(("Content check", () => ContentCheck.Report(ContentCheck.Run())));
+    }
+
+    /// <summary>The catalogue's readers: puzzle pictures (.txt), packs, the collection and the style catalogue (.json).</summary>
+    public static void RegisterLoaders()
+    {
+        Resources.RegisterLoader<Puzzle>(".txt", PuzzleText.Read);
+        Resources.RegisterLoader<PuzzlePack>(".json", CatalogueFiles.ReadPack);
+        Resources.RegisterLoader<PuzzleCollection>(".json", CatalogueFiles.ReadCollection);
+        Resources.RegisterLoader<Customization>(".json", CatalogueFiles.ReadCustomization);
+    }
+}

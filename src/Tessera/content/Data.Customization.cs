@@ -1,0 +1,50 @@
+using Tessera.Persistence;
+using Tessera.Platform;
+
+namespace Tessera.Content;
+
+public static partial class Data
+{
+    public const string CustomizationPath = "Customization/customization";
+
+    /// <summary>The style catalogue; empty until the start-up routine loads it.</summary>
+    public static Customization customization = new();
+
+    /// <summary>Loads the catalogue, lists every style as an item and works out which the player lacks.</summary>
+    public static void LoadCustomization()
+    {
+        customization = Resources.Load<Customization>(CustomizationPath)
+            ?? throw new ContentException(CustomizationPath + ".json", 0, "the style catalogue is missing");
+        // The store keeps the record for the run, so a second start must not append the items again.
+        customization.items.Clear();
+        foreach (var type in Enum.GetValues<Type>())
+            foreach (var sprite in customization.Pictures(type))
+                CreateCustomization(sprite, type);
+        customization.lockedStyles.Clear();
+        foreach (var item in customization.items)
+            if (!Saving.data.unlockedStyles.Contains(item.id)) customization.lockedStyles.Add(item.id);
+    }
+
+    public static void CreateCustomization(Sprite _sprite, Type _type) =>
+        customization.items.Add(new CustomizationItem { name = _sprite.name, type = _type, sprite = _sprite });
+
+    /// <summary>The picture of a style id such as "Grid/Default"; null when no style has that id.</summary>
+    public static Sprite? GetCustomization(string _id)
+    {
+        int slash = _id.IndexOf('/');
+        if (slash < 0) return null;
+        string category = _id[..slash], style = _id[(slash + 1)..];
+        foreach (var item in customization.items)
+            if (item.name == style && item.type.ToString() == category) return item.sprite;
+        return null;
+    }
+
+    /// <summary>The names of the unlocked styles of a category, in catalogue order (a new list).</summary>
+    public static List<string> GetCustomizations(Type _type)
+    {
+        var names = new List<string>();
+        foreach (var item in customization.items)
+            if (item.type == _type && Saving.data.unlockedStyles.Contains(item.id)) names.Add(item.name);
+        return names;
+    }
+}

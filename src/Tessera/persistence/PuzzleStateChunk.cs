@@ -1,0 +1,13 @@
+using Tessera.Platform;
+
+namespace Tessera.Persistence;
+
+/// <summary>One marked cell of a board in progress.</summary>
+public sealed class PuzzleStateChunk
+{
+    public const int Filled = 1, Cross = 2, Dot = 3, Other = 0;
+
+    public Vector2Int position;
+    /// <summary>1 filled, 2 cross, 3 dot, 0 a mark of another kind.</summary>
+    public int tile;
+}

@@ -1,0 +1,14 @@
+using Tessera.Board;
+using Tessera.Content;
+
+namespace Tessera.Persistence;
+
+public static partial class SaveState
+{
+    /// <summary>Writes the marks of the board on screen into the progress file of <paramref name="_puzzle"/>.</summary>
+    public static void Save(Puzzle _puzzle)
+    {
+        var board = Playfield.instance ?? throw new InvalidOperationException("There is no board on screen to save.");
+        Write(_puzzle, Capture(board.tiles));
+    }
+}

@@ -1,0 +1,98 @@
+using Tessera.Content;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Content;
+
+public class CatalogueFileTests
+{
+    public static TheoryData<string, string, string, int, string> BrokenFiles => new()
+    {
+        // file to write, its text, the file the problem is reported in, line, problem
+        { "Puzzles/Packs/first.json", AssetsFixture.Pack("First", puzzles: new[] { "cross", "lost" }),
+            "Puzzles/Packs/first.json", 8, "puzzle \"lost\" has no file Puzzles/first/lost.txt" },
+        { "Puzzles/Packs/_collection.json", "{\n  \"packs\": [\n    \"first\",\n    \"gone\"\n  ]\n}",
+            "Puzzles/Packs/_collection.json", 4, "pack \"gone\" has no file" },
+        { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"price\": \"free\",\n  \"puzzles\": [\"cross\"]\n}",
+            "Puzzles/Packs/first.json", 3, "\"price\" must be a whole number" },
+        { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"price\": -5,\n  \"puzzles\": [\"cross\"]\n}",
+            "Puzzles/Packs/first.json", 3, "\"price\" must be 0 or more" },
+        { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"pasword\": \"x\",\n  \"puzzles\": [\"cross\"]\n}",
+            "Puzzles/Packs/first.json", 3, "unknown key \"pasword\"" },
+        { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"puzzles\": [\"cross\", \"cross\"]\n}",
+            "Puzzles/Packs/first.json", 3, "\"cross\" is listed twice" },
+        { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"puzzles\": [\"../third/cross\"]\n}",
+            "Puzzles/Packs/first.json", 3, "not a usable name" },
+        { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"puzzles\": [\"cross\"\n",
+            "Puzzles/Packs/first.json", 4, "not valid JSON" },
+        { "Puzzles/Packs/first.json", "{\n  \"locked\": false,\n  \"puzzles\": [\"cross\"]\n}",
+            "Puzzles/Packs/first.json", 1, "\"title\" is missing" },
+        { "Puzzles/first/dots.txt", "title: Dots\nlogic: true\n0.x\n",
+            "Puzzles/first/dots.txt", 3, "colour 'x' in column 3" },
+    };
+
+    [Theory, MemberData(nameof(BrokenFiles))]
+    public void A_broken_collection_pack_or_puzzle_fails_the_collection_naming_the_file_and_line(
+        string file, string text, string reportedIn, int line, string problem)
+    {
+        using var assets = new AssetsFixture();
+        assets.Write(file, text);
+        using var run = ContentKit.Boot(assets.Root);
+
+        var e = Assert.Throws<ContentException>(Data.LoadCollection);
+        Assert.Equal((reportedIn, line), (e.path, e.line));
+        Assert.Contains(problem, e.problem);
+        Assert.Empty(Data.packs);
+        Assert.Empty(Data.availablePacks);
+
+        // The start-up check lists the same problem.
+        var found = Assert.Single(ContentCheck.Run());
+        Assert.Equal(e.Message, found.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"grid\":[\"Default\"],\"tile\":[\"Default\"],\"mark\":[\"Default\"],\"background\":[\"Default\"],\n\"pattern\":[\"Checker\",\"Waves\"]}", 2, "style \"Waves\" has no picture Customization/Pattern/Waves.png")]
+    [InlineData("{\"grid\":[\"Default\"],\"tile\":[\"Default\"],\"mark\":[\"Default\"],\"background\":[\"Default\"]}", 1, "\"pattern\" is missing")]
+    [InlineData("{\"grid\":[\"Default\"],\"tile\":[\"Default\"],\"mark\":[\"Default\"],\"background\":[\"Default\"],\"pattern\":[]}", 1, "\"pattern\" lists nothing")]
+    public void A_broken_style_catalogue_raises_naming_the_line(string text, int line, string problem)
+    {
+        using var assets = new AssetsFixture();
+        assets.Write("Customization/customization.json", text);
+        using var run = ContentKit.Boot(assets.Root);
+
+        var e = Assert.Throws<ContentException>(Data.LoadCustomization);
+
+        Assert.Equal(("Customization/customization.json", line), (e.path, e.line));
+        Assert.Contains(problem, e.problem);
+    }
+
+    [Fact]
+    public void The_start_up_check_lists_every_broken_file_logs_each_and_shows_them_over_the_first_scene()
+    {
+        using var assets = new AssetsFixture();
+        assets.Write("Puzzles/first/dots.txt", "title: Dots\nlogic: true\n0.?\n");
+        assets.Delete("Puzzles/third/cross.txt");
+        assets.Delete("Puzzles/tutorial.txt");
+        assets.Write("Customization/customization.json",
+            "{\"grid\":[\"Default\"],\"tile\":[\"Default\"],\"mark\":[\"Default\"],\"background\":[\"Default\"],\"pattern\":[\"None\"]}");
+        using var run = ContentKit.Boot(assets.Root);
+
+        GameStart.Start(run.Engine, firstScene: "Boot");
+        run.Step(3);
+
+        var lines = Log.Lines.Where(l => l.StartsWith("error: Broken content: ")).ToList();
+        Assert.Equal(new[]
+        {
+            "error: Broken content: Puzzles/first/dots.txt:3: bad character '?' in column 3 (use '.', 0-9 or a-j)",
+            "error: Broken content: Puzzles/Packs/third.json:7: puzzle \"cross\" has no file Puzzles/third/cross.txt",
+            "error: Broken content: Puzzles/tutorial.txt: the tutorial puzzle is missing",
+            "error: Broken content: Customization/customization.json: the default style Pattern/Checker is not in the catalogue",
+        }, lines);
+        Assert.NotNull(run.Find("contentProblems"));
+        Assert.True(run.Backend.Renderer.Shows("Some game files are broken"));
+        Assert.True(run.Backend.Renderer.Shows("Puzzles/first/dots.txt:3"));
+
+        run.Click("buttonContinue");
+        run.Step();
+        Assert.Null(run.Find("contentProblems"));
+    }
+}
