@@ -97,6 +97,30 @@ internal static class DialogFrame
     /// <summary>Escape went down this frame and this dialog is the one in front.</summary>
     public static bool Escape(Component dialog) => Input.GetKeyDown(KeyCode.Escape) && OnTop(dialog);
 
+    /// <summary>A text entry field on a light well, with a hint shown while it is empty.</summary>
+    public static InputField CodeField(SceneObject parent, string name, Vector2 position, Vector2 size, string hint)
+    {
+        var o = UiKit.Node(parent, name, position, size);
+        o.AddComponent<Image>(i =>
+        {
+            i.sprite = UiKit.ButtonSprite;
+            i.type = ImageType.Sliced;
+            i.pixelScale = 0.5f;
+            i.color = Theme.Line;
+        });
+        var text = UiKit.Label(o, "text", "", Vector2.Zero, size - new Vector2(40, 0), Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        text.wrap = false;
+        text.richText = false;
+        var placeholder = UiKit.Label(o, "placeholder", hint, Vector2.Zero, size - new Vector2(40, 0), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
+        placeholder.wrap = false;
+        return o.AddComponent<InputField>(f =>
+        {
+            f.textComponent = text;
+            f.placeholder = placeholder;
+            f.characterLimit = 32;
+        });
+    }
+
     /// <summary>A plain paragraph of body text in a rect.</summary>
     public static Text Body(SceneObject parent, string name, string text, Vector2 position, Vector2 size,
         float fontSize = Theme.BodySize, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)

@@ -13,5 +13,12 @@ public sealed class DialogsModule : IGameModule
         Resources.RegisterTemplate("Templates/help", DialogHelp.BuildTemplate);
         Resources.RegisterTemplate("Templates/style", DialogStyle.BuildTemplate);
         Resources.RegisterTemplate("Templates/challenges", DialogChallenges.BuildTemplate);
+        Resources.RegisterTemplate("Templates/options", DialogOptions.BuildTemplate);
+        Resources.RegisterTemplate("Templates/code", DialogCode.BuildTemplate);
+        Resources.RegisterTemplate("Templates/pause", DialogPause.BuildTemplate);
+        Resources.RegisterTemplate("Templates/question", DialogQuestion.BuildTemplate);
+        Resources.RegisterTemplate("Templates/randomPuzzle", DialogRandomPuzzle.BuildTemplate);
+        Resources.RegisterTemplate("Templates/puzzleCompleted", DialogPuzzleCompleted.BuildTemplate);
+        Resources.RegisterTemplate("Templates/puzzleFailed", DialogPuzzleFailed.BuildTemplate);
     }
 }

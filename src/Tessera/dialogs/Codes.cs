@@ -1,0 +1,95 @@
+using Tessera.Content;
+using Tessera.Frontend;
+using Tessera.Persistence;
+using Tessera.Platform;
+
+namespace Tessera.Dialogs;
+
+/// <summary>
+/// The code check shared by the options and the code dialogs: three fixed codes that grant something,
+/// and the passwords of hidden packs. Codes compare exactly: case matters and spaces count.
+/// </summary>
+public static class Codes
+{
+    public const string MessageColor = "#767684";
+    public const string MessageCredits = "Don't spend it all at once";
+    public const string MessagePuzzles = "All puzzle packs have been unlocked";
+    public const string MessageStyles = "All styles have been unlocked";
+    public const string MessagePack = "Unlocked puzzle pack: {0}";
+    public const string MessageWrong = "The entered code is incorrect";
+
+    /// <summary>Checks a field's text, reports the outcome as a message and empties the field; an empty field does nothing.</summary>
+    public static void Check(InputField? _field)
+    {
+        if (_field is null) return;
+        string code = _field.text;
+        if (code.Length == 0) return;
+        Dialog.ShowMessage(Apply(code), MessageColor);
+        _field.text = "";
+    }
+
+    /// <summary>Runs whatever the code grants and returns the message that reports it.</summary>
+    public static string Apply(string _code)
+    {
+        var settings = GameSettings.Current;
+        string? message = null;
+        if (string.Equals(_code, settings.codeCredits, StringComparison.Ordinal))
+        {
+            CheatCredits();
+            message = MessageCredits;
+        }
+        else if (string.Equals(_code, settings.codePuzzles, StringComparison.Ordinal))
+        {
+            CheatPuzzles();
+            message = MessagePuzzles;
+        }
+        else if (string.Equals(_code, settings.codeStyles, StringComparison.Ordinal))
+        {
+            CheatStyles();
+            message = MessageStyles;
+        }
+
+        // A password reveals at most one pack per entry: the first of its packs not yet revealed.
+        foreach (var pack in Data.availablePacks.ToArray())
+        {
+            if (!string.Equals(pack.password, _code, StringComparison.Ordinal)) continue;
+            if (Saving.data.unlockedPacks.Contains(pack.name)) continue;
+            Saving.data.unlockedPacks.Add(pack.name);
+            message = string.Format(MessagePack, pack.title);
+            Data.LoadCollection();
+            Saving.Save();
+            break;
+        }
+        return message ?? MessageWrong;
+    }
+
+    public static void CheatCredits()
+    {
+        Saving.data.credits += 1000;
+        SceneSearch.Find<Statistics>()?.UpdateStatistics();
+        Saving.Save();
+    }
+
+    public static void CheatPuzzles()
+    {
+        foreach (var pack in Data.availablePacks)
+            if (pack.locked && !Saving.data.unlockedPacks.Contains(pack.name))
+                Saving.data.unlockedPacks.Add(pack.name);
+        Saving.Save();
+    }
+
+    /// <summary>Every locked style becomes the player's; the capsule machine then has none left to give.</summary>
+    public static void CheatStyles()
+    {
+        var locked = Data.customization.lockedStyles;
+        foreach (var id in locked) Saving.data.unlockedStyles.Add(id);
+        locked.Clear();
+        SceneSearch.Find<Statistics>()?.UpdateStatistics();
+        Saving.Save();
+    }
+
+    /// <summary>Opens a web address from the settings in the system browser.</summary>
+    public static void OpenWebsite() => Application.OpenURL(GameSettings.Current.websiteGame);
+
+    public static void OpenSocial() => Application.OpenURL(GameSettings.Current.websiteSocial);
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tessera.Frontend;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Dialogs;
+
+/// <summary>A field for codes and secret words, with a check button and the two web pages.</summary>
+public sealed class DialogCode : Component
+{
+    public InputField? input;
+    bool typing;
+
+    protected override void Update()
+    {
+        // Return ends the edit before this runs; it still counts as pressing check.
+        bool entered = typing && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter));
+        typing = input is not null && input.isFocused;
+        if (entered) ButtonCheck();
+        if (DialogFrame.Escape(this)) ButtonClose();
+    }
+
+    public void ButtonCheck() => Codes.Check(input);
+
+    public void Reset()
+    {
+        if (input is not null) input.text = "";
+    }
+
+    public void ButtonWebsite() => Codes.OpenWebsite();
+
+    public void ButtonTwitter() => Codes.OpenSocial();
+
+    public void ButtonClose() => Dialog.Hide("code");
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = DialogFrame.Root("code", new Vector2(1100, 620));
+        var dialog = root.AddComponent<DialogCode>();
+        DialogFrame.Title(root, "Enter a code");
+        float top = DialogFrame.ContentTop(root);
+        DialogFrame.Body(root, "text", "Codes unlock credits, packs and styles. Some packs hide behind a secret word.",
+            new Vector2(0, top - 40), new Vector2(960, 80), Theme.BodySize, TextAnchor.MiddleCenter, Theme.Slate);
+
+        float rowY = top - 150;
+        dialog.input = DialogFrame.CodeField(root, "input", new Vector2(-130, rowY), new Vector2(620, 90), "Type a code");
+        var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(330, rowY), new Vector2(240, 90), dialog, nameof(ButtonCheck), Theme.Accent, Theme.Ink);
+        PanelButton.Add(check);
+
+        DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 280,
+            ("buttonClose", "Close", nameof(ButtonClose)),
+            ("buttonWebsite", "Website", nameof(ButtonWebsite)),
+            ("buttonTwitter", "Follow us", nameof(ButtonTwitter)));
+        return root;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tessera.Frontend;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Dialogs;
+
+public sealed partial class DialogOptions
+{
+    const float ColumnWidth = 740, RowStep = 80;
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = DialogFrame.Root("options", new Vector2(1720, 1010));
+        var dialog = root.AddComponent<DialogOptions>();
+        DialogFrame.Title(root, "Options");
+        float top = DialogFrame.ContentTop(root);
+        const float leftX = -410, rightX = 410;
+
+        var container = UiKit.Fill(root, "optionsContainer");
+        dialog.optionsContainer = container;
+
+        // Left: how a puzzle plays. Lives and colours sit right under penalties, which governs them.
+        Heading(container, "Play", new Vector2(leftX, top - 20));
+        string[] play = { "penalties", "penaltiesNumber", "colors", "hint", "displayTime", "fadeNumbers", "drawingMode", "panning" };
+        var rows = Column(container, play, leftX, top - 80);
+        dialog.blockPenalties = Block(container, "blockPenalties", rows["penaltiesNumber"], "Only with penalties");
+        dialog.blockColor = Block(container, "blockColor", rows["colors"], "Only with penalties");
+
+        // Right: the screen and the sound, then the code field and the web pages.
+        Heading(container, "Display and sound", new Vector2(rightX, top - 20));
+        string[] screen = { "resolution", "display", "thumbnails", "music", "sound" };
+        Column(container, screen, rightX, top - 80);
+
+        float codeY = top - 80 - screen.Length * RowStep - 30;
+        Heading(root, "Code", new Vector2(rightX, codeY));
+        float fieldY = codeY - 70;
+        dialog.codeInput = DialogFrame.CodeField(root, "codeInput", new Vector2(rightX - 120, fieldY), new Vector2(500, 80), "Type a code");
+        var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(rightX + 255, fieldY), new Vector2(230, 80), dialog, nameof(ButtonCheck), Theme.Slate);
+        PanelButton.Add(check);
+
+        var links = UiKit.Node(root, "buttonContainer", new Vector2(rightX, fieldY - 100), new Vector2(ColumnWidth, 80));
+        dialog.buttonContainer = links;
+        var website = UiKit.Button(links, "buttonWebsite", "Website", new Vector2(-185, 0), new Vector2(350, 76), dialog, nameof(ButtonWebsite), Theme.Line, Theme.Ink);
+        var social = UiKit.Button(links, "buttonTwitter", "Follow us", new Vector2(185, 0), new Vector2(350, 76), dialog, nameof(ButtonTwitter), Theme.Line, Theme.Ink);
+        PanelButton.Add(website);
+        PanelButton.Add(social);
+
+        DialogFrame.ButtonRow(root, dialog,
+            ("buttonCloseSave", "Save", nameof(ButtonCloseSave)),
+            ("buttonClose", "Cancel", nameof(ButtonClose)));
+        return root;
+    }
+
+    static void Heading(SceneObject parent, string text, Vector2 position)
+    {
+        UiKit.Label(parent, "heading", text, position, new Vector2(ColumnWidth, 44), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Block(parent, "headingRule", position + new Vector2(0, -26), new Vector2(ColumnWidth, 2), Theme.Line);
+    }
+
+    static Dictionary<string, PanelOption> Column(SceneObject parent, string[] names, float x, float firstY)
+    {
+        var rows = new Dictionary<string, PanelOption>();
+        for (int i = 0; i < names.Length; i++)
+        {
+            var setting = SettingOf(names[i])!;
+            var option = PanelOption.Create(parent, setting.name, setting.title, new Vector2(x, firstY - i * RowStep), ColumnWidth);
+            option.displayTitle!.bestFit = true;
+            option.displayTitle.wrap = false;
+            rows[setting.name] = option;
+        }
+        return rows;
+    }
+
+    // A veil over a selector that has no effect while penalties are off; it also takes the clicks.
+    static SceneObject Block(SceneObject parent, string name, PanelOption row, string note)
+    {
+        var block = UiKit.Node(parent, name, row.gameObject.anchoredPosition, row.gameObject.sizeDelta + new Vector2(16, 4));
+        block.AddComponent<Image>(i =>
+        {
+            i.sprite = UiKit.SmallPanelSprite;
+            i.type = ImageType.Sliced;
+            i.pixelScale = 0.5f;
+            i.color = Theme.Panel.WithAlpha(0.82f);
+            i.raycastTarget = true;
+        });
+        UiKit.Label(block, "note", note, new Vector2(180, 0), new Vector2(360, 60), Theme.SmallSize, Theme.Muted);
+        block.SetActive(false);
+        return block;
+    }
+}

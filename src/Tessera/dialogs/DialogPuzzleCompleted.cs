@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tessera.Audio;
+using Tessera.Board;
+using Tessera.Content;
+using Tessera.Frontend;
+using Tessera.Gameplay;
+using Tessera.Look;
+using Tessera.Persistence;
+using Tessera.Platform;
+
+namespace Tessera.Dialogs;
+
+/// <summary>
+/// The solved puzzle: its picture, title and time; awards credits and achievements, records the
+/// completion and keeps fireworks going behind itself until the scene changes.
+/// </summary>
+public sealed class DialogPuzzleCompleted : Component
+{
+    public Thumbnail? thumbnail;
+    public Text? displayTime;
+    public Text? displayTitle;
+    public SceneObject? displayBonus;
+    public Text? displayCredits;
+    bool leaving;
+
+    protected override void Awake()
+    {
+        InvokeRepeating(nameof(Fireworks), 0f, 0.1f);
+        Audio.Audio.Play("Audio/puzzleCompleted", 1f, 0.25f);
+        Jukebox.instance?.Stop();
+        var puzzle = Game.puzzle;
+        if (displayTime is not null) displayTime.text = Game.GetTime();
+        if (displayTitle is not null) displayTitle.text = puzzle?.title ?? "";
+        if (puzzle is not null) thumbnail?.Generate(puzzle);
+
+        // The award looks at earlier completions, so it must come before this one is recorded.
+        CalculateBonus();
+        if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds());
+        else Saving.Save(); // a made-up puzzle is not recorded; only the credits are kept
+        Steam.Steam.CheckAchievements();
+    }
+
+    protected override void Update()
+    {
+        if (DialogFrame.Escape(this)) Back();
+    }
+
+    /// <summary>Credits for a completion: 10 for a repeat (or a made-up puzzle), else by the board's larger side.</summary>
+    public static int Award(Vector2Int _size, bool _repeat)
+    {
+        if (_repeat) return 10;
+        int larger = Math.Max(_size.x, _size.y);
+        return larger == 5 ? 50 : larger == 10 ? 100 : 150;
+    }
+
+    void CalculateBonus()
+    {
+        var size = Playfield.instance is not null && Playfield.instance ? Playfield.instance.size : Game.puzzle?.size ?? default;
+        bool repeat = Game.puzzleID.Length == 0 || Saving.PuzzleAlreadyCompleted(Game.puzzleID);
+        int bonus = Award(size, repeat);
+
+        if (size.x == 5 && size.y == 5) Steam.Steam.Achievement("COMPLETE_5X5");
+        if (size.x == 10 && size.y == 10) Steam.Steam.Achievement("COMPLETE_10X10");
+        if (size.x == 15 && size.y == 15) Steam.Steam.Achievement("COMPLETE_15X15");
+        if (Saving.data.challengeBomb) Steam.Steam.Achievement("BOMB_CHALLENGE");
+        if (Saving.data.credits + bonus >= 1000) Steam.Steam.Achievement("STARS_COLLECT");
+
+        Saving.data.credits += bonus;
+        if (displayCredits is not null) displayCredits.text = string.Format("+{0}", bonus);
+    }
+
+    void Fireworks()
+    {
+        var parent = transform.parent;
+        if (parent is null) return;
+        var burst = SceneObject.Instantiate(Data.templates["fireworks"], parent);
+        int halfWidth = Screen.width / 2, halfHeight = Screen.height / 2;
+        burst.localPosition = new Vector3(Rng.Range(-halfWidth, halfWidth), Rng.Range(-halfHeight, halfHeight), 0);
+        burst.SetAsFirstSibling();
+        SceneObject.Destroy(burst, 2f);
+    }
+
+    public void Back()
+    {
+        if (leaving) return;
+        leaving = true;
+        Loading.LoadScene("Menu");
+        Helper.ButtonClick();
+    }
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = DialogFrame.Root("puzzleCompleted", new Vector2(900, 920));
+        var dialog = root.AddComponent<DialogPuzzleCompleted>();
+        DialogFrame.Title(root, "Puzzle complete!");
+        float top = DialogFrame.ContentTop(root);
+
+        const float picture = 360;
+        float pictureY = top - 20 - picture / 2;
+        UiKit.Panel(root, "frame", new Vector2(0, pictureY), new Vector2(picture + 40, picture + 40), Theme.Line).raycastTarget = false;
+        var thumb = UiKit.Node(root, "thumbnail", new Vector2(0, pictureY), new Vector2(picture, picture));
+        dialog.thumbnail = thumb.AddComponent<Thumbnail>();
+
+        float titleY = pictureY - picture / 2 - 60;
+        dialog.displayTitle = UiKit.Label(root, "displayTitle", "", new Vector2(0, titleY), new Vector2(800, 60), Theme.HeadingSize, Theme.Ink);
+        dialog.displayTitle.bestFit = true;
+        dialog.displayTitle.wrap = false;
+
+        float rowY = titleY - 75;
+        var time = UiKit.Node(root, "time", new Vector2(-150, rowY), new Vector2(260, 60));
+        UiKit.Picture(time, "icon", UiKit.Icon("hourglass"), new Vector2(-80, 0), new Vector2(44, 44), Theme.Slate);
+        dialog.displayTime = UiKit.Label(time, "displayTime", "00:00", new Vector2(30, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Slate, TextAnchor.MiddleLeft);
+
+        var bonus = UiKit.Node(root, "displayBonus", new Vector2(150, rowY), new Vector2(260, 60));
+        UiKit.Picture(bonus, "icon", UiKit.Icon("coin"), new Vector2(-80, 0), new Vector2(52, 52));
+        dialog.displayCredits = UiKit.Label(bonus, "displayCredits", "+0", new Vector2(30, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
+        dialog.displayBonus = bonus;
+
+        DialogFrame.ButtonRow(root, dialog, ("buttonBack", "Continue", nameof(Back)));
+        return root;
+    }
+}
