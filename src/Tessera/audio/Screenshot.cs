@@ -1,0 +1,49 @@
+using Tessera.Platform;
+
+namespace Tessera.Audio;
+
+/// <summary>F12 saves a picture of the screen into the player's pictures folder.</summary>
+public static class Screenshot
+{
+    /// <summary>To be called once a frame: on F12 going down, a capture named "screenshot{n}.png".</summary>
+    public static void Check()
+    {
+        if (!Input.GetKeyDown(KeyCode.F12)) return;
+        int n = Rng.Range(0, 1000);
+        string folder = Folder();
+        Directory.CreateDirectory(folder);
+        ScreenCapture.CaptureScreenshot(Path.Combine(folder, FreeName(folder, n)));
+    }
+
+    /// <summary>"screenshot{n}.png", or with the next number up when that file is already there.</summary>
+    public static string FreeName(string _folder, int _number)
+    {
+        while (File.Exists(Path.Combine(_folder, FileName(_number)))) _number++;
+        return FileName(_number);
+    }
+
+    public static string FileName(int _number) => string.Format("screenshot{0}.png", _number);
+
+    /// <summary>
+    /// The "Tessera" folder in the player's pictures folder ($XDG_PICTURES_DIR or ~/Pictures on Linux),
+    /// or in the data folder when the system names none.
+    /// </summary>
+    public static string Folder()
+    {
+        string? pictures = null;
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        else
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) pictures = xdg;
+            else
+            {
+                string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                if (!string.IsNullOrEmpty(home)) pictures = Path.Combine(home, "Pictures");
+            }
+        }
+        if (string.IsNullOrEmpty(pictures)) return Application.persistentDataPath;
+        return Path.Combine(pictures, Application.productName);
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Tessera.Content;
+using Tessera.Gameplay;
+using Tessera.Persistence;
+using Tessera.Platform;
+
+namespace Tessera.Board;
+
+// Building the board objects: cells column by column, clue strips, dividers, shadows, centring.
+public sealed partial class Playfield
+{
+    /// <summary>The lighter cells of the checkerboard.</summary>
+    public static readonly Color checkerTint = Color.FromBytes(245, 245, 245, 255);
+
+    /// <summary>(Re)creates the cells, strips, dividers and shadows from <see cref="size"/> and the clue maps.</summary>
+    public void Generate()
+    {
+        for (int i = container.childCount - 1; i >= 0; i--)
+        {
+            var child = container.GetChild(i);
+            if (child.name is "corner" or "shadowX" or "shadowY") continue;
+            // Out of sight and out of every walk at once; the object itself goes at the end of the frame.
+            child.SetActive(false);
+            Destroy(child);
+        }
+        var templates = new[] { tile, sideX, sideY };
+        Toggle(templates, true);
+
+        var gridPicture = Data.GetCustomization(Saving.data.customizationGrid);
+        for (int x = 0; x < size.x; x++)
+        {
+            for (int y = 0; y < size.y; y++)
+            {
+                var cell = Instantiate(tile, container);
+                cell.name = string.Format("tile-{0}_{1}", x, y);
+                cell.anchoredPosition = new Vector2(x * tileSize, -y * tileSize);
+                var image = cell.GetComponent<Image>();
+                if (image is not null)
+                {
+                    image.sprite = gridPicture;
+                    if (x % 2 == y % 2) image.color = checkerTint;
+                }
+                tiles[new Vector2Int(x, y)] = cell;
+            }
+        }
+
+        // Every build replays the same draws from here on: the rocks, and later the fading order and the hint.
+        Rng.InitState(0);
+        GenerateSide(sideY, size.x, Direction.X);
+        GenerateSide(sideX, size.y, Direction.Y);
+        GenerateDividers();
+
+        float w = size.x * tileSize, h = size.y * tileSize;
+        shadowX.sizeDelta = new Vector2(w, 64);
+        shadowX.anchoredPosition = new Vector2(w * 0.5f, -h);
+        shadowY.sizeDelta = new Vector2(h, 64);
+        shadowY.anchoredPosition = new Vector2(w, -h * 0.5f);
+        FitClueBacking(w, h);
+
+        Toggle(templates, false);
+        Center();
+    }
+
+    /// <summary>Creates one axis of clue strips with their numbers (and the rocks of the mining challenge).</summary>
+    public void GenerateSide(SceneObject _template, int _size, Direction _direction)
+    {
+        var list = _direction == Direction.X ? sidesX : sidesY;
+        var lines = _direction == Direction.X ? linesX : linesY;
+        list.Clear();
+        bool mining = Saving.data.challengeMining;
+        for (int key = 0; key < _size; key++)
+        {
+            var strip = Instantiate(_template, container);
+            strip.name = string.Format("side-{0}", key);
+            strip.anchoredPosition = _direction == Direction.X
+                ? new Vector2(key * tileSize, 0)
+                : new Vector2(0, -key * tileSize);
+            list.Add(strip);
+            if (key % 2 == 1)
+            {
+                var background = strip.GetComponent<Image>();
+                if (background is not null) background.enabled = false;
+            }
+
+            var numberTemplate = strip.GetChild(0);
+            if (lines.TryGetValue(key, out var data))
+            {
+                foreach (var lineData in data)
+                {
+                    var number = Instantiate(numberTemplate, strip);
+                    number.name = "number";
+                    SetNumber(number, lineData);
+                    var group = number.GetComponent<CanvasGroup>();
+                    if (group is not null) clues.Add(group);
+                    var rock = number.GetChild(0);
+                    if (mining)
+                    {
+                        rock.localRotation = Rng.Range(0, 360);
+                        if (Rng.value < 0.75f) rock.SetActive(false);
+                    }
+                    if (!mining || Game.mode == Mode.Tutorial) Destroy(rock);
+                }
+                FitNumbers(strip, data.Count, _direction);
+            }
+            numberTemplate.SetActive(false);
+            Destroy(numberTemplate);
+        }
+    }
+
+    /// <summary>A line after every fifth row and column, never on the outer edges.</summary>
+    public void GenerateDividers()
+    {
+        for (int x = 0; x < size.x; x++)
+        {
+            for (int y = 0; y < size.y; y++)
+            {
+                if (x == 0 && y > 0 && y % 5 == 0)
+                {
+                    var line = Instantiate(divider, container);
+                    line.localPosition = new Vector3(0, 1 - y * tileSize, 0);
+                    line.sizeDelta = new Vector2(size.x * tileSize, 2);
+                }
+                if (y == 0 && x > 0 && x % 5 == 0)
+                {
+                    var line = Instantiate(divider, container);
+                    line.localPosition = new Vector3(x * tileSize - 1, 0, 0);
+                    line.sizeDelta = new Vector2(2, size.y * tileSize);
+                }
+            }
+        }
+        divider.SetActive(false);
+    }
+
+    /// <summary>Centres the grid (without its clue strips) on the holder.</summary>
+    public void Center()
+    {
+        float w = tileSize * size.x, h = tileSize * size.y;
+        containerPosition = new Vector3(-w * 0.5f, h * 0.5f, 0);
+        container.anchoredPosition = new Vector2(containerPosition.X, containerPosition.Y);
+    }
+
+    /// <summary>The dark bands behind the clue strips (children of "corner") follow the board's size.</summary>
+    void FitClueBacking(float w, float h)
+    {
+        var corner = container.Find("corner");
+        if (corner is null) return;
+        var top = corner.Find("backX");
+        if (top is not null) top.sizeDelta = new Vector2(w, top.sizeDelta.Y);
+        var left = corner.Find("backY");
+        if (left is not null) left.sizeDelta = new Vector2(left.sizeDelta.X, h);
+    }
+
+    /// <summary>
+    /// Up to four numbers sit at full size in a 128-unit strip; a crowded strip gets smaller numbers so
+    /// that eight still fit. Two-digit numbers get a wider place in a row strip, and each rock covers its
+    /// number's place.
+    /// </summary>
+    static void FitNumbers(SceneObject strip, int count, Direction direction)
+    {
+        bool crowded = count > 4;
+        float slot = crowded ? MathF.Floor(120f / count) : 30;
+        foreach (var number in strip.Children)
+        {
+            if (!number.activeSelf || number.name != "number") continue;
+            var text = number.GetComponent<Text>();
+            if (text is null) continue;
+            if (crowded) text.fontSize = 20;
+            var s = number.sizeDelta;
+            s = direction == Direction.X
+                ? new Vector2(s.X, slot)
+                : new Vector2(!crowded && text.text.Length > 1 ? 44 : slot, s.Y);
+            number.sizeDelta = s;
+            if (number.childCount > 0)
+            {
+                float edge = MathF.Min(MathF.Min(s.X, s.Y) + 6, 40);
+                number.GetChild(0).sizeDelta = new Vector2(edge, edge);
+            }
+        }
+    }
+
+    /// <summary>Flips the solution left-right and/or upside-down.</summary>
+    void Mirror(bool flipX, bool flipY)
+    {
+        var flipped = new Dictionary<Vector2Int, int>();
+        foreach (var (p, color) in chunks)
+        {
+            int x = flipX ? size.x - 1 - p.x : p.x;
+            int y = flipY ? size.y - 1 - p.y : p.y;
+            flipped[new Vector2Int(x, y)] = color;
+        }
+        chunks.Clear();
+        foreach (var (p, color) in flipped) chunks[p] = color;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Board;
+
+// The column band, the row band and the cell frame that follow the pointer.
+public sealed partial class Playfield
+{
+    [RuntimeState] SceneObject[]? selectors;
+
+    /// <summary>Shows or hides the three selectors.</summary>
+    public void SelectorToggle(bool _active)
+    {
+        selectors ??= new[] { selectorX, selectorY, selector };
+        Toggle(selectors, _active);
+    }
+
+    /// <summary>Places the selectors over a cell (its local position in the container) and its clue strips.</summary>
+    public void SelectorPosition(Vector2 _position)
+    {
+        var c = container.localPosition;
+        selectorX.anchoredPosition = new Vector2(_position.X + c.X, 128 + c.Y);
+        selectorX.sizeDelta = new Vector2(tileSize, 128);
+        selectorY.anchoredPosition = new Vector2(-128 + c.X, _position.Y + c.Y);
+        selectorY.sizeDelta = new Vector2(128, tileSize);
+        selector.anchoredPosition = new Vector2(_position.X + c.X, _position.Y + c.Y);
+        selector.sizeDelta = new Vector2(tileSize, tileSize);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Tessera.Board;
+using Tessera.Content;
+using Tessera.Frontend;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Gameplay;
+
+/// <summary>
+/// The "Game" scene, laid out for the 1920 x 1080 canvas: backdrop, the board in the middle, the title,
+/// clock and lives on the left, pause and the drawing mode on the right, and the countdown overlay.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>The countdown shows one of these.</summary>
+    public static readonly string[] Messages =
+    {
+        "Ready?", "Let's go!", "Good luck!", "Here we go!", "Have fun!", "You've got this!", "Puzzle time!",
+    };
+
+    const float ColumnX = 700;
+    const float CardWidth = 380;
+
+    public static void Build()
+    {
+        var canvas = UiKit.Canvas();
+        Background.Create(canvas);
+        var templates = new SceneObject("templates", canvas);
+        templates.SetActive(false);
+
+        // The board with its clue strips is centred on the screen, a little below the middle for the HUD.
+        BoardLayer.Build(canvas, templates, new Vector2(BoardLayer.StripDepth / 2, -BoardLayer.StripDepth / 2 - 10));
+        var hud = UiKit.Fill(canvas, "hud");
+        var gameObject = new SceneObject("game", canvas);
+        gameObject.AddComponent<AudioSource>(s => s.mixerParameter = "volumeSound");
+        var game = gameObject.AddComponent<Game>(g =>
+        {
+            g.editorPuzzle = Resources.Load<Puzzle>(Data.TutorialPath);
+            g.raycaster = canvas.Find("board")!.GetComponent<GraphicRaycaster>()!;
+            g.tileTile = Mark(templates, "markTile", 2, null, Color.white);
+            g.tileCross = Mark(templates, "markCross", 9, null, Theme.Slate);
+            g.tileDot = Dot(templates);
+            g.heartFull = UiKit.Icon("heart");
+            g.heartEmpty = UiKit.Icon("heartEmpty");
+            g.instructionsFree = UiKit.Icon("lineModeFree");
+            g.instructionsLine = UiKit.Icon("lineModeLine");
+        });
+        LeftColumn(hud, game);
+        RightColumn(hud, game);
+        CountdownOverlay(canvas, game);
+    }
+
+    /// <summary>The puzzle's title and size, the play clock and the lives, each on its own card.</summary>
+    static void LeftColumn(SceneObject hud, Game game)
+    {
+        var title = Card(hud, "titleCard", new Vector2(-ColumnX, 380), new Vector2(CardWidth, 150));
+        game.displayTitle = UiKit.Label(title, "displayTitle", "", new Vector2(0, 22), new Vector2(CardWidth - 40, 56), Theme.HeadingSize, Theme.Ink);
+        game.displayTitle.bestFit = true;
+        game.displayTitle.wrap = false;
+        game.displaySize = UiKit.Label(title, "displaySize", "", new Vector2(0, -34), new Vector2(CardWidth - 40, 36), Theme.SmallSize, Theme.Muted);
+        UiKit.Block(title, "titleBar", new Vector2(0, -8), new Vector2(60, 4), Theme.Accent);
+
+        var clock = Card(hud, "clock", new Vector2(-ColumnX, 200), new Vector2(CardWidth, 130));
+        UiKit.Picture(clock, "clockIcon", UiKit.Icon("hourglass"), new Vector2(-CardWidth / 2 + 70, 0), new Vector2(60, 60), Theme.Slate);
+        game.displayTime = UiKit.Label(clock, "displayTime", "00:00", new Vector2(40, 0), new Vector2(240, 80), Theme.TitleSize, Theme.Ink);
+
+        var lives = Card(hud, "lives", new Vector2(-ColumnX, 45), new Vector2(CardWidth, 130));
+        // The heart is part of the lives display, so a lost life blinks both.
+        var displayLives = UiKit.Node(lives, "displayLives", new Vector2(40, 0), new Vector2(240, 80));
+        displayLives.AddComponent<CanvasGroup>();
+        game.displayLives = displayLives.AddComponent<Text>(t =>
+        {
+            t.text = "0";
+            t.fontSize = Theme.TitleSize;
+            t.color = Theme.Ink;
+            t.raycastTarget = false;
+        });
+        game.displayHeart = UiKit.Picture(displayLives, "heart", game.heartFull, new Vector2(-CardWidth / 2 + 30, 0), new Vector2(64, 64), Theme.Error);
+    }
+
+    /// <summary>Pause at the top right; the drawing mode card (a button) and the controls below.</summary>
+    static void RightColumn(SceneObject hud, Game game)
+    {
+        var pause = UiKit.Button(hud, "buttonPause", "Pause", new Vector2(ColumnX, 405), new Vector2(CardWidth, 100), game, nameof(Game.ButtonPause),
+            Theme.Slate, Theme.White, Theme.HeadingSize);
+        UiKit.Picture(pause.gameObject, "icon", UiKit.Icon("pause"), new Vector2(-CardWidth / 2 + 60, 0), new Vector2(48, 48), Theme.White);
+        UiKit.Label(pause.gameObject, "key", "Esc", new Vector2(CardWidth / 2 - 55, 0), new Vector2(70, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        PanelButton.Add(pause);
+
+        var mode = Card(hud, "drawingMode", new Vector2(ColumnX, 200), new Vector2(CardWidth, 250));
+        mode.Find("panel")!.GetComponent<Image>()!.raycastTarget = true;
+        var toggle = mode.AddComponent<Button>();
+        toggle.onClick.AddCall(game, nameof(Game.ToggleLineMode));
+        PanelButton.Add(toggle);
+        UiKit.Label(mode, "modeTitle", "Drawing", new Vector2(0, 90), new Vector2(CardWidth - 40, 40), Theme.SmallSize, Theme.Muted);
+        game.displayInstructions = UiKit.Picture(mode, "displayInstructions", game.instructionsFree, new Vector2(0, 0), new Vector2(256, 128));
+        UiKit.Label(mode, "modeHint", "Space or click to switch", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
+
+        var help = Card(hud, "controls", new Vector2(ColumnX, -100), new Vector2(CardWidth, 270));
+        (string key, string what)[] rows =
+        {
+            ("Left", "fill"), ("Right", "cross out"), ("Middle", "dot"), ("Wheel", "zoom"), ("Arrows", "move"),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 92 - i * 46;
+            UiKit.Label(help, "key" + i, rows[i].key, new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            UiKit.Label(help, "what" + i, rows[i].what, new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+        }
+    }
+
+    /// <summary>A ribbon across the screen with the countdown's message.</summary>
+    static void CountdownOverlay(SceneObject canvas, Game game)
+    {
+        var overlay = UiKit.Node(canvas, "countdown", Vector2.Zero, new Vector2(1920, 190));
+        overlay.AddComponent<CanvasGroup>(g => { g.alpha = 0; g.blocksRaycasts = false; });
+        UiKit.Block(overlay, "ribbon", Vector2.Zero, new Vector2(1920, 190), new Color(0.17f, 0.24f, 0.31f, 0.92f));
+        UiKit.Block(overlay, "edgeTop", new Vector2(0, 95), new Vector2(1920, 6), Theme.Accent);
+        UiKit.Block(overlay, "edgeBottom", new Vector2(0, -95), new Vector2(1920, 6), Theme.Accent);
+        UiKit.Label(overlay, "message", Messages[0], Vector2.Zero, new Vector2(1400, 120), 80, Theme.White);
+        overlay.AddComponent<Countdown>(c =>
+        {
+            c.game = game;
+            c.messages = Messages;
+        });
+    }
+
+    /// <summary>A card: a node holding a soft shadow and a rounded panel; content goes on the node.</summary>
+    static SceneObject Card(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var card = UiKit.Node(parent, name, position, size);
+        UiKit.Panel(card, "shadow", new Vector2(0, -6), size + new Vector2(8, 8), new Color(0, 0, 0, 0.12f)).raycastTarget = false;
+        UiKit.Panel(card, "panel", Vector2.Zero, size, Theme.Panel).raycastTarget = false;
+        return card;
+    }
+
+    /// <summary>A mark that fills its cell, inset by <paramref name="inset"/> units; it takes no pointer hits.</summary>
+    static SceneObject Mark(SceneObject templates, string name, float inset, Sprite? sprite, Color color)
+    {
+        var mark = UiKit.Fill(templates, name, inset);
+        mark.AddComponent<Image>(i =>
+        {
+            i.sprite = sprite;
+            i.color = color;
+            i.raycastTarget = false;
+        });
+        return mark;
+    }
+
+    static SceneObject Dot(SceneObject templates)
+    {
+        var dot = UiKit.Node(templates, "markDot", Vector2.Zero, new Vector2(14, 14));
+        dot.anchorMin = dot.anchorMax = new Vector2(0.5f, 0.5f);
+        dot.AddComponent<Image>(i =>
+        {
+            i.sprite = UiKit.Icon("circle");
+            i.color = Theme.Slate.WithAlpha(0.7f);
+            i.raycastTarget = false;
+        });
+        return dot;
+    }
+}

@@ -1,0 +1,57 @@
+using Tessera.Content;
+using Tessera.Platform;
+
+namespace Tessera.Gameplay;
+
+/// <summary>
+/// The development switch: start on a scene, and in the game scene on a puzzle, straight from the
+/// command line: <c>--scene Game --puzzle p01_first_steps/cat</c> (or <c>--puzzle tutorial</c>).
+/// </summary>
+public sealed class LaunchOptions
+{
+    /// <summary>The first scene; null for the normal start.</summary>
+    public string? scene;
+    /// <summary>"pack/puzzle" or "tutorial"; null for none.</summary>
+    public string? puzzle;
+
+    public const string Usage = "usage: Tessera [--scene <Splash|Menu|Game>] [--puzzle <pack>/<puzzle> | tutorial]";
+
+    /// <summary>Reads the switches; null (with a message) when they make no sense.</summary>
+    public static LaunchOptions? Parse(string[] args, TextWriter errors)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            bool hasValue = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+            switch (arg)
+            {
+                case "--scene" when hasValue: options.scene = args[++i]; break;
+                case "--puzzle" when hasValue: options.puzzle = args[++i].Trim('/'); break;
+                default:
+                    errors.WriteLine($"Unknown or incomplete option '{arg}'.");
+                    errors.WriteLine(Usage);
+                    return null;
+            }
+        }
+        if (options.puzzle is not null) options.scene ??= GameScene.Name;
+        return options;
+    }
+
+    /// <summary>After the start-up routines: the puzzle the game scene is to play. False when it cannot be found.</summary>
+    public bool Apply(TextWriter errors)
+    {
+        if (puzzle is null) return true;
+        bool tutorial = puzzle == "tutorial";
+        var record = Resources.Load<Puzzle>(tutorial ? Data.TutorialPath : "Puzzles/" + puzzle);
+        if (record is null)
+        {
+            errors.WriteLine($"No puzzle '{puzzle}' (looked for assets/Puzzles/{puzzle}.txt).");
+            return false;
+        }
+        Game.puzzle = record;
+        Game.mode = tutorial ? Mode.Tutorial : Mode.Standard;
+        Game.puzzleID = tutorial ? "" : puzzle;
+        return true;
+    }
+}
