@@ -1,0 +1,32 @@
+using PuzzleCheck;
+
+// Usage: PuzzleCheck [--assets <folder>] [--problems-only]
+// Exits 0 when every shipped puzzle reads, has exactly one solution and a true logic flag; 1 otherwise.
+string? assets = null;
+bool problemsOnly = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--assets" when i + 1 < args.Length: assets = Path.GetFullPath(args[++i]); break;
+        case "--problems-only": problemsOnly = true; break;
+        default:
+            Console.Error.WriteLine("usage: PuzzleCheck [--assets <folder>] [--problems-only]");
+            return 2;
+    }
+}
+assets ??= FindRepositoryAssets();
+if (assets is not null) Console.WriteLine($"assets: {assets}");
+var result = PuzzleChecker.CheckAll(assets);
+foreach (var line in PuzzleChecker.Format(result, problemsOnly)) Console.WriteLine(line);
+return result.ok ? 0 : 1;
+
+// The repository's own assets folder, so an edit is checked without a rebuild copying it first.
+static string? FindRepositoryAssets()
+{
+    foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tessera.sln")) && Directory.Exists(Path.Combine(dir.FullName, "assets", "Puzzles")))
+                return Path.Combine(dir.FullName, "assets");
+    return null;
+}

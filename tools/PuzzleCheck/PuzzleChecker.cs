@@ -1,0 +1,76 @@
+using Tessera.Content;
+using Tessera.Platform;
+using Tessera.Platform.Headless;
+using Tessera.Solver;
+
+namespace PuzzleCheck;
+
+/// <summary>
+/// Reads every puzzle of an assets folder through the game's own loaders and judges each as a puzzle:
+/// one solution only, and a <c>logic</c> flag that says truly whether line solving alone finishes it.
+/// </summary>
+public static class PuzzleChecker
+{
+    /// <summary>One puzzle's verdict; <see cref="report"/> is null when the file could not be read.</summary>
+    public sealed record Finding(string id, Puzzle? puzzle, PuzzleReport? report, IReadOnlyList<string> problems)
+    {
+        public bool ok => problems.Count == 0;
+    }
+
+    public sealed record Result(IReadOnlyList<Finding> puzzles, IReadOnlyList<string> contentProblems, TimeSpan elapsed)
+    {
+        public bool ok => contentProblems.Count == 0 && puzzles.All(p => p.ok);
+        public IEnumerable<string> Problems =>
+            contentProblems.Concat(puzzles.SelectMany(p => p.problems.Select(problem => $"{p.id}: {problem}")));
+    }
+
+    /// <summary>Checks the content of <paramref name="assetsFolder"/> (the engine's default assets when null).</summary>
+    public static Result CheckAll(string? assetsFolder = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var run = new HeadlessRunner(assetsFolder: assetsFolder, audio: false);
+        ContentModule.RegisterLoaders();
+        var broken = ContentCheck.Run().Select(e => e.Message).ToList();
+        var findings = ContentCheck.puzzles.Select(p => Check(p.id, p.puzzle)).ToList();
+        return new Result(findings, broken, clock.Elapsed);
+    }
+
+    public static Finding Check(string id, Puzzle puzzle)
+    {
+        int w = puzzle.size.x, h = puzzle.size.y;
+        var cells = new bool[w * h];
+        foreach (var chunk in puzzle.data) cells[chunk.position.y * w + chunk.position.x] = true;
+        var report = PuzzleAnalysis.Analyze(w, h, cells);
+        var problems = new List<string>();
+        if (report.Solutions == 0) problems.Add("the clues have no solution");
+        if (report.Solutions > 1) problems.Add("the clues have more than one solution");
+        if (puzzle.logic && !report.LineSolvable) problems.Add("says logic: true, but line solving alone does not finish it");
+        if (!puzzle.logic && report.LineSolvable) problems.Add("says logic: false, but line solving alone finishes it");
+        return new Finding(id, puzzle, report, problems);
+    }
+
+    /// <summary>The report as printed: one line per puzzle, then the problems and a summary.</summary>
+    public static IEnumerable<string> Format(Result result, bool problemsOnly = false)
+    {
+        int idWidth = result.puzzles.Select(p => p.id.Length).DefaultIfEmpty(10).Max();
+        if (!problemsOnly)
+        {
+            yield return $"{"puzzle".PadRight(idWidth)}  size    line-solved  solutions  most clues";
+            foreach (var p in result.puzzles)
+            {
+                var r = p.report!;
+                string size = $"{p.puzzle!.size.x}x{p.puzzle.size.y}";
+                string solutions = r.Solutions switch { 0 => "none", 1 => "one", _ => "more" };
+                yield return $"{p.id.PadRight(idWidth)}  {size,-6}  {(r.LineSolvable ? "yes" : "no"),-11}  {solutions,-9}  {r.MaxCluesPerLine,10}" +
+                    (p.ok ? "" : "   <- problem");
+            }
+            yield return "";
+        }
+        foreach (var problem in result.Problems) yield return "PROBLEM " + problem;
+        int unique = result.puzzles.Count(p => p.report!.Unique);
+        int lineSolved = result.puzzles.Count(p => p.report!.LineSolvable);
+        int count = result.Problems.Count();
+        yield return $"{result.puzzles.Count} puzzles read, {unique} with one solution, {lineSolved} solved by line solving alone; " +
+            $"{(count == 0 ? "no problems" : count == 1 ? "1 problem" : $"{count} problems")} ({result.elapsed.TotalSeconds:0.00} s)";
+    }
+}
