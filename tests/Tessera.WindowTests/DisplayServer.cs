@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Tessera.WindowTests;
+
+/// <summary>
+/// The X display the window tests use: $DISPLAY when it is set, else an Xvfb of our own on a free display
+/// number, started on first use and stopped when the test process ends.
+/// </summary>
+static class DisplayServer
+{
+    static readonly string[] tools = { "xdotool", "import" };
+    static readonly Lazy<string> display = new(Acquire);
+    static Process? xvfb;
+
+    /// <summary>Why the window tests cannot run here, or null when they can.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return "the window tests drive an X display and run on Linux only";
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Which("Xvfb") is null)
+            return "DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
+        foreach (var tool in tools)
+            if (Which(tool) is null) return $"{tool} is not installed (see .ci/run for the packages)";
+        return null;
+    }
+
+    /// <summary>Under CI a missing display is a failure, not a reason to skip.</summary>
+    public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The display name, such as ":99"; starts Xvfb when there is no display yet.</summary>
+    public static string Display => display.Value;
+
+    static string Acquire()
+    {
+        string? problem = Problem();
+        if (problem is not null) throw new InvalidOperationException("The window tests cannot run: " + problem);
+        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing)) return existing;
+
+        for (int n = 90; n < 190; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
+            var p = Process.Start(start)!;
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(15);
+            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            if (p.HasExited) continue; // another server took the number first
+            if (!File.Exists($"/tmp/.X11-unix/X{n}")) { p.Kill(); continue; }
+            xvfb = p;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            return $":{n}";
+        }
+        throw new InvalidOperationException("No free X display number for Xvfb between :90 and :189.");
+    }
+
+    static void Stop()
+    {
+        try { if (xvfb is { HasExited: false }) xvfb.Kill(); }
+        catch (InvalidOperationException) { }
+    }
+
+    public static string? Which(string tool)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string path = Path.Combine(dir, tool);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Tessera.WindowTests;
+
+/// <summary>
+/// One run of a program of the build folder (the game, or this assembly's typing host) on the test
+/// display, with fresh data, pictures, cache and temporary folders so the player's own files are never
+/// touched. Disposing ends the run if it is still going and removes the folders.
+/// </summary>
+sealed class GameProcess : IDisposable
+{
+    readonly Process process;
+    readonly StringBuilder output = new();
+
+    public string Root { get; }
+    /// <summary>XDG_DATA_HOME of the run: the game keeps its files in Tessera/ below it.</summary>
+    public string DataHome => Path.Combine(Root, "data");
+    public string Pictures => Path.Combine(Root, "pictures");
+    public int Id => process.Id;
+
+    GameProcess(string assembly, string[] args)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "tessera-window-" + Guid.NewGuid().ToString("N"));
+        foreach (var dir in new[] { DataHome, Pictures, Path.Combine(Root, "cache"), Path.Combine(Root, "config"), Path.Combine(Root, "tmp") })
+            Directory.CreateDirectory(dir);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = DisplayServer.Display;
+        start.Environment["XDG_DATA_HOME"] = DataHome;
+        start.Environment["XDG_PICTURES_DIR"] = Pictures;
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(Root, "cache");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Root, "config");
+        start.Environment["TMPDIR"] = Path.Combine(Root, "tmp");
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Starts the built game with its command-line arguments.</summary>
+    public static GameProcess Game(params string[] args) => new("Tessera.dll", args);
+
+    /// <summary>Starts the engine's typing host of this assembly.</summary>
+    public static GameProcess TypingHost(string resultFile) => new("Tessera.WindowTests.dll", new[] { Program.TypingHostSwitch, resultFile });
+
+    /// <summary>What the program printed so far (for failure messages).</summary>
+    public string Output { get { lock (output) return output.ToString(); } }
+
+    public string WaitForWindow(string title = "Tessera")
+    {
+        try { return X11.WaitForWindow(process.Id, title, TimeSpan.FromSeconds(60)); }
+        catch (TimeoutException e) { throw new TimeoutException($"{e.Message}\nexited: {process.HasExited}\n{Output}"); }
+    }
+
+    /// <summary>Waits for the program to end by itself and gives its exit code.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout)) throw new TimeoutException($"The program did not end within {timeout.TotalSeconds:0} s.\n{Output}");
+        process.WaitForExit(); // drain the output
+        return process.ExitCode;
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public void Dispose()
+    {
+        try { if (!process.HasExited) { process.Kill(); process.WaitForExit(5000); } }
+        catch (InvalidOperationException) { }
+        process.Dispose();
+        try { Directory.Delete(Root, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
