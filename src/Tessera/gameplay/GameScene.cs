@@ -31,8 +31,8 @@ public static class GameScene
         var templates = new SceneObject("templates", canvas);
         templates.SetActive(false);
 
-        // The board with its clue strips is centred on the screen, a little below the middle for the HUD.
-        BoardLayer.Build(canvas, templates, new Vector2(BoardLayer.StripDepth / 2, -BoardLayer.StripDepth / 2 - 10));
+        // The board with its clue strips in the middle of the screen, a touch low.
+        BoardLayer.Build(canvas, templates, new Vector2(0, -10));
         var hud = UiKit.Fill(canvas, "hud");
         var gameObject = new SceneObject("game", canvas);
         gameObject.AddComponent<AudioSource>(s => s.mixerParameter = "volumeSound");
@@ -51,6 +51,7 @@ public static class GameScene
         LeftColumn(hud, game);
         RightColumn(hud, game);
         CountdownOverlay(canvas, game);
+        Tutorial.Create(canvas, game);
     }
 
     /// <summary>The puzzle's title and size, the play clock and the lives, each on its own card.</summary>

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tessera.Frontend;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Gameplay;
+
+public sealed partial class Tutorial
+{
+    /// <summary>The pages, in plain words for a first-time player, with the step each one shows.</summary>
+    public static Page[] DefaultPages() => new[]
+    {
+        new Page("Welcome! Every puzzle hides a small picture in this grid. Your job is to find out which cells are filled in.",
+            TutorialSteps.PointBoard),
+        new Page("The numbers beside each row and above each column are clues. Each number is a run of filled cells in that line, in order. Two runs always have at least one empty cell between them.",
+            TutorialSteps.PointClues),
+        new Page("Look at this row: its clue is 5 and it is 5 cells wide, so every one of its cells must be filled.",
+            TutorialSteps.PointRow),
+        new Page("Fill a cell with the left mouse button, or hold the button and drag across many. When a line is done, its clue fades out.",
+            TutorialSteps.FillRow),
+        new Page("Cross out a cell you know is empty with the right mouse button. The middle button sets a dot: a note just for you.",
+            TutorialSteps.CrossCells),
+        new Page("Careful: filling a wrong cell costs a life, and the puzzle fails when none are left. Penalties can be switched off in the options; lives and colours then do not apply.",
+            TutorialSteps.PointLives),
+        new Page("Line mode keeps a stroke in the row or column where it started, so it never slips. Switch it with Space or this button, or hold Shift for a moment.",
+            TutorialSteps.PointLineMode),
+        new Page("Zoom with the mouse wheel or the + and - keys; 0 resets it. Move the board with the arrow keys or W, A, S and D. Escape pauses.",
+            TutorialSteps.PointBoard),
+        new Page("Looking for more? The main menu has challenges: a bomb that ends a puzzle at the first mistake, clues under rocks, mirrored pictures, fading clues, or no marks at all."),
+        new Page("That's it! Solved puzzles earn credits for new packs and styles. Some packs are hidden: their secret word is somewhere in the puzzles. Look closely at the Secrets of the Night, then type it as a code in the options."),
+    };
+
+    /// <summary>
+    /// Builds the tutorial into the game scene: the page panel at the bottom of the screen and, behind it,
+    /// the layer its steps point with. In standard play the panel removes itself at once.
+    /// </summary>
+    public static Tutorial Create(SceneObject canvas, Game game)
+    {
+        var pointers = UiKit.Fill(canvas, "tutorialPointers");
+        // The left column: the clock and lives cards it shares are hidden in the tutorial, and the board stays clear.
+        const float width = 440, height = 460;
+        var panel = UiKit.Node(canvas, "tutorial", new Vector2(-700, -540 + 40 + height / 2), new Vector2(width, height));
+        panel.AddComponent<CanvasGroup>(g => g.alpha = 0);
+        UiKit.Panel(panel, "shadow", new Vector2(0, -8), new Vector2(width + 12, height + 12), new Color(0, 0, 0, 0.18f)).raycastTarget = false;
+        UiKit.Panel(panel, "panel", Vector2.Zero, new Vector2(width, height), Theme.Panel);
+        UiKit.Block(panel, "bar", new Vector2(0, height / 2 - 26), new Vector2(90, 6), Theme.Accent);
+
+        var tutorial = panel.AddComponent<Tutorial>(t => t.pages = DefaultPages());
+        tutorial.displayText = UiKit.Label(panel, "displayText", "", new Vector2(0, 25), new Vector2(width - 60, 330), Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        tutorial.displayText.lineSpacing = 1.3f;
+        tutorial.displayText.bestFit = true;
+        tutorial.displayText.minFontSize = 20;
+
+        float rowY = -height / 2 + 55;
+        var previous = UiKit.IconButton(panel, "buttonPrevious", "arrowLeft", new Vector2(-width / 2 + 65, rowY), 70, tutorial, nameof(Previous));
+        PanelButton.Add(previous);
+        tutorial.buttonPrevious = previous;
+        tutorial.displayPage = UiKit.Label(panel, "displayPage", "", new Vector2(-40, rowY), new Vector2(120, 50), Theme.SmallSize, Theme.Muted);
+        var next = UiKit.Button(panel, "buttonNext", "Next", new Vector2(width / 2 - 110, rowY), new Vector2(180, 70), tutorial, nameof(Next), Theme.Accent, Theme.Ink);
+        PanelButton.Add(next);
+        tutorial.nextLabel = next.gameObject.Find("text")!.GetComponent<Text>();
+
+        panel.AddComponent<TutorialSteps>(s =>
+        {
+            s.tutorial = tutorial;
+            s.game = game;
+            s.layer = pointers;
+        });
+        return tutorial;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tessera.Frontend;
+using Tessera.Platform;
+
+namespace Tessera.Gameplay;
+
+/// <summary>
+/// The tutorial's page panel over the inert board: one text per page, next and previous, and back to
+/// the menu after the last page. A page may name a step, delivered once per run as the message "Step"
+/// to the components of the panel's object.
+/// </summary>
+public sealed partial class Tutorial : Component
+{
+    /// <summary>One page: its text and the step to run when it is first shown (empty for none).</summary>
+    public sealed class Page
+    {
+        public string text = "";
+        public string function = "";
+
+        public Page() { }
+
+        public Page(string text, string function = "")
+        {
+            this.text = text;
+            this.function = function;
+        }
+    }
+
+    public Page[] pages = Array.Empty<Page>();
+    public Text? displayText;
+    public Text? displayPage;
+    public Button? buttonPrevious;
+    public Text? nextLabel;
+    public int page;
+    public CanvasGroup? canvas;
+    public List<string> executedFunctions = new();
+    bool leaving;
+
+    protected override void Awake()
+    {
+        canvas = GetComponent<CanvasGroup>();
+        if (canvas is not null) canvas.alpha = 0;
+        if (Game.mode == Mode.Tutorial) Invoke(nameof(StartTutorial), 1f);
+        else Destroy(gameObject);
+    }
+
+    public void StartTutorial()
+    {
+        Audio.Audio.Play("Audio/countdown", 1f, 0.2f);
+        UpdateDisplay();
+    }
+
+    public void Next()
+    {
+        if (page >= pages.Length - 1)
+        {
+            if (leaving) return;
+            leaving = true;
+            Loading.LoadScene("Menu");
+            return;
+        }
+        page++;
+        UpdateDisplay();
+    }
+
+    /// <summary>Back one page; nothing on the first.</summary>
+    public void Previous()
+    {
+        if (page <= 0 || leaving) return;
+        page--;
+        UpdateDisplay();
+    }
+
+    void UpdateDisplay()
+    {
+        var current = pages[page];
+        if (displayText is not null) displayText.text = current.text;
+        if (displayPage is not null) displayPage.text = string.Format("{0} / {1}", page + 1, pages.Length);
+        if (buttonPrevious is not null) buttonPrevious.interactable = page > 0;
+        if (nextLabel is not null) nextLabel.text = page >= pages.Length - 1 ? "Finish" : "Next";
+        // Lets the steps tidy up what the page before pointed at.
+        SendMessage("Page", page);
+        if (current.function.Length > 0)
+        {
+            if (!executedFunctions.Contains(current.function)) SendMessage("Step", current.function);
+            executedFunctions.Add(current.function);
+        }
+        if (canvas is not null) canvas.alpha = 1;
+        Tween.Scale(gameObject, Vector3.One, 0.5f).SetFrom(new Vector3(0.8f, 0.8f, 0.8f)).SetEase(Ease.OutStrong);
+    }
+}
