@@ -14,6 +14,12 @@ public sealed class Statistics : Component
     public Text? displayCompleted;
     public Text? displayStyles;
 
+    /// <summary>The name of the panel's object; other screens find the panel by it.</summary>
+    public const string ObjectName = "statistics";
+
+    /// <summary>The active statistics panel of the current scene, or null.</summary>
+    public static Statistics? Find() => SceneObject.FindObject(ObjectName)?.GetComponent<Statistics>();
+
     protected override void Awake() => UpdateStatistics();
 
     public void UpdateStatistics()

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Frontend;
+
+/// <summary>
+/// Builds the puzzle browser panel "panelPuzzles": the back button, the pack title between its arrows,
+/// two rows of seven slots, the lock screen with the buy button, and the information panel below.
+/// </summary>
+static class BrowserPanel
+{
+    public const float SlotSize = 190;
+
+    public static void Build(SceneObject panels, Menu menu)
+    {
+        var panel = UiKit.Fill(panels, "panelPuzzles");
+        panel.AddComponent<CanvasGroup>();
+        panel.AddComponent<Panel>();
+        var browser = panel.AddComponent<MenuPuzzles>();
+
+        var back = MenuLook.RoundIconButton(panel, "buttonBack", "back", Vector2.Zero, 96, menu, nameof(Menu.MenuBack), sounds: false);
+        back.gameObject.SetRect(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(28, -28), new Vector2(96, 96));
+
+        // The header: the pack title on a card, the lock marker inside it, the arrows either side.
+        var header = UiKit.Node(panel, "header", new Vector2(0, 318), new Vector2(1100, 104));
+        var title = MenuLook.Card(header, "packTitle", Vector2.Zero, new Vector2(760, 104)).gameObject;
+        UiKit.Label(title, "text", "", Vector2.Zero, new Vector2(600, 104), Theme.HeadingSize, Theme.Ink).bestFit = true;
+        var locked = UiKit.Picture(title, "packLocked", UiKit.Icon("lock"), new Vector2(-326, 0), new Vector2(52, 52), Theme.Slate).gameObject;
+        var previous = MenuLook.RoundIconButton(header, "packPrevious", "arrowLeft", new Vector2(-486, 0), 96, browser, nameof(MenuPuzzles.PreviousPack), sounds: false);
+        var next = MenuLook.RoundIconButton(header, "packNext", "arrowRight", new Vector2(486, 0), 96, browser, nameof(MenuPuzzles.NextPack), sounds: false);
+
+        var container = UiKit.Node(panel, "puzzles", new Vector2(0, 8), new Vector2(7 * SlotSize + 6 * 28, 2 * SlotSize + 40));
+        container.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.cellSize = new Vector2(SlotSize, SlotSize);
+            g.cellSpacing = new Vector2(28, 40);
+            g.columns = 7;
+        });
+
+        var template = BuildSlot(panel, browser);
+        var screen = BuildLockScreen(panel, browser, out var buy);
+        BuildInfo(panel);
+
+        browser.packTitle = title;
+        browser.packLocked = locked;
+        browser.packPrevious = previous.gameObject;
+        browser.packNext = next.gameObject;
+        browser.puzzleTemplate = template;
+        browser.puzzleContainer = container;
+        browser.screenLocked = screen;
+        browser.buttonLocked = buy;
+    }
+
+    // The slot template stays inactive beside the container; the browser copies it into the container.
+    static SceneObject BuildSlot(SceneObject panel, MenuPuzzles browser)
+    {
+        var slot = UiKit.Node(panel, "puzzleTemplate", Vector2.Zero, new Vector2(SlotSize, SlotSize));
+        var open = MenuLook.SlotSprite(false, (int)SlotSize);
+        var done = MenuLook.SlotSprite(true, (int)SlotSize);
+        slot.AddComponent<Image>(i => i.sprite = open);
+        // The slot grows under the pointer; a tint on top of that would only grey it.
+        var button = slot.AddComponent<Button>(b => { b.disabledAlpha = 0.35f; b.hoverTint = 1f; b.pressTint = 0.9f; });
+        button.onClick.AddCall(browser, nameof(MenuPuzzles.SelectPuzzle), slot);
+        UiKit.Label(slot, "number", "01", Vector2.Zero, new Vector2(SlotSize, SlotSize), Theme.TitleSize, Theme.Slate);
+        var picture = UiKit.Node(slot, "thumbnail", Vector2.Zero, new Vector2(136, 136));
+        picture.AddComponent<Image>(i => { i.raycastTarget = false; i.hideWithoutSprite = true; });
+        var thumbnail = picture.AddComponent<Thumbnail>();
+        var check = UiKit.Picture(slot, "checkmark", UiKit.Icon("check"), Vector2.Zero, new Vector2(96, 96), Theme.Success).gameObject;
+        slot.AddComponent<PanelPuzzle>(p =>
+        {
+            p.thumbnail = thumbnail;
+            p.checkmark = check;
+            p.spriteDefault = open;
+            p.spriteCompleted = done;
+        });
+        slot.SetActive(false);
+        return slot;
+    }
+
+    static SceneObject BuildLockScreen(SceneObject panel, MenuPuzzles browser, out Button buy)
+    {
+        var screen = MenuLook.Card(panel, "screenLocked", new Vector2(0, 8), new Vector2(1540, 464)).gameObject;
+        // Covers the empty slots and keeps the pointer off them.
+        screen.GetComponent<Image>()!.raycastTarget = true;
+        UiKit.Picture(screen, "icon", UiKit.Icon("lock"), new Vector2(0, 110), new Vector2(96, 96), Theme.Slate);
+        UiKit.Label(screen, "title", "This pack is locked", new Vector2(0, 20), new Vector2(1200, 60), Theme.HeadingSize, Theme.Ink);
+        UiKit.Label(screen, "hint", "Solve puzzles to earn credits, then buy it", new Vector2(0, -34), new Vector2(1200, 40),
+            Theme.SmallSize, Theme.Muted);
+        buy = UiKit.Button(screen, "buttonLocked", "", new Vector2(0, -120), new Vector2(300, 96), browser,
+            nameof(MenuPuzzles.UnlockPuzzle), Theme.Accent, Theme.Ink, Theme.HeadingSize);
+        var price = buy.gameObject.Find("text")!;
+        price.SetRect(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(180, 96));
+        UiKit.Picture(buy.gameObject, "coin", UiKit.Icon("coin"), new Vector2(-90, 0), new Vector2(60, 60));
+        PanelButton.Add(buy);
+        return screen;
+    }
+
+    static void BuildInfo(SceneObject panel)
+    {
+        var info = MenuLook.Card(panel, "puzzleInfo", Vector2.Zero, new Vector2(820, 150)).gameObject;
+        info.SetRect(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 112), new Vector2(820, 150));
+        var title = UiKit.Label(info, "title", "", new Vector2(-100, 24), new Vector2(520, 56), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
+        title.bestFit = true;
+        var size = UiKit.Label(info, "size", "", new Vector2(-100, -34), new Vector2(520, 40), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
+        var timeBox = UiKit.Panel(info, "panelTime", new Vector2(250, 0), new Vector2(240, 96), Theme.Slate);
+        timeBox.raycastTarget = false;
+        UiKit.Picture(timeBox.gameObject, "icon", UiKit.Icon("trophy"), new Vector2(-76, 0), new Vector2(48, 48), Theme.Accent);
+        var time = UiKit.Label(timeBox.gameObject, "time", "", new Vector2(30, 0), new Vector2(160, 96), Theme.HeadingSize, Theme.White);
+        info.AddComponent<MenuPuzzleInfo>(m =>
+        {
+            m.displayTitle = title;
+            m.displaySize = size;
+            m.displayTime = time;
+            m.panelTime = timeBox.gameObject;
+        });
+    }
+}

@@ -1,0 +1,81 @@
+using Tessera.Audio;
+using Tessera.Content;
+using Tessera.Dialogs;
+using Tessera.Gameplay;
+using Tessera.Persistence;
+using Tessera.Platform;
+using Sound = Tessera.Audio.Audio;
+
+namespace Tessera.Frontend;
+
+/// <summary>
+/// The main menu controller: one panel of <see cref="panelContainer"/> at a time (remembered across
+/// scenes in <see cref="Game.lastMenuPanel"/>), the dialogs by name, the tutorial, the maker's website and quitting.
+/// </summary>
+public sealed class Menu : Component
+{
+    public Text? version;
+    public SceneObject? panelContainer;
+
+    protected override void Awake()
+    {
+        Sound.PrepareAudio(GetComponent<AudioSource>(), "Audio");
+        if (version is not null) version.text = string.Format("v{0}", Application.version);
+        ActivateScreen(Game.lastMenuPanel == "" ? "panelMain" : Game.lastMenuPanel);
+        Steam.Steam.CheckAchievements();
+    }
+
+    protected override void Start() => Jukebox.instance?.PlayMenu();
+
+    protected override void Update() => Screenshot.Check();
+
+    /// <summary>Shows the panel named <paramref name="_name"/> (with its entrance) and hides the others.</summary>
+    public void ActivateScreen(string _name)
+    {
+        if (panelContainer is not null)
+            foreach (var child in panelContainer.Children.ToArray())
+            {
+                if (child.name == _name) child.GetComponent<Panel>()?.Transition();
+                child.SetActive(child.name == _name);
+            }
+        Game.lastMenuPanel = _name;
+    }
+
+    public void MenuPuzzles()
+    {
+        if (Saving.data.played) ActivateScreen("panelPuzzles");
+        else Dialog.Show("question", true);
+    }
+
+    public void MenuStyle() => Dialog.Show("style", true);
+
+    public void MenuOptions() => Dialog.Show("options", true);
+
+    public void MenuRandomPuzzle() => Dialog.Show("randomPuzzle", true);
+
+    public void MenuChallenges() => Dialog.Show("challenges", true);
+
+    public void MenuCode() => Dialog.Show("code", true);
+
+    /// <summary>Starts the tutorial; it counts as the first visit, so the browser opens directly afterwards.</summary>
+    public void MenuHelp()
+    {
+        Saving.data.played = true;
+        Saving.Save();
+        Game.mode = Mode.Tutorial;
+        Game.puzzle = Resources.Load<Puzzle>(Data.TutorialPath);
+        Loading.LoadScene("Game");
+        Jukebox.instance?.Stop();
+    }
+
+    public void MenuMorwick() => Application.OpenURL(GameSettings.Current.websiteMaker);
+
+    public void MenuBack()
+    {
+        Helper.ButtonClick();
+        Sound.Play("Audio/slideRight", 1f, 0.1f);
+        ActivateScreen("panelMain");
+    }
+
+    public void MenuExit() => Application.Quit();
+}

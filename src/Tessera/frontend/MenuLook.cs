@@ -1,0 +1,79 @@
+using System.Numerics;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Frontend;
+
+/// <summary>The menu's own building blocks on top of the shared kit: icon buttons with labels, cards and the slot pictures.</summary>
+static class MenuLook
+{
+    /// <summary>
+    /// A large rounded button with an icon at its left and a label: slate with white type, or the accent
+    /// yellow with dark type for the primary action. Clicking calls <paramref name="method"/> on <paramref name="target"/>.
+    /// </summary>
+    public static Button IconLabelButton(SceneObject parent, string name, string label, string icon, Vector2 position, Vector2 size,
+        Component target, string method, bool primary = false, float fontSize = Theme.BodySize, bool sounds = true)
+    {
+        var button = UiKit.Button(parent, name, label, position, size, target, method,
+            primary ? Theme.Accent : Theme.Slate, primary ? Theme.Ink : Theme.White, fontSize);
+        float iconSize = Math.Min(size.Y * 0.5f, 56);
+        float iconX = -size.X / 2 + size.Y * 0.5f + 4;
+        UiKit.Picture(button.gameObject, "icon", UiKit.Icon(icon), new Vector2(iconX, 0), new Vector2(iconSize, iconSize),
+            primary ? Theme.Ink : Theme.White);
+        // The label sits in the room right of the icon, centred there.
+        var text = button.gameObject.Find("text")!;
+        float left = iconX + iconSize / 2 + 8;
+        float right = size.X / 2 - 24;
+        text.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
+        text.SetRect(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2((left + right) / 2, 0), new Vector2(right - left, size.Y));
+        PanelButton.Add(button, sounds);
+        return button;
+    }
+
+    /// <summary>A round icon-only button with the menu's feedback.</summary>
+    public static Button RoundIconButton(SceneObject parent, string name, string icon, Vector2 position, float size,
+        Component target, string method, bool sounds = true, Color? color = null)
+    {
+        var button = UiKit.IconButton(parent, name, icon, position, size, target, method, color ?? Theme.Slate);
+        PanelButton.Add(button, sounds);
+        return button;
+    }
+
+    /// <summary>An off-white rounded card that takes no pointer hits.</summary>
+    public static Image Card(SceneObject parent, string name, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var card = UiKit.Panel(parent, name, position, size, color);
+        card.raycastTarget = false;
+        return card;
+    }
+
+    /// <summary>
+    /// The slot picture at its full size: a white rounded square, with a green ring for a completed
+    /// puzzle. Drawn whole (not nine-sliced) so no seams show while a slot is scaled.
+    /// </summary>
+    public static Sprite SlotSprite(bool completed, int size)
+    {
+        float radius = size * 0.14f, ring = size * 0.035f;
+        var texture = new Texture2D(size, size) { name = completed ? "slotCompleted" : "slot" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = RoundedBox(x + 0.5f - size / 2f, y + 0.5f - size / 2f, size / 2f - 1, radius);
+                float cover = Math.Clamp(0.5f - d, 0, 1);
+                if (cover <= 0) continue;
+                var c = completed ? Color.Lerp(Theme.Success, Theme.White, Math.Clamp(-d - ring + 0.5f, 0, 1)) : Theme.White;
+                texture.SetPixel(x, y, c.WithAlpha(cover));
+            }
+        texture.Apply();
+        return Sprite.Create(texture, texture.name);
+    }
+
+    // Signed distance from a point to a square of half-size h with corners rounded by r.
+    static float RoundedBox(float px, float py, float h, float r)
+    {
+        float qx = Math.Abs(px) - h + r, qy = Math.Abs(py) - h + r;
+        float outside = new Vector2(Math.Max(qx, 0), Math.Max(qy, 0)).Length();
+        return outside + Math.Min(Math.Max(qx, qy), 0) - r;
+    }
+}

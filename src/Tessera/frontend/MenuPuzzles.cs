@@ -1,0 +1,149 @@
+using Tessera.Audio;
+using Tessera.Content;
+using Tessera.Dialogs;
+using Tessera.Gameplay;
+using Tessera.Persistence;
+using Tessera.Platform;
+using Sound = Tessera.Audio.Audio;
+
+namespace Tessera.Frontend;
+
+/// <summary>
+/// The puzzle browser: one pack at a time in 14 slots, the arrows between packs, the lock screen with the
+/// buy button for a locked pack, and the start of a puzzle from its slot.
+/// </summary>
+public sealed class MenuPuzzles : Component
+{
+    public const int SlotCount = 14;
+
+    public SceneObject? packTitle;
+    public SceneObject? packLocked;
+    public SceneObject? packPrevious;
+    public SceneObject? packNext;
+    public SceneObject? puzzleTemplate;
+    public SceneObject? puzzleContainer;
+    public SceneObject? screenLocked;
+    public Button? buttonLocked;
+    public int packIndex;
+    public bool initialized;
+
+    protected override void Start() => Initialize();
+
+    // Every later showing of the browser reloads the last open pack.
+    protected override void OnEnable()
+    {
+        if (initialized) Initialize();
+    }
+
+    void Initialize()
+    {
+        if (!initialized && puzzleTemplate is not null && puzzleContainer is not null)
+            for (int i = 0; i < SlotCount; i++)
+            {
+                var slot = Instantiate(puzzleTemplate, puzzleContainer);
+                slot.name = "puzzle";
+                slot.SetActive(true);
+            }
+        string last = Saving.data.lastOpenPack;
+        int found = last == "" ? 0 : Data.packs.FindIndex(p => p.name == last);
+        LoadPack(found < 0 ? 0 : found);
+        initialized = true;
+    }
+
+    /// <summary>The slots, in child order.</summary>
+    public List<PanelPuzzle> Slots()
+    {
+        var slots = new List<PanelPuzzle>();
+        if (puzzleContainer is null) return slots;
+        foreach (var child in puzzleContainer.Children)
+        {
+            var slot = child.GetComponent<PanelPuzzle>();
+            if (slot is not null) slots.Add(slot);
+        }
+        return slots;
+    }
+
+    /// <summary>A pack is locked while its flag is set and the save has not unlocked it.</summary>
+    public static bool IsLocked(PuzzlePack pack) => pack.locked && !Saving.data.unlockedPacks.Contains(pack.name);
+
+    public void LoadPack(int i)
+    {
+        var pack = Data.packs[i];
+        var title = packTitle?.GetComponentInChildren<Text>(true);
+        if (title is not null) title.text = pack.title;
+        packIndex = i;
+        bool locked = IsLocked(pack);
+        packLocked?.SetActive(locked);
+        screenLocked?.SetActive(locked);
+        Saving.data.lastOpenPack = pack.name;
+        var slots = Slots();
+        for (int k = 0; k < slots.Count; k++)
+        {
+            var slot = slots[k];
+            if (k < pack.puzzles.Length)
+            {
+                slot.SetData(k, pack.puzzles[k], pack);
+                slot.SetAvailable();
+            }
+            else
+            {
+                slot.SetData(k, null, null);
+                slot.SetUnavailable();
+            }
+            if (locked)
+            {
+                slot.SetData(k, null, null);
+                slot.SetUnavailable();
+            }
+        }
+        UpdateUnlockPuzzle();
+    }
+
+    public void NextPack()
+    {
+        Helper.ButtonClick();
+        LoadPack(packIndex + 1 >= Data.packs.Count ? 0 : packIndex + 1);
+        Sound.Play("Audio/slideLeft", 1f, 0.1f);
+    }
+
+    public void PreviousPack()
+    {
+        Helper.ButtonClick();
+        LoadPack(packIndex <= 0 ? Data.packs.Count - 1 : packIndex - 1);
+        Sound.Play("Audio/slideLeft", 1f, 0.1f);
+    }
+
+    public void UpdateUnlockPuzzle()
+    {
+        if (buttonLocked is null) return;
+        var pack = Data.packs[packIndex];
+        var price = buttonLocked.gameObject.GetComponentInChildren<Text>(true);
+        if (price is not null) price.text = pack.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        buttonLocked.interactable = Saving.data.credits >= pack.price;
+    }
+
+    public void SelectPuzzle(SceneObject t)
+    {
+        Helper.ButtonClick();
+        var slot = t.GetComponent<PanelPuzzle>();
+        if (slot?.puzzle is null) return;
+        Game.mode = Mode.Standard;
+        Game.puzzleID = slot.PuzzleId;
+        Game.puzzle = slot.puzzle;
+        Saving.Save();
+        Loading.LoadScene("Game");
+        Jukebox.instance?.Stop();
+    }
+
+    /// <summary>Buys the shown pack; the button is only pressable when the credits suffice.</summary>
+    public void UnlockPuzzle()
+    {
+        var pack = Data.packs[packIndex];
+        Saving.data.unlockedPacks.Add(pack.name);
+        LoadPack(packIndex);
+        Saving.data.credits -= pack.price;
+        Statistics.Find()?.UpdateStatistics();
+        Saving.Save();
+        Dialog.ShowMessage(string.Format("Unlocked puzzle pack: {0}", pack.title), "#767684");
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tessera.Content;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Frontend;
+
+/// <summary>
+/// Builds the main menu scene: the backdrop, the statistics in the top-right corner, the version in the
+/// bottom-left one, and the panel container with the main panel and the puzzle browser.
+/// </summary>
+static class MenuScene
+{
+    public static void Build()
+    {
+        var canvas = UiKit.Canvas();
+        Background.Create(canvas);
+        var controller = new SceneObject("menu", canvas);
+        controller.AddComponent<AudioSource>(s => s.mixerParameter = "volumeSound");
+        var menu = controller.AddComponent<Menu>();
+
+        var panels = UiKit.Fill(canvas, "panels");
+        BuildMainPanel(panels, menu);
+        BrowserPanel.Build(panels, menu);
+        BuildStatistics(canvas);
+
+        var version = UiKit.Label(canvas, "version", "", Vector2.Zero, new Vector2(400, 40), Theme.SmallSize,
+            Theme.Ink.WithAlpha(0.6f), TextAnchor.LowerLeft);
+        version.gameObject.SetRect(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(28, 20), new Vector2(400, 40));
+
+        menu.version = version;
+        menu.panelContainer = panels;
+    }
+
+    static void BuildMainPanel(SceneObject panels, Menu menu)
+    {
+        var panel = UiKit.Fill(panels, "panelMain");
+        panel.AddComponent<CanvasGroup>();
+        panel.AddComponent<Panel>();
+
+        var logo = UiKit.Picture(panel, "logo", UiKit.Icon("logo"), new Vector2(0, 290), new Vector2(1024, 256));
+        logo.preserveAspect = true;
+
+        var column = UiKit.Node(panel, "buttons", new Vector2(0, -130), new Vector2(760, 500));
+        MenuLook.IconLabelButton(column, "buttonPuzzles", "Puzzles", "grid", new Vector2(0, 200), new Vector2(760, 110),
+            menu, nameof(Menu.MenuPuzzles), primary: true, fontSize: Theme.HeadingSize);
+        var rows = new (string name, string label, string icon, string method)[]
+        {
+            ("buttonRandomPuzzle", "Random puzzle", "dice", nameof(Menu.MenuRandomPuzzle)),
+            ("buttonChallenges", "Challenges", "bomb", nameof(Menu.MenuChallenges)),
+            ("buttonStyle", "Style", "brush", nameof(Menu.MenuStyle)),
+            ("buttonOptions", "Options", "gear", nameof(Menu.MenuOptions)),
+            ("buttonHelp", "How to play", "question", nameof(Menu.MenuHelp)),
+            ("buttonCode", "Code", "star", nameof(Menu.MenuCode)),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (name, label, icon, method) = rows[i];
+            float x = i % 2 == 0 ? -194 : 194, y = 70 - (i / 2) * 104;
+            MenuLook.IconLabelButton(column, name, label, icon, new Vector2(x, y), new Vector2(372, 88), menu, method);
+        }
+
+        // The quieter ways out sit in the bottom-right corner.
+        var corner = UiKit.Node(panel, "corner", Vector2.Zero, new Vector2(232, 96));
+        corner.SetRect(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-28, 24), new Vector2(232, 96));
+        MenuLook.RoundIconButton(corner, "buttonMorwick", "heart", new Vector2(-68, 0), 96, menu, nameof(Menu.MenuMorwick));
+        MenuLook.RoundIconButton(corner, "buttonExit", "close", new Vector2(68, 0), 96, menu, nameof(Menu.MenuExit));
+    }
+
+    static void BuildStatistics(SceneObject canvas)
+    {
+        var root = UiKit.Node(canvas, Statistics.ObjectName, Vector2.Zero, new Vector2(660, 110));
+        root.SetRect(Vector2.One, Vector2.One, Vector2.One, new Vector2(-28, -28), new Vector2(660, 110));
+        MenuLook.Card(root, "card", Vector2.Zero, new Vector2(660, 110)).gameObject.Stretch();
+        Text Figure(string name, string icon, string caption, float x)
+        {
+            UiKit.Picture(root, name + "Icon", UiKit.Icon(icon), new Vector2(x - 62, 0), new Vector2(56, 56),
+                icon == "coin" ? Color.white : Theme.Slate);
+            UiKit.Label(root, name + "Caption", caption, new Vector2(x + 30, -24), new Vector2(124, 30), Theme.SmallSize,
+                Theme.Muted, TextAnchor.MiddleLeft);
+            return UiKit.Label(root, name, "0", new Vector2(x + 30, 14), new Vector2(124, 46), Theme.HeadingSize,
+                Theme.Ink, TextAnchor.MiddleLeft);
+        }
+        var credits = Figure("credits", "coin", "credits", -220);
+        var completed = Figure("completed", "check", "solved", 0);
+        var styles = Figure("styles", "brush", "styles", 220);
+        root.AddComponent<Statistics>(s =>
+        {
+            s.displayCredits = credits;
+            s.displayCompleted = completed;
+            s.displayStyles = styles;
+        });
+    }
+}

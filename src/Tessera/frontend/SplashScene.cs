@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tessera.Audio;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Frontend;
+
+/// <summary>
+/// Builds the first scene: the two logo slides on the panel colour, and the objects that live for the
+/// whole run from here on (the Steam integration and the music player).
+/// </summary>
+static class SplashScene
+{
+    public static void Build()
+    {
+        Steam.Steam.Create();
+        CreateMusicPlayer();
+
+        var canvas = UiKit.Canvas();
+        var background = UiKit.Fill(canvas, "background").AddComponent<Image>(i => i.color = Theme.Panel);
+        var show = UiKit.Fill(canvas, "splash");
+        var group = show.AddComponent<CanvasGroup>();
+        var image = UiKit.Node(show, "image", new Vector2(0, 20), new Vector2(256, 256)).AddComponent<Image>(i => i.raycastTarget = false);
+        show.AddComponent<Splash>(s =>
+        {
+            s.fadeGroup = group;
+            s.background = background;
+            s.image = image;
+            s.completeScene = "Menu";
+            s.slides = new[]
+            {
+                new Splash.Slide { image = UiKit.Icon("emblem"), color = Theme.Panel, time = 0.6f },
+                new Splash.Slide { image = UiKit.Icon("logo"), color = Theme.Panel, time = 1.2f },
+            };
+        });
+    }
+
+    /// <summary>The music player: created once, in the first scene, and kept across scene changes.</summary>
+    static void CreateMusicPlayer()
+    {
+        if (Jukebox.instance is not null) return;
+        var music = new SceneObject("music");
+        music.AddComponent<AudioSource>(s =>
+        {
+            s.mixerParameter = "volumeMusic";
+            s.loop = true;
+        });
+        AudioClip[] Tracks(params string[] names) =>
+            names.Select(n => Resources.Load<AudioClip>("Music/" + n)).OfType<AudioClip>().ToArray();
+        music.AddComponent<Jukebox>(j =>
+        {
+            j.musicMenu = Tracks("menu1", "menu2");
+            j.musicGame = Tracks("game1", "game2");
+        });
+    }
+}
