@@ -43,12 +43,12 @@ sealed class EventSystem
         for (int i = hoverChain.Count - 1; i >= 0; i--)
         {
             var o = hoverChain[i];
-            if (!newChain.Contains(o)) { evt.target = o; Send<IPointerExitHandler>(o, h => h.OnPointerExit(evt)); }
+            if (!newChain.Contains(o)) { evt.target = o; Send<IPointerExitHandler>(o); }
         }
         for (int i = newChain.Count - 1; i >= 0; i--)
         {
             var o = newChain[i];
-            if (!hoverChain.Contains(o)) { evt.target = o; Send<IPointerEnterHandler>(o, h => h.OnPointerEnter(evt)); }
+            if (!hoverChain.Contains(o)) { evt.target = o; Send<IPointerEnterHandler>(o); }
         }
         hoverChain.Clear();
         hoverChain.AddRange(newChain);
@@ -65,19 +65,19 @@ sealed class EventSystem
                 clickTarget[b] = click;
                 var field = click?.GetComponent<InputField>();
                 if (b == 0 && !ReferenceEquals(field, focused)) { if (focused is not null) Unfocus(focused); }
-                if (down is not null) { evt.target = down; Send<IPointerDownHandler>(down, h => h.OnPointerDown(evt)); }
+                if (down is not null) { evt.target = down; Send<IPointerDownHandler>(down); }
             }
             if (input.buttonUp[b])
             {
                 var down = pressed[b];
                 pressed[b] = null;
-                if (down is not null && !down.destroyed) { evt.target = down; Send<IPointerUpHandler>(down, h => h.OnPointerUp(evt)); }
+                if (down is not null && !down.destroyed) { evt.target = down; Send<IPointerUpHandler>(down); }
                 var click = clickTarget[b];
                 clickTarget[b] = null;
                 if (click is not null && !click.destroyed && ReferenceEquals(FirstWith<IPointerClickHandler>(top), click))
                 {
                     evt.target = click;
-                    Send<IPointerClickHandler>(click, h => h.OnPointerClick(evt));
+                    Send<IPointerClickHandler>(click);
                 }
             }
         }
@@ -96,13 +96,26 @@ sealed class EventSystem
         return null;
     }
 
-    void Send<T>(SceneObject o, Action<T> call) where T : class
+    // No closures or copies here: the pointer crosses objects every frame while the player drags.
+    void Send<T>(SceneObject o) where T : class
     {
-        foreach (var c in o.components.ToArray())
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++) // by index: handlers may add components; removals wait for the frame's end
         {
-            if (c is not T handler || c.destroyed || !c.enabledSelf) continue;
-            engine.Guard(c, typeof(T).Name, () => call(handler));
+            var c = comps[i];
+            if (c is not T || c.destroyed || !c.enabledSelf) continue;
+            try { Dispatch<T>(c, evt); }
+            catch (Exception e) { engine.ReportHandlerError(c, typeof(T).Name, e); }
         }
+    }
+
+    static void Dispatch<T>(Component c, PointerEvent e)
+    {
+        if (typeof(T) == typeof(IPointerEnterHandler)) ((IPointerEnterHandler)c).OnPointerEnter(e);
+        else if (typeof(T) == typeof(IPointerExitHandler)) ((IPointerExitHandler)c).OnPointerExit(e);
+        else if (typeof(T) == typeof(IPointerDownHandler)) ((IPointerDownHandler)c).OnPointerDown(e);
+        else if (typeof(T) == typeof(IPointerUpHandler)) ((IPointerUpHandler)c).OnPointerUp(e);
+        else if (typeof(T) == typeof(IPointerClickHandler)) ((IPointerClickHandler)c).OnPointerClick(e);
     }
 
     public void Focus(InputField field)

@@ -33,9 +33,9 @@ sealed class FramePass
         entries.Clear();
         clips.Clear();
         roots.Clear();
-        foreach (var scene in engine.scenes.LiveScenes())
-            foreach (var r in scene.roots)
-                if (r.activeSelf && !r.destroyed) roots.Add(r);
+        // The two live scenes by name: the iterator of LiveScenes() would allocate every frame.
+        AddRoots(engine.scenes.active);
+        AddRoots(engine.scenes.survivors);
         // Canvases draw by sorting order; a stable insertion sort keeps scene order among equals.
         for (int i = 1; i < roots.Count; i++)
         {
@@ -63,6 +63,12 @@ sealed class FramePass
                 Visit(root, 1f, -1, true, true);
             }
         }
+    }
+
+    void AddRoots(Scene scene)
+    {
+        foreach (var r in scene.roots)
+            if (r.activeSelf && !r.destroyed) roots.Add(r);
     }
 
     static int SortKey(SceneObject root) => root.GetComponent<Canvas>()?.sortingOrder ?? 0;
