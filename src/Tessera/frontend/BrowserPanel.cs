@@ -103,8 +103,7 @@ static class BrowserPanel
         var title = UiKit.Label(info, "title", "", new Vector2(-100, 24), new Vector2(520, 56), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
         title.bestFit = true;
         var size = UiKit.Label(info, "size", "", new Vector2(-100, -34), new Vector2(520, 40), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
-        var timeBox = UiKit.Panel(info, "panelTime", new Vector2(250, 0), new Vector2(240, 96), Theme.Slate);
-        timeBox.raycastTarget = false;
+        var timeBox = MenuLook.Card(info, "panelTime", new Vector2(250, 0), new Vector2(240, 96), Theme.Slate);
         UiKit.Picture(timeBox.gameObject, "icon", UiKit.Icon("trophy"), new Vector2(-76, 0), new Vector2(48, 48), Theme.Accent);
         var time = UiKit.Label(timeBox.gameObject, "time", "", new Vector2(30, 0), new Vector2(160, 96), Theme.HeadingSize, Theme.White);
         info.AddComponent<MenuPuzzleInfo>(m =>

@@ -40,12 +40,41 @@ static class MenuLook
         return button;
     }
 
-    /// <summary>An off-white rounded card that takes no pointer hits.</summary>
+    /// <summary>
+    /// An off-white rounded card that takes no pointer hits. Its picture is drawn at the card's own size
+    /// rather than nine-sliced, so no seams open between slices at window sizes of fractional scale.
+    /// </summary>
     public static Image Card(SceneObject parent, string name, Vector2 position, Vector2 size, Color? color = null)
     {
-        var card = UiKit.Panel(parent, name, position, size, color);
-        card.raycastTarget = false;
-        return card;
+        var o = UiKit.Node(parent, name, position, size);
+        var sprite = RoundedSprite((int)size.X, (int)size.Y, 20);
+        return o.AddComponent<Image>(i =>
+        {
+            i.sprite = sprite;
+            i.color = color ?? Theme.Panel;
+            i.raycastTarget = false;
+        });
+    }
+
+    static readonly Dictionary<(int, int, int), Sprite> rounded = new();
+    static Engine? roundedEngine;
+
+    /// <summary>A white rectangle with rounded corners, one pixel per interface unit; made once per size.</summary>
+    public static Sprite RoundedSprite(int width, int height, float radius)
+    {
+        if (!ReferenceEquals(roundedEngine, Engine.CurrentOrNull)) { rounded.Clear(); roundedEngine = Engine.CurrentOrNull; }
+        if (rounded.TryGetValue((width, height, (int)radius), out var cached)) return cached;
+        var texture = new Texture2D(width, height) { name = $"card{width}x{height}" };
+        var pixels = texture.Pixels;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float d = RoundedBox(x + 0.5f - width / 2f, y + 0.5f - height / 2f, width / 2f, height / 2f, radius);
+                float cover = Math.Clamp(0.5f - d, 0, 1);
+                if (cover > 0) pixels[y * width + x] = Theme.White.WithAlpha(cover).ToColor32();
+            }
+        texture.Apply();
+        return rounded[(width, height, (int)radius)] = Sprite.Create(texture, texture.name);
     }
 
     /// <summary>
@@ -59,7 +88,7 @@ static class MenuLook
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                float d = RoundedBox(x + 0.5f - size / 2f, y + 0.5f - size / 2f, size / 2f - 1, radius);
+                float d = RoundedBox(x + 0.5f - size / 2f, y + 0.5f - size / 2f, size / 2f - 1, size / 2f - 1, radius);
                 float cover = Math.Clamp(0.5f - d, 0, 1);
                 if (cover <= 0) continue;
                 var c = completed ? Color.Lerp(Theme.Success, Theme.White, Math.Clamp(-d - ring + 0.5f, 0, 1)) : Theme.White;
@@ -69,10 +98,10 @@ static class MenuLook
         return Sprite.Create(texture, texture.name);
     }
 
-    // Signed distance from a point to a square of half-size h with corners rounded by r.
-    static float RoundedBox(float px, float py, float h, float r)
+    // Signed distance from a point to a box of half-sizes hx, hy with corners rounded by r.
+    static float RoundedBox(float px, float py, float hx, float hy, float r)
     {
-        float qx = Math.Abs(px) - h + r, qy = Math.Abs(py) - h + r;
+        float qx = Math.Abs(px) - hx + r, qy = Math.Abs(py) - hy + r;
         float outside = new Vector2(Math.Max(qx, 0), Math.Max(qy, 0)).Length();
         return outside + Math.Min(Math.Max(qx, qy), 0) - r;
     }

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Tessera.Content;
+using Tessera.Dialogs;
+using Tessera.Frontend;
+using Tessera.Gameplay;
+using Tessera.Persistence;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Frontend;
+
+public class BrowserTests
+{
+    static List<PuzzlePack> Packs() => new()
+    {
+        MenuHarness.MakePack("full", 14),
+        MenuHarness.MakePack("short", 3),
+        MenuHarness.MakePack("locked", 14, locked: true, price: 200),
+    };
+
+    static MenuHarness Open(Action<SaveData>? save = null) =>
+        new(s => { s.played = true; save?.Invoke(s); }, Packs(), lastPanel: "panelPuzzles");
+
+    static string Title(MenuHarness h) => h.Browser.packTitle!.GetComponentInChildren<Text>()!.text;
+
+    [Fact]
+    public void A_short_pack_leaves_the_remaining_slots_empty_and_deaf_to_the_pointer()
+    {
+        using var h = Open(s => s.lastOpenPack = "short");
+        Assert.Equal("Pack short", Title(h));
+        var slots = h.Slots;
+        Assert.Equal(MenuPuzzles.SlotCount, slots.Count);
+        Assert.All(slots.Take(3), s => Assert.True(s.displayButton!.interactable));
+        Assert.Equal("02", slots[1].displayText!.text);
+        foreach (var empty in slots.Skip(3))
+        {
+            Assert.Null(empty.puzzle);
+            Assert.False(empty.displayButton!.interactable);
+            Assert.False(empty.displayText!.gameObject.activeSelf);
+        }
+        h.run.StepSeconds(2.5); // let the pop-in settle
+        h.run.MovePointerTo(slots[5].gameObject);
+        h.run.Step(3);
+        Assert.Equal(1f, slots[5].transform.localScale.X, 3);
+        Assert.Equal(MenuPuzzleInfo.HiddenY, MenuPuzzleInfo.instance!.transform.anchoredPosition.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(199, false)]
+    public void A_locked_pack_can_be_bought_exactly_when_the_credits_suffice(int credits, bool pressable)
+    {
+        using var h = Open(s => { s.lastOpenPack = "locked"; s.credits = credits; });
+        Assert.True(h.Browser.packLocked!.activeSelf);
+        Assert.True(h.Browser.screenLocked!.activeSelf);
+        Assert.All(h.Slots, s => Assert.Null(s.puzzle));
+        Assert.Equal("200", h.Browser.buttonLocked!.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(pressable, h.Browser.buttonLocked.interactable);
+        if (!pressable) return;
+
+        h.run.Click("buttonLocked");
+        Assert.Equal(0, Saving.data.credits);
+        Assert.Contains("locked", Saving.data.unlockedPacks);
+        Assert.False(h.Browser.screenLocked.activeSelf);
+        Assert.All(h.Slots, s => Assert.True(s.displayButton!.interactable));
+        Assert.Equal("0", h.run.Require("canvas/statistics/credits").GetComponent<Text>()!.text);
+        var file = File.ReadAllText(Saving.path);
+        Assert.Contains("\"credits\":0", file);
+        Assert.Contains("\"unlockedPacks\":[\"locked\"]", file);
+        var message = Dialog.openDialogs["message"].GetComponentInChildren<Text>()!;
+        Assert.Contains("Unlocked puzzle pack: Pack locked", message.text);
+    }
+
+    [Fact]
+    public void The_arrows_wrap_around_the_pack_list()
+    {
+        using var h = Open();
+        Assert.Equal("Pack full", Title(h));
+        h.run.Click("packPrevious");
+        Assert.Equal("Pack locked", Title(h));
+        Assert.Equal("locked", Saving.data.lastOpenPack);
+        h.run.Click("packNext");
+        Assert.Equal("Pack full", Title(h));
+        h.run.Click("packNext");
+        Assert.Equal("Pack short", Title(h));
+        Assert.False(h.Browser.screenLocked!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_completed_puzzle_shows_its_picture_or_with_thumbnails_off_its_checkmark_and_number(int thumbnails)
+    {
+        using var h = Open(s =>
+        {
+            s.settingThumbnails = thumbnails;
+            s.puzzles.Add(new SaveDataPuzzle { id = "full/q6", time = 90 });
+        });
+        var slot = h.Slots[6];
+        Assert.True(slot.completed);
+        Assert.Same(slot.spriteCompleted, slot.displayImage!.sprite);
+        Assert.Equal(thumbnails == 0, slot.thumbnail!.gameObject.activeSelf);
+        Assert.Equal(thumbnails == 1, slot.checkmark!.activeSelf);
+        Assert.Equal(thumbnails == 1, slot.displayText!.gameObject.activeSelf);
+        if (thumbnails == 1) Assert.Equal("07", slot.displayText.text);
+        else Assert.NotNull(slot.thumbnail.GetComponent<Image>()!.sprite);
+        Assert.False(h.Slots[5].completed);
+    }
+
+    [Theory]
+    [InlineData(83, "01:23")]
+    [InlineData(6000, "100:00")]
+    public void The_information_panel_shows_a_solved_puzzle_with_its_best_time(int seconds, string shown)
+    {
+        using var h = Open(s => s.puzzles.Add(new SaveDataPuzzle { id = "full/q1", time = seconds }));
+        var info = MenuPuzzleInfo.instance!;
+        h.run.StepSeconds(2.5);
+        h.run.MovePointerTo(h.Slots[1].gameObject);
+        h.run.StepSeconds(0.3);
+        Assert.Equal("Puzzle 1", info.displayTitle!.text);
+        Assert.Equal("5 \u00D7 5", info.displaySize!.text);
+        Assert.Equal(shown, info.displayTime!.text);
+        Assert.True(info.panelTime!.activeSelf);
+        Assert.Equal(info.startPosition.Y, info.transform.anchoredPosition.Y, 1);
+        Assert.True(h.Slots[1].transform.localScale.X > 1.1f);
+
+        // An unsolved neighbour: its number instead of its title, and no time; the panel stays up.
+        h.run.MovePointerTo(h.Slots[2].gameObject);
+        h.run.StepSeconds(0.3);
+        Assert.Equal("03", info.displayTitle.text);
+        Assert.False(info.panelTime.activeSelf);
+        Assert.Equal(info.startPosition.Y, info.transform.anchoredPosition.Y, 1);
+
+        // Off the slots, it slides back down after a short wait.
+        h.run.MovePointer(new Vector2(5, 5));
+        h.run.StepSeconds(0.2);
+        Assert.Equal(info.startPosition.Y, info.transform.anchoredPosition.Y, 1);
+        h.run.StepSeconds(0.7);
+        Assert.Equal(MenuPuzzleInfo.HiddenY, info.transform.anchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void A_stored_pack_that_names_no_pack_opens_the_first()
+    {
+        using var h = Open(s => s.lastOpenPack = "gone");
+        Assert.Equal("Pack full", Title(h));
+        Assert.Equal(0, h.Browser.packIndex);
+    }
+
+    [Fact]
+    public void Leaving_for_the_main_panel_and_back_keeps_the_pack_and_the_slots()
+    {
+        using var h = Open(s => s.lastOpenPack = "short");
+        h.run.Click("buttonBack");
+        h.run.Click("buttonPuzzles");
+        Assert.Equal("Pack short", Title(h));
+        Assert.Equal(MenuPuzzles.SlotCount, h.Slots.Count);
+    }
+
+    [Fact]
+    public void Choosing_a_slot_sets_the_game_up_saves_and_loads_the_game_scene()
+    {
+        using var h = Open(s => s.lastOpenPack = "short");
+        h.run.StepSeconds(2.5);
+        h.run.MovePointerTo(h.Slots[2].gameObject);
+        h.run.Step();
+        h.run.Click();
+        Assert.Equal("short/q2", Game.puzzleID);
+        Assert.Same(h.Slots[2].puzzle, Game.puzzle);
+        Assert.Equal(Mode.Standard, Game.mode);
+        Assert.Contains("\"lastOpenPack\":\"short\"", File.ReadAllText(Saving.path));
+        Assert.NotNull(h.run.Find("loading"));
+    }
+}
