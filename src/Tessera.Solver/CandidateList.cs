@@ -5,18 +5,20 @@ namespace Tessera.Solver;
 /// <summary>
 /// The still possible placements of one line, in generation order. The bit rows sit side by
 /// side in one word buffer (<c>stride</c> words each) that copies share and nobody writes after
-/// creation; the order is a singly linked list threaded through an index array, so removal during
+/// creation. The order is a singly linked list threaded through an index array, so removal during
 /// a walk is constant time and a copy duplicates only the links.
 /// </summary>
 /// <remarks>
 /// One buffer per line instead of one heap object per row: a line of 25 cells can have thousands
-/// of placements, and allocating each separately costs more than solving with them.
+/// of placements, and allocating each separately costs more than solving with them. A link holds
+/// how many removed rows to skip (the next row is <c>i + 1 + skip[i]</c>, <c>Total</c> ends the
+/// list), so a fresh list is a zeroed array with nothing to fill in.
 /// </remarks>
 internal sealed class CandidateList : IEnumerable<MyBitArray>
 {
     private readonly ulong[] words;
     private readonly int stride;
-    private readonly int[] next;
+    private readonly int[] skip;
     private int head;
 
     /// <param name="words">The rows, <paramref name="stride"/> words each; the list takes ownership.</param>
@@ -24,21 +26,15 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
     {
         this.words = words;
         this.stride = stride;
-        int count = words.Length / stride;
-        next = new int[count];
-        for (int i = 0; i < count; i++)
-        {
-            next[i] = i + 1 < count ? i + 1 : -1;
-        }
-        head = count > 0 ? 0 : -1;
-        Count = count;
+        skip = new int[words.Length / stride];
+        Count = skip.Length;
     }
 
     private CandidateList(CandidateList other)
     {
         words = other.words;
         stride = other.stride;
-        next = (int[])other.next.Clone();
+        skip = (int[])other.skip.Clone();
         head = other.head;
         Count = other.Count;
     }
@@ -49,65 +45,56 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
 
     /// <summary>
     /// Unlinks every candidate that fills a cell of <paramref name="off"/> or leaves a cell of
-    /// <paramref name="on"/> empty; returns how many remain.
+    /// <paramref name="on"/> empty, and returns how many remain. The same walk leaves in
+    /// <paramref name="every"/> the cells all remaining candidates fill and in <paramref name="none"/>
+    /// those none of them fills (both all ones when none remains).
     /// </summary>
-    public int RemoveContradicting(MyBitArray on, MyBitArray off)
+    public int RemoveContradicting(MyBitArray on, MyBitArray off, MyBitArray every, MyBitArray none)
     {
         if (stride == 1)
         {
-            return RemoveContradicting(on.Words[0], off.Words[0]);
+            RemoveContradicting(on.Words[0], off.Words[0], out every.Words[0], out none.Words[0]);
+            return Count;
         }
         ReadOnlySpan<ulong> known = on.Words;
         ReadOnlySpan<ulong> empty = off.Words;
+        Span<ulong> all = every.Words;
+        Span<ulong> neither = none.Words;
+        all.Fill(ulong.MaxValue);
+        neither.Fill(ulong.MaxValue);
+        int end = skip.Length;
         int prev = -1;
-        for (int i = head; i >= 0;)
+        for (int i = head; i < end;)
         {
-            int following = next[i];
+            int following = i + 1 + skip[i];
             ReadOnlySpan<ulong> c = words.AsSpan(i * stride, stride);
             bool fits = true;
             for (int w = 0; w < stride && fits; w++)
             {
                 fits = (c[w] & empty[w]) == 0 && (~c[w] & known[w]) == 0;
             }
-            prev = fits ? i : Unlink(prev, following);
+            if (fits)
+            {
+                for (int w = 0; w < stride; w++)
+                {
+                    all[w] &= c[w];
+                    neither[w] &= ~c[w];
+                }
+                prev = i;
+            }
+            else
+            {
+                Unlink(prev, following);
+            }
             i = following;
         }
         return Count;
     }
 
-    /// <summary>Keeps in <paramref name="on"/> the bits every candidate fills and in <paramref name="off"/> those none fills.</summary>
-    public void Intersect(MyBitArray on, MyBitArray off)
-    {
-        Span<ulong> all = on.Words;
-        Span<ulong> none = off.Words;
-        if (stride == 1)
-        {
-            ulong a = all[0];
-            ulong n = none[0];
-            for (int i = head; i >= 0; i = next[i])
-            {
-                a &= words[i];
-                n &= ~words[i];
-            }
-            all[0] = a;
-            none[0] = n;
-            return;
-        }
-        for (int i = head; i >= 0; i = next[i])
-        {
-            ReadOnlySpan<ulong> c = words.AsSpan(i * stride, stride);
-            for (int w = 0; w < stride; w++)
-            {
-                all[w] &= c[w];
-                none[w] &= ~c[w];
-            }
-        }
-    }
-
     /// <summary>Copies of the remaining rows, in order (for inspection; the solver walks the words).</summary>
     public IEnumerator<MyBitArray> GetEnumerator()
     {
-        for (int i = head; i >= 0; i = next[i])
+        for (int i = head; i < skip.Length; i += 1 + skip[i])
         {
             yield return new MyBitArray(words.AsSpan(i * stride, stride).ToArray());
         }
@@ -116,23 +103,35 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     // Lines of up to 64 cells, the usual case: one word per row, tested in registers.
-    private int RemoveContradicting(ulong known, ulong empty)
+    private void RemoveContradicting(ulong known, ulong empty, out ulong every, out ulong none)
     {
         ulong[] rows = words;
-        int[] link = next;
+        int[] links = skip;
+        ulong all = ulong.MaxValue;
+        ulong neither = ulong.MaxValue;
         int prev = -1;
-        for (int i = head; i >= 0;)
+        for (int i = head; (uint)i < (uint)links.Length;)
         {
-            int following = link[i];
+            int following = i + 1 + links[i];
             ulong c = rows[i];
-            prev = (c & empty) == 0 && (~c & known) == 0 ? i : Unlink(prev, following);
+            if ((c & empty) == 0 && (~c & known) == 0)
+            {
+                all &= c;
+                neither &= ~c;
+                prev = i;
+            }
+            else
+            {
+                Unlink(prev, following);
+            }
             i = following;
         }
-        return Count;
+        every = all;
+        none = neither;
     }
 
-    // Drops the node after prev (or the head); prev stays the last kept node.
-    private int Unlink(int prev, int following)
+    // Drops the row after prev (or the head) by linking past it.
+    private void Unlink(int prev, int following)
     {
         if (prev < 0)
         {
@@ -140,9 +139,8 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
         }
         else
         {
-            next[prev] = following;
+            skip[prev] = following - prev - 1;
         }
         Count--;
-        return prev;
     }
 }

@@ -3,6 +3,8 @@ namespace Tessera.Solver;
 // Building the candidate lists: every placement of every line, enumerated up front.
 public sealed partial class Solver
 {
+    private const int StackRuns = 64;
+
     /// <summary>
     /// The gap arrays of a clue line of at least one run, in increasing lexicographic order:
     /// g[0] empty cells before the first run, g[i] between runs i - 1 and i. Each array is a fresh copy.
@@ -15,9 +17,10 @@ public sealed partial class Solver
         {
             yield break;
         }
-        int[] gaps = FirstGaps(k, out long gapSum);
+        var gaps = new int[k];
+        long gapSum = FirstGaps(gaps);
         yield return (int[])gaps.Clone();
-        while (NextGaps(gaps, ref gapSum, free))
+        while (NextGaps(gaps, ref gapSum, free) >= 0)
         {
             yield return (int[])gaps.Clone();
         }
@@ -35,24 +38,92 @@ public sealed partial class Solver
         {
             return new CandidateList([], MyBitArray.WordsFor(length));
         }
-        // Same walk as EnumNumberSpaces, stepping one array in place instead of copying it.
+        // Same walk as EnumNumberSpaces, stepping one gap array in place instead of copying it.
         int stride = MyBitArray.WordsFor(length);
-        var words = new ulong[checked(CountPlacements(free, k) * stride)];
-        int[] gaps = FirstGaps(k, out long gapSum);
+        // Every word is written below, so the buffer needs no zeroing.
+        ulong[] words = GC.AllocateUninitializedArray<ulong>(checked(CountPlacements(free, k) * stride));
+        if (stride == 1)
+        {
+            FillSingleWordRows(numbers, length, free, words);
+        }
+        else
+        {
+            FillRows(numbers, free, stride, words);
+        }
+        return new CandidateList(words, stride);
+    }
+
+    // After each step only the runs from the lowest changed gap on are placed again, on top of
+    // the kept prefix: levels[i] holds runs 0 to i - 1, ends[i] the cell after run i - 1. The last
+    // run's walk to the line's end, most of the rows, is a plain shift loop.
+    private static void FillSingleWordRows(int[] numbers, int length, long free, ulong[] words)
+    {
+        int k = numbers.Length;
+        // Scratch on the stack: clue lines are short, and this runs for every line of every question.
+        Span<ulong> levels = k <= StackRuns ? stackalloc ulong[k] : new ulong[k];
+        Span<int> ends = k <= StackRuns ? stackalloc int[k] : new int[k];
+        Span<int> gaps = k <= StackRuns ? stackalloc int[k] : new int[k];
+        long gapSum = FirstGaps(gaps);
+        int lastRun = numbers[k - 1];
+        ulong lastMask = lastRun >= 64 ? ulong.MaxValue : (1UL << lastRun) - 1;
+        int lastStart = length - lastRun;
+        int changed = 0;
+        int row = 0;
+        do
+        {
+            int p = changed == 0 ? 0 : ends[changed];
+            ulong bits = changed == 0 ? 0 : levels[changed];
+            for (int i = changed; i < k - 1; i++)
+            {
+                p += gaps[i];
+                bits |= (numbers[i] >= 64 ? ulong.MaxValue : (1UL << numbers[i]) - 1) << p;
+                p += numbers[i];
+                ends[i + 1] = p;
+                levels[i + 1] = bits;
+            }
+            int start = p + gaps[k - 1];
+            for (int q = start; q <= lastStart; q++)
+            {
+                words[row++] = bits | (lastMask << q);
+            }
+            // The last gap now stands at its largest; stepping on moves an earlier run.
+            gaps[k - 1] += lastStart - start;
+            gapSum += lastStart - start;
+            changed = NextGaps(gaps, ref gapSum, free);
+        }
+        while (changed >= 0);
+    }
+
+    // The same for lines longer than one word; levels holds one row per prefix.
+    private static void FillRows(int[] numbers, long free, int stride, ulong[] words)
+    {
+        int k = numbers.Length;
+        var levels = new ulong[(k + 1) * stride];
+        var ends = new int[k + 1];
+        var gaps = new int[k];
+        long gapSum = FirstGaps(gaps);
+        int changed = 0;
         int offset = 0;
         do
         {
-            int p = 0;
-            for (int i = 0; i < k; i++)
+            for (int i = changed; i < k; i++)
             {
-                p += gaps[i];
-                SetRun(words, offset, p, numbers[i]);
-                p += numbers[i];
+                int from = i * stride;
+                for (int w = 0; w < stride; w++)
+                {
+                    levels[from + stride + w] = levels[from + w];
+                }
+                int start = ends[i] + gaps[i];
+                SetRun(levels, from + stride, start, numbers[i]);
+                ends[i + 1] = start + numbers[i];
             }
-            offset += stride;
+            for (int w = 0, from = k * stride; w < stride; w++)
+            {
+                words[offset++] = levels[from + w];
+            }
+            changed = NextGaps(gaps, ref gapSum, free);
         }
-        while (NextGaps(gaps, ref gapSum, free));
-        return new CandidateList(words, stride);
+        while (changed >= 0);
     }
 
     private static CandidateList[][] GetInitCandidatesSet(Question question)
@@ -111,19 +182,16 @@ public sealed partial class Solver
     }
 
     // All runs packed to the left: no gap before the first, one cell between the others.
-    private static int[] FirstGaps(int k, out long gapSum)
+    private static long FirstGaps(Span<int> gaps)
     {
-        var gaps = new int[k];
-        for (int i = 1; i < k; i++)
-        {
-            gaps[i] = 1;
-        }
-        gapSum = k - 1;
-        return gaps;
+        gaps.Fill(1);
+        gaps[0] = 0;
+        return gaps.Length - 1;
     }
 
-    // The last run moves right; when it cannot, it returns next to the run before it, which moves one cell.
-    private static bool NextGaps(int[] gaps, ref long gapSum, long free)
+    // The last run moves right; when it cannot, it returns next to the run before it, which moves
+    // one cell. Returns the lowest gap index that changed, or -1 when there is no next placement.
+    private static int NextGaps(Span<int> gaps, ref long gapSum, long free)
     {
         int i = gaps.Length - 1;
         gaps[i]++;
@@ -134,12 +202,12 @@ public sealed partial class Solver
             gaps[i] = 1;
             if (--i < 0)
             {
-                return false;
+                return -1;
             }
             gaps[i]++;
             gapSum++;
         }
-        return true;
+        return i;
     }
 
     // C(free + 1, k): the placements of k runs with free empty cells to share out.

@@ -16,20 +16,10 @@ public sealed partial class Solver
     private bool usePresetCandidates;
     private CandidateList[][]? candidates;
 
-    // Slice rows reused by every line visit of a direction; rebuilt when the line length changes.
-    private MyBitArray? colOn;
-    private MyBitArray? colOff;
-    private MyBitArray? rowOn;
-    private MyBitArray? rowOff;
-    private int sliceWidth = -1;
-    private int sliceHeight = -1;
-
     public Solver()
     {
         getSlice = [GetColSlice, GetRowSlice];
     }
-
-    private delegate void GetSliceDel(int index, out MyBitArray on, out MyBitArray off);
 
     public enum ResultEnum
     {
@@ -65,18 +55,35 @@ public sealed partial class Solver
     public IEnumerable<StepRecord> SolveByStep(Question question)
     {
         ArgumentNullException.ThrowIfNull(question);
-        return Run(question, true);
+        return Run(question);
     }
 
     /// <summary>Runs the line solver to its end and returns <see cref="Result"/>.</summary>
     public ResultEnum Solve(Question question)
     {
         ArgumentNullException.ThrowIfNull(question);
-        // The same run as SolveByStep, without building the records nobody reads.
-        using IEnumerator<StepRecord> run = Run(question, false).GetEnumerator();
-        while (run.MoveNext())
+        // The run of SolveByStep without the records nobody would read.
+        int lines = Begin(question);
+        bool worked;
+        do
         {
+            worked = false;
+            for (int line = 0; line < lines; line++)
+            {
+                int found = ProcessLine(line);
+                if (found < 0)
+                {
+                    return Result;
+                }
+                for (int j = 0; j < found; j++)
+                {
+                    Touch(line, j, out _, out _, out _);
+                    worked = true;
+                }
+            }
         }
+        while (worked);
+        Finish();
         return Result;
     }
 
@@ -109,93 +116,31 @@ public sealed partial class Solver
         return picture;
     }
 
-    private IEnumerable<StepRecord> Run(Question question, bool records)
+    private IEnumerable<StepRecord> Run(Question question)
     {
-        Result = ResultEnum.SOLVING;
-        int width = question.Width;
-        int height = question.Height;
-        PixelStateEnum[,] grid = pixelStates ??= new PixelStateEnum[width, height];
-        if (grid.GetLength(0) != width || grid.GetLength(1) != height)
-        {
-            throw new InvalidOperationException(InvalidGridMessage);
-        }
-        if (!usePresetCandidates)
-        {
-            candidates = GetInitCandidatesSet(question);
-        }
-        CandidateList[][] set = candidates!;
-        PrepareSlices(width, height);
-
+        int lines = Begin(question);
         bool worked;
         do
         {
             worked = false;
-            for (int d = 0; d < 2; d++)
+            for (int line = 0; line < lines; line++)
             {
-                CandidateList[] lists = set[d];
-                GetSliceDel readSlice = getSlice[d];
-                int length = d == 0 ? height : width;
-                for (int n = 0; n < lists.Length; n++)
+                yield return new StepMove(line < columnCount, line < columnCount ? line : line - columnCount);
+                int found = ProcessLine(line);
+                if (found < 0)
                 {
-                    if (records)
-                    {
-                        yield return new StepMove(d == 0, n);
-                    }
-                    readSlice(n, out MyBitArray on, out MyBitArray off);
-                    CandidateList list = lists[n];
-                    if (list.RemoveContradicting(on, off) == 0)
-                    {
-                        Result = ResultEnum.CONTRADICTORY;
-                        ContradictoryInCols = d == 0;
-                        ContradictoryIndex = n;
-                        yield break;
-                    }
-                    // Turn the known cells into "not yet known", then keep what every candidate agrees on.
-                    on.Not();
-                    off.Not();
-                    list.Intersect(on, off);
-                    for (int i = 0; i < length; i++)
-                    {
-                        int x = d == 0 ? n : i;
-                        int y = d == 0 ? i : n;
-                        if (on.Test(i))
-                        {
-                            worked = true;
-                            grid[x, y] = PixelStateEnum.ON;
-                            if (records)
-                            {
-                                yield return new StepTouch(x, y, true);
-                            }
-                        }
-                        else if (off.Test(i))
-                        {
-                            worked = true;
-                            grid[x, y] = PixelStateEnum.OFF;
-                            if (records)
-                            {
-                                yield return new StepTouch(x, y, false);
-                            }
-                        }
-                    }
+                    yield break;
+                }
+                for (int j = 0; j < found; j++)
+                {
+                    Touch(line, j, out int x, out int y, out bool filled);
+                    worked = true;
+                    yield return new StepTouch(x, y, filled);
                 }
             }
         }
         while (worked);
-
-        for (int x = 0; x < width; x++)
-        {
-            for (int y = 0; y < height; y++)
-            {
-                if (grid[x, y] == PixelStateEnum.UNKNOWN)
-                {
-                    FirstUnknownColIndex = x;
-                    FirstUnknownRowIndex = y;
-                    Result = ResultEnum.INDEFINITE;
-                    yield break;
-                }
-            }
-        }
-        Result = ResultEnum.FINISHED;
+        Finish();
     }
 
     private static IEnumerable<bool[,]> Search(Question question)
@@ -229,64 +174,6 @@ public sealed partial class Solver
                 case ResultEnum.FINISHED:
                     yield return ConvertToPureSolution(grid);
                     break;
-            }
-        }
-    }
-
-    private void PrepareSlices(int width, int height)
-    {
-        if (width != sliceWidth)
-        {
-            rowOn = new MyBitArray(width);
-            rowOff = new MyBitArray(width);
-            sliceWidth = width;
-        }
-        if (height != sliceHeight)
-        {
-            colOn = new MyBitArray(height);
-            colOff = new MyBitArray(height);
-            sliceHeight = height;
-        }
-    }
-
-    private void GetColSlice(int colIndex, out MyBitArray on, out MyBitArray off)
-    {
-        on = colOn!;
-        off = colOff!;
-        on.Reset();
-        off.Reset();
-        PixelStateEnum[,] grid = pixelStates!;
-        for (int y = 0; y < sliceHeight; y++)
-        {
-            PixelStateEnum state = grid[colIndex, y];
-            if (state == PixelStateEnum.ON)
-            {
-                on.Set(y);
-            }
-            else if (state == PixelStateEnum.OFF)
-            {
-                off.Set(y);
-            }
-        }
-    }
-
-    private void GetRowSlice(int rowIndex, out MyBitArray on, out MyBitArray off)
-    {
-        on = rowOn!;
-        off = rowOff!;
-        on.Reset();
-        off.Reset();
-        PixelStateEnum[,] grid = pixelStates!;
-        for (int x = 0; x < sliceWidth; x++)
-        {
-            PixelStateEnum state = grid[x, rowIndex];
-            if (state == PixelStateEnum.ON)
-            {
-                on.Set(x);
-            }
-            else if (state == PixelStateEnum.OFF)
-            {
-                off.Set(x);
             }
         }
     }

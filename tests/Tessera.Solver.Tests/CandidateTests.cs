@@ -55,7 +55,7 @@ public class CandidateTests
     }
 
     [Fact]
-    public void RemovingFromACopyLeavesTheOriginalAndSharesTheRows()
+    public void RemovingFromACopyLeavesTheOriginalAndReportsWhatTheRestAgreeOn()
     {
         CandidateList original = Call<CandidateList>("GetAllCandidates", new[] { 2, 1 }, 6);
         CandidateList copy = original.Clone();
@@ -65,11 +65,46 @@ public class CandidateTests
         off.Set(4);
 
         // Drops the first three (cell 2 empty) and the fourth (cell 4 filled), keeping the order of the rest.
-        Assert.Equal(2, copy.RemoveContradicting(on, off));
+        var every = new MyBitArray(6);
+        var none = new MyBitArray(6);
+        Assert.Equal(2, copy.RemoveContradicting(on, off, every, none));
 
         Assert.Equal(".XX..X ..XX.X", string.Join(" ", copy.Select(c => Render(c, 6))));
+        Assert.Equal("..X..X", Render(every, 6));
+        Assert.Equal("X...X.", Render(none, 6));
         Assert.Equal(6, original.Count());
-        Assert.All(copy, c => Assert.Contains(original, o => ReferenceEquals(o, c)));
+
+        // Emptying a list leaves nothing to agree on.
+        on.Set(0);
+        Assert.Equal(0, copy.RemoveContradicting(on, off, every, none));
+        Assert.Empty(copy);
+        Assert.Equal(2, original.Clone().RemoveContradicting(new MyBitArray(6), Row6(0, 4), every, none));
+    }
+
+    [Fact]
+    public void LongLinesAreFilteredWordByWord()
+    {
+        CandidateList list = Call<CandidateList>("GetAllCandidates", new[] { 60, 8 }, 70);
+        var on = new MyBitArray(70);
+        var off = new MyBitArray(70);
+        var every = new MyBitArray(70);
+        var none = new MyBitArray(70);
+        on.Set(69);
+
+        Assert.Equal(2, list.RemoveContradicting(on, off, every, none));
+        Assert.Equal("X60..X8", Compress(Render(list.First(), 70)));
+        Assert.Equal(".X59..X8", Compress(Render(every, 70)));
+        Assert.Equal([61], Enumerable.Range(0, 70).Where(none.Test));
+    }
+
+    private static MyBitArray Row6(params int[] bits)
+    {
+        var row = new MyBitArray(6);
+        foreach (int bit in bits)
+        {
+            row.Set(bit);
+        }
+        return row;
     }
 
     private static T Call<T>(string name, params object[] args) =>

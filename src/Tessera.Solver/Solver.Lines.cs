@@ -1,0 +1,212 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Tessera.Solver;
+
+// The steps of a run. Lines are numbered in pass order: the columns, then the rows.
+public sealed partial class Solver
+{
+    private int columnCount;
+
+    // Per direction, rows reused by every line visit: the slice (on, off) and what the remaining
+    // candidates agree on (every, none). Rebuilt when the line length changes.
+    private readonly MyBitArray[][] lineRows = [[], []];
+    private readonly int[] lineLengths = [-1, -1];
+
+    // Per direction, the cells a visit has just determined: position << 1, plus 1 when filled.
+    private readonly int[][] freshCells = [[], []];
+
+    // Lines with a cell set since their last visit, by direction. A line whose known cells have
+    // not changed would lose no candidate and find no cell, so its visit is reported but skipped.
+    private readonly bool[][] changedLines = [[], []];
+
+    private delegate void GetSliceDel(int index, out MyBitArray on, out MyBitArray off);
+
+    /// <summary>Starts a run: checks or creates the grid, builds the candidates unless preset; returns the line count.</summary>
+    private int Begin(Question question)
+    {
+        Result = ResultEnum.SOLVING;
+        int width = question.Width;
+        int height = question.Height;
+        PixelStateEnum[,] grid = pixelStates ??= new PixelStateEnum[width, height];
+        if (grid.GetLength(0) != width || grid.GetLength(1) != height)
+        {
+            throw new InvalidOperationException(InvalidGridMessage);
+        }
+        if (!usePresetCandidates)
+        {
+            candidates = GetInitCandidatesSet(question);
+        }
+        CandidateList[][] set = candidates!;
+        PrepareLines(0, height, set[0].Length);
+        PrepareLines(1, width, set[1].Length);
+        columnCount = set[0].Length;
+        return set[0].Length + set[1].Length;
+    }
+
+    /// <summary>
+    /// Processes one line; returns how many cells it has found (listed, not yet written), or -1
+    /// when it has no candidate left, which ends the run as contradictory.
+    /// </summary>
+    private int ProcessLine(int line)
+    {
+        int d = line < columnCount ? 0 : 1;
+        int n = d == 0 ? line : line - columnCount;
+        bool[] changed = changedLines[d];
+        if (!changed[n])
+        {
+            return 0;
+        }
+        changed[n] = false;
+        if (!VisitLine(d, n, out MyBitArray on, out MyBitArray off))
+        {
+            Result = ResultEnum.CONTRADICTORY;
+            ContradictoryInCols = d == 0;
+            ContradictoryIndex = n;
+            return -1;
+        }
+        return CollectFresh(d, on, off);
+    }
+
+    /// <summary>Writes the line's found cell <paramref name="j"/> into the grid and flags the line crossing it.</summary>
+    private void Touch(int line, int j, out int x, out int y, out bool filled)
+    {
+        int d = line < columnCount ? 0 : 1;
+        int n = d == 0 ? line : line - columnCount;
+        int cell = freshCells[d][j];
+        int i = cell >> 1;
+        filled = (cell & 1) != 0;
+        x = d == 0 ? n : i;
+        y = d == 0 ? i : n;
+        pixelStates![x, y] = filled ? PixelStateEnum.ON : PixelStateEnum.OFF;
+        changedLines[1 - d][i] = true;
+    }
+
+    /// <summary>Ends a run that made no change in its last pass: indefinite at the first unknown cell, else finished.</summary>
+    private void Finish()
+    {
+        PixelStateEnum[,] grid = pixelStates!;
+        for (int x = 0; x < grid.GetLength(0); x++)
+        {
+            for (int y = 0; y < grid.GetLength(1); y++)
+            {
+                if (grid[x, y] == PixelStateEnum.UNKNOWN)
+                {
+                    FirstUnknownColIndex = x;
+                    FirstUnknownRowIndex = y;
+                    Result = ResultEnum.INDEFINITE;
+                    return;
+                }
+            }
+        }
+        Result = ResultEnum.FINISHED;
+    }
+
+    /// <summary>
+    /// Drops the candidates of a line that contradict its known cells; false when none is left.
+    /// Otherwise <paramref name="on"/> and <paramref name="off"/> come back holding the cells every
+    /// remaining candidate fills, or leaves empty, that are not known yet.
+    /// </summary>
+    private bool VisitLine(int d, int n, out MyBitArray on, out MyBitArray off)
+    {
+        getSlice[d](n, out on, out off);
+        MyBitArray[] rows = lineRows[d];
+        MyBitArray every = rows[2];
+        MyBitArray none = rows[3];
+        if (candidates![d][n].RemoveContradicting(on, off, every, none) == 0)
+        {
+            return false;
+        }
+        // Turn the known cells into "not yet known", then keep what every candidate agrees on.
+        on.Not();
+        off.Not();
+        on.And(every);
+        off.And(none);
+        return true;
+    }
+
+    /// <summary>Lists the positions set in <paramref name="on"/> or <paramref name="off"/>, in order; returns how many.</summary>
+    private int CollectFresh(int d, MyBitArray on, MyBitArray off)
+    {
+        ReadOnlySpan<ulong> filled = on.Words;
+        ReadOnlySpan<ulong> empty = off.Words;
+        int[] fresh = freshCells[d];
+        int length = lineLengths[d];
+        int found = 0;
+        for (int w = 0; w < filled.Length; w++)
+        {
+            int cells = Math.Min(64, length - 64 * w);
+            // Bits past the line's end are not cells (Not has set them in off).
+            ulong valid = cells >= 64 ? ulong.MaxValue : (1UL << cells) - 1;
+            ulong bits = (filled[w] | empty[w]) & valid;
+            while (bits != 0)
+            {
+                int bit = BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                fresh[found++] = ((64 * w + bit) << 1) | (int)((filled[w] >> bit) & 1);
+            }
+        }
+        return found;
+    }
+
+    private void PrepareLines(int d, int length, int count)
+    {
+        if (lineLengths[d] != length)
+        {
+            lineRows[d] = [new(length), new(length), new(length), new(length)];
+            freshCells[d] = new int[Math.Max(length, 0)];
+            lineLengths[d] = length;
+        }
+        if (changedLines[d].Length != count)
+        {
+            changedLines[d] = new bool[count];
+        }
+        Array.Fill(changedLines[d], true);
+    }
+
+    // The grid's cells in memory order: [x, y] is at x * height + y, so a column is contiguous.
+    private Span<PixelStateEnum> Cells()
+    {
+        PixelStateEnum[,] grid = pixelStates!;
+        ref PixelStateEnum first = ref Unsafe.As<byte, PixelStateEnum>(ref MemoryMarshal.GetArrayDataReference(grid));
+        return MemoryMarshal.CreateSpan(ref first, grid.Length);
+    }
+
+    private void GetColSlice(int colIndex, out MyBitArray on, out MyBitArray off)
+    {
+        on = lineRows[0][0];
+        off = lineRows[0][1];
+        int height = lineLengths[0];
+        FillSlice(Cells().Slice(colIndex * height, height), 1, height, on.Words, off.Words);
+    }
+
+    private void GetRowSlice(int rowIndex, out MyBitArray on, out MyBitArray off)
+    {
+        on = lineRows[1][0];
+        off = lineRows[1][1];
+        int height = lineLengths[0];
+        int width = lineLengths[1];
+        Span<PixelStateEnum> cells = Cells();
+        FillSlice(cells[rowIndex..], height, width, on.Words, off.Words);
+    }
+
+    // Cell k of the line is cells[k * step].
+    private static void FillSlice(ReadOnlySpan<PixelStateEnum> cells, int step, int length, Span<ulong> on, Span<ulong> off)
+    {
+        for (int w = 0; w < on.Length; w++)
+        {
+            ulong filled = 0;
+            ulong empty = 0;
+            int end = Math.Min(length, 64 * (w + 1));
+            for (int k = 64 * w; k < end; k++)
+            {
+                PixelStateEnum state = cells[k * step];
+                filled |= (state == PixelStateEnum.ON ? 1UL : 0UL) << k;
+                empty |= (state == PixelStateEnum.OFF ? 1UL : 0UL) << k;
+            }
+            on[w] = filled;
+            off[w] = empty;
+        }
+    }
+}
