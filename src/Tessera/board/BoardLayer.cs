@@ -18,7 +18,7 @@ public static class BoardLayer
     public static readonly Color ClueBacking = Color.Html("#2C3E50");
     public static readonly Color ClueBand = Color.Html("#34495E");
     public static readonly Color Stone = Color.Html("#8E9AA0");
-    public static readonly Color SelectorBand = new(1f, 0.8f, 0f, 0.22f);
+    public static readonly Color SelectorBand = new(1f, 1f, 1f, 0.13f);
     public static readonly Color SelectorFrame = Color.Html("#FFCC00");
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -27,14 +27,17 @@ public static class BoardLayer
     /// <summary>
     /// The board layer under <paramref name="parent"/>: an object with its own raycaster (the game reads
     /// the pointer's hits there) carrying the <see cref="Playfield"/>. <paramref name="templates"/> is an
-    /// inactive holder for the templates.
+    /// inactive holder for the templates. <paramref name="position"/> is where the middle of the board with
+    /// its strips goes.
     /// </summary>
     public static Playfield Build(SceneObject parent, SceneObject templates, Vector2 position)
     {
         var layer = UiKit.Fill(parent, "board");
         layer.AddComponent<GraphicRaycaster>();
 
-        var holder = UiKit.Node(layer, "holder", position, Vector2.Zero);
+        // The grid is centred on the holder; half a strip's depth right and down centres grid and strips together.
+        var fit = UiKit.Node(layer, "fit", position, Vector2.Zero);
+        var holder = UiKit.Node(fit, "holder", new Vector2(StripDepth / 2, -StripDepth / 2), Vector2.Zero);
         var container = UiKit.Node(holder, "container", Vector2.Zero, Vector2.Zero);
 
         var shadowX = Shadow(container, "shadowX", 0);
@@ -68,6 +71,23 @@ public static class BoardLayer
             p.shadowX = shadowX;
             p.shadowY = shadowY;
         });
+    }
+
+    /// <summary>The largest of the board's three scales (1, 4/3, 2) that fits it into this square.</summary>
+    public const float FitArea = 880;
+
+    /// <summary>
+    /// Scales the board's frame so small boards fill the screen: by 2, 4/3 or 1, steps at which the clue
+    /// font stays a whole multiple of its crisp size. The zoom works on top of it.
+    /// </summary>
+    public static void Fit(Playfield board)
+    {
+        var fit = board.holder.parent;
+        if (fit is null) return;
+        float w = board.size.x * board.tileSize + StripDepth, h = board.size.y * board.tileSize + StripDepth;
+        float largest = Math.Max(w, h);
+        float k = largest * 2f <= FitArea ? 2f : largest * 4f / 3f <= FitArea ? 4f / 3f : 1f;
+        fit.localScale = new Vector3(k, k, 1);
     }
 
     /// <summary>A soft shadow strip; the bottom one lies flat, the right one is turned a quarter.</summary>
@@ -149,15 +169,15 @@ public static class BoardLayer
             strip.AddComponent<VerticalLayoutGroup>(g =>
             {
                 g.childAlignment = TextAnchor.LowerCenter;
-                g.paddingBottom = 6;
-                g.paddingTop = 2;
+                g.paddingBottom = 5;
+                g.paddingTop = 1;
             });
         else
             strip.AddComponent<HorizontalLayoutGroup>(g =>
             {
                 g.childAlignment = TextAnchor.MiddleRight;
                 g.paddingRight = 10;
-                g.paddingLeft = 2;
+                g.paddingLeft = 1;
             });
         Number(strip, vertical ? new Vector2(TileSize, 30) : new Vector2(30, TileSize));
         return strip;

@@ -158,7 +158,11 @@ public sealed partial class Playfield
     static void FitNumbers(SceneObject strip, int count, Direction direction)
     {
         bool crowded = count > 4;
-        float slot = crowded ? MathF.Floor(120f / count) : 30;
+        var layout = strip.GetComponent<LayoutGroup>();
+        float depth = direction == Direction.X ? strip.sizeDelta.Y : strip.sizeDelta.X;
+        if (layout is not null)
+            depth -= direction == Direction.X ? layout.paddingTop + layout.paddingBottom : layout.paddingLeft + layout.paddingRight;
+        float slot = crowded ? MathF.Floor(depth / count) : 30;
         foreach (var number in strip.Children)
         {
             if (!number.activeSelf || number.name != "number") continue;

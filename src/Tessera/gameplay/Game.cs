@@ -75,7 +75,11 @@ public sealed partial class Game : Component
     {
         Sound.PrepareAudio(GetComponent<AudioSource>(), "Audio");
         if (puzzle is null) puzzle = editorPuzzle;
-        if (puzzle is not null) Playfield.instance!.Load(puzzle);
+        if (puzzle is not null)
+        {
+            Playfield.instance!.Load(puzzle);
+            BoardLayer.Fit(Playfield.instance);
+        }
         ShowTitle();
         Reset();
         PrepareGame();

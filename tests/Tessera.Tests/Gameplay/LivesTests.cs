@@ -1,0 +1,138 @@
+using Tessera.Gameplay;
+
+namespace Tessera.Tests.Gameplay;
+
+/// <summary>Lives, the half-second stillness after a wrong move, and the two endings.</summary>
+public sealed class LivesTests
+{
+    // Row 4 is empty: left clicks there are wrong moves.
+    static readonly string[] Rows = { "##...", "##...", ".....", ".....", "....." };
+
+    [Theory]
+    [InlineData(0, false, 3)]
+    [InlineData(1, false, 6)]
+    [InlineData(2, false, 9)]
+    [InlineData(7, false, 5)] // any other setting keeps the scene's start value
+    [InlineData(2, true, 0)]
+    public void StartingLives(int setting, bool bomb, int expected)
+    {
+        using var h = new GameHarness(Rows, s =>
+        {
+            s.settingPenaltiesNumber = setting;
+            s.challengeBomb = bomb;
+        });
+        Assert.Equal(expected, h.game.lives);
+        Assert.Equal(expected.ToString(), h.game.displayLives.text);
+    }
+
+    [Fact]
+    public void AWrongMoveStillsTheBoardForHalfASecondWhileTheClockRuns()
+    {
+        using var h = new GameHarness(Rows);
+        h.ClickCell(0, 4);
+        Assert.False(Game.playing);
+        Assert.True(Game.stopwatch.IsRunning);
+        h.ClickCell(1, 4); // ignored: play is suspended
+        Assert.Equal("", h.Mark(1, 4));
+        h.run.StepSeconds(0.5);
+        Assert.True(Game.playing);
+        h.ClickCell(1, 4);
+        Assert.Equal("cross", h.Mark(1, 4));
+        Assert.Equal(1, h.game.lives);
+    }
+
+    [Fact]
+    public void TheFourthWrongMoveOfThreeLivesFailsWithNoneShown()
+    {
+        using var h = new GameHarness(Rows);
+        for (int x = 0; x < 3; x++)
+        {
+            h.ClickCell(x, 4);
+            h.run.StepSeconds(0.6);
+            Assert.True(Game.playing);
+        }
+        Assert.Equal(0, h.game.lives);
+        h.ClickCell(3, 4);
+        Assert.False(Game.stopwatch.IsRunning);
+        Assert.Equal("0", h.game.displayLives.text);
+        double stopped = Game.stopwatch.ElapsedSeconds;
+        h.run.StepSeconds(0.4);
+        Assert.False(h.Open("puzzleFailed"));
+        h.run.StepSeconds(0.2);
+        Assert.True(h.Open("puzzleFailed"));
+        Assert.False(Game.playing);
+        Assert.Equal(stopped, Game.stopwatch.ElapsedSeconds);
+    }
+
+    [Fact]
+    public void TheBombChallengeFailsAtTheFirstWrongMove()
+    {
+        using var h = new GameHarness(Rows, s => s.challengeBomb = true);
+        h.ClickCell(4, 4);
+        h.run.StepSeconds(0.6);
+        Assert.True(h.Open("puzzleFailed"));
+    }
+
+    [Fact]
+    public void CompletionOpensItsDialogHalfASecondLaterAndStopsTheClock()
+    {
+        using var h = new GameHarness(Rows);
+        foreach (var (x, y) in new[] { (0, 0), (1, 0), (0, 1) }) h.ClickCell(x, y);
+        Assert.True(Game.playing);
+        h.ClickCell(1, 1);
+        Assert.False(Game.playing);
+        Assert.False(Game.stopwatch.IsRunning);
+        h.run.StepSeconds(0.4);
+        Assert.False(h.Open("puzzleCompleted"));
+        h.run.StepSeconds(0.2);
+        Assert.True(h.Open("puzzleCompleted"));
+    }
+
+    [Fact]
+    public void UsingTheLastLifeOnTheLastCellEndsInFailureOnly()
+    {
+        using var h = new GameHarness(Rows, s => s.challengeBomb = true);
+        foreach (var (x, y) in new[] { (0, 0), (1, 0), (0, 1) }) h.ClickCell(x, y);
+        h.ClickCell(1, 1, 1); // wrong button, fills the last cell, no life left
+        Assert.True(h.board.puzzleComplete);
+        h.run.StepSeconds(1.5);
+        Assert.True(h.Open("puzzleFailed"));
+        Assert.False(h.Open("puzzleCompleted"));
+    }
+
+    [Fact]
+    public void AWrongRightClickOnTheLastCellEndsInCompletionOnly()
+    {
+        using var h = new GameHarness(Rows);
+        foreach (var (x, y) in new[] { (0, 0), (1, 0), (0, 1) }) h.ClickCell(x, y);
+        h.ClickCell(1, 1, 1);
+        Assert.Equal(2, h.game.lives);
+        h.run.StepSeconds(1.5);
+        Assert.True(h.Open("puzzleCompleted"));
+        Assert.False(h.Open("puzzleFailed"));
+        Assert.False(Game.playing); // the board stays inert under the dialog
+    }
+
+    [Fact]
+    public void PenaltiesOffNeverCostALife()
+    {
+        using var h = new GameHarness(Rows, s => s.settingPenalties = 1);
+        Assert.False(h.game.displayLives.transform.parent!.activeSelf);
+        h.game.Damage(); // a broken rock still reaches it
+        Assert.Equal(3, h.game.lives);
+        Assert.True(Game.playing);
+        Assert.Equal("tileError", Assert.Single(h.Heard()));
+    }
+
+    [Fact]
+    public void ALostLifeBlinksTheLivesDisplayTwice()
+    {
+        using var h = new GameHarness(Rows);
+        h.ClickCell(4, 4);
+        var display = h.game.displayLives.gameObject;
+        Assert.NotNull(display.GetComponent<Tessera.Audio.Flash>());
+        h.run.StepSeconds(0.6);
+        Assert.Null(display.GetComponent<Tessera.Audio.Flash>());
+        Assert.Equal(1f, display.GetComponent<Tessera.Platform.CanvasGroup>()!.alpha);
+    }
+}
