@@ -35,6 +35,8 @@ public sealed class PanelOption : Component
 
     protected override void Start()
     {
+        // A row built by Create makes room for its preview only when it shows one.
+        if (gameObject.Find("well") is not null && gameObject.Find("preview") == displayPreview) Arrange(gameObject, showPreview);
         if (displayTitle is not null) displayTitle.text = title;
         UpdateOption(false);
     }
@@ -100,39 +102,60 @@ public sealed class PanelOption : Component
 
     /// <summary>
     /// A selector row, <paramref name="width"/> by 80 units centred at <paramref name="position"/>: the title
-    /// on the left; on the right the previous arrow, the preview square (hidden unless
-    /// <see cref="showPreview"/>), the option text and the next arrow. Children: "title", "buttonPrevious",
-    /// "preview", "option", "buttonNext".
+    /// on the left; on the right the previous arrow, the preview square, the option text on a well and the
+    /// next arrow. Unless <see cref="showPreview"/> is set before its first frame, the well takes the preview's
+    /// place then. Children: "title", "buttonPrevious", "preview", "well", "option", "buttonNext".
     /// </summary>
     public static PanelOption Create(SceneObject parent, string name, string label, Vector2 position, float width = 760)
     {
-        const float height = 80, arrow = 64, preview = 64, valueWidth = 300;
-        var row = UiKit.Node(parent, name, position, new Vector2(width, height));
+        var row = UiKit.Node(parent, name, position, new Vector2(width, Height));
         var option = row.AddComponent<PanelOption>(o => o.title = label);
-        float right = width / 2;
-        float nextX = right - arrow / 2;
-        float valueX = nextX - arrow / 2 - 8 - valueWidth / 2;
-        float previewX = valueX - valueWidth / 2 - 8 - preview / 2;
-        float previousX = previewX - preview / 2 - 8 - arrow / 2;
-        float titleWidth = previousX - arrow / 2 - 16 + width / 2;
-        option.displayTitle = UiKit.Label(row, "title", label, new Vector2(-width / 2 + titleWidth / 2, 0),
-            new Vector2(titleWidth, height), Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
-        option.buttonPrevious = ArrowButton(row, "buttonPrevious", "arrowLeft", new Vector2(previousX, 0), arrow, option, nameof(Previous));
-        var swatch = UiKit.Node(row, "preview", new Vector2(previewX, 0), new Vector2(preview, preview));
+        option.displayTitle = UiKit.Label(row, "title", label, Vector2.Zero, Vector2.One, Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        option.buttonPrevious = ArrowButton(row, "buttonPrevious", "arrowLeft", option, nameof(Previous));
+        UiKit.Block(row, "well", Vector2.Zero, Vector2.One, Theme.Line);
+        var swatch = UiKit.Node(row, "preview", Vector2.Zero, new Vector2(Arrow, Arrow));
         swatch.AddComponent<Image>(i => { i.preserveAspect = true; i.raycastTarget = false; });
         swatch.SetActive(false);
         option.displayPreview = swatch;
-        UiKit.Block(row, "well", new Vector2(valueX, 0), new Vector2(valueWidth, arrow), Theme.Line);
-        option.displayOption = UiKit.Label(row, "option", "", new Vector2(valueX, 0), new Vector2(valueWidth - 16, arrow), Theme.BodySize, Theme.Ink);
+        option.displayOption = UiKit.Label(row, "option", "", Vector2.Zero, Vector2.One, Theme.BodySize, Theme.Ink);
         option.displayOption.bestFit = true;
         option.displayOption.wrap = false;
-        option.buttonNext = ArrowButton(row, "buttonNext", "arrowRight", new Vector2(nextX, 0), arrow, option, nameof(Next));
+        option.buttonNext = ArrowButton(row, "buttonNext", "arrowRight", option, nameof(Next));
+        // Laid out with the preview's place kept; before its first frame the row closes the gap
+        // when it shows no preview.
+        Arrange(row, true);
         return option;
     }
 
-    static Button ArrowButton(SceneObject row, string name, string icon, Vector2 position, float size, PanelOption target, string method)
+    const float Height = 80, Arrow = 64, ValueWidth = 300, Gap = 8;
+
+    // Places the parts of a row made by Create; without a preview the well reaches over its place.
+    static void Arrange(SceneObject row, bool withPreview)
     {
-        var b = UiKit.IconButton(row, name, icon, position, size, target, method);
+        float width = row.sizeDelta.X;
+        float nextX = width / 2 - Arrow / 2;
+        float wellRight = nextX - Arrow / 2 - Gap;
+        float wellLeft = wellRight - ValueWidth - (withPreview ? 0 : Arrow + Gap);
+        float previousX = wellLeft - Gap - (withPreview ? Arrow + Gap : 0) - Arrow / 2;
+        float titleRight = previousX - Arrow / 2 - 16;
+        void Put(string child, float left, float right, float height)
+        {
+            var o = row.Find(child);
+            if (o is null) return;
+            o.anchoredPosition = new Vector2((left + right) / 2, 0);
+            o.sizeDelta = new Vector2(right - left, height);
+        }
+        Put("title", -width / 2, titleRight, Height);
+        Put("buttonPrevious", previousX - Arrow / 2, previousX + Arrow / 2, Arrow);
+        Put("buttonNext", nextX - Arrow / 2, nextX + Arrow / 2, Arrow);
+        Put("well", wellLeft, wellRight, Arrow);
+        if (withPreview) Put("preview", wellLeft - Gap - Arrow, wellLeft - Gap, Arrow);
+        Put("option", wellLeft + 8, wellRight - 8, Arrow);
+    }
+
+    static Button ArrowButton(SceneObject row, string name, string icon, PanelOption target, string method)
+    {
+        var b = UiKit.IconButton(row, name, icon, Vector2.Zero, Arrow, target, method);
         // Stepping plays its own tick, so the arrows keep only the motion.
         PanelButton.Add(b, sounds: false);
         return b;

@@ -86,14 +86,25 @@ public class SplashTests
     }
 
     [Fact]
-    public void The_shipped_splash_leads_to_the_menu_and_a_key_cuts_it_short()
+    public void The_shipped_splash_leads_to_the_menu_a_key_cuts_it_short_and_the_music_player_comes_along()
     {
         using var run = new HeadlessRunner();
         GameStart.Start(run.Engine);
         run.Step(2);
         Assert.Equal("Splash", SceneManager.GetActiveScene().name);
+        var music = Tessera.Audio.Jukebox.instance!;
+        Assert.Equal("volumeMusic", music.audioSource!.mixerParameter);
+        Assert.True(music.audioSource.loop);
+        Assert.NotEmpty(music.musicMenu);
+        Assert.All(music.musicMenu, c => Assert.StartsWith("menu", c.name));
+        Assert.All(music.musicGame, c => Assert.StartsWith("game", c.name));
+
         for (int i = 0; i < 4 && run.Find("loading") is null; i++) run.PressKey(KeyCode.Space);
         Assert.True(run.StepUntil(() => SceneManager.GetActiveScene().name == "Menu", 1.5));
         Assert.NotNull(run.Find("panelMain"));
+        run.Step(2);
+        Assert.Same(music, Tessera.Audio.Jukebox.instance);
+        Assert.Contains(run.Backend.Audio.StreamStarts, s => s.clip.StartsWith("menu"));
+        Assert.Equal("volumeSound", run.Require("menu").GetComponent<AudioSource>()!.mixerParameter);
     }
 }
