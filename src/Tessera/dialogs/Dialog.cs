@@ -30,7 +30,8 @@ public static class Dialog
         {
             var shade = SceneObject.Instantiate(Data.templates["fade"], canvas);
             shade.name = _dialog;
-            dialog.SetParent(shade, true);
+            // The shade covers the canvas exactly, so the same local placement keeps the dialog where it was.
+            dialog.SetParent(shade);
             root = shade;
         }
         // A second showing of an open name replaces the entry; the earlier instance stays on screen.

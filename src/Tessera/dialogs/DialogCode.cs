@@ -35,7 +35,7 @@ public sealed class DialogCode : Component
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root("code", new Vector2(1100, 620));
+        var root = DialogFrame.Root("code", new Vector2(1100, 560));
         var dialog = root.AddComponent<DialogCode>();
         DialogFrame.Title(root, "Enter a code");
         float top = DialogFrame.ContentTop(root);
@@ -47,7 +47,7 @@ public sealed class DialogCode : Component
         var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(330, rowY), new Vector2(240, 90), dialog, nameof(ButtonCheck), Theme.Accent, Theme.Ink);
         PanelButton.Add(check);
 
-        DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 280,
+        DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 280, false,
             ("buttonClose", "Close", nameof(ButtonClose)),
             ("buttonWebsite", "Website", nameof(ButtonWebsite)),
             ("buttonTwitter", "Follow us", nameof(ButtonTwitter)));

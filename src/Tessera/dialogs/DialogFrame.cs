@@ -22,15 +22,9 @@ internal static class DialogFrame
     {
         var root = new SceneObject(name);
         root.sizeDelta = size;
-        var shadow = UiKit.Panel(root, "shadow", new Vector2(0, -10), size + new Vector2(16, 16), new Color(0, 0, 0, 0.22f));
-        shadow.raycastTarget = false;
-        root.AddComponent<Image>(i =>
-        {
-            i.sprite = UiKit.PanelSprite;
-            i.type = ImageType.Sliced;
-            i.pixelScale = 0.5f;
-            i.color = Theme.Panel;
-        });
+        // Children draw after their parent, so the shadow and the panel are both children, in this order.
+        UiKit.Panel(root, "shadow", new Vector2(0, -10), size + new Vector2(16, 16), new Color(0, 0, 0, 0.22f)).raycastTarget = false;
+        UiKit.Panel(root, "panel", Vector2.Zero, size, Theme.Panel);
         return root;
     }
 
@@ -58,7 +52,10 @@ internal static class DialogFrame
         return ButtonRowAt(root, target, ButtonRowY(root), ButtonWidth, buttons);
     }
 
-    public static Button[] ButtonRowAt(SceneObject root, Component target, float y, float width, params (string name, string label, string method)[] buttons)
+    public static Button[] ButtonRowAt(SceneObject root, Component target, float y, float width, params (string name, string label, string method)[] buttons) =>
+        ButtonRowAt(root, target, y, width, true, buttons);
+
+    public static Button[] ButtonRowAt(SceneObject root, Component target, float y, float width, bool accentFirst, params (string name, string label, string method)[] buttons)
     {
         var result = new Button[buttons.Length];
         float total = buttons.Length * width + (buttons.Length - 1) * ButtonGap;
@@ -66,7 +63,7 @@ internal static class DialogFrame
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, label, method) = buttons[i];
-            bool main = i == 0;
+            bool main = accentFirst && i == 0;
             result[i] = UiKit.Button(root, name, label, new Vector2(x, y), new Vector2(width, ButtonHeight), target, method,
                 main ? Theme.Accent : Theme.Slate, main ? Theme.Ink : Theme.White);
             PanelButton.Add(result[i]);

@@ -15,14 +15,14 @@ public sealed class DialogHelp : Component
 
     static readonly (string key, string action)[] Controls =
     {
-        ("Left mouse button", "Fill a cell"),
-        ("Right mouse button", "Cross out a cell"),
-        ("Middle mouse button", "Set a dot, a private note"),
-        ("Hold and drag", "Act on many cells at once"),
-        ("Space / line button", "Lock drawing to one row or column"),
-        ("Shift", "Switch drawing mode while held"),
-        ("Mouse wheel, + and -", "Zoom (0 resets)"),
-        ("Arrow keys or WASD", "Move the board"),
+        ("Left button", "Fill a cell"),
+        ("Right button", "Cross out a cell"),
+        ("Middle button", "Dot: a note for you"),
+        ("Hold and drag", "Mark many cells at once"),
+        ("Space", "Line mode on or off"),
+        ("Shift, held", "The other drawing mode"),
+        ("Wheel, + and -", "Zoom; 0 resets it"),
+        ("Arrows or WASD", "Move the board"),
         ("Escape", "Pause"),
         ("F12", "Screenshot"),
     };
@@ -36,22 +36,24 @@ public sealed class DialogHelp : Component
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root("help", new Vector2(1300, 900));
+        var root = DialogFrame.Root("help", new Vector2(1400, 900));
         var dialog = root.AddComponent<DialogHelp>();
         DialogFrame.Title(root, "How to play");
         float top = DialogFrame.ContentTop(root);
 
-        DialogFrame.Body(root, "rules", Rules, new Vector2(0, top - 85), new Vector2(1160, 170), Theme.BodySize, TextAnchor.UpperLeft);
+        DialogFrame.Body(root, "rules", Rules, new Vector2(0, top - 110), new Vector2(1260, 220), Theme.BodySize, TextAnchor.MiddleLeft);
 
-        UiKit.Label(root, "controlsTitle", "Controls", new Vector2(0, top - 215), new Vector2(1160, 50), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
-        float rowTop = top - 265;
+        float headingY = top - 250;
+        UiKit.Label(root, "controlsTitle", "Controls", new Vector2(0, headingY), new Vector2(1260, 44), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Block(root, "controlsRule", new Vector2(0, headingY - 26), new Vector2(1260, 2), Theme.Line);
+        float rowTop = headingY - 70;
         for (int i = 0; i < Controls.Length; i++)
         {
             int column = i / 5, row = i % 5;
-            float x = column == 0 ? -290 : 290;
-            float y = rowTop - row * 52;
-            UiKit.Label(root, "key" + i, Controls[i].key, new Vector2(x - 150, y), new Vector2(270, 46), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleLeft);
-            UiKit.Label(root, "action" + i, Controls[i].action, new Vector2(x + 140, y), new Vector2(300, 46), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            float x = column == 0 ? -330 : 330;
+            float y = rowTop - row * 50;
+            UiKit.Label(root, "key" + i, Controls[i].key, new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            UiKit.Label(root, "action" + i, Controls[i].action, new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
         }
 
         DialogFrame.ButtonRow(root, dialog, ("buttonClose", "Close", nameof(ButtonClose)));

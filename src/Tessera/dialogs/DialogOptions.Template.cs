@@ -11,7 +11,7 @@ public sealed partial class DialogOptions
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root("options", new Vector2(1720, 1010));
+        var root = DialogFrame.Root("options", new Vector2(1720, 1000));
         var dialog = root.AddComponent<DialogOptions>();
         DialogFrame.Title(root, "Options");
         float top = DialogFrame.ContentTop(root);
@@ -39,16 +39,20 @@ public sealed partial class DialogOptions
         var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(rightX + 255, fieldY), new Vector2(230, 80), dialog, nameof(ButtonCheck), Theme.Slate);
         PanelButton.Add(check);
 
-        var links = UiKit.Node(root, "buttonContainer", new Vector2(rightX, fieldY - 100), new Vector2(ColumnWidth, 80));
-        dialog.buttonContainer = links;
-        var website = UiKit.Button(links, "buttonWebsite", "Website", new Vector2(-185, 0), new Vector2(350, 76), dialog, nameof(ButtonWebsite), Theme.Line, Theme.Ink);
-        var social = UiKit.Button(links, "buttonTwitter", "Follow us", new Vector2(185, 0), new Vector2(350, 76), dialog, nameof(ButtonTwitter), Theme.Line, Theme.Ink);
-        PanelButton.Add(website);
-        PanelButton.Add(social);
-
-        DialogFrame.ButtonRow(root, dialog,
+        // Save and cancel at the bottom right, under the right column's right edge.
+        var closing = DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 260, true,
             ("buttonCloseSave", "Save", nameof(ButtonCloseSave)),
             ("buttonClose", "Cancel", nameof(ButtonClose)));
+        float shift = rightX + ColumnWidth / 2 - 130 - 145;
+        foreach (var b in closing) b.gameObject.anchoredPosition += new Vector2(shift, 0);
+
+        // The web pages sit quietly at the bottom left.
+        var links = UiKit.Node(root, "buttonContainer", new Vector2(leftX, DialogFrame.ButtonRowY(root)), new Vector2(ColumnWidth, 90));
+        dialog.buttonContainer = links;
+        var website = UiKit.Button(links, "buttonWebsite", "Website", new Vector2(-ColumnWidth / 2 + 125, 0), new Vector2(250, 76), dialog, nameof(ButtonWebsite), Theme.Line, Theme.Ink);
+        var social = UiKit.Button(links, "buttonTwitter", "Follow us", new Vector2(-ColumnWidth / 2 + 395, 0), new Vector2(250, 76), dialog, nameof(ButtonTwitter), Theme.Line, Theme.Ink);
+        PanelButton.Add(website);
+        PanelButton.Add(social);
         return root;
     }
 
@@ -81,7 +85,7 @@ public sealed partial class DialogOptions
             i.sprite = UiKit.SmallPanelSprite;
             i.type = ImageType.Sliced;
             i.pixelScale = 0.5f;
-            i.color = Theme.Panel.WithAlpha(0.82f);
+            i.color = Theme.Panel.WithAlpha(0.92f);
             i.raycastTarget = true;
         });
         UiKit.Label(block, "note", note, new Vector2(180, 0), new Vector2(360, 60), Theme.SmallSize, Theme.Muted);

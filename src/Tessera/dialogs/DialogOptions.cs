@@ -29,7 +29,7 @@ public sealed partial class DialogOptions : Component
     {
         new("resolution", "Resolution", Array.Empty<string>(), d => d.settingResolution, (d, v) => d.settingResolution = v),
         new("display", "Display", new[] { "Full screen", "Windowed" }, d => d.settingDisplay, (d, v) => d.settingDisplay = v),
-        new("thumbnails", "Solved puzzles", new[] { "Picture", "Check mark" }, d => d.settingThumbnails, (d, v) => d.settingThumbnails = v),
+        new("thumbnails", "Solved", new[] { "Show picture", "Check mark" }, d => d.settingThumbnails, (d, v) => d.settingThumbnails = v),
         new("music", "Music", Volumes, d => d.settingMusic, (d, v) => d.settingMusic = v),
         new("sound", "Sound", Volumes, d => d.settingSound, (d, v) => d.settingSound = v),
         new("penalties", "Penalties", new[] { "On", "Off" }, d => d.settingPenalties, (d, v) => d.settingPenalties = v),

@@ -82,7 +82,7 @@ public sealed class DialogRandomPuzzle : Component
             if (surprise)
                 UiKit.Picture(b.gameObject, "icon", UiKit.Icon("dice"), new Vector2(0, 68), new Vector2(50, 50), Theme.Ink);
         }
-        DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), DialogFrame.ButtonWidth,
+        DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), DialogFrame.ButtonWidth, false,
             ("buttonClose", "Close", nameof(ButtonClose)));
         return root;
     }

@@ -35,12 +35,12 @@ public sealed partial class DialogStyle
 
         // Left: the two tabs with their selectors and a sample beside them.
         const float leftX = -330, leftWidth = 960;
-        var container = UiKit.Node(root, "optionsContainer", new Vector2(leftX, top - 320), new Vector2(leftWidth, 560));
+        var container = UiKit.Node(root, "optionsContainer", new Vector2(leftX, top - 340), new Vector2(leftWidth, 560));
         dialog.optionsContainer = container;
         var board = UiKit.Fill(container, "panelBoard");
         var backdrop = UiKit.Fill(container, "panelBackdrop");
 
-        var tabs = Tabs.Create(root, "tabs", new Vector2(leftX, top - 10), new Vector2(leftWidth, 70));
+        var tabs = Tabs.Create(root, "tabs", new Vector2(leftX, top - 30), new Vector2(leftWidth, 70));
         dialog.newPuzzleTab = tabs.AddTab("Board", board, badge: true).button!.Find("new");
         dialog.newBackgroundTab = tabs.AddTab("Backdrop", backdrop, badge: true).button!.Find("new");
 
@@ -70,9 +70,11 @@ public sealed partial class DialogStyle
         option.showPreview = true;
         option.callbackTarget = dialog.gameObject;
         option.callback = char.ToUpperInvariant(name[0]) + name[1..] + "Change";
+        // Previews are tinted as the game tints them; white pictures get a light well so they show.
         var preview = option.gameObject.Find("preview")!;
-        preview.GetComponent<Image>()!.color = name == "pattern" ? Theme.Slate : Color.white;
-        option.previewColor = name == "pattern" ? Theme.Slate : name == "mark" ? Theme.Slate : Color.white;
+        option.previewColor = name is "tile" or "mark" or "pattern" ? Theme.Slate : Color.white;
+        var well = UiKit.Block(option.gameObject, "previewWell", preview.anchoredPosition, preview.sizeDelta + new Vector2(8, 8), Theme.Line);
+        well.gameObject.SetSiblingIndex(preview.GetSiblingIndex());
 
         var badge = UiKit.Node(option.gameObject, "new", new Vector2(-width / 2 + 24, 44), new Vector2(72, 30));
         badge.AddComponent<Image>(i =>
@@ -154,16 +156,15 @@ public sealed partial class DialogStyle
         bar.gameObject.localRotation = 20;
         dialog.gashaponHandle = handle.gameObject;
 
-        dialog.displayResult = UiKit.Label(area, "displayResult", "", new Vector2(0, -140), new Vector2(520, 40), Theme.SmallSize, Theme.Slate);
+        dialog.displayResult = UiKit.Label(area, "displayResult", "", new Vector2(0, -135), new Vector2(520, 40), Theme.SmallSize, Theme.Slate);
 
-        var button = UiKit.Button(area, "gashaponButton", "", new Vector2(0, -215), new Vector2(360, 90), dialog, nameof(ButtonGashapon), Theme.Accent, Theme.Ink);
+        var price = UiKit.Node(area, "price", new Vector2(0, -185), new Vector2(300, 44));
+        UiKit.Picture(price, "coin", UiKit.Icon("coin"), new Vector2(-50, 0), new Vector2(40, 40));
+        UiKit.Label(price, "amount", CapsulePrice.ToString(), new Vector2(40, 0), new Vector2(120, 44), Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        var button = UiKit.Button(area, "gashaponButton", "Get a style", new Vector2(0, -250), new Vector2(340, 84), dialog, nameof(ButtonGashapon), Theme.Accent, Theme.Ink);
         PanelButton.Add(button, sounds: false);
-        var text = button.gameObject.Find("text")!.GetComponent<Text>()!;
-        text.text = "Buy     100";
-        text.color = Theme.Ink;
-        UiKit.Picture(button.gameObject, "coin", UiKit.Icon("coin"), new Vector2(38, 0), new Vector2(40, 40));
         dialog.gashaponButton = button;
 
-        dialog.displayCredits = UiKit.Label(area, "displayCredits", "", new Vector2(0, -285), new Vector2(520, 40), Theme.SmallSize, Theme.Muted);
+        dialog.displayCredits = UiKit.Label(area, "displayCredits", "", new Vector2(0, -315), new Vector2(520, 40), Theme.SmallSize, Theme.Muted);
     }
 }
