@@ -19,7 +19,7 @@ static class BrowserPanel
         panel.AddComponent<Panel>();
         var browser = panel.AddComponent<MenuPuzzles>();
 
-        var back = MenuLook.RoundIconButton(panel, "buttonBack", "back", Vector2.Zero, 96, menu, nameof(Menu.MenuBack), sounds: false);
+        var back = MenuLook.RoundIconButton(panel, "buttonBack", "back", Vector2.Zero, 96, menu, nameof(Menu.MenuBack), pressSound: false);
         back.gameObject.SetRect(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(28, -28), new Vector2(96, 96));
 
         // The header: the pack title on a card, the lock marker inside it, the arrows either side.
@@ -27,8 +27,8 @@ static class BrowserPanel
         var title = MenuLook.Card(header, "packTitle", Vector2.Zero, new Vector2(760, 104)).gameObject;
         UiKit.Label(title, "text", "", Vector2.Zero, new Vector2(600, 104), Theme.HeadingSize, Theme.Ink).bestFit = true;
         var locked = UiKit.Picture(title, "packLocked", UiKit.Icon("lock"), new Vector2(-326, 0), new Vector2(52, 52), Theme.Slate).gameObject;
-        var previous = MenuLook.RoundIconButton(header, "packPrevious", "arrowLeft", new Vector2(-486, 0), 96, browser, nameof(MenuPuzzles.PreviousPack), sounds: false);
-        var next = MenuLook.RoundIconButton(header, "packNext", "arrowRight", new Vector2(486, 0), 96, browser, nameof(MenuPuzzles.NextPack), sounds: false);
+        var previous = MenuLook.RoundIconButton(header, "packPrevious", "arrowLeft", new Vector2(-486, 0), 96, browser, nameof(MenuPuzzles.PreviousPack), pressSound: false);
+        var next = MenuLook.RoundIconButton(header, "packNext", "arrowRight", new Vector2(486, 0), 96, browser, nameof(MenuPuzzles.NextPack), pressSound: false);
 
         var container = UiKit.Node(panel, "puzzles", new Vector2(0, 8), new Vector2(7 * SlotSize + 6 * 28, 2 * SlotSize + 40));
         container.AddComponent<GridLayoutGroup>(g =>

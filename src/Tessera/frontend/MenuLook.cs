@@ -12,7 +12,7 @@ static class MenuLook
     /// yellow with dark type for the primary action. Clicking calls <paramref name="method"/> on <paramref name="target"/>.
     /// </summary>
     public static Button IconLabelButton(SceneObject parent, string name, string label, string icon, Vector2 position, Vector2 size,
-        Component target, string method, bool primary = false, float fontSize = Theme.BodySize, bool sounds = true)
+        Component target, string method, bool primary = false, float fontSize = Theme.BodySize, bool pressSound = true)
     {
         var button = UiKit.Button(parent, name, label, position, size, target, method,
             primary ? Theme.Accent : Theme.Slate, primary ? Theme.Ink : Theme.White, fontSize);
@@ -27,16 +27,16 @@ static class MenuLook
         text.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
         text.SetRect(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
             new Vector2((left + right) / 2, 0), new Vector2(right - left, size.Y));
-        PanelButton.Add(button, sounds);
+        PanelButton.Add(button, pressSound: pressSound);
         return button;
     }
 
     /// <summary>A round icon-only button with the menu's feedback.</summary>
     public static Button RoundIconButton(SceneObject parent, string name, string icon, Vector2 position, float size,
-        Component target, string method, bool sounds = true, Color? color = null)
+        Component target, string method, bool pressSound = true, Color? color = null)
     {
         var button = UiKit.IconButton(parent, name, icon, position, size, target, method, color ?? Theme.Slate);
-        PanelButton.Add(button, sounds);
+        PanelButton.Add(button, pressSound: pressSound);
         return button;
     }
 

@@ -11,12 +11,17 @@ namespace Tessera.Frontend;
 public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownHandler
 {
     public bool sounds = true;
+    /// <summary>False for a button whose handler plays the click itself; it keeps the hover tick.</summary>
+    public bool pressSound = true;
     public bool scale = true;
     public Vector3 initialSize = Vector3.One;
 
-    /// <summary>Adds the feedback to a button; <paramref name="sounds"/> false for buttons whose handler plays its own sound.</summary>
-    public static PanelButton Add(Button button, bool sounds = true) =>
-        button.gameObject.AddComponent<PanelButton>(p => p.sounds = sounds);
+    /// <summary>
+    /// Adds the feedback to a button: <paramref name="sounds"/> false for no sounds at all,
+    /// <paramref name="pressSound"/> false for a button whose handler plays the click itself.
+    /// </summary>
+    public static PanelButton Add(Button button, bool sounds = true, bool pressSound = true) =>
+        button.gameObject.AddComponent<PanelButton>(p => { p.sounds = sounds; p.pressSound = pressSound; });
 
     protected override void Awake() => initialSize = transform.localScale;
 
@@ -41,6 +46,6 @@ public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownH
             Tween.Cancel(gameObject);
             transform.localScale = initialSize;
         }
-        if (sounds) Helper.ButtonClick();
+        if (sounds && pressSound) Helper.ButtonClick();
     }
 }

@@ -156,8 +156,8 @@ public sealed class PanelOption : Component
     static Button ArrowButton(SceneObject row, string name, string icon, PanelOption target, string method)
     {
         var b = UiKit.IconButton(row, name, icon, Vector2.Zero, Arrow, target, method);
-        // Stepping plays its own tick, so the arrows keep only the motion.
-        PanelButton.Add(b, sounds: false);
+        // Stepping plays its own tick, so the arrows make no click of their own.
+        PanelButton.Add(b, pressSound: false);
         return b;
     }
 }

@@ -78,7 +78,7 @@ public sealed class Tabs : Component
         var button = UiKit.Button(bar, "tab" + tabs.Count, label, Vector2.Zero, new Vector2(100, bar.sizeDelta.Y),
             color: colorDefault, textColor: textColorDefault);
         button.onClick.AddCall(this, nameof(Click), button.gameObject);
-        PanelButton.Add(button, sounds: false);
+        PanelButton.Add(button, pressSound: false);
         if (badge)
         {
             var dot = UiKit.Node(button.gameObject, "new", Vector2.Zero, new Vector2(24, 24));

@@ -49,7 +49,9 @@ public class PanelOptionTests
             Assert.Equal(new[] { "Changed 2", "ChangedOption 2" }, log.got);
             Assert.Equal("o2", option.displayOption!.text);
             Assert.Equal("o2", option.GetString());
-            Assert.Equal(new[] { "tileDot" }, scene.Heard()); // the step's tick; the arrow itself stays quiet
+            var heard = scene.Heard();
+            Assert.Contains("tileDot", heard);        // the step's tick (and the hover's)
+            Assert.DoesNotContain("tile", heard);     // the arrow adds no click of its own
         }
     }
 
