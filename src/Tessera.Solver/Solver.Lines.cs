@@ -23,8 +23,12 @@ public sealed partial class Solver
 
     private delegate void GetSliceDel(int index, out MyBitArray on, out MyBitArray off);
 
-    /// <summary>Starts a run: checks or creates the grid, builds the candidates unless preset; returns the line count.</summary>
-    private int Begin(Question question)
+    /// <summary>
+    /// Starts a run: checks or creates the grid, builds the candidates unless preset; returns the line count.
+    /// With <paramref name="guessCol"/> and <paramref name="guessRow"/>, the preset candidates agree with
+    /// the whole grid but for that one cell, so only its column and row can change at first.
+    /// </summary>
+    private int Begin(Question question, int guessCol = -1, int guessRow = -1)
     {
         Result = ResultEnum.SOLVING;
         int width = question.Width;
@@ -42,6 +46,13 @@ public sealed partial class Solver
         PrepareLines(0, height, set[0].Length);
         PrepareLines(1, width, set[1].Length);
         columnCount = set[0].Length;
+        if (guessCol >= 0)
+        {
+            Array.Clear(changedLines[0]);
+            Array.Clear(changedLines[1]);
+            changedLines[0][guessCol] = true;
+            changedLines[1][guessRow] = true;
+        }
         return set[0].Length + set[1].Length;
     }
 

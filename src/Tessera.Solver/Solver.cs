@@ -62,8 +62,13 @@ public sealed partial class Solver
     public ResultEnum Solve(Question question)
     {
         ArgumentNullException.ThrowIfNull(question);
-        // The run of SolveByStep without the records nobody would read.
-        int lines = Begin(question);
+        return Solve(question, -1, -1);
+    }
+
+    // The run of SolveByStep without the records nobody would read.
+    private ResultEnum Solve(Question question, int guessCol, int guessRow)
+    {
+        int lines = Begin(question, guessCol, guessRow);
         bool worked;
         do
         {
@@ -145,18 +150,16 @@ public sealed partial class Solver
 
     private static IEnumerable<bool[,]> Search(Question question)
     {
-        var grids = new Stack<PixelStateEnum[,]>();
-        var sets = new Stack<CandidateList[][]>();
-        grids.Push(new PixelStateEnum[question.Width, question.Height]);
-        sets.Push(GetInitCandidatesSet(question));
+        // Each entry: a grid, its own candidate set, and the cell guessed last (-1 for the start).
+        var work = new Stack<(PixelStateEnum[,] Grid, CandidateList[][] Set, int X, int Y)>();
+        work.Push((new PixelStateEnum[question.Width, question.Height], GetInitCandidatesSet(question), -1, -1));
         var solver = new Solver { usePresetCandidates = true };
-        while (grids.Count > 0)
+        while (work.Count > 0)
         {
-            PixelStateEnum[,] grid = grids.Pop();
-            CandidateList[][] set = sets.Pop();
+            (PixelStateEnum[,] grid, CandidateList[][] set, int guessX, int guessY) = work.Pop();
             solver.pixelStates = grid;
             solver.candidates = set;
-            switch (solver.Solve(question))
+            switch (solver.Solve(question, guessX, guessY))
             {
                 case ResultEnum.INDEFINITE:
                     int x = solver.FirstUnknownColIndex;
@@ -166,10 +169,8 @@ public sealed partial class Solver
                     grid[x, y] = PixelStateEnum.OFF;
                     guess[x, y] = PixelStateEnum.ON;
                     // The filled guess goes on top, so it is tried first.
-                    grids.Push(grid);
-                    grids.Push(guess);
-                    sets.Push(set);
-                    sets.Push(guessSet);
+                    work.Push((grid, set, x, y));
+                    work.Push((guess, guessSet, x, y));
                     break;
                 case ResultEnum.FINISHED:
                     yield return ConvertToPureSolution(grid);

@@ -47,4 +47,44 @@ public class SearchPropertyTests
             }
         }
     }
+
+    // The search keeps each branch's candidates; starting every branch afresh from its grid must
+    // reach the same grids, so the solutions come in the same order.
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void SolutionsComeInTheOrderOfAPlainDepthFirstSearch(int seed, double fill)
+    {
+        var random = new Random(seed + 100);
+        for (int round = 0; round < 40; round++)
+        {
+            var question = new Question(Pictures.Random(random, random.Next(2, 9), random.Next(2, 9), fill));
+
+            Assert.Equal(
+                PlainSearch(question).Select(Pictures.Render),
+                Solver.SolveBySearching(question).Select(Pictures.Render));
+        }
+    }
+
+    private static IEnumerable<bool[,]> PlainSearch(Question question)
+    {
+        var work = new Stack<PixelStateEnum[,]>();
+        work.Push(new PixelStateEnum[question.Width, question.Height]);
+        while (work.Count > 0)
+        {
+            var solver = new Solver { pixelStates = work.Pop() };
+            Solver.ResultEnum result = solver.Solve(question);
+            if (result == Solver.ResultEnum.FINISHED)
+            {
+                yield return Solver.ConvertToPureSolution(solver.pixelStates);
+            }
+            else if (result == Solver.ResultEnum.INDEFINITE)
+            {
+                var filled = (PixelStateEnum[,])solver.pixelStates.Clone();
+                filled[solver.FirstUnknownColIndex, solver.FirstUnknownRowIndex] = PixelStateEnum.ON;
+                solver.pixelStates[solver.FirstUnknownColIndex, solver.FirstUnknownRowIndex] = PixelStateEnum.OFF;
+                work.Push(solver.pixelStates);
+                work.Push(filled);
+            }
+        }
+    }
 }
