@@ -44,10 +44,12 @@ public struct DrawContext
         if (w < 0.01f || h < 0.01f || tint.a <= 0.001f) return;
         if (rot == 0)
         {
-            // Whole pixels keep edges and text crisp.
-            topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-            w = MathF.Round(w);
-            h = MathF.Round(h);
+            // Whole pixels keep edges and text crisp. Round both edges, not the size, so pieces that
+            // touch (the nine parts of a sliced panel, neighbouring cells) never leave a seam between them.
+            float x0 = MathF.Round(topLeft.X), y0 = MathF.Round(topLeft.Y);
+            w = MathF.Round(topLeft.X + w) - x0;
+            h = MathF.Round(topLeft.Y + h) - y0;
+            topLeft = new Vector2(x0, y0);
         }
         var dest = new RectF(topLeft.X, topLeft.Y, w, h);
         if (texture is null) renderer.DrawRect(dest, Vector2.Zero, -rot, tint);
