@@ -99,6 +99,7 @@ public sealed class DialogPuzzleCompleted : Component
         float pictureY = top - 20 - picture / 2;
         UiKit.Panel(root, "frame", new Vector2(0, pictureY), new Vector2(picture + 40, picture + 40), Theme.Line).raycastTarget = false;
         var thumb = UiKit.Node(root, "thumbnail", new Vector2(0, pictureY), new Vector2(picture, picture));
+        thumb.AddComponent<Image>(i => { i.raycastTarget = false; i.color = Color.white; });
         dialog.thumbnail = thumb.AddComponent<Thumbnail>();
 
         float titleY = pictureY - picture / 2 - 60;
@@ -109,11 +110,11 @@ public sealed class DialogPuzzleCompleted : Component
         float rowY = titleY - 75;
         var time = UiKit.Node(root, "time", new Vector2(-150, rowY), new Vector2(260, 60));
         UiKit.Picture(time, "icon", UiKit.Icon("hourglass"), new Vector2(-80, 0), new Vector2(44, 44), Theme.Slate);
-        dialog.displayTime = UiKit.Label(time, "displayTime", "00:00", new Vector2(30, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Slate, TextAnchor.MiddleLeft);
+        dialog.displayTime = UiKit.Label(time, "displayTime", "00:00", new Vector2(50, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Slate, TextAnchor.MiddleLeft);
 
         var bonus = UiKit.Node(root, "displayBonus", new Vector2(150, rowY), new Vector2(260, 60));
         UiKit.Picture(bonus, "icon", UiKit.Icon("coin"), new Vector2(-80, 0), new Vector2(52, 52));
-        dialog.displayCredits = UiKit.Label(bonus, "displayCredits", "+0", new Vector2(30, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
+        dialog.displayCredits = UiKit.Label(bonus, "displayCredits", "+0", new Vector2(50, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
         dialog.displayBonus = bonus;
 
         DialogFrame.ButtonRow(root, dialog, ("buttonBack", "Continue", nameof(Back)));

@@ -46,8 +46,8 @@ public sealed class DialogPuzzleFailed : Component
         float top = DialogFrame.ContentTop(root);
         UiKit.Picture(root, "icon", UiKit.Icon("heartEmpty"), new Vector2(0, top - 60), new Vector2(90, 90), Theme.Error);
         var time = UiKit.Node(root, "time", new Vector2(0, top - 160), new Vector2(400, 60));
-        UiKit.Picture(time, "icon", UiKit.Icon("hourglass"), new Vector2(-70, 0), new Vector2(44, 44), Theme.Slate);
-        dialog.displayTime = UiKit.Label(time, "displayTime", "00:00", new Vector2(40, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Slate, TextAnchor.MiddleLeft);
+        UiKit.Picture(time, "icon", UiKit.Icon("hourglass"), new Vector2(-80, 0), new Vector2(44, 44), Theme.Slate);
+        dialog.displayTime = UiKit.Label(time, "displayTime", "00:00", new Vector2(60, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Slate, TextAnchor.MiddleLeft);
         DialogFrame.ButtonRow(root, dialog,
             ("buttonRestart", "Try again", nameof(Restart)),
             ("buttonBack", "Main menu", nameof(Back)));

@@ -4,33 +4,46 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Steam;
 
 namespace Tessera.Tests.Dialogs;
 
 /// <summary>
-/// A booted game on the headless runner with a bare scene ("DialogTest": only the interface root) and a
-/// fresh save record, for showing dialogs one at a time.
+/// A booted game on the headless runner: a bare scene ("DialogTest": the interface root with a backdrop
+/// and a sound source) or one of the game's own scenes, a fresh save on disk, and a Steam client that
+/// writes down every achievement.
 /// </summary>
 public sealed class DialogHarness : IDisposable
 {
     public readonly HeadlessRunner run;
+    public readonly RecordingSteamClient steam = new();
     public SceneObject canvas = null!;
+    public Background? backdrop;
 
-    public DialogHarness(Action<SceneObject>? buildScene = null)
+    public DialogHarness(string scene = "DialogTest", Action<SaveData>? save = null)
     {
         run = new HeadlessRunner();
+        Tessera.Audio.Audio.data.Clear();
+        Tessera.Audio.Audio.audioSource = null;
+        Saving.resolutions.Clear();
         SceneManager.Register("DialogTest", () =>
         {
             canvas = UiKit.Canvas();
-            buildScene?.Invoke(canvas);
+            backdrop = Background.Create(canvas);
+            var sound = new SceneObject("sound", canvas).AddComponent<AudioSource>(s => s.mixerParameter = "volumeSound");
+            Tessera.Audio.Audio.PrepareAudio(sound, "Audio");
         });
-        GameStart.Start(run.Engine, firstScene: "DialogTest");
-        // The catalogue fills the template map at start-up; fill it here too so the tests need only this module.
-        foreach (var template in Resources.LoadAll<SceneObject>("Templates"))
-            Data.templates[template.name] = template;
-        Saving.data = new SaveData();
+        // The save on disk before start-up, so the catalogue's locked styles follow it.
+        var data = new SaveData();
+        save?.Invoke(data);
+        Directory.CreateDirectory(run.DataFolder);
+        File.WriteAllText(Path.Combine(run.DataFolder, Application.productName + ".save"), Json.Serialize(data));
+        GameStart.Start(run.Engine, firstScene: scene);
         Dialog.openDialogs.Clear();
+        Tessera.Steam.Steam.client = steam;
+        Tessera.Steam.Steam.active = true;
         run.Step(2);
+        if (scene != "DialogTest") canvas = SceneObject.FindObject("canvas")!;
     }
 
     public SceneObject Show(string name)
@@ -40,9 +53,25 @@ public sealed class DialogHarness : IDisposable
         return dialog;
     }
 
-    /// <summary>The components of an open dialog by name (null when it is not open).</summary>
-    public T? Open<T>(string name) where T : Component =>
-        Dialog.openDialogs.TryGetValue(name, out var root) && root ? root.GetComponentInChildren<T>(true) : null;
+    public T Open<T>(string name) where T : Component =>
+        Dialog.openDialogs[name].GetComponentInChildren<T>(true)!;
 
-    public void Dispose() => run.Dispose();
+    /// <summary>The save as written on disk.</summary>
+    public SaveData Saved() => Json.Deserialize<SaveData>(File.ReadAllText(Saving.path))!;
+
+    public bool IsOpen(string name) => Dialog.openDialogs.TryGetValue(name, out var root) && root;
+
+    /// <summary>The clip names heard since the last call.</summary>
+    public List<string> Heard()
+    {
+        var names = run.Backend.Audio.OneShots.Select(s => s.clip).ToList();
+        run.Backend.Audio.OneShots.Clear();
+        return names;
+    }
+
+    public void Dispose()
+    {
+        Tessera.Steam.Steam.active = false;
+        run.Dispose();
+    }
 }
