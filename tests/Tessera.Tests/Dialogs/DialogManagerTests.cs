@@ -1,6 +1,7 @@
 using Tessera.Dialogs;
 using Tessera.Platform;
 
+
 namespace Tessera.Tests.Dialogs;
 
 public class DialogManagerTests
@@ -84,5 +85,22 @@ public class DialogManagerTests
         h.run.StepSeconds(0.2);
         Assert.False(message.gameObject.IsAlive);
         Assert.False(Dialog.openDialogs.ContainsKey("message"));
+    }
+
+    [Theory]
+    [InlineData("help")]
+    [InlineData("code")]
+    [InlineData("randomPuzzle")]
+    [InlineData("challenges")]
+    [InlineData("style")]
+    [InlineData("options")]
+    public void EscapeClosesTheDialogInFrontOnly(string name)
+    {
+        using var h = new DialogHarness();
+        h.Show("help");
+        h.Show(name);
+        h.run.PressKey(KeyCode.Escape);
+        Assert.False(Dialog.openDialogs.ContainsKey(name));
+        Assert.Equal(name != "help", h.IsOpen("help"));
     }
 }

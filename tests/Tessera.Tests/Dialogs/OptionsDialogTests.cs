@@ -1,0 +1,131 @@
+using Tessera.Dialogs;
+using Tessera.Frontend;
+using Tessera.Persistence;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Dialogs;
+
+public class OptionsDialogTests
+{
+    static readonly string[] Names =
+    {
+        "resolution", "display", "thumbnails", "music", "sound", "penalties", "penaltiesNumber",
+        "hint", "displayTime", "fadeNumbers", "drawingMode", "colors", "panning",
+    };
+
+    // One value per setting, none of them the default.
+    static void Unusual(SaveData d)
+    {
+        d.settingResolution = 1; d.settingDisplay = 1; d.settingThumbnails = 1; d.settingMusic = 2; d.settingSound = 1;
+        d.settingPenalties = 1; d.settingPenaltiesNumber = 2; d.settingHint = 0; d.settingDisplayTime = 1;
+        d.settingFadeNumbers = 2; d.settingDrawingMode = 1; d.settingColors = 1; d.settingPanning = 1;
+    }
+
+    static int[] Values(SaveData d) => new[]
+    {
+        d.settingResolution, d.settingDisplay, d.settingThumbnails, d.settingMusic, d.settingSound, d.settingPenalties,
+        d.settingPenaltiesNumber, d.settingHint, d.settingDisplayTime, d.settingFadeNumbers, d.settingDrawingMode,
+        d.settingColors, d.settingPanning,
+    };
+
+    static PanelOption Selector(SceneObject dialog, string name) => dialog.FindDeep(name)!.GetComponent<PanelOption>()!;
+
+    [Fact]
+    public void EverySelectorStartsFromItsStoredSettingWithReadableTexts()
+    {
+        using var h = new DialogHarness(save: Unusual);
+        var dialog = h.Show("options");
+        var expected = Values(Saving.data);
+        for (int i = 0; i < Names.Length; i++)
+        {
+            var option = Selector(dialog, Names[i]);
+            Assert.Equal(expected[i], option.index);
+            Assert.All(option.options, text => Assert.False(string.IsNullOrWhiteSpace(text)));
+        }
+        Assert.Equal("100%", Selector(dialog, "music").options[^1]);
+        Assert.Equal("Off", Selector(dialog, "penalties").GetString());
+    }
+
+    [Fact]
+    public void TheResolutionListHasOneLabelPerDisplayModeAndOnlyTheFirstIsAuto()
+    {
+        using var h = new DialogHarness();
+        var labels = Selector(h.Show("options"), "resolution").options;
+        Assert.Equal(Saving.resolutions.Count, labels.Count);
+        var first = Saving.resolutions[0];
+        Assert.Equal($"{first.width} x {first.height} (auto)", labels[0]);
+        for (int i = 1; i < labels.Count; i++)
+        {
+            var r = Saving.resolutions[i];
+            Assert.Equal($"{r.width} x {r.height} ({r.refreshRate}Hz)", labels[i]);
+        }
+    }
+
+    [Fact]
+    public void SaveStoresAllThirteenSettingsAndWritesTheFile()
+    {
+        using var h = new DialogHarness();
+        var dialog = h.Show("options");
+        var before = Values(Saving.data);
+        foreach (var name in Names) Selector(dialog, name).Next();
+        var shown = Names.Select(n => Selector(dialog, n).index).ToArray();
+        Assert.NotEqual(before, shown);
+
+        h.run.Click("buttonCloseSave");
+        Assert.False(h.IsOpen("options"));
+        Assert.Equal(shown, Values(h.Saved()));
+        Assert.Equal(shown, Values(Saving.data));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CancelAndEscapeLeaveTheSettingsAsTheyWere(bool escape)
+    {
+        using var h = new DialogHarness(save: Unusual);
+        var dialog = h.Show("options");
+        foreach (var name in Names) Selector(dialog, name).Next();
+        if (escape) h.run.PressKey(KeyCode.Escape);
+        else h.run.Click("buttonClose");
+        Assert.False(h.IsOpen("options"));
+        var stored = new SaveData();
+        Unusual(stored);
+        Assert.Equal(Values(stored), Values(Saving.data));
+        Assert.Equal(Values(stored), Values(h.Saved()));
+    }
+
+    [Fact]
+    public void PenaltiesOffVeilsTheLivesAndColourSelectorsInTheNextFrame()
+    {
+        using var h = new DialogHarness();
+        var dialog = h.Show("options");
+        var options = dialog.GetComponent<DialogOptions>()!;
+        h.run.Step();
+        Assert.False(options.blockPenalties!.activeSelf);
+        Assert.False(options.blockColor!.activeSelf);
+
+        var penalties = Selector(dialog, "penalties");
+        penalties.Next();
+        h.run.Step();
+        Assert.True(options.blockPenalties.activeSelf);
+        Assert.True(options.blockColor.activeSelf);
+
+        penalties.Previous();
+        h.run.Step();
+        Assert.False(options.blockPenalties.activeSelf);
+        Assert.False(options.blockColor.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("options", "buttonWebsite", "https://tessera.example/")]
+    [InlineData("options", "buttonTwitter", "https://social.example/morwick")]
+    [InlineData("code", "buttonWebsite", "https://tessera.example/")]
+    [InlineData("code", "buttonTwitter", "https://social.example/morwick")]
+    public void TheWebButtonsOpenTheAddressesOfTheSettings(string dialog, string button, string url)
+    {
+        using var h = new DialogHarness();
+        h.Show(dialog);
+        h.run.Click(button);
+        Assert.Equal(url, Application.OpenedUrls.Last());
+    }
+}
