@@ -12,6 +12,11 @@ public sealed partial class Playfield
     // Clue texts are small numbers; keep one string per value instead of formatting on every recount.
     static readonly string[] numberTexts = Enumerable.Range(0, 100).Select(i => string.Format("{0}", i)).ToArray();
 
+    // The recount reads every cell twice per axis: a flat picture of the two maps, made once per
+    // recount, keeps that to array reads.
+    [RuntimeState] bool[] solutionCells = Array.Empty<bool>();
+    [RuntimeState] bool[] filledCells = Array.Empty<bool>();
+
     /// <summary>Recounts one axis (X: the columns, Y: the rows) and recomputes <see cref="puzzleComplete"/>.</summary>
     public void CalculateNumber(Dictionary<int, List<LineData>> _linesList, Direction _direction)
     {
@@ -21,6 +26,8 @@ public sealed partial class Playfield
         int n = columns ? size.x : size.y;
         int m = columns ? size.y : size.x;
         if (n <= 0) return;
+        TakeCells();
+        int w = size.x;
         for (int k = 0; k < n; k++)
         {
             var list = new List<LineData>();
@@ -28,9 +35,9 @@ public sealed partial class Playfield
             bool ok = true;
             for (int j = 0; j < m; j++)
             {
-                var cell = columns ? new Vector2Int(k, j) : new Vector2Int(j, k);
-                bool filled = chunksCompleted.TryGetValue(cell, out int mark) && mark == 1;
-                if (chunks.ContainsKey(cell))
+                int at = columns ? j * w + k : k * w + j;
+                bool filled = filledCells[at];
+                if (solutionCells[at])
                 {
                     if (!filled) { ok = false; puzzleComplete = false; }
                     run++;
@@ -48,6 +55,26 @@ public sealed partial class Playfield
             if (list.Count == 0) list.Add(new LineData(0, true));
             _linesList[k] = list;
         }
+    }
+
+    /// <summary>The solution and the fills (entries of 1) as flat arrays, row by row; cells off the board are left out.</summary>
+    void TakeCells()
+    {
+        int w = size.x, h = Math.Max(0, size.y), count = w * h;
+        if (solutionCells.Length != count)
+        {
+            solutionCells = new bool[count];
+            filledCells = new bool[count];
+        }
+        else
+        {
+            Array.Clear(solutionCells);
+            Array.Clear(filledCells);
+        }
+        foreach (var p in chunks.Keys)
+            if ((uint)p.x < (uint)w && (uint)p.y < (uint)h) solutionCells[p.y * w + p.x] = true;
+        foreach (var (p, mark) in chunksCompleted)
+            if (mark == 1 && (uint)p.x < (uint)w && (uint)p.y < (uint)h) filledCells[p.y * w + p.x] = true;
     }
 
     /// <summary>Recounts both axes without touching the display.</summary>
@@ -72,11 +99,12 @@ public sealed partial class Playfield
         for (int k = 0; k < _sidesList.Count; k++)
         {
             var line = _linesList[k];
+            var numbers = _sidesList[k].Children;
             int i = 0;
-            foreach (var child in _sidesList[k].Children)
+            for (int c = 0; c < numbers.Count; c++)
             {
-                if (!child.activeSelf) continue; // a template on its way out
-                SetNumber(child, line[i++]);
+                if (!numbers[c].activeSelf) continue; // a template on its way out
+                SetNumber(numbers[c], line[i++]);
             }
         }
     }

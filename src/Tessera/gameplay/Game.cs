@@ -83,8 +83,7 @@ public sealed partial class Game : Component
         ShowTitle();
         Reset();
         PrepareGame();
-        // The tutorial's own set-up: by name, so the game runs without it too.
-        if (mode == Mode.Tutorial) SendMessage("TutorialPreparation");
+        if (mode == Mode.Tutorial) TutorialPreparation();
         if (Saving.data.settingPenalties == 1) penalties = false;
         if (Saving.data.settingDrawingMode == 1)
         {

@@ -17,6 +17,8 @@ public static class GameTemplates
         {
             p.count = 8;
             p.distance = BoardLayer.TileSize * 0.95f;
+            p.pictureA = UiKit.Icon("sparkle");
+            p.pictureB = UiKit.Icon("particle");
             p.colorA = Color.white;
             p.colorB = Theme.Accent;
         });
@@ -39,7 +41,8 @@ public static class GameTemplates
         {
             p.count = 6;
             p.distance = BoardLayer.TileSize * 0.8f;
-            p.pictureA = "particle";
+            p.pictureA = UiKit.Icon("particle");
+            p.pictureB = UiKit.Icon("particle");
             p.colorA = Theme.Error;
             p.colorB = Color.Html("#AD362B");
         });
