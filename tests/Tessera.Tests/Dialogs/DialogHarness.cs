@@ -71,7 +71,11 @@ public sealed class DialogHarness : IDisposable
 
     public void Dispose()
     {
+        // Leave the game's statics as a fresh run has them for whatever test comes next.
         Tessera.Steam.Steam.active = false;
+        Tessera.Gameplay.Game.lastMenuPanel = "";
+        Tessera.Gameplay.Game.mode = Tessera.Gameplay.Mode.Standard;
+        Tessera.Gameplay.Game.puzzleID = "";
         run.Dispose();
     }
 }
