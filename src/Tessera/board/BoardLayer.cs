@@ -17,7 +17,8 @@ public static class BoardLayer
 
     public static readonly Color ClueBacking = Color.Html("#2C3E50");
     public static readonly Color ClueBand = Color.Html("#34495E");
-    public static readonly Color Stone = Color.Html("#8E9AA0");
+    public static readonly Color Stone = Color.Html("#A3ADB3");
+    public static readonly Color StoneDark = Color.Html("#5E6B73");
     public static readonly Color SelectorBand = new(1f, 1f, 1f, 0.13f);
     public static readonly Color SelectorFrame = Color.Html("#FFCC00");
 
@@ -195,22 +196,28 @@ public static class BoardLayer
             t.wrap = false;
         });
         number.AddComponent<CanvasGroup>();
-        var rock = UiKit.Node(number, "rock", Vector2.Zero, new Vector2(40, 40));
+        // A pebble: a dark body, a lighter face towards one side and a glint; the parts follow the
+        // rock's size, which the board sets from the number's place.
+        var rock = UiKit.Node(number, "rock", Vector2.Zero, new Vector2(40, 33));
         rock.AddComponent<Image>(i =>
         {
-            i.sprite = UiKit.Icon("panelSmall");
-            i.color = Stone;
+            i.sprite = UiKit.Icon("circle");
+            i.color = StoneDark;
         });
         rock.AddComponent<Rock>();
-        var facet = UiKit.Node(rock, "facet", new Vector2(-5, 5), new Vector2(22, 22));
-        facet.AddComponent<Image>(i =>
+        Part(rock, "face", new Vector2(0.04f, 0.14f), new Vector2(0.9f, 0.96f), Stone, "circle");
+        Part(rock, "glint", new Vector2(0.2f, 0.56f), new Vector2(0.42f, 0.82f), Color.white.WithAlpha(0.5f), "circle");
+    }
+
+    static void Part(SceneObject rock, string name, Vector2 min, Vector2 max, Color color, string sprite)
+    {
+        var part = new SceneObject(name, rock);
+        part.SetRect(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        part.AddComponent<Image>(i =>
         {
-            i.sprite = UiKit.Icon("panelSmall");
-            i.color = Color.white.WithAlpha(0.22f);
+            i.sprite = UiKit.Icon(sprite);
+            i.color = color;
             i.raycastTarget = false;
         });
-        var crack = UiKit.Node(rock, "crack", new Vector2(6, -6), new Vector2(14, 3));
-        crack.localRotation = -35;
-        crack.AddComponent<Image>(i => { i.color = new Color(0.2f, 0.24f, 0.27f, 0.55f); i.raycastTarget = false; });
     }
 }

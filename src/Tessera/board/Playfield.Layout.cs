@@ -176,8 +176,8 @@ public sealed partial class Playfield
             number.sizeDelta = s;
             if (number.childCount > 0)
             {
-                float edge = MathF.Min(MathF.Min(s.X, s.Y) + 6, 40);
-                number.GetChild(0).sizeDelta = new Vector2(edge, edge);
+                float edge = MathF.Min(MathF.Min(s.X, s.Y) + 8, 42);
+                number.GetChild(0).sizeDelta = new Vector2(edge, MathF.Round(edge * 0.82f));
             }
         }
     }

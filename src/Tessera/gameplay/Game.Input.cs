@@ -11,6 +11,7 @@ namespace Tessera.Gameplay;
 public sealed partial class Game
 {
     [RuntimeState] readonly List<SceneObject> hits = new();
+    [RuntimeState] readonly List<SceneObject> overlayHits = new();
 
     protected override void Update()
     {
@@ -18,7 +19,13 @@ public sealed partial class Game
         if (!playing) return;
         var board = Playfield.instance!;
         var pointer = Input.mousePosition;
-        raycaster.Raycast(new Vector2(pointer.X, pointer.Y), hits);
+        var point = new Vector2(pointer.X, pointer.Y);
+        raycaster.Raycast(point, hits);
+        if (overlay is not null && hits.Count > 0)
+        {
+            overlay.Raycast(point, overlayHits);
+            if (overlayHits.Count > 0) hits.Clear(); // a zoomed board reaches under the buttons
+        }
         board.SelectorToggle(false);
 
         bool manualDimming = Saving.data.settingFadeNumbers == 1;

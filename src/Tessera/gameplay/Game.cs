@@ -31,6 +31,8 @@ public sealed partial class Game : Component
     public Puzzle? editorPuzzle;
     /// <summary>Lists the board's objects under the pointer.</summary>
     public GraphicRaycaster raycaster = null!;
+    /// <summary>The controls drawn over the board: a pointer on one of them is not on the board.</summary>
+    public GraphicRaycaster? overlay;
     /// <summary>The puzzle's title and board size, beside the board.</summary>
     public Text? displayTitle, displaySize;
     public Text displayTime = null!;

@@ -34,12 +34,14 @@ public static class GameScene
         // The board with its clue strips in the middle of the screen, a touch low.
         BoardLayer.Build(canvas, templates, new Vector2(0, -10));
         var hud = UiKit.Fill(canvas, "hud");
+        var overlay = hud.AddComponent<GraphicRaycaster>();
         var gameObject = new SceneObject("game", canvas);
         gameObject.AddComponent<AudioSource>(s => s.mixerParameter = "volumeSound");
         var game = gameObject.AddComponent<Game>(g =>
         {
             g.editorPuzzle = Resources.Load<Puzzle>(Data.TutorialPath);
             g.raycaster = canvas.Find("board")!.GetComponent<GraphicRaycaster>()!;
+            g.overlay = overlay;
             g.tileTile = Mark(templates, "markTile", 2, null, Color.white);
             g.tileCross = Mark(templates, "markCross", 9, null, Theme.Slate);
             g.tileDot = Dot(templates);

@@ -60,4 +60,22 @@ public sealed class ViewTests
         Assert.Equal(Vector3.Zero, h.game.playfieldPosition);
         Assert.Equal(1f, h.game.scale);
     }
+
+    [Fact]
+    public void AZoomedBoardTakesNoClicksUnderTheButtons()
+    {
+        var rows = Enumerable.Range(0, 15).Select(y => y == 7 ? "#.............." : "...............").ToArray();
+        using var h = new GameHarness(rows);
+        h.game.scale = 2;
+        h.run.StepSeconds(1.5);
+        var card = h.run.Require("drawingMode").Find("panel")!;
+        var point = card.ScreenRect().center;
+        var under = h.board.tiles.Values.FirstOrDefault(c => c.ContainsScreenPoint(point));
+        Assert.NotNull(under);
+        h.run.MovePointer(point);
+        h.run.Step();
+        h.run.Click();
+        Assert.Equal(0, under!.childCount);
+        Assert.True(h.game.drawingLine); // the button got the click
+    }
 }

@@ -1,0 +1,30 @@
+using Tessera.Gameplay;
+
+namespace Tessera.Tests.Gameplay;
+
+/// <summary>The development start switch.</summary>
+public sealed class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("", null, null)]
+    [InlineData("--scene Menu", "Menu", null)]
+    [InlineData("--puzzle p01_first_steps/heart", "Game", "p01_first_steps/heart")]
+    [InlineData("--scene Game --puzzle tutorial", "Game", "tutorial")]
+    public void Switches(string line, string? scene, string? puzzle)
+    {
+        var options = LaunchOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), TextWriter.Null)!;
+        Assert.Equal(scene, options.scene);
+        Assert.Equal(puzzle, options.puzzle);
+    }
+
+    [Theory]
+    [InlineData("--puzzle")]
+    [InlineData("--scene --puzzle x/y")]
+    [InlineData("--fast")]
+    public void NonsenseIsRefusedWithTheUsage(string line)
+    {
+        var errors = new StringWriter();
+        Assert.Null(LaunchOptions.Parse(line.Split(' '), errors));
+        Assert.Contains("usage:", errors.ToString());
+    }
+}
