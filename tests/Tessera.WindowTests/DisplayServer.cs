@@ -55,7 +55,8 @@ static class DisplayServer
         throw new InvalidOperationException("No free X display number for Xvfb between :90 and :189.");
     }
 
-    static void Stop()
+    /// <summary>Stops the Xvfb of our own, if one was started (the test host may be ended without exit handlers).</summary>
+    public static void Stop()
     {
         try { if (xvfb is { HasExited: false }) xvfb.Kill(); }
         catch (InvalidOperationException) { }

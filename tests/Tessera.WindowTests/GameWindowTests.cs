@@ -8,10 +8,14 @@ public class GameWindowTests
 {
     static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
 
-    /// <summary>Screenshots until the Quit button's yellow shows, and gives the window point at its centre.</summary>
+    /// <summary>
+    /// Screenshots until the Quit button's yellow shows in the same place twice running (the window may still
+    /// be switching to full screen at first), and gives the window point at its centre.
+    /// </summary>
     static (int x, int y, ImageResult shot) WaitForQuitButton(string window)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
+        (int x, int y, int w, int h) last = default;
         while (true)
         {
             var shot = X11.Capture(window);
@@ -20,15 +24,19 @@ public class GameWindowTests
                 for (int x = 0; x < shot.Width; x++)
                 {
                     int i = (y * shot.Width + x) * 3;
-                    if (Near(shot.Data[i], 0xFF) && Near(shot.Data[i + 1], 0xCC) && Near(shot.Data[i + 2], 0x00)) { sx += x; sy += y; n++; }
+                    if (IsButtonYellow(shot.Data[i], shot.Data[i + 1], shot.Data[i + 2])) { sx += x; sy += y; n++; }
                 }
-            if (n > 500) return ((int)(sx / n), (int)(sy / n), shot);
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"The Quit button never showed ({n} yellow pixels).");
-            Thread.Sleep(200);
+            var found = n > 500 ? ((int)(sx / n), (int)(sy / n), shot.Width, shot.Height) : default;
+            var (_, _, gw, gh) = X11.Geometry(window);
+            if (n > 500 && found == last && (gw, gh) == (shot.Width, shot.Height)) return (found.Item1, found.Item2, shot);
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"The Quit button never showed still ({n} yellow pixels).");
+            last = found;
+            Thread.Sleep(300);
         }
     }
 
-    static bool Near(byte value, int expected) => Math.Abs(value - expected) <= 4;
+    // #FFCC00, also when tinted darker by the pointer hovering over it.
+    static bool IsButtonYellow(byte r, byte g, byte b) => r > 200 && g is > 150 and < 215 && b < 40;
 
     static int DistinctColours(ImageResult shot)
     {
@@ -44,11 +52,9 @@ public class GameWindowTests
         var before = Snapshot(realSave);
         using var game = GameProcess.Game("--scene", "Boot");
         string window = game.WaitForWindow();
-        var (w, h) = (X11.Geometry(window).width, X11.Geometry(window).height);
-        Assert.True(w >= 640 && h >= 360, $"window of {w}x{h}");
-
         var (x, y, shot) = WaitForQuitButton(window);
-        Assert.Equal((w, h), (shot.Width, shot.Height));
+        var (w, h) = (shot.Width, shot.Height);
+        Assert.True(w >= 640 && h >= 360, $"window of {w}x{h}");
         Assert.True(DistinctColours(shot) >= 4, $"only {DistinctColours(shot)} colours in the window");
         Assert.InRange(x, w / 2 - w / 8, w / 2 + w / 8); // the button sits in the middle column
 

@@ -31,7 +31,7 @@ public class OpenUrlTests
         Directory.CreateDirectory(bin);
         string record = Path.Combine(bin, "args");
         string opener = Path.Combine(bin, "xdg-open");
-        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > '{record}.part' && mv '{record}.part' '{record}'\n");
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > '{record}.part' && /bin/mv '{record}.part' '{record}'\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         string? path = Environment.GetEnvironmentVariable("PATH");
         Environment.SetEnvironmentVariable("PATH", bin + ":" + path);

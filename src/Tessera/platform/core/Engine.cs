@@ -40,7 +40,7 @@ public sealed class Engine
     public bool quitRequested { get; private set; }
     /// <summary>Frames actually drawn (a static screen skips most).</summary>
     public int drawnFrames { get; private set; }
-    double lastDraw = double.NegativeInfinity;
+    double lastDraw = double.NegativeInfinity, settleUntil;
     int lastWidth, lastHeight;
 
     Engine(IPlatformBackend backend, EngineOptions options)
@@ -102,7 +102,9 @@ public sealed class Engine
         input.BeginFrame();
         backend.Input.Poll(input);
         int w = backend.Window.Width, h = backend.Window.Height;
-        if (w != lastWidth || h != lastHeight) { lastWidth = w; lastHeight = h; sceneDirty = true; }
+        // After a size change the device may take a few frames to resize its drawable: keep drawing a
+        // moment, or a frame drawn for the old size stays on screen until the next idle redraw.
+        if (w != lastWidth || h != lastHeight) { lastWidth = w; lastHeight = h; sceneDirty = true; settleUntil = now + 1; }
 
         scenes.ProcessLoads();
         events.Process();
@@ -112,7 +114,7 @@ public sealed class Engine
         lifecycle.ProcessDestroys();
         frame.Layout();
 
-        bool draw = sceneDirty || animating || input.changed || now - lastDraw >= options.IdleRedrawInterval;
+        bool draw = sceneDirty || animating || input.changed || now < settleUntil || now - lastDraw >= options.IdleRedrawInterval;
         if (draw)
         {
             sceneDirty = false;

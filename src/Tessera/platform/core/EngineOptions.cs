@@ -9,8 +9,11 @@ public sealed class EngineOptions
     public string? DataFolder;
     /// <summary>Frames per second the loop aims for.</summary>
     public int TargetFrameRate = 60;
-    /// <summary>Redraw at least this often on a static screen, in seconds.</summary>
-    public double IdleRedrawInterval = 0.5;
+    /// <summary>
+    /// Redraw at least this often on a static screen, in seconds (a safety net for a window uncovered
+    /// without a compositor). Rare, because a software-rendered full-screen frame costs tens of milliseconds.
+    /// </summary>
+    public double IdleRedrawInterval = 2.0;
     /// <summary>Write the log file into the data folder.</summary>
     public bool LogToFile = true;
 }
