@@ -65,8 +65,10 @@ public sealed partial class DialogStyle
     // A selector row with its "new" badge; returns the badge.
     static SceneObject Selector(SceneObject panel, DialogStyle dialog, string name, string label, int row)
     {
-        const float width = 620;
-        var option = PanelOption.Create(panel, name, label, new Vector2(-170, 200 - row * 120), width);
+        const float width = 700;
+        var option = PanelOption.Create(panel, name, label, new Vector2(-130, 200 - row * 120), width);
+        option.displayTitle!.bestFit = true;
+        option.displayTitle.wrap = false;
         option.showPreview = true;
         option.callbackTarget = dialog.gameObject;
         option.callback = char.ToUpperInvariant(name[0]) + name[1..] + "Change";
@@ -94,8 +96,8 @@ public sealed partial class DialogStyle
     static void SampleBoard(SceneObject panel, DialogStyle dialog)
     {
         const float cell = 62;
-        var sample = UiKit.Node(panel, "sample", new Vector2(330, 80), new Vector2(cell * 4, cell * 4));
-        UiKit.Label(panel, "sampleLabel", "Preview", new Vector2(330, 80 + cell * 2 + 36), new Vector2(260, 40), Theme.SmallSize, Theme.Muted);
+        var sample = UiKit.Node(panel, "sample", new Vector2(355, 80), new Vector2(cell * 4, cell * 4));
+        UiKit.Label(panel, "sampleLabel", "Preview", new Vector2(355, 80 + cell * 2 + 36), new Vector2(260, 40), Theme.SmallSize, Theme.Muted);
         int[,] picture = { { 1, 1, 0, 2 }, { 1, 0, 0, 1 }, { 0, 1, 1, 1 }, { 2, 1, 0, 0 } };
         Color[] tints = { Color.Html("#E74C3C"), Color.Html("#F39C12"), Color.Html("#3498DB"), Color.Html("#2ECC71") };
         var grids = new List<Image>();
@@ -127,8 +129,8 @@ public sealed partial class DialogStyle
     // A small window of the backdrop: the background with its pattern tiled faintly over it.
     static void SampleBackdrop(SceneObject panel, DialogStyle dialog)
     {
-        var frame = UiKit.Node(panel, "sample", new Vector2(330, 80), new Vector2(260, 260));
-        UiKit.Label(panel, "sampleLabel", "Preview", new Vector2(330, 80 + 130 + 36), new Vector2(260, 40), Theme.SmallSize, Theme.Muted);
+        var frame = UiKit.Node(panel, "sample", new Vector2(355, 80), new Vector2(240, 240));
+        UiKit.Label(panel, "sampleLabel", "Preview", new Vector2(355, 80 + 120 + 36), new Vector2(260, 40), Theme.SmallSize, Theme.Muted);
         frame.AddComponent<RectMask>();
         dialog.sampleBackground = UiKit.Fill(frame, "background").AddComponent<Image>(i => { i.raycastTarget = false; i.color = Color.white; });
         dialog.samplePattern = UiKit.Fill(frame, "pattern").AddComponent<Image>(i =>
