@@ -25,6 +25,11 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.Raylib.InitWindow(width, height, title);
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(640, 360);
+        // Present a first frame at once, in the splash's own paper colour, so the window never shows
+        // garbage while the content loads behind it.
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(new RL.Color(247, 247, 247, 255));
+        RL.Raylib.EndDrawing();
         Renderer = new RaylibRenderer();
         Window = new RaylibWindow(Renderer);
         Input = new RaylibInput(Renderer);
