@@ -23,7 +23,8 @@ done
 sum() { grep -oE "$1: +[0-9]+" "$log" | awk '{ n += $2 } END { print n + 0 }'; }
 passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)
 if ((${#failed_projects[@]})); then
-  echo "TESTS FAILED: ${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped; failing: ${failed_projects[*]}"
+  echo "Failing projects: ${failed_projects[*]}"
+  echo "Tests: ${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
   exit 1
 fi
-echo "ALL TESTS PASSED: ${passed:-0} passed, ${skipped:-0} skipped in ${#projects[@]} test projects"
+echo "Tests: ${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
