@@ -11,6 +11,10 @@ public static class Saving
     public static string path = "";
     public static readonly List<Resolution> resolutions = new();
 
+    // Set when the file on disk could be neither read nor moved aside: it is the player's only copy,
+    // so nothing may be written over it until the next start.
+    static bool fileKept;
+
     /// <summary>Start-up routine: the resolution list, the file's path, then the load.</summary>
     public static void SetPath()
     {
@@ -36,12 +40,14 @@ public static class Saving
     {
         if (path == "") path = DefaultPath();
         bool fresh = true;
+        fileKept = false;
         if (DataFiles.Exists(path))
         {
             var read = SaveFile.Read(path, out bool movedAside);
             data = read ?? new SaveData();
             // A file that could be neither read nor moved is left alone rather than written over.
             fresh = read is null && movedAside;
+            fileKept = read is null && !movedAside;
         }
         if (fresh)
         {
@@ -81,6 +87,8 @@ public static class Saving
     static void Write()
     {
         if (path == "") path = DefaultPath();
+        if (fileKept)
+            throw new IOException($"The save file {path} could not be read nor moved aside; it is kept as it is and nothing is written over it.");
         DataFiles.WriteAllText(path, Json.Serialize(data));
     }
 

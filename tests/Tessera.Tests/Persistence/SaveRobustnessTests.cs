@@ -45,6 +45,25 @@ public class SaveRobustnessTests
     }
 
     [Fact]
+    public void A_broken_save_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        using var run = ContentKit.Boot();
+        string file = Path.Combine(run.DataFolder, "Tessera.save");
+        File.WriteAllText(file, "{\"credits\":");
+        // Folders squatting on the names the file would be moved to make the move fail.
+        var now = DateTime.Now;
+        for (int s = 0; s < 5; s++)
+            Directory.CreateDirectory($"{file}.broken-{now.AddSeconds(s):yyyyMMdd-HHmmss}");
+
+        Saving.SetPath();
+        Saving.data.credits = 50;
+
+        Assert.Throws<IOException>(Saving.Save);
+        Assert.Equal("{\"credits\":", File.ReadAllText(file));
+        Assert.Equal(50, Saving.data.credits);
+    }
+
+    [Fact]
     public void A_second_broken_file_in_the_same_second_gets_its_own_name()
     {
         using var run = ContentKit.Boot();
