@@ -12,6 +12,7 @@ sealed class GameProcess : IDisposable
 {
     readonly Process process;
     readonly StringBuilder output = new();
+    readonly bool ownsRoot;
 
     public string Root { get; }
     /// <summary>XDG_DATA_HOME of the run: the game keeps its files in Tessera/ below it.</summary>
@@ -19,9 +20,10 @@ sealed class GameProcess : IDisposable
     public string Pictures => Path.Combine(Root, "pictures");
     public int Id => process.Id;
 
-    GameProcess(string assembly, string[] args)
+    GameProcess(string assembly, string[] args, string? root = null)
     {
-        Root = Path.Combine(Path.GetTempPath(), "tessera-window-" + Guid.NewGuid().ToString("N"));
+        ownsRoot = root is null;
+        Root = root ?? Path.Combine(Path.GetTempPath(), "tessera-window-" + Guid.NewGuid().ToString("N"));
         foreach (var dir in new[] { DataHome, Pictures, Path.Combine(Root, "cache"), Path.Combine(Root, "config"), Path.Combine(Root, "tmp") })
             Directory.CreateDirectory(dir);
         var start = new ProcessStartInfo("dotnet")
@@ -50,6 +52,9 @@ sealed class GameProcess : IDisposable
     /// <summary>Starts the built game with its command-line arguments.</summary>
     public static GameProcess Game(params string[] args) => new("Tessera.dll", args);
 
+    /// <summary>Starts the built game again on the folders of an earlier run, which keeps them until it is disposed.</summary>
+    public static GameProcess GameAgain(GameProcess earlier, params string[] args) => new("Tessera.dll", args, earlier.Root);
+
     /// <summary>Starts the engine's typing host of this assembly.</summary>
     public static GameProcess TypingHost(string resultFile) => new("Tessera.WindowTests.dll", new[] { Program.TypingHostSwitch, resultFile });
 
@@ -77,6 +82,7 @@ sealed class GameProcess : IDisposable
         try { if (!process.HasExited) { process.Kill(); process.WaitForExit(5000); } }
         catch (InvalidOperationException) { }
         process.Dispose();
+        if (!ownsRoot) return;
         try { Directory.Delete(Root, true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -1,0 +1,68 @@
+using Tessera.Content;
+using Tessera.Gameplay;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.WindowTests;
+
+/// <summary>A new player's first minutes in the real window: the splash, the menu, the question and the tutorial.</summary>
+[Collection(WindowCollection.Name)]
+public class FirstStartFlowTests
+{
+    [WindowFact]
+    public void The_splash_hands_over_to_the_menu_and_the_new_save_file_has_its_29_keys()
+    {
+        using var window = GameWindow.Start();
+        using var layout = new GameLayout(window.Width, window.Height);
+
+        // The first picture with anything on it is the splash: a logo on its plain light backdrop.
+        var first = window.WaitFor("a first picture", s => !GameWindow.IsPlain(s), 15);
+        Assert.True(GameWindow.Shows(first, (4, 4), Theme.Panel, 8), "the splash backdrop");
+        Assert.False(PlayerSteps.MenuShown(first, layout), "the menu came before the splash");
+        window.WaitFor("the main menu after the splash", s => PlayerSteps.MenuShown(s, layout), 30);
+
+        var save = window.Save();
+        Assert.Equal(29, save.EnumerateObject().Count());
+        Assert.False(save.GetProperty("played").GetBoolean());
+        Assert.Equal(0, save.GetProperty("credits").GetInt32());
+        Assert.Equal(4, save.GetProperty("settingMusic").GetInt32());
+        Assert.Equal(1, save.GetProperty("settingHint").GetInt32());
+        Assert.Equal("Pattern/Checker", save.GetProperty("unlockedStyles")[4].GetString());
+    }
+
+    [WindowFact]
+    public void The_puzzle_button_of_a_new_save_asks_first_and_the_tutorial_pages_lead_back_to_the_menu()
+    {
+        using var window = GameWindow.Start();
+        using var layout = new GameLayout(window.Width, window.Height);
+        var puzzles = layout.Box("buttonPuzzles");
+        layout.ShowDialog("question");
+        var yes = layout.Box("buttonTutorial");
+        var yesColour = layout.ColourOf("buttonTutorial");
+        layout.HideDialog("question");
+        layout.Play(Data.LoadTutorial()!, Mode.Tutorial);
+        var tutorial = layout.Run.Require("canvas/tutorial").GetComponent<Tutorial>()!;
+        int pages = tutorial.pages.Length;
+        var next = layout.Box("canvas/tutorial/buttonNext");
+        var nextColour = layout.ColourOf("canvas/tutorial/buttonNext");
+        var number = layout.Box("canvas/tutorial/displayPage");
+        var panel = layout.Box("canvas/tutorial");
+
+        PlayerSteps.SkipToMenu(window, layout);
+        window.ClickUntil(puzzles.Centre, "the question before the first puzzle", s => GameWindow.Shows(s, yes.Face, yesColour));
+        window.ClickUntil(yes.Centre, "the tutorial's first page", s => GameWindow.Shows(s, next.Face, nextColour), tries: 2);
+        window.WaitForSave("the question answered", s => s.GetProperty("played").GetBoolean());
+
+        var shown = window.WaitForSteady("the first page to settle", panel);
+        Assert.True(pages >= 2, "the tutorial has more than one page");
+        for (int page = 1; page < pages; page++)
+        {
+            var before = shown;
+            window.ClickUntil(next.Centre, $"tutorial page {page + 1} of {pages}", s => GameWindow.Difference(before, s, number) > 0.002);
+            shown = window.WaitForSteady($"page {page + 1} to settle", panel);
+        }
+        // "Finish" on the last page.
+        window.ClickUntil(next.Centre, "the main menu after the tutorial", s => PlayerSteps.MenuShown(s, layout));
+        Assert.False(window.Process.HasExited);
+    }
+}
