@@ -11,15 +11,19 @@ namespace Tessera.Solver;
 /// <remarks>
 /// One buffer per line instead of one heap object per row: a line of 25 cells can have thousands
 /// of placements, and allocating each separately costs more than solving with them. A link holds
-/// how many removed rows to skip (the next row is <c>i + 1 + skip[i]</c>, <c>Total</c> ends the
+/// how many removed rows to skip (the next row is <c>i + 1 + skip[i]</c>; the row count ends the
 /// list), so a fresh list is a zeroed array with nothing to fill in.
 /// </remarks>
 internal sealed class CandidateList : IEnumerable<MyBitArray>
 {
     private readonly ulong[] words;
     private readonly int stride;
-    private readonly int[] skip;
+    private int[] skip;
     private int head;
+
+    // Copies share their links until one of them removes a row: lines a branch of the search
+    // never narrows are then never copied.
+    private bool ownsLinks = true;
 
     /// <param name="words">The rows, <paramref name="stride"/> words each; the list takes ownership.</param>
     public CandidateList(ulong[] words, int stride)
@@ -34,9 +38,11 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
     {
         words = other.words;
         stride = other.stride;
-        skip = (int[])other.skip.Clone();
+        skip = other.skip;
         head = other.head;
         Count = other.Count;
+        ownsLinks = false;
+        other.ownsLinks = false;
     }
 
     public int Count { get; private set; }
@@ -107,10 +113,11 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
     {
         ulong[] rows = words;
         int[] links = skip;
+        int end = links.Length;
         ulong all = ulong.MaxValue;
         ulong neither = ulong.MaxValue;
         int prev = -1;
-        for (int i = head; (uint)i < (uint)links.Length;)
+        for (int i = head; i < end;)
         {
             int following = i + 1 + links[i];
             ulong c = rows[i];
@@ -122,7 +129,7 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
             }
             else
             {
-                Unlink(prev, following);
+                links = Unlink(prev, following);
             }
             i = following;
         }
@@ -130,8 +137,9 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
         none = neither;
     }
 
-    // Drops the row after prev (or the head) by linking past it.
-    private void Unlink(int prev, int following)
+    // Drops the row after prev (or the head) by linking past it; returns the links, which are
+    // copied first while still shared.
+    private int[] Unlink(int prev, int following)
     {
         if (prev < 0)
         {
@@ -139,8 +147,14 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
         }
         else
         {
+            if (!ownsLinks)
+            {
+                skip = (int[])skip.Clone();
+                ownsLinks = true;
+            }
             skip[prev] = following - prev - 1;
         }
         Count--;
+        return skip;
     }
 }

@@ -74,11 +74,16 @@ public class CandidateTests
         Assert.Equal("X...X.", Render(none, 6));
         Assert.Equal(6, original.Count());
 
+        // Nor does removing from the original touch a copy.
+        CandidateList second = original.Clone();
+        Assert.Equal(2, original.RemoveContradicting(new MyBitArray(6), Row6(0, 4), every, none));
+        Assert.Equal(".XX..X ..XX.X", string.Join(" ", original.Select(c => Render(c, 6))));
+        Assert.Equal(6, second.Count());
+
         // Emptying a list leaves nothing to agree on.
         on.Set(0);
         Assert.Equal(0, copy.RemoveContradicting(on, off, every, none));
         Assert.Empty(copy);
-        Assert.Equal(2, original.Clone().RemoveContradicting(new MyBitArray(6), Row6(0, 4), every, none));
     }
 
     [Fact]
