@@ -61,8 +61,18 @@ sealed class GameLayout : IDisposable
         return new WindowBox((int)MathF.Round(r.x), (int)MathF.Round(Height - r.yMax), (int)MathF.Round(r.width), (int)MathF.Round(r.height));
     }
 
+    /// <summary>The box of an object found by name anywhere below a root (a dialog, say).</summary>
+    public WindowBox Box(SceneObject root, string name) => Box(Below(root, name));
+
     /// <summary>The colour an object's image is drawn in (its own tint, untouched by hover).</summary>
-    public Color ColourOf(string name) => run.Require(name).GetComponent<Image>()!.color;
+    public Color ColourOf(string name) => ColourOf(run.Require(name));
+
+    public Color ColourOf(SceneObject root, string name) => ColourOf(Below(root, name));
+
+    static Color ColourOf(SceneObject o) => o.GetComponent<Image>()!.color;
+
+    static SceneObject Below(SceneObject root, string name) =>
+        root.FindDeep(name) ?? throw new InvalidOperationException($"No object '{name}' below {root.Path()}.");
 
     public void ShowPanel(string panel)
     {
@@ -85,14 +95,22 @@ sealed class GameLayout : IDisposable
     }
 
     /// <summary>The game scene on a puzzle (or the tutorial), once the scene change and its countdown are over.</summary>
-    public void Play(Puzzle puzzle, Mode mode = Mode.Standard)
+    public void Play(Puzzle puzzle, Mode mode = Mode.Standard, string id = "")
     {
         Game.puzzle = puzzle;
         Game.mode = mode;
-        Game.puzzleID = "";
+        Game.puzzleID = id;
         Loading.LoadScene(GameScene.Name);
         run.StepUntil(() => SceneManager.GetActiveScene().name == GameScene.Name && run.Find("loading") is null, 10);
         run.StepSeconds(2.5);
+    }
+
+    /// <summary>Back to the menu scene through the loading overlay, as the outcome dialogs go.</summary>
+    public void BackToMenu()
+    {
+        Loading.LoadScene("Menu");
+        run.StepUntil(() => SceneManager.GetActiveScene().name == "Menu" && run.Find("loading") is null, 10);
+        run.StepSeconds(1.5);
     }
 
     /// <summary>The board cell at a column and row (0, 0 at the top-left) of the puzzle being played.</summary>

@@ -65,6 +65,15 @@ sealed class GameWindow : IDisposable
         return Math.Abs(r - c.r * 255) <= tolerance && Math.Abs(g - c.g * 255) <= tolerance && Math.Abs(b - c.b * 255) <= tolerance;
     }
 
+    /// <summary>Writes a screenshot to a temporary file, for a failure message; the path.</summary>
+    public static string Keep(ImageResult shot)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"tessera-window-{Guid.NewGuid():N}.png");
+        using var file = File.Create(path);
+        new StbImageWriteSharp.ImageWriter().WritePng(shot.Data, shot.Width, shot.Height, StbImageWriteSharp.ColorComponents.RedGreenBlue, file);
+        return path;
+    }
+
     /// <summary>Whether a picture is one flat colour (a window not drawn yet, or a blank frame).</summary>
     public static bool IsPlain(ImageResult shot)
     {
