@@ -42,7 +42,7 @@ public sealed class SoundCardTests : IDisposable
         while (deadline.Elapsed < TimeSpan.FromSeconds(45))
         {
             Thread.Sleep(1000);
-            Assert.False(game.HasExited, $"The game ended early.\n{game.Output}");
+            if (game.HasExited) Assert.Fail($"The game ended early (exit code {game.WaitForExit(TimeSpan.FromSeconds(5))}).\n{game.Output}");
             byte[] heard = drain.Captured();
             if (heard.Length < 3 * BytesPerSecond) continue;
             last = Enumerable.Range(0, 3).Select(i => RmsDb(heard, heard.Length - (3 - i) * BytesPerSecond)).ToArray();
@@ -201,8 +201,11 @@ public sealed class SoundCardTests : IDisposable
                 lock (captured) captured.Write(buffer, 0, first);
                 while (!stopping)
                 {
-                    // A tenth of a second of slack, like a small hardware buffer.
-                    long allowed = (long)(clock.Elapsed.TotalSeconds * bytesPerSecond) + bytesPerSecond / 10 - taken;
+                    // A tenth of a second of slack, like a small hardware buffer. When this thread itself was
+                    // held up, the debt is forgiven rather than caught up in a burst: a card never speeds up.
+                    long due = (long)(clock.Elapsed.TotalSeconds * bytesPerSecond);
+                    taken = Math.Max(taken, due - bytesPerSecond / 10);
+                    long allowed = due + bytesPerSecond / 10 - taken;
                     if (allowed < BytesPerFrame) { Thread.Sleep(2); continue; }
                     int want = (int)Math.Min(buffer.Length, allowed / BytesPerFrame * BytesPerFrame);
                     int n = fifo.Read(buffer, 0, want);

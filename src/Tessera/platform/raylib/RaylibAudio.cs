@@ -9,6 +9,10 @@ namespace Tessera.Platform.Raylib;
 sealed class RaylibAudio : IAudioDevice
 {
     const int Voices = 6;
+    // Frames per half of a music stream's buffer. The library's default (1/30 s) runs dry whenever a
+    // frame is held up for longer than that (a busy machine, a collection); 0.19 s rides those out.
+    // Volume is applied when mixing, so fades do not lag behind the larger buffer.
+    const int StreamBufferFrames = 8192;
 
     sealed class SoundVoices
     {
@@ -35,6 +39,7 @@ sealed class RaylibAudio : IAudioDevice
             AlsaErrors.Quietly(RL.Raylib.InitAudioDevice);
             RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
             Available = RL.Raylib.IsAudioDeviceReady();
+            if (Available) RL.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
