@@ -38,13 +38,12 @@ public sealed partial class Solver
         {
             return new CandidateList([], MyBitArray.WordsFor(length));
         }
-        // Same walk as EnumNumberSpaces, stepping one gap array in place instead of copying it.
         int stride = MyBitArray.WordsFor(length);
         // Every word is written below, so the buffer needs no zeroing.
         ulong[] words = GC.AllocateUninitializedArray<ulong>(checked(CountPlacements(free, k) * stride));
         if (stride == 1)
         {
-            FillSingleWordRows(numbers, length, free, words);
+            FillSingleWordRows(numbers, length, words);
         }
         else
         {
@@ -53,48 +52,58 @@ public sealed partial class Solver
         return new CandidateList(words, stride);
     }
 
-    // After each step only the runs from the lowest changed gap on are placed again, on top of
-    // the kept prefix: levels[i] holds runs 0 to i - 1, ends[i] the cell after run i - 1. The last
-    // run's walk to the line's end, most of the rows, is a plain shift loop.
-    private static void FillSingleWordRows(int[] numbers, int length, long free, ulong[] words)
+    // The placements in the order of EnumNumberSpaces, walked by run start instead of by gap (the
+    // two orders agree): the runs before the last are moved like an odometer, and for each of their
+    // placements the last run slides to the line's end in a plain shift loop. prefix[i] holds runs
+    // 0 to i - 1 as placed.
+    private static void FillSingleWordRows(int[] numbers, int length, ulong[] words)
     {
         int k = numbers.Length;
         // Scratch on the stack: clue lines are short, and this runs for every line of every question.
-        Span<ulong> levels = k <= StackRuns ? stackalloc ulong[k] : new ulong[k];
-        Span<int> ends = k <= StackRuns ? stackalloc int[k] : new int[k];
-        Span<int> gaps = k <= StackRuns ? stackalloc int[k] : new int[k];
-        long gapSum = FirstGaps(gaps);
+        Span<ulong> prefix = k <= StackRuns ? stackalloc ulong[k] : new ulong[k];
+        Span<int> starts = k <= StackRuns ? stackalloc int[k] : new int[k];
+        Span<int> latest = k <= StackRuns ? stackalloc int[k] : new int[k];
+        latest[k - 1] = length - numbers[k - 1];
+        for (int i = k - 2; i >= 0; i--)
+        {
+            latest[i] = latest[i + 1] - 1 - numbers[i];
+        }
         int lastRun = numbers[k - 1];
         ulong lastMask = lastRun >= 64 ? ulong.MaxValue : (1UL << lastRun) - 1;
-        int lastStart = length - lastRun;
-        int changed = 0;
+        int lastStart = latest[k - 1];
         int row = 0;
-        do
+        int moved = 0;
+        starts[0] = 0;
+        prefix[0] = 0;
+        while (true)
         {
-            int p = changed == 0 ? 0 : ends[changed];
-            ulong bits = changed == 0 ? 0 : levels[changed];
-            for (int i = changed; i < k - 1; i++)
+            // Runs after the one just moved go back to their leftmost places.
+            for (int i = moved; i < k - 1; i++)
             {
-                p += gaps[i];
-                bits |= (numbers[i] >= 64 ? ulong.MaxValue : (1UL << numbers[i]) - 1) << p;
-                p += numbers[i];
-                ends[i + 1] = p;
-                levels[i + 1] = bits;
+                int n = numbers[i];
+                prefix[i + 1] = prefix[i] | ((n >= 64 ? ulong.MaxValue : (1UL << n) - 1) << starts[i]);
+                starts[i + 1] = starts[i] + n + 1;
             }
-            int start = p + gaps[k - 1];
-            for (int q = start; q <= lastStart; q++)
+            ulong bits = prefix[k - 1];
+            for (int q = starts[k - 1]; q <= lastStart; q++)
             {
                 words[row++] = bits | (lastMask << q);
             }
-            // The last gap now stands at its largest; stepping on moves an earlier run.
-            gaps[k - 1] += lastStart - start;
-            gapSum += lastStart - start;
-            changed = NextGaps(gaps, ref gapSum, free);
+            moved = k - 2;
+            while (moved >= 0 && starts[moved] == latest[moved])
+            {
+                moved--;
+            }
+            if (moved < 0)
+            {
+                return;
+            }
+            starts[moved]++;
         }
-        while (changed >= 0);
     }
 
-    // The same for lines longer than one word; levels holds one row per prefix.
+    // Lines longer than one word step the gaps as EnumNumberSpaces does and place again only the
+    // runs from the lowest changed gap on; levels holds one row per prefix of placed runs.
     private static void FillRows(int[] numbers, long free, int stride, ulong[] words)
     {
         int k = numbers.Length;

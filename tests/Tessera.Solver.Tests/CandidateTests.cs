@@ -32,6 +32,42 @@ public class CandidateTests
         Assert.Equal(expected, string.Join(" ", list.Select(c => Render(c, length))));
     }
 
+    // The rows are built without going through the gap arrays; they must be the rows the gap
+    // arrays describe, in the same order.
+    [Fact]
+    public void CandidatesAreTheRowsOfTheGapArrays()
+    {
+        var random = new Random(5);
+        for (int round = 0; round < 400; round++)
+        {
+            int length = round % 3 == 0 ? random.Next(60, 140) : random.Next(1, 20);
+            int[] numbers = Enumerable.Range(0, random.Next(1, 6)).Select(_ => random.Next(1, Math.Max(2, length / 3))).ToArray();
+            // Lines without placements are covered above; huge lists would only slow the test down.
+            if (numbers.Sum() + numbers.Length - 1 > length
+                || Call<IEnumerable<int[]>>("EnumNumberSpaces", numbers, length).Skip(2000).Any())
+            {
+                continue;
+            }
+            List<string> expected = Call<IEnumerable<int[]>>("EnumNumberSpaces", numbers, length).Select(gaps =>
+            {
+                var row = new char[length];
+                Array.Fill(row, '.');
+                int p = 0;
+                for (int i = 0; i < numbers.Length; i++)
+                {
+                    p += gaps[i];
+                    Array.Fill(row, 'X', p, numbers[i]);
+                    p += numbers[i];
+                }
+                return new string(row);
+            }).ToList();
+
+            CandidateList list = Call<CandidateList>("GetAllCandidates", numbers, length);
+
+            Assert.Equal(expected, list.Select(c => Render(c, length)));
+        }
+    }
+
     [Theory]
     [InlineData(new[] { 1, 1, 1 }, 10, 56)]
     [InlineData(new[] { 2, 3, 1, 1 }, 25, 3876)]
