@@ -25,6 +25,12 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
     // never narrows are then never copied.
     private bool ownsLinks = true;
 
+    // For single-word rows, what all rows agree on, known from building them: a first visit to a
+    // line with no known cell removes nothing and needs no walk.
+    private bool agreementKnown;
+    private ulong allEvery;
+    private ulong allNone;
+
     /// <param name="words">The rows, <paramref name="stride"/> words each; the list takes ownership.</param>
     public CandidateList(ulong[] words, int stride)
     {
@@ -34,10 +40,22 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
         Count = skip.Length;
     }
 
+    /// <summary>Single-word rows whose agreement (AND of the rows, AND of their inverses) is already known.</summary>
+    public CandidateList(ulong[] words, ulong every, ulong none)
+        : this(words, 1)
+    {
+        agreementKnown = true;
+        allEvery = every;
+        allNone = none;
+    }
+
     private CandidateList(CandidateList other)
     {
         words = other.words;
         stride = other.stride;
+        agreementKnown = other.agreementKnown;
+        allEvery = other.allEvery;
+        allNone = other.allNone;
         skip = other.skip;
         head = other.head;
         Count = other.Count;
@@ -59,11 +77,19 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
     {
         if (stride == 1)
         {
-            RemoveContradicting(on.Words[0], off.Words[0], out every.Words[0], out none.Words[0]);
+            ulong known = on.Words[0];
+            ulong empty = off.Words[0];
+            if (agreementKnown && (known | empty) == 0 && Count == skip.Length)
+            {
+                every.Words[0] = allEvery;
+                none.Words[0] = allNone;
+                return Count;
+            }
+            RemoveContradicting(known, empty, out every.Words[0], out none.Words[0]);
             return Count;
         }
-        ReadOnlySpan<ulong> known = on.Words;
-        ReadOnlySpan<ulong> empty = off.Words;
+        ReadOnlySpan<ulong> filled = on.Words;
+        ReadOnlySpan<ulong> cleared = off.Words;
         Span<ulong> all = every.Words;
         Span<ulong> neither = none.Words;
         all.Fill(ulong.MaxValue);
@@ -77,7 +103,7 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
             bool fits = true;
             for (int w = 0; w < stride && fits; w++)
             {
-                fits = (c[w] & empty[w]) == 0 && (~c[w] & known[w]) == 0;
+                fits = (c[w] & cleared[w]) == 0 && (~c[w] & filled[w]) == 0;
             }
             if (fits)
             {

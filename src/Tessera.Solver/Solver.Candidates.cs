@@ -43,21 +43,21 @@ public sealed partial class Solver
         ulong[] words = GC.AllocateUninitializedArray<ulong>(checked(CountPlacements(free, k) * stride));
         if (stride == 1)
         {
-            FillSingleWordRows(numbers, length, words);
+            FillSingleWordRows(numbers, length, words, out ulong every, out ulong none);
+            return new CandidateList(words, every, none);
         }
-        else
-        {
-            FillRows(numbers, free, stride, words);
-        }
+        FillRows(numbers, free, stride, words);
         return new CandidateList(words, stride);
     }
 
     // The placements in the order of EnumNumberSpaces, walked by run start instead of by gap (the
     // two orders agree): the runs before the last are moved like an odometer, and for each of their
     // placements the last run slides to the line's end in a plain shift loop. prefix[i] holds runs
-    // 0 to i - 1 as placed.
-    private static void FillSingleWordRows(int[] numbers, int length, ulong[] words)
+    // 0 to i - 1 as placed. Also gives what all rows agree on: every (AND) and none (AND of inverses).
+    private static void FillSingleWordRows(int[] numbers, int length, ulong[] words, out ulong every, out ulong none)
     {
+        ulong all = ulong.MaxValue;
+        ulong neither = ulong.MaxValue;
         int k = numbers.Length;
         // Scratch on the stack: clue lines are short, and this runs for every line of every question.
         Span<ulong> prefix = k <= StackRuns ? stackalloc ulong[k] : new ulong[k];
@@ -87,7 +87,10 @@ public sealed partial class Solver
             ulong bits = prefix[k - 1];
             for (int q = starts[k - 1]; q <= lastStart; q++)
             {
-                words[row++] = bits | (lastMask << q);
+                ulong placed = bits | (lastMask << q);
+                words[row++] = placed;
+                all &= placed;
+                neither &= ~placed;
             }
             moved = k - 2;
             while (moved >= 0 && starts[moved] == latest[moved])
@@ -96,6 +99,8 @@ public sealed partial class Solver
             }
             if (moved < 0)
             {
+                every = all;
+                none = neither;
                 return;
             }
             starts[moved]++;
