@@ -29,4 +29,6 @@ public interface IRenderDevice
     void EndClip();
     /// <summary>Presents the frame.</summary>
     void EndFrame();
+    /// <summary>Shows the last drawn frame again without drawing it anew (a still screen's refresh).</summary>
+    void Present();
 }

@@ -11,9 +11,16 @@ public sealed class EngineOptions
     public int TargetFrameRate = 60;
     /// <summary>
     /// Redraw at least this often on a static screen, in seconds (a safety net for a window uncovered
-    /// without a compositor). Rare, because a software-rendered full-screen frame costs tens of milliseconds.
+    /// without a compositor). Rare, because a software-rendered full-screen frame costs about 0.1 s of
+    /// processor time: every 2 s that alone was 5 % of a core on a still menu.
     /// </summary>
-    public double IdleRedrawInterval = 2.0;
+    public double IdleRedrawInterval = 10.0;
+    /// <summary>
+    /// Show a still screen again at least this often, in seconds, from the copy of its last frame. Under a
+    /// software display a full-screen present costs about 40 ms of processor time, so twice a second would
+    /// be 8 % of a core on a still menu; every 2 s keeps it near 2 %.
+    /// </summary>
+    public double IdlePresentInterval = 2.0;
     /// <summary>Write the log file into the data folder.</summary>
     public bool LogToFile = true;
 }

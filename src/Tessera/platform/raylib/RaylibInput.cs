@@ -10,6 +10,7 @@ sealed class RaylibInput : IInputDevice
     readonly Dictionary<RL.KeyboardKey, KeyCode> toGame = KeyMap.Build();
     readonly (KeyCode game, RL.KeyboardKey device)[] all;
     Vector2 lastPointer = new(float.NaN);
+    bool lastFocused;
 
     public RaylibInput(RaylibRenderer renderer)
     {
@@ -22,6 +23,10 @@ sealed class RaylibInput : IInputDevice
         // A presented frame already polled the devices; a skipped one has to.
         if (!renderer.presentedThisFrame) RL.Raylib.PollInputEvents();
         renderer.presentedThisFrame = false;
+
+        // Coming back to the window (focus, restore) redraws it at once.
+        bool focused = RL.Raylib.IsWindowFocused();
+        if (focused != lastFocused || RL.Raylib.IsWindowResized()) { frame.changed = true; lastFocused = focused; }
 
         int h = RL.Raylib.GetScreenHeight();
         var m = RL.Raylib.GetMousePosition();
