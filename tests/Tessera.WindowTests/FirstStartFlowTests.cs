@@ -53,16 +53,22 @@ public class FirstStartFlowTests
         window.ClickUntil(yes.Centre, "the tutorial's first page", s => GameWindow.Shows(s, next.Face, nextColour), tries: 2);
         window.WaitForSave("the question answered", s => s.GetProperty("played").GetBoolean());
 
+        // Next until the menu is back: every click shows another page, the one on the last page ("Finish")
+        // the menu. A click made again after showing nothing may have been only slow and turn two pages.
         var shown = window.WaitForSteady("the first page to settle", panel);
         Assert.True(pages >= 2, "the tutorial has more than one page");
-        for (int page = 1; page < pages; page++)
+        int turned = 0;
+        bool back = false;
+        for (int click = 0; click < pages + 3 && !back; click++)
         {
             var before = shown;
-            window.ClickUntil(next.Centre, $"tutorial page {page + 1} of {pages}", s => GameWindow.Difference(before, s, number) > 0.002);
-            shown = window.WaitForSteady($"page {page + 1} to settle", panel);
+            shown = window.ClickUntil(next.Centre, $"the page after page {turned + 1} of {pages}",
+                s => PlayerSteps.MenuShown(s, layout) || GameWindow.Difference(before, s, number) > 0.002);
+            back = PlayerSteps.MenuShown(shown, layout) || PlayerSteps.MenuShown(window.WaitForSteady("the page to settle", panel), layout);
+            if (!back) { turned++; shown = window.Shot(); }
         }
-        // "Finish" on the last page.
-        window.ClickUntil(next.Centre, "the main menu after the tutorial", s => PlayerSteps.MenuShown(s, layout));
+        Assert.True(back, $"still in the tutorial after {pages + 3} clicks on Next");
+        Assert.InRange(turned, pages - 1 - window.LostClicks, pages - 1);
         Assert.False(window.Process.HasExited);
     }
 }

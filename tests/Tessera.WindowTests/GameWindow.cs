@@ -108,15 +108,21 @@ sealed class GameWindow : IDisposable
         return WaitForSteady(what + " to settle", settles, seconds);
     }
 
-    /// <summary>Until a box looks the same in two pictures running (no animation left in it).</summary>
+    /// <summary>
+    /// Until a box looks the same in three pictures running over half a second (no animation left in it;
+    /// on a loaded machine two pictures can match only because no frame came between them).
+    /// </summary>
     public ImageResult WaitForSteady(string what, WindowBox box, double seconds = 10)
     {
         ImageResult? last = null;
+        int same = 0;
+        var since = DateTime.UtcNow;
         return WaitFor(what, s =>
         {
-            bool still = last is not null && Difference(last, s, box) == 0;
+            if (last is not null && Difference(last, s, box) == 0) same++;
+            else { same = 0; since = DateTime.UtcNow; }
             last = s;
-            return still;
+            return same >= 2 && DateTime.UtcNow - since >= TimeSpan.FromSeconds(0.5);
         }, seconds);
     }
 
@@ -128,14 +134,14 @@ sealed class GameWindow : IDisposable
     /// <summary>
     /// Clicks until the click shows its effect. On a loaded machine a frame can take longer than the 50 ms a
     /// button is held, and the game then never sees the press; a click that was only slow shows its effect
-    /// well within the pause before the next try.
+    /// well within the ten seconds before the next try.
     /// </summary>
     public ImageResult ClickUntil((int x, int y) p, string what, Func<ImageResult, bool> effect, int button = 1, int tries = 3)
     {
         for (int i = 1; ; i++)
         {
             Click(p, button);
-            try { return WaitFor(what, effect, i == tries ? 15 : 5); }
+            try { return WaitFor(what, effect, i == tries ? 20 : 10); }
             catch (TimeoutException) when (i < tries) { LostClicks++; }
         }
     }

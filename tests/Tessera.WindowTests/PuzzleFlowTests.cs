@@ -29,8 +29,7 @@ public class PuzzleFlowTests
 
         window.ClickUntil(route.CompletedBack.Centre, "the browser again", route.BrowserShown);
         window.ParkPointer();
-        var shot = window.WaitForSteady("the slots to settle", route.Slot);
-        AssertShowsPicture(shot, route);
+        window.WaitFor("the slot's picture of the puzzle", s => MissingFromPicture(s, route) is null, 15);
     }
 
     [WindowFact]
@@ -61,26 +60,26 @@ public class PuzzleFlowTests
         window.ClickUntil(route.Cells[(wx, wy)].Centre, "the failure dialog", s => GameWindow.Shows(s, route.FailedRestart.Face, route.RestartColour));
 
         window.ClickUntil(route.FailedRestart.Centre, "the game scene again", s => !GameWindow.Shows(s, route.FailedRestart.Face, route.RestartColour));
-        var againBoard = route.StartPuzzle(window);
+        route.WaitForPlay(window);
         // The same clues over an empty board: the cross of the wrong cell is gone with the old scene.
-        double changed = GameWindow.Difference(firstBoard, againBoard, route.Board);
-        Assert.True(changed < 0.01, $"the restarted board differs from the first in {changed:P1} of its pixels: {GameWindow.Keep(firstBoard)} {GameWindow.Keep(againBoard)}");
+        window.WaitFor("the restarted board to look like the first", s => GameWindow.Difference(firstBoard, s, route.Board) < 0.01, 10);
         route.Solve(window);
         window.WaitForColour("the completion dialog", route.CompletedBack.Face, route.CompletedColour, 10);
         var save = window.WaitForSave("the completion", s => s.GetProperty("puzzles").GetArrayLength() == 1);
         Assert.Equal(puzzle.Id, save.GetProperty("puzzles")[0].GetProperty("id").GetString());
     }
 
-    /// <summary>Each cell of the slot's picture shows the puzzle's colour where the solution fills it, and no fill elsewhere.</summary>
-    static void AssertShowsPicture(ImageResult shot, PuzzleRoute route)
+    /// <summary>The first cell of the slot's picture that does not show the puzzle's colour, or null when all do.</summary>
+    static string? MissingFromPicture(ImageResult shot, PuzzleRoute route)
     {
         var p = route.Puzzle;
         var box = route.Thumbnail;
         foreach (var (x, y, colour) in p.Cells)
         {
             var at = (box.X + (int)((x + 0.5f) * box.Width / p.Width), box.Y + (int)((y + 0.5f) * box.Height / p.Height));
-            Assert.True(GameWindow.Shows(shot, at, route.Palette(colour), 40),
-                $"picture cell {x},{y} at {at}: {GameWindow.Pixel(shot, at)} instead of {route.Palette(colour)}");
+            if (!GameWindow.Shows(shot, at, route.Palette(colour), 40))
+                return $"picture cell {x},{y} at {at}: {GameWindow.Pixel(shot, at)} instead of {route.Palette(colour)}";
         }
+        return null;
     }
 }

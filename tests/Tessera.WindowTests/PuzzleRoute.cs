@@ -87,11 +87,23 @@ sealed class PuzzleRoute
     public ImageResult StartPuzzle(GameWindow window)
     {
         window.WaitForSteady("the browser's slots to settle", Slot);
-        window.ClickUntil(Slot.Centre, "the game scene", s => GameWindow.Shows(s, Pause.Face, PauseColour), tries: 2);
+        window.ClickUntil(Slot.Centre, "the game scene", GameShown, tries: 2);
+        return WaitForPlay(window);
+    }
+
+    /// <summary>The pause button in its exact colour: the loading overlay has faded from the game scene.</summary>
+    public bool GameShown(ImageResult s) => GameWindow.Shows(s, Pause.Face, PauseColour, 6);
+
+    /// <summary>The countdown of a game scene that is up waited out; the board as it looked when play began.</summary>
+    public ImageResult WaitForPlay(GameWindow window)
+    {
+        window.WaitFor("the game scene", GameShown, 15);
         window.ParkPointer();
+        // From then on only the clock's ticks change its card; the first tick comes a second into play,
+        // after the countdown has faded.
         var before = window.Shot();
-        window.WaitFor("the play clock to start", s => GameWindow.Difference(before, s, Clock) > 0.01, 15);
-        return window.WaitForSteady("the countdown to fade from the board", Board);
+        window.WaitFor("the play clock to tick", s => GameWindow.Difference(before, s, Clock) > 0.01, 15);
+        return window.WaitForSteady("the board to hold still", Board);
     }
 
     /// <summary>A left click on each cell of the solution, each one seen to take its mark.</summary>

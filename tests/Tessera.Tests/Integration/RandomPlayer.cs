@@ -67,9 +67,9 @@ sealed class RandomPlayer
         bool inGame = scene == GameScene.Name && Playfield.instance is not null;
         bool boardOpen = inGame && Game.playing && !Dialog.openDialogs.Values.Any(d => d != null);
         int roll = random.Next(100);
-        if (focused && boardOpen && roll < 90) { ClickCell(); return; }
         // During play the board gets most of the attention; with a dialog in front, its buttons do.
-        if (roll < (boardOpen ? 10 : 30)) ClickButton();
+        if (focused && boardOpen && roll < 90) ClickCell();
+        else if (roll < (boardOpen ? 10 : 30)) ClickButton();
         else if (inGame && roll < 56) ClickCell();
         else if (inGame && roll < 64) Drag();
         else if (roll < 68) PointerSomewhere();

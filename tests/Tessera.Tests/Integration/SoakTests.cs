@@ -127,7 +127,10 @@ public class SoakTests
         Loading.LoadScene("Menu");
         run.StepUntil(() => run.Find("loading") is null, 5);
         run.StepSeconds(0.5);
-        Application.OpenedUrls.Clear(); // the test platform's own record of opened pages
+        // The test platform's own records of opened pages and sounds played.
+        Application.OpenedUrls.Clear();
+        run.Backend.Audio.OneShots.Clear();
+        run.Backend.Audio.StreamStarts.Clear();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
