@@ -126,7 +126,7 @@ public sealed class Engine
         }
         else if (now - lastPresent >= options.IdlePresentInterval)
         {
-            // A still screen is shown again twice a second (a window uncovered without a compositor
+            // A still screen is shown again every IdlePresentInterval (a window uncovered without a compositor
             // gets its picture back), from the copy of the last frame: one quad instead of the scene.
             lastPresent = now;
             presentedFrames++;

@@ -17,10 +17,10 @@ public sealed class EngineOptions
     public double IdleRedrawInterval = 10.0;
     /// <summary>
     /// Show a still screen again at least this often, in seconds, from the copy of its last frame. Under a
-    /// software display a full-screen present costs about 40 ms of processor time, so twice a second would
-    /// be 8 % of a core on a still menu; every 2 s keeps it near 2 %.
+    /// software display a full-screen present costs about 30–40 ms of processor time: every 2 s, on top of
+    /// the loop and the redraw above, that put a still menu at 3.3 % of a core; every 10 s it stays near 2 %.
     /// </summary>
-    public double IdlePresentInterval = 2.0;
+    public double IdlePresentInterval = 10.0;
     /// <summary>Write the log file into the data folder.</summary>
     public bool LogToFile = true;
 }
