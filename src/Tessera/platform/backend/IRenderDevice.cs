@@ -29,6 +29,4 @@ public interface IRenderDevice
     void EndClip();
     /// <summary>Presents the frame.</summary>
     void EndFrame();
-    /// <summary>Shows the last drawn frame again without drawing it anew (a still screen's refresh).</summary>
-    void Present();
 }

@@ -40,9 +40,7 @@ public sealed class Engine
     public bool quitRequested { get; private set; }
     /// <summary>Frames actually drawn (a static screen skips most).</summary>
     public int drawnFrames { get; private set; }
-    double lastDraw = double.NegativeInfinity, lastPresent = double.NegativeInfinity, settleUntil;
-    /// <summary>Times a still screen was shown again without being drawn.</summary>
-    public int presentedFrames { get; private set; }
+    double lastDraw = double.NegativeInfinity, settleUntil;
     int lastWidth, lastHeight;
 
     Engine(IPlatformBackend backend, EngineOptions options)
@@ -120,17 +118,9 @@ public sealed class Engine
         if (draw)
         {
             sceneDirty = false;
-            lastDraw = lastPresent = now;
+            lastDraw = now;
             drawnFrames++;
             frame.Draw();
-        }
-        else if (now - lastPresent >= options.IdlePresentInterval)
-        {
-            // A still screen is shown again every IdlePresentInterval (a window uncovered without a compositor
-            // gets its picture back), from the copy of the last frame: one quad instead of the scene.
-            lastPresent = now;
-            presentedFrames++;
-            backend.Renderer.Present();
         }
         backend.Audio.Update();
         AudioSource.UpdateStreams();

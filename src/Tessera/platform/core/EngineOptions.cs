@@ -15,12 +15,6 @@ public sealed class EngineOptions
     /// processor time: every 2 s that alone was 5 % of a core on a still menu.
     /// </summary>
     public double IdleRedrawInterval = 10.0;
-    /// <summary>
-    /// Show a still screen again at least this often, in seconds, from the copy of its last frame. Under a
-    /// software display a full-screen present costs about 30–40 ms of processor time: every 2 s, on top of
-    /// the loop and the redraw above, that put a still menu at 3.3 % of a core; every 10 s it stays near 2 %.
-    /// </summary>
-    public double IdlePresentInterval = 10.0;
     /// <summary>Write the log file into the data folder.</summary>
     public bool LogToFile = true;
 }

@@ -43,11 +43,6 @@ public sealed class HeadlessRenderer : IRenderDevice
     public void BeginClip(RectF rect) { }
     public void EndClip() { }
 
-    /// <summary>Refreshes of a still screen that showed the last frame again.</summary>
-    public int Presents { get; private set; }
-
-    public void Present() => Presents++;
-
     public void EndFrame()
     {
         Frames++;

@@ -10,10 +10,6 @@ sealed class RaylibRenderer : IRenderDevice
     readonly List<string> captures = new();
     readonly Dictionary<(string, float), Vector2> measureCache = new();
     public bool presentedThisFrame;
-    // Every frame is drawn into this off-screen picture and then copied to the window, so a still
-    // screen can be shown again with one copy instead of drawing the whole scene anew.
-    RL.RenderTexture2D frame;
-    bool haveFrame;
 
     public RaylibRenderer()
     {
@@ -56,15 +52,7 @@ sealed class RaylibRenderer : IRenderDevice
 
     public void BeginFrame(Color clear)
     {
-        int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
-        if (!haveFrame || frame.Texture.Width != w || frame.Texture.Height != h)
-        {
-            if (haveFrame) RL.Raylib.UnloadRenderTexture(frame);
-            frame = RL.Raylib.LoadRenderTexture(w, h);
-            haveFrame = frame.Id != 0;
-        }
-        if (haveFrame) RL.Raylib.BeginTextureMode(frame);
-        else RL.Raylib.BeginDrawing();
+        RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(ToRl(clear));
     }
 
@@ -100,34 +88,6 @@ sealed class RaylibRenderer : IRenderDevice
     public void EndClip() => RL.Raylib.EndScissorMode();
 
     public void EndFrame()
-    {
-        if (haveFrame)
-        {
-            RL.Raylib.EndTextureMode();
-            RL.Raylib.BeginDrawing();
-            Blit();
-        }
-        FinishPresent();
-    }
-
-    public void Present()
-    {
-        if (!haveFrame || frame.Texture.Width != RL.Raylib.GetScreenWidth() || frame.Texture.Height != RL.Raylib.GetScreenHeight())
-            return;
-        RL.Raylib.BeginDrawing();
-        Blit();
-        FinishPresent();
-    }
-
-    // Off-screen pictures come out upside down; a negative source height turns them the right way up.
-    void Blit()
-    {
-        var t = frame.Texture;
-        RL.Raylib.DrawTexturePro(t, new RL.Rectangle(0, 0, t.Width, -t.Height), new RL.Rectangle(0, 0, t.Width, t.Height),
-            Vector2.Zero, 0, RL.Color.White);
-    }
-
-    void FinishPresent()
     {
         if (captures.Count > 0)
         {
