@@ -38,7 +38,7 @@ static class DisplayServer
 
         for (int n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
             var p = Process.Start(start)!;
@@ -55,11 +55,33 @@ static class DisplayServer
         throw new InvalidOperationException("No free X display number for Xvfb between :90 and :189.");
     }
 
+    // A display number is taken while its lock names a live process; a killed server leaves a stale lock
+    // (and socket) behind, which a new server on that number replaces.
+    static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+    }
+
     /// <summary>Stops the Xvfb of our own, if one was started (the test host may be ended without exit handlers).</summary>
     public static void Stop()
     {
-        try { if (xvfb is { HasExited: false }) xvfb.Kill(); }
+        try
+        {
+            if (xvfb is not { HasExited: false }) return;
+            // A polite stop lets the server remove its lock and socket; force it only if it lingers.
+            using (var term = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", xvfb.Id.ToString() }, UseShellExecute = false }))
+                term?.WaitForExit(2000);
+            if (!xvfb.WaitForExit(3000)) xvfb.Kill();
+        }
         catch (InvalidOperationException) { }
+        catch (System.ComponentModel.Win32Exception) { xvfb?.Kill(); }
     }
 
     public static string? Which(string tool)
