@@ -9,15 +9,8 @@ public static class Screen
     public static int width => Window.Width;
     public static int height => Window.Height;
 
-    /// <summary>The monitor's mode in full screen, else the window's size with the monitor's refresh rate.</summary>
-    public static Resolution currentResolution
-    {
-        get
-        {
-            var m = Window.MonitorResolution;
-            return Window.Mode == FullScreenMode.FullScreenWindow ? m : new Resolution(Window.Width, Window.Height, m.refreshRate);
-        }
-    }
+    /// <summary>The monitor's current mode (its size and refresh rate), whether the game runs full screen or in a window.</summary>
+    public static Resolution currentResolution => Window.MonitorResolution;
 
     /// <summary>Modes the monitor offers, largest first.</summary>
     public static Resolution[] resolutions => Window.SupportedResolutions;
