@@ -8,7 +8,9 @@ public static partial class SaveState
     /// <summary>Writes the marks of the board on screen into the progress file of <paramref name="_puzzle"/>.</summary>
     public static void Save(Puzzle _puzzle)
     {
-        var board = Playfield.instance ?? throw new InvalidOperationException("There is no board on screen to save.");
+        var board = Playfield.instance;
+        // Compared with ==, so a board destroyed with its scene counts as none.
+        if (board == null) throw new InvalidOperationException("There is no board on screen to save.");
         Write(_puzzle, Capture(board.tiles));
     }
 }

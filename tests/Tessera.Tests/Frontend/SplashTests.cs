@@ -88,6 +88,7 @@ public class SplashTests
     [Fact]
     public void The_shipped_splash_leads_to_the_menu_a_key_cuts_it_short_and_the_music_player_comes_along()
     {
+        Tessera.Gameplay.Game.lastMenuPanel = ""; // a first start: earlier tests may have left the browser open
         using var run = new HeadlessRunner();
         GameStart.Start(run.Engine);
         run.Step(2);

@@ -131,6 +131,9 @@ public sealed class Engine
     {
         if (!ReferenceEquals(current, this)) return;
         lifecycle.Quit();
+        // Every object ends with the run, so a reference kept in a static reads as empty afterwards.
+        foreach (var scene in new[] { scenes.active, scenes.survivors, scenes.templates })
+            foreach (var root in scene.roots.ToArray()) lifecycle.DestroyNow(root);
         try { backend.Dispose(); }
         catch (Exception e) { Log.Exception(e, "Closing the devices"); }
         Log.Close();
