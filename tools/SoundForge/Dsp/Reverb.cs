@@ -4,7 +4,7 @@ namespace SoundForge.Dsp;
 /// Mono Schroeder-style room: parallel damped combs into series all-passes, with a pre-delay.
 /// Delay lengths are tuned at 44.1 kHz and scaled for other rates.
 /// </summary>
-public sealed class Reverb
+public sealed class Reverb : StreamEffect
 {
     private static readonly int[] CombTunings = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] AllPassTunings = [556, 441, 341, 225];
@@ -34,7 +34,7 @@ public sealed class Reverb
         damp = (float)damping;
     }
 
-    public float Process(float input)
+    public override float Process(float input)
     {
         float x = preDelay[prePos];
         preDelay[prePos] = input;
@@ -62,33 +62,5 @@ public sealed class Reverb
             allPassPos[a] = (p + 1) % buf.Length;
         }
         return sum;
-    }
-
-    /// <summary>Wet signal of a one-shot buffer (input is zero past its end).</summary>
-    public float[] Render(float[] input, int extraTail)
-    {
-        var output = new float[input.Length + extraTail];
-        for (int i = 0; i < output.Length; i++)
-        {
-            output[i] = Process(i < input.Length ? input[i] : 0f);
-        }
-        return output;
-    }
-
-    /// <summary>
-    /// Wet signal of a looping buffer: the input is fed round twice and the second lap kept,
-    /// so the tail of the end is already ringing at the start.
-    /// </summary>
-    public float[] RenderLoop(float[] input, int laps = 2)
-    {
-        var output = new float[input.Length];
-        for (int lap = 0; lap < laps; lap++)
-        {
-            for (int i = 0; i < input.Length; i++)
-            {
-                output[i] = Process(input[i]);
-            }
-        }
-        return output;
     }
 }
