@@ -91,15 +91,7 @@ public static class UiKit
         Component? target = null, string? method = null, Color? color = null, Color? textColor = null, float fontSize = Theme.BodySize)
     {
         var o = Node(parent, name, position, size);
-        o.AddComponent<Image>(i =>
-        {
-            i.sprite = ButtonSprite;
-            i.type = ImageType.Sliced;
-            i.pixelScale = 0.5f;
-            i.color = color ?? Theme.Slate;
-        });
-        var b = o.AddComponent<Button>();
-        if (target is not null && method is not null) b.onClick.AddCall(target, method);
+        var b = ButtonBase(o, target, method, color);
         Label(o, "text", label, Vector2.Zero, size, fontSize, textColor ?? Theme.White).gameObject.Stretch();
         return b;
     }
@@ -109,6 +101,14 @@ public static class UiKit
         Component? target = null, string? method = null, Color? color = null, Color? iconColor = null)
     {
         var o = Node(parent, name, position, new Vector2(size, size));
+        var b = ButtonBase(o, target, method, color);
+        Picture(o, "icon", Icon(icon), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), iconColor ?? Theme.White);
+        return b;
+    }
+
+    // The rounded, sliced background and the click wiring every kit button shares.
+    static Button ButtonBase(SceneObject o, Component? target, string? method, Color? color)
+    {
         o.AddComponent<Image>(i =>
         {
             i.sprite = ButtonSprite;
@@ -118,7 +118,6 @@ public static class UiKit
         });
         var b = o.AddComponent<Button>();
         if (target is not null && method is not null) b.onClick.AddCall(target, method);
-        Picture(o, "icon", Icon(icon), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), iconColor ?? Theme.White);
         return b;
     }
 
