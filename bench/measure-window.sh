@@ -193,7 +193,12 @@ def frame_times(w, action):
     t = threading.Thread(target=listen); t.start()
     action()
     stop.set(); t.join()
-    gaps = [(b - a) * 1000 for a, b in zip(stamps, stamps[1:])]
+    # A frame shown in parts (one copy per changed area) arrives as several notifications within a
+    # millisecond or two: count those as one frame.
+    frames = []
+    for s in stamps:
+        if not frames or s - frames[-1] > 0.004: frames.append(s)
+    gaps = [(b - a) * 1000 for a, b in zip(frames, frames[1:])]
     return gaps
 
 def summary(gaps):

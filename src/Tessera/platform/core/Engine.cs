@@ -86,7 +86,13 @@ public sealed class Engine
             next += step;
             double now = backend.Clock.Now;
             if (next < now - step) next = now; // fell behind: don't try to catch up
-            backend.Clock.WaitUntil(next);
+            // Wait in short slices and read the devices in between: a quick click then never falls
+            // wholly between two frames.
+            for (; now < next; now = backend.Clock.Now)
+            {
+                backend.Clock.WaitUntil(Math.Min(next, now + options.InputSampleInterval));
+                backend.Input.Sample();
+            }
         }
         Shutdown();
     }

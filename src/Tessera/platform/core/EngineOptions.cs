@@ -10,11 +10,12 @@ public sealed class EngineOptions
     /// <summary>Frames per second the loop aims for.</summary>
     public int TargetFrameRate = 60;
     /// <summary>
-    /// Redraw at least this often on a static screen, in seconds (a safety net for a window uncovered
-    /// without a compositor). Rare, because a software-rendered full-screen frame costs about 0.1 s of
-    /// processor time: every 2 s that alone was 5 % of a core on a still menu.
+    /// Redraw at least this often on a static screen, in seconds, so anything that changed without
+    /// marking the scene still shows. Cheap: the renderer shows only what differs from the last frame.
     /// </summary>
-    public double IdleRedrawInterval = 10.0;
+    public double IdleRedrawInterval = 0.5;
+    /// <summary>How often the devices are read while the loop waits for the next frame, in seconds.</summary>
+    public double InputSampleInterval = 0.004;
     /// <summary>Write the log file into the data folder.</summary>
     public bool LogToFile = true;
 }

@@ -33,6 +33,9 @@ public sealed class HeadlessInput : IInputDevice
     public void Type(string text) => typed.Append(text);
     public void Scroll(float amount) => wheel += amount;
 
+    /// <summary>Events a test sets wait in order already.</summary>
+    public void Sample() { }
+
     public void Poll(InputFrame frame)
     {
         frame.pointer = pointer;

@@ -30,11 +30,13 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(new RL.Color(247, 247, 247, 255));
         RL.Raylib.EndDrawing();
-        Renderer = new RaylibRenderer();
+        Clock = new RealClock();
+        // TESSERA_FULL_REDRAW=1 draws and swaps every changed frame whole, for a driver whose partial copies misbehave.
+        Renderer = new RaylibRenderer(() => Clock.Now, Environment.GetEnvironmentVariable("TESSERA_FULL_REDRAW") != "1");
         Window = new RaylibWindow(Renderer);
         Input = new RaylibInput(Renderer);
+        Window.input = Input;
         Audio = new RaylibAudio();
-        Clock = new RealClock();
     }
 
     internal RaylibRenderer Renderer { get; }
@@ -63,6 +65,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (disposed) return;
         disposed = true;
+        Log.Info($"Frames drawn whole: {Renderer.wholeFrames}, in part: {Renderer.partialFrames}, unchanged on screen: {Renderer.unchangedFrames}.");
         Audio.Close();
         RL.Raylib.CloseWindow();
         try

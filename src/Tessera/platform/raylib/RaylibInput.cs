@@ -1,14 +1,29 @@
 using System.Numerics;
+using System.Text;
 using RL = Raylib_cs;
 
 namespace Tessera.Platform.Raylib;
 
-/// <summary>Mouse, wheel, keys (through the key queue, which never misses a quick tap) and typed characters.</summary>
+/// <summary>
+/// Mouse, wheel, keys and typed characters. The devices are read several times a frame (see
+/// <see cref="Sample"/>) and what they report is gathered until the frame takes it, so a click whose
+/// press and release both fall between two frames is still one click.
+/// </summary>
 sealed class RaylibInput : IInputDevice
 {
     readonly RaylibRenderer renderer;
     readonly Dictionary<RL.KeyboardKey, KeyCode> toGame = KeyMap.Build();
     readonly (KeyCode game, RL.KeyboardKey device)[] all;
+    // Button edges in the order they happened (true = pressed), not yet handed to a frame.
+    readonly List<bool>[] edges = { new(), new(), new() };
+    readonly bool[] held = new bool[InputFrame.ButtonCount];
+    readonly List<KeyCode> keysPressed = new();
+    readonly HashSet<KeyCode> keysReleased = new();
+    readonly StringBuilder typed = new();
+    float wheel;
+    bool resized;
+    /// <summary>The window's close button was pressed (the native flag lasts only until the next poll).</summary>
+    public bool closeRequested;
     Vector2 lastPointer = new(float.NaN);
     bool lastFocused;
 
@@ -18,15 +33,47 @@ sealed class RaylibInput : IInputDevice
         all = toGame.Select(kv => (kv.Value, kv.Key)).ToArray();
     }
 
+    public void Sample()
+    {
+        RL.Raylib.PollInputEvents();
+        closeRequested |= RL.Raylib.WindowShouldClose();
+        resized |= RL.Raylib.IsWindowResized();
+        for (int b = 0; b < InputFrame.ButtonCount; b++)
+        {
+            var button = Button(b);
+            bool down = RL.Raylib.IsMouseButtonPressed(button), up = RL.Raylib.IsMouseButtonReleased(button);
+            if (down) edges[b].Add(true);
+            else if (up) edges[b].Add(false);
+        }
+        wheel += RL.Raylib.GetMouseWheelMove();
+        // The native key and character queues only last until the next poll: empty them every time.
+        for (int key = RL.Raylib.GetKeyPressed(); key != 0; key = RL.Raylib.GetKeyPressed())
+        {
+            if (!toGame.TryGetValue((RL.KeyboardKey)key, out var k)) continue;
+            keysPressed.Add(k);
+            if (k == KeyCode.Backspace) typed.Append('\b');
+            if (k is KeyCode.Return or KeyCode.KeypadEnter) typed.Append('\n');
+        }
+        if (RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) typed.Append('\b');
+        foreach (var (game, device) in all)
+            if (RL.Raylib.IsKeyReleased(device)) keysReleased.Add(game);
+        for (int ch = RL.Raylib.GetCharPressed(); ch != 0; ch = RL.Raylib.GetCharPressed())
+            if (ch >= 32 && ch <= 0xFFFF) typed.Append((char)ch);
+    }
+
     public void Poll(InputFrame frame)
     {
-        // A presented frame already polled the devices; a skipped one has to.
-        if (!renderer.presentedThisFrame) RL.Raylib.PollInputEvents();
-        renderer.presentedThisFrame = false;
+        Sample();
 
-        // Coming back to the window (focus, restore) redraws it at once.
+        // Coming back to the window (focus, restore) redraws it at once, and shows it whole.
         bool focused = RL.Raylib.IsWindowFocused();
-        if (focused != lastFocused || RL.Raylib.IsWindowResized()) { frame.changed = true; lastFocused = focused; }
+        if (focused != lastFocused || resized)
+        {
+            frame.changed = true;
+            lastFocused = focused;
+            renderer.RequestWhole();
+        }
+        resized = false;
 
         int h = RL.Raylib.GetScreenHeight();
         var m = RL.Raylib.GetMousePosition();
@@ -36,34 +83,50 @@ sealed class RaylibInput : IInputDevice
 
         for (int b = 0; b < InputFrame.ButtonCount; b++)
         {
-            var button = b switch { 0 => RL.MouseButton.Left, 1 => RL.MouseButton.Right, _ => RL.MouseButton.Middle };
-            frame.buttonDown[b] = RL.Raylib.IsMouseButtonPressed(button);
-            frame.buttonUp[b] = RL.Raylib.IsMouseButtonReleased(button);
-            frame.buttonHeld[b] = RL.Raylib.IsMouseButtonDown(button);
-            if (frame.buttonDown[b] || frame.buttonUp[b]) frame.changed = true;
+            TakeEdges(b, frame);
+            frame.buttonHeld[b] = held[b];
         }
-        float wheel = RL.Raylib.GetMouseWheelMove();
-        if (wheel != 0) { frame.wheel = wheel; frame.changed = true; }
+        if (wheel != 0) { frame.wheel = wheel; frame.changed = true; wheel = 0; }
 
-        for (int key = RL.Raylib.GetKeyPressed(); key != 0; key = RL.Raylib.GetKeyPressed())
-        {
-            if (!toGame.TryGetValue((RL.KeyboardKey)key, out var k)) continue;
-            frame.keyDown[(int)k] = true;
-            frame.changed = true;
-            if (k == KeyCode.Backspace) frame.typed.Append('\b');
-            if (k is KeyCode.Return or KeyCode.KeypadEnter) frame.typed.Append('\n');
-        }
-        if (RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) frame.typed.Append('\b');
-        foreach (var (game, device) in all)
-        {
-            frame.keyHeld[(int)game] = RL.Raylib.IsKeyDown(device);
-            if (RL.Raylib.IsKeyReleased(device)) { frame.keyUp[(int)game] = true; frame.changed = true; }
-        }
-        for (int ch = RL.Raylib.GetCharPressed(); ch != 0; ch = RL.Raylib.GetCharPressed())
-        {
-            if (ch < 32 || ch > 0xFFFF) continue;
-            frame.typed.Append((char)ch);
-            frame.changed = true;
-        }
+        foreach (var k in keysPressed) { frame.keyDown[(int)k] = true; frame.changed = true; }
+        keysPressed.Clear();
+        foreach (var (game, device) in all) frame.keyHeld[(int)game] = RL.Raylib.IsKeyDown(device);
+        foreach (var k in keysReleased) { frame.keyUp[(int)k] = true; frame.changed = true; }
+        keysReleased.Clear();
+        if (typed.Length > 0) { frame.typed.Append(typed); typed.Clear(); frame.changed = true; }
     }
+
+    /// <summary>
+    /// Hands one frame its button edges: a press with the release that follows it (a quick click), or a
+    /// lone release or press. A later press waits for the next frame, so a frame never sees a release
+    /// that came after a press it was not told about.
+    /// </summary>
+    void TakeEdges(int b, InputFrame frame)
+    {
+        var queue = edges[b];
+        int taken = 0;
+        if (queue.Count > 0)
+        {
+            bool first = queue[0];
+            if (first != held[b])
+            {
+                Apply(b, first, frame);
+                taken = 1;
+                if (first && queue.Count > 1 && !queue[1]) { Apply(b, false, frame); taken = 2; }
+            }
+            else taken = 1; // a repeat of the state already held: nothing happened for the game
+        }
+        queue.RemoveRange(0, taken);
+        if (queue.Count > 8) queue.Clear(); // a frame stalled for long: drop the backlog, keep the device state
+        if (queue.Count == 0) held[b] = RL.Raylib.IsMouseButtonDown(Button(b));
+    }
+
+    void Apply(int b, bool down, InputFrame frame)
+    {
+        if (down) frame.buttonDown[b] = true; else frame.buttonUp[b] = true;
+        held[b] = down;
+        frame.changed = true;
+    }
+
+    static RL.MouseButton Button(int b) => b switch { 0 => RL.MouseButton.Left, 1 => RL.MouseButton.Right, _ => RL.MouseButton.Middle };
 }

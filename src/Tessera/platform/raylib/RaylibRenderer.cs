@@ -3,18 +3,50 @@ using RL = Raylib_cs;
 
 namespace Tessera.Platform.Raylib;
 
-/// <summary>Draws a frame with the native library: textures uploaded on demand, the built-in font, scissor clips.</summary>
+/// <summary>
+/// Draws a frame with the native library: textures uploaded on demand, the built-in font, scissor clips.
+/// The calls of a frame are recorded first and compared with the frame on screen; only the areas that
+/// changed are redrawn and shown (see <see cref="PartialPresent"/>), so a moving pointer or one filled
+/// cell costs a few small rectangles instead of the whole window.
+/// </summary>
 sealed class RaylibRenderer : IRenderDevice
 {
+    /// <summary>How long after a size change whole frames are swapped, while the drawable follows the window.</summary>
+    const double SettleSeconds = 1.0;
+    /// <summary>
+    /// How often a still window is shown whole again. Without a compositor an uncovered window can keep
+    /// stale pixels; the back buffer holds the whole frame, so this is one copy, not a redraw.
+    /// </summary>
+    const double RefreshSeconds = 2.0;
+
     readonly RL.Font font;
     readonly List<string> captures = new();
     readonly Dictionary<(string, float), Vector2> measureCache = new();
-    public bool presentedThisFrame;
+    readonly PartialPresent? partial;
+    readonly Func<double> now;
+    List<DrawCommand> frame = new(), shown = new();
+    readonly List<PixelRect> damage = new();
+    RL.Color clear, shownClear;
+    PixelRect screen, clip;
+    bool clipped;
+    int shownWidth = -1, shownHeight = -1;
+    double settleUntil, lastRefresh;
+    bool wholeNext = true, backComplete;
 
-    public RaylibRenderer()
+    /// <summary>Frames drawn whole, frames drawn in part, and drawn frames that changed nothing on screen.</summary>
+    public int wholeFrames, partialFrames, unchangedFrames;
+
+    public RaylibRenderer(Func<double> now, bool allowPartial)
     {
+        this.now = now;
         font = RL.Raylib.GetFontDefault();
+        if (!allowPartial) return;
+        partial = PartialPresent.TryOpen(out var reason);
+        if (partial is null) Log.Info($"Every changed frame is drawn whole: {reason}.");
     }
+
+    /// <summary>The next frame is drawn and shown whole (the window may have been uncovered).</summary>
+    public void RequestWhole() => wholeNext = true;
 
     public void RequestCapture(string path) => captures.Add(path);
 
@@ -50,26 +82,44 @@ sealed class RaylibRenderer : IRenderDevice
         texture.deviceHandle = null;
     }
 
-    public void BeginFrame(Color clear)
+    public void BeginFrame(Color clearColor)
     {
-        RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(ToRl(clear));
+        frame.Clear();
+        clear = ToRl(clearColor);
+        clipped = false;
+        screen = new PixelRect(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
     }
 
     public void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint)
     {
         if (texture.deviceHandle is null || texture.deviceVersion != texture.version) Upload(texture);
-        var t = (RL.Texture2D)texture.deviceHandle!;
         // Source rects count y up from the bottom row; the device counts down from the top.
-        var src = new RL.Rectangle(source.x, texture.height - source.y - source.height, source.width, source.height);
-        RL.Raylib.DrawTexturePro(t, src, new RL.Rectangle(dest.x, dest.y, dest.width, dest.height), origin, rotation, ToRl(tint));
+        var src = new RectF(source.x, texture.height - source.y - source.height, source.width, source.height);
+        Record(new DrawCommand
+        {
+            kind = DrawKind.Texture, texture = texture, textureVersion = texture.version,
+            handle = (RL.Texture2D)texture.deviceHandle!, source = src, dest = dest, origin = origin,
+            rotation = rotation, color = ToRl(tint),
+        }, default);
     }
 
     public void DrawRect(RectF dest, Vector2 origin, float rotation, Color color) =>
-        RL.Raylib.DrawRectanglePro(new RL.Rectangle(dest.x, dest.y, dest.width, dest.height), origin, rotation, ToRl(color));
+        Record(new DrawCommand { kind = DrawKind.Rect, dest = dest, origin = origin, rotation = rotation, color = ToRl(color) }, default);
 
     public void DrawText(string text, Vector2 position, float fontSize, float rotation, Color color) =>
-        RL.Raylib.DrawTextPro(font, text, position, Vector2.Zero, rotation, fontSize, Spacing(fontSize), ToRl(color));
+        Record(new DrawCommand
+        {
+            kind = DrawKind.Text, text = text, dest = new RectF(position.X, position.Y, 0, 0), rotation = rotation,
+            fontSize = fontSize, spacing = Spacing(fontSize), color = ToRl(color),
+        }, MeasureText(text, fontSize));
+
+    void Record(DrawCommand c, Vector2 textSize)
+    {
+        c.clipped = clipped;
+        c.clip = clip;
+        c.ComputeBounds(textSize, screen);
+        if (!c.bounds.IsEmpty) frame.Add(c);
+    }
 
     public Vector2 MeasureText(string text, float fontSize)
     {
@@ -82,25 +132,114 @@ sealed class RaylibRenderer : IRenderDevice
 
     static float Spacing(float fontSize) => MathF.Max(1, fontSize / 10f);
 
-    public void BeginClip(RectF rect) =>
-        RL.Raylib.BeginScissorMode((int)MathF.Floor(rect.x), (int)MathF.Floor(rect.y), (int)MathF.Ceiling(rect.width), (int)MathF.Ceiling(rect.height));
+    public void BeginClip(RectF rect)
+    {
+        clipped = true;
+        clip = new PixelRect((int)MathF.Floor(rect.x), (int)MathF.Floor(rect.y), (int)MathF.Ceiling(rect.width), (int)MathF.Ceiling(rect.height));
+    }
 
-    public void EndClip() => RL.Raylib.EndScissorMode();
+    public void EndClip() => clipped = false;
 
     public void EndFrame()
     {
-        if (captures.Count > 0)
+        int w = screen.width, h = screen.height;
+        double t = now();
+        if (w != shownWidth || h != shownHeight) settleUntil = t + SettleSeconds;
+        bool settling = t < settleUntil;
+        bool whole = partial is null || wholeNext || settling || captures.Count > 0 || !Same(clear, shownClear);
+        damage.Clear();
+        if (!whole)
         {
-            RL.Rlgl.DrawRenderBatchActive();
-            var image = RL.Raylib.LoadImageFromScreen();
-            foreach (var path in captures)
-                if (!RL.Raylib.ExportImage(image, path)) Log.Warning($"Could not write the screenshot {path}.");
-            RL.Raylib.UnloadImage(image);
-            captures.Clear();
+            FrameDamage.Between(shown, frame, damage);
+            // Past half the window, one pass over the calls is cheaper than several.
+            if (FrameDamage.TotalArea(damage) * 2 > screen.Area) whole = true;
         }
-        RL.Raylib.EndDrawing();
-        presentedThisFrame = true;
+        if (whole) { damage.Clear(); damage.Add(screen); }
+
+        if (damage.Count > 0)
+        {
+            RL.Rlgl.LoadIdentity();
+            foreach (var area in damage) Replay(area);
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.DisableScissorTest();
+            if (captures.Count > 0) WriteCaptures();
+            if (partial is null || settling)
+            {
+                // A swap lets the drawable follow a new window size; what it leaves in the back buffer is undefined.
+                RL.Raylib.SwapScreenBuffer();
+                backComplete = false;
+            }
+            else
+            {
+                foreach (var area in damage) partial.Copy(area, h);
+                backComplete |= whole;
+            }
+            if (whole) { wholeFrames++; lastRefresh = t; } else partialFrames++;
+        }
+        else
+        {
+            unchangedFrames++;
+            if (t - lastRefresh >= RefreshSeconds && partial is not null && backComplete)
+            {
+                partial.Copy(screen, h);
+                lastRefresh = t;
+            }
+        }
+        if (whole && !settling) wholeNext = false;
+        (shown, frame) = (frame, shown);
+        shownClear = clear;
+        shownWidth = w;
+        shownHeight = h;
     }
+
+    /// <summary>Redraws one area from scratch: clear it, then every call that reaches into it, in order.</summary>
+    void Replay(PixelRect area)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableScissorTest();
+        Scissor(area);
+        RL.Raylib.ClearBackground(clear);
+        bool inClip = false;
+        PixelRect current = default;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            ref readonly var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame)[i];
+            if (!c.bounds.Overlaps(area)) continue;
+            if (c.clipped != inClip || (c.clipped && c.clip != current))
+            {
+                RL.Rlgl.DrawRenderBatchActive();
+                inClip = c.clipped;
+                current = c.clip;
+                Scissor(inClip ? PixelRect.Intersect(area, current) : area);
+            }
+            var dest = new RL.Rectangle(c.dest.x, c.dest.y, c.dest.width, c.dest.height);
+            switch (c.kind)
+            {
+                case DrawKind.Texture:
+                    RL.Raylib.DrawTexturePro(c.handle, new RL.Rectangle(c.source.x, c.source.y, c.source.width, c.source.height), dest, c.origin, c.rotation, c.color);
+                    break;
+                case DrawKind.Rect:
+                    RL.Raylib.DrawRectanglePro(dest, c.origin, c.rotation, c.color);
+                    break;
+                default:
+                    RL.Raylib.DrawTextPro(font, c.text!, new Vector2(c.dest.x, c.dest.y), Vector2.Zero, c.rotation, c.fontSize, c.spacing, c.color);
+                    break;
+            }
+        }
+    }
+
+    void Scissor(PixelRect r) => RL.Rlgl.Scissor(r.x, RL.Raylib.GetRenderHeight() - r.yMax, r.width, r.height);
+
+    void WriteCaptures()
+    {
+        var image = RL.Raylib.LoadImageFromScreen();
+        foreach (var path in captures)
+            if (!RL.Raylib.ExportImage(image, path)) Log.Warning($"Could not write the screenshot {path}.");
+        RL.Raylib.UnloadImage(image);
+        captures.Clear();
+    }
+
+    static bool Same(RL.Color a, RL.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     static RL.Color ToRl(Color c) => new(
         (byte)Math.Clamp((int)(c.r * 255 + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255 + 0.5f), 0, 255),

@@ -11,7 +11,10 @@ sealed class RaylibWindow : IWindowDevice
 
     public int Width => RL.Raylib.GetScreenWidth();
     public int Height => RL.Raylib.GetScreenHeight();
-    public bool CloseRequested => RL.Raylib.WindowShouldClose();
+    /// <summary>Set by the backend: the input keeps the close request between polls.</summary>
+    internal RaylibInput? input;
+
+    public bool CloseRequested => RL.Raylib.WindowShouldClose() || input?.closeRequested == true;
 
     public FullScreenMode Mode => RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)
         ? FullScreenMode.FullScreenWindow : FullScreenMode.Windowed;

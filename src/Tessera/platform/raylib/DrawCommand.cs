@@ -1,0 +1,76 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Tessera.Platform.Raylib;
+
+enum DrawKind : byte { Texture, Rect, Text }
+
+/// <summary>
+/// One recorded draw call of a frame, kept so the next frame can tell which parts of the screen changed.
+/// Two commands are equal when they put the same pixels on screen; <see cref="bounds"/> is every window
+/// pixel the call can touch, already cut to its clip.
+/// </summary>
+struct DrawCommand : IEquatable<DrawCommand>
+{
+    public DrawKind kind;
+    public Texture2D? texture;
+    public int textureVersion;
+    public RL.Texture2D handle;
+    public RectF source, dest;
+    public Vector2 origin;
+    public float rotation;
+    public RL.Color color;
+    public string? text;
+    public float fontSize, spacing;
+    /// <summary>The scissor in force, when <see cref="clipped"/>.</summary>
+    public PixelRect clip;
+    public bool clipped;
+    public PixelRect bounds;
+
+    /// <summary>
+    /// Sets <see cref="bounds"/> from the placement: the rectangle (or a text line of <paramref name="size"/>)
+    /// turned around its anchor like the native library does, plus a pixel for filtering at the edges.
+    /// </summary>
+    public void ComputeBounds(Vector2 size, PixelRect screen)
+    {
+        float w = kind == DrawKind.Text ? size.X : dest.width, h = kind == DrawKind.Text ? size.Y : dest.height;
+        var anchor = new Vector2(dest.x, dest.y);
+        var offset = kind == DrawKind.Text ? Vector2.Zero : -origin;
+        float minX, minY, maxX, maxY;
+        if (rotation == 0)
+        {
+            var a = anchor + offset;
+            minX = Math.Min(a.X, a.X + w); maxX = Math.Max(a.X, a.X + w);
+            minY = Math.Min(a.Y, a.Y + h); maxY = Math.Max(a.Y, a.Y + h);
+        }
+        else
+        {
+            float rad = rotation * (MathF.PI / 180f), cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+            minX = minY = float.MaxValue; maxX = maxY = float.MinValue;
+            for (int i = 0; i < 4; i++)
+            {
+                var c = offset + new Vector2((i & 1) == 0 ? 0 : w, (i & 2) == 0 ? 0 : h);
+                var p = anchor + new Vector2(c.X * cos - c.Y * sin, c.X * sin + c.Y * cos);
+                minX = Math.Min(minX, p.X); maxX = Math.Max(maxX, p.X);
+                minY = Math.Min(minY, p.Y); maxY = Math.Max(maxY, p.Y);
+            }
+        }
+        var b = PixelRect.Around(minX, minY, maxX, maxY, kind == DrawKind.Text ? 2 : 1);
+        b = PixelRect.Intersect(b, screen);
+        if (clipped) b = PixelRect.Intersect(b, clip);
+        bounds = b;
+    }
+
+    public readonly bool Equals(DrawCommand o) =>
+        kind == o.kind && ReferenceEquals(texture, o.texture) && textureVersion == o.textureVersion &&
+        Same(source, o.source) && Same(dest, o.dest) && origin == o.origin && rotation == o.rotation &&
+        color.R == o.color.R && color.G == o.color.G && color.B == o.color.B && color.A == o.color.A &&
+        string.Equals(text, o.text, StringComparison.Ordinal) && fontSize == o.fontSize && spacing == o.spacing &&
+        clipped == o.clipped && (!clipped || clip == o.clip);
+
+    // RectF has no equality of its own, and the general struct one would reflect over its fields.
+    static bool Same(RectF a, RectF b) => a.x == b.x && a.y == b.y && a.width == b.width && a.height == b.height;
+
+    public override readonly bool Equals(object? obj) => obj is DrawCommand o && Equals(o);
+    public override readonly int GetHashCode() => HashCode.Combine(kind, dest.x, dest.y, text);
+}
