@@ -212,6 +212,13 @@ def main_ticks(pid):
     f = open("/proc/%d/task/%d/stat" % (pid, pid)).read().rsplit(")", 1)[1].split()
     return int(f[11]) + int(f[12])
 
+def close_window(w):
+    """The window manager's close request, as the title bar's close button sends it."""
+    from Xlib.protocol import event
+    proto, delete = d.intern_atom("WM_PROTOCOLS"), d.intern_atom("WM_DELETE_WINDOW")
+    w.send_event(event.ClientMessage(window=w, client_type=proto, data=(32, [delete, X.CurrentTime, 0, 0, 0])))
+    d.sync()
+
 def end(p):
     p.kill(); p.wait()
 
@@ -250,14 +257,21 @@ end(p)
 # Play on a 15x15 board, penalties off so a drag fills and clears freely (the dev switch picks the puzzle).
 save = {"played": True, "settingPenalties": 1, "settingDisplay": 0}
 board = (0.42, 0.40, 0.62, 0.80)
-p, w, _, _ = first_frame(lambda: ours("play", "--puzzle", "p09_castle_secrets/battle_axe", save=save), False)
+p, w, _, _ = first_frame(lambda: ours("drag", "--puzzle", "p09_castle_secrets/battle_axe", save=save), False)
 time.sleep(6)
 drag_cpu_before, main_before = ticks(p.pid), main_ticks(p.pid); t0 = time.time()
 gaps = frame_times(w, lambda: drag(w, board, 10))
 drag_cpu = (ticks(p.pid) - drag_cpu_before) / HZ / (time.time() - t0) * 100
 main_ms = (main_ticks(p.pid) - main_before) / HZ * 1000 / max(1, len(gaps) + 1)
-report("ours: dragging across a 15x15 board: %.0f %% of one core (the game's own thread %.1f ms a frame, the rest the software renderer's threads); %s" % (
+report("ours: dragging across a 15x15 board: %.0f %% of one core (the game's own thread %.1f ms a presented frame); presented: %s" % (
     drag_cpu, main_ms, summary(gaps)))
+# The game's own account of its frames (input to picture shown), written to its log when it is closed.
+close_window(w); p.wait(timeout=30)
+log = open(os.path.join(WORK, "drag", "data", "Tessera", "Tessera.log")).read()
+report("ours: " + next((l.split(" ", 1)[1] for l in log.splitlines() if "Drawn frames:" in l), "no frame times in the log"))
+
+p, w, _, _ = first_frame(lambda: ours("play", "--puzzle", "p09_castle_secrets/battle_axe", save=save), False)
+time.sleep(6)
 t_end = time.time() + SESSION / 2 - 10
 while time.time() < t_end:
     drag(w, board, 5, b=1); key("Escape"); time.sleep(1); key("Escape"); time.sleep(0.5)

@@ -40,6 +40,8 @@ public sealed class Engine
     public bool quitRequested { get; private set; }
     /// <summary>Frames actually drawn (a static screen skips most).</summary>
     public int drawnFrames { get; private set; }
+    /// <summary>How long the drawn frames took; logged when the run ends.</summary>
+    public readonly FrameTimes frameTimes = new();
     double lastDraw = double.NegativeInfinity, settleUntil;
     int lastWidth, lastHeight;
 
@@ -88,7 +90,8 @@ public sealed class Engine
             if (next < now - step) next = now; // fell behind: don't try to catch up
             // Wait in short slices and read the devices in between: a quick click then never falls
             // wholly between two frames.
-            for (; now < next; now = backend.Clock.Now)
+            // Under half a millisecond left is not worth a sleep (and would spin here).
+            for (; next - now > 0.0005; now = backend.Clock.Now)
             {
                 backend.Clock.WaitUntil(Math.Min(next, now + options.InputSampleInterval));
                 backend.Input.Sample();
@@ -127,6 +130,8 @@ public sealed class Engine
             lastDraw = now;
             drawnFrames++;
             frame.Draw();
+            bool held = input.buttonHeld[0] || input.buttonHeld[1] || input.buttonHeld[2];
+            frameTimes.Add((backend.Clock.Now - now) * 1000, held);
         }
         backend.Audio.Update();
         AudioSource.UpdateStreams();
@@ -137,6 +142,7 @@ public sealed class Engine
     {
         if (!ReferenceEquals(current, this)) return;
         lifecycle.Quit();
+        if (!isHeadless && frameTimes.Count > 0) Log.Info(frameTimes.Summary());
         // Every object ends with the run, so a reference kept in a static reads as empty afterwards.
         foreach (var scene in new[] { scenes.active, scenes.survivors, scenes.templates })
             foreach (var root in scene.roots.ToArray()) lifecycle.DestroyNow(root);

@@ -15,7 +15,7 @@ public sealed class EngineOptions
     /// </summary>
     public double IdleRedrawInterval = 0.5;
     /// <summary>How often the devices are read while the loop waits for the next frame, in seconds.</summary>
-    public double InputSampleInterval = 0.004;
+    public double InputSampleInterval = 0.008;
     /// <summary>Write the log file into the data folder.</summary>
     public bool LogToFile = true;
 }
