@@ -13,6 +13,7 @@ static class MenuScene
 {
     public static void Build()
     {
+        RunObjects.Ensure();
         var canvas = UiKit.Canvas();
         Background.Create(canvas);
         var controller = new SceneObject("menu", canvas);

@@ -13,8 +13,7 @@ static class SplashScene
 {
     public static void Build()
     {
-        Steam.Steam.Create();
-        CreateMusicPlayer();
+        RunObjects.Ensure();
 
         var canvas = UiKit.Canvas();
         var background = UiKit.Fill(canvas, "background").AddComponent<Image>(i => i.color = Theme.Panel);
@@ -32,25 +31,6 @@ static class SplashScene
                 new Splash.Slide { image = UiKit.Icon("emblem"), color = Theme.Panel, time = 0.6f },
                 new Splash.Slide { image = UiKit.Icon("logo"), color = Theme.Panel, time = 1.2f },
             };
-        });
-    }
-
-    /// <summary>The music player: created once, in the first scene, and kept across scene changes.</summary>
-    static void CreateMusicPlayer()
-    {
-        if (Jukebox.instance is not null) return;
-        var music = new SceneObject("music");
-        music.AddComponent<AudioSource>(s =>
-        {
-            s.mixerParameter = "volumeMusic";
-            s.loop = true;
-        });
-        AudioClip[] Tracks(params string[] names) =>
-            names.Select(n => Resources.Load<AudioClip>("Music/" + n)).OfType<AudioClip>().ToArray();
-        music.AddComponent<Jukebox>(j =>
-        {
-            j.musicMenu = Tracks("menu1", "menu2");
-            j.musicGame = Tracks("game1", "game2");
         });
     }
 }

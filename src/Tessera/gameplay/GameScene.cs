@@ -26,6 +26,7 @@ public static class GameScene
 
     public static void Build()
     {
+        RunObjects.Ensure();
         var canvas = UiKit.Canvas();
         Background.Create(canvas);
         var templates = new SceneObject("templates", canvas);

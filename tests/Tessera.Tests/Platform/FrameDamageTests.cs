@@ -40,10 +40,12 @@ public class FrameDamageTests
         after[10] = Rect(400, 300, shade: 200); // moved and recoloured
         after[30] = Rect(30 * 15, 100, shade: 50); // recoloured in place
         var d = Damage(Row(50), after);
-        Assert.Equal(3, d.Count);
-        Assert.Contains(new PixelRect(149, 99, 12, 12), d); // where call 10 was
-        Assert.Contains(new PixelRect(399, 299, 12, 12), d); // where it is now
-        Assert.Contains(new PixelRect(449, 99, 12, 12), d);
+        bool Covered(PixelRect r) => d.Any(a => PixelRect.Intersect(a, r) == r);
+        Assert.True(Covered(new PixelRect(149, 99, 12, 12))); // where call 10 was
+        Assert.True(Covered(new PixelRect(399, 299, 12, 12))); // where it is now
+        Assert.True(Covered(new PixelRect(449, 99, 12, 12)));
+        Assert.DoesNotContain(d, a => a.Overlaps(Row(50)[0].bounds) || a.Overlaps(Row(50)[49].bounds));
+        Assert.True(FrameDamage.TotalArea(d) < 4000, $"{FrameDamage.TotalArea(d)} pixels");
     }
 
     [Fact]
@@ -103,12 +105,20 @@ public class FrameDamageTests
 
         for (int i = 0; i < 100; i++) FrameDamage.Add(d, new PixelRect(i * 9 % 1000, 100 + i * 7, 4, 4));
         Assert.InRange(d.Count, 1, FrameDamage.MaxAreas);
-        for (int i = 0; i < d.Count; i++)
-            for (int j = i + 1; j < d.Count; j++) Assert.False(d[i].Overlaps(d[j]));
         for (int i = 0; i < 100; i++)
         {
             var r = new PixelRect(i * 9 % 1000, 100 + i * 7, 4, 4);
             Assert.Contains(d, a => PixelRect.Intersect(a, r) == r);
         }
+    }
+
+    [Fact]
+    public void CrossingStripsStayTwoStripsRatherThanTheSquareAroundThem()
+    {
+        var d = new List<PixelRect>();
+        FrameDamage.Add(d, new PixelRect(0, 400, 800, 50)); // a row
+        FrameDamage.Add(d, new PixelRect(400, 0, 50, 800)); // a column across it
+        Assert.Equal(2, d.Count);
+        Assert.True(FrameDamage.TotalArea(d) < 100_000);
     }
 }

@@ -9,7 +9,7 @@ namespace Tessera.Platform.Raylib;
 static class FrameDamage
 {
     /// <summary>More separate areas than this are merged: each one costs a pass over the calls.</summary>
-    public const int MaxAreas = 12;
+    public const int MaxAreas = 8;
 
     public static void Between(List<DrawCommand> before, List<DrawCommand> after, List<PixelRect> damage)
     {
@@ -33,7 +33,17 @@ static class FrameDamage
         }
     }
 
-    /// <summary>Adds an area, folding it into one it overlaps, and keeps the list at <see cref="MaxAreas"/>.</summary>
+    /// <summary>
+    /// What one more area costs, in pixels redrawn: each area is its own pass over the calls with its own
+    /// flush of the renderer. Two areas merge when the union adds fewer pixels than this.
+    /// </summary>
+    public const long PassCost = 16_000;
+
+    /// <summary>
+    /// Adds an area. Areas merge while a merge adds fewer pixels than a pass costs, so two crossing
+    /// strips stay two strips, not the square around them; overlapping areas stay correct either way
+    /// (each pass redraws everything inside its area).
+    /// </summary>
     public static void Add(List<PixelRect> damage, PixelRect area)
     {
         if (area.IsEmpty) return;
@@ -43,33 +53,24 @@ static class FrameDamage
             if (d.x <= area.x && d.y <= area.y && d.xMax >= area.xMax && d.yMax >= area.yMax) return;
         }
         damage.Add(area);
-        // Overlapping areas would be drawn twice, and a union can reach further areas: fold until none
-        // overlap and the list is short enough.
-        while (FoldOverlapping(damage) || (damage.Count > MaxAreas && MergeCheapest(damage))) { }
+        while (damage.Count > 1)
+        {
+            int bi = 0, bj = 1;
+            long best = long.MaxValue;
+            for (int i = 0; i < damage.Count; i++)
+                for (int j = i + 1; j < damage.Count; j++)
+                {
+                    long grow = Grow(damage[i], damage[j]);
+                    if (grow < best) { best = grow; bi = i; bj = j; }
+                }
+            if (best >= PassCost && damage.Count <= MaxAreas) break;
+            Fold(damage, bi, bj);
+        }
     }
 
-    static bool FoldOverlapping(List<PixelRect> damage)
-    {
-        for (int i = 0; i < damage.Count; i++)
-            for (int j = i + 1; j < damage.Count; j++)
-                if (damage[i].Overlaps(damage[j])) { Fold(damage, i, j); return true; }
-        return false;
-    }
-
-    /// <summary>Merges the pair whose union adds the least area.</summary>
-    static bool MergeCheapest(List<PixelRect> damage)
-    {
-        int bi = 0, bj = 1;
-        long best = long.MaxValue;
-        for (int i = 0; i < damage.Count; i++)
-            for (int j = i + 1; j < damage.Count; j++)
-            {
-                long grow = PixelRect.Union(damage[i], damage[j]).Area - damage[i].Area - damage[j].Area;
-                if (grow < best) { best = grow; bi = i; bj = j; }
-            }
-        Fold(damage, bi, bj);
-        return true;
-    }
+    /// <summary>Pixels a merge adds over drawing both areas: the union less both, with their overlap counted once.</summary>
+    static long Grow(PixelRect a, PixelRect b) =>
+        PixelRect.Union(a, b).Area - a.Area - b.Area + PixelRect.Intersect(a, b).Area;
 
     static void Fold(List<PixelRect> damage, int i, int j)
     {

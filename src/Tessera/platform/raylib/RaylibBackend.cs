@@ -67,6 +67,7 @@ public sealed class RaylibBackend : IPlatformBackend
         disposed = true;
         Log.Info($"Frames drawn whole: {Renderer.wholeFrames}, in part: {Renderer.partialFrames}, unchanged on screen: {Renderer.unchangedFrames}.");
         Audio.Close();
+        Renderer.Close();
         RL.Raylib.CloseWindow();
         try
         {

@@ -36,10 +36,20 @@ sealed class RaylibRenderer : IRenderDevice
     /// <summary>Frames drawn whole, frames drawn in part, and drawn frames that changed nothing on screen.</summary>
     public int wholeFrames, partialFrames, unchangedFrames;
 
-    public RaylibRenderer(Func<double> now, bool allowPartial)
+    /// <summary>
+    /// Vertex buffers in turn: every area and clip ends a batch, and refilling the buffer the renderer is
+    /// still drawing from would make it wait for that drawing to finish.
+    /// </summary>
+    const int BatchBuffers = 4;
+    readonly unsafe RL.RenderBatch* batch;
+
+    public unsafe RaylibRenderer(Func<double> now, bool allowPartial)
     {
         this.now = now;
         font = RL.Raylib.GetFontDefault();
+        batch = (RL.RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RL.RenderBatch));
+        *batch = RL.Rlgl.LoadRenderBatch(BatchBuffers, 8192);
+        RL.Rlgl.SetRenderBatchActive(batch);
         if (!allowPartial) return;
         partial = PartialPresent.TryOpen(out var reason);
         if (partial is null) Log.Info($"Every changed frame is drawn whole: {reason}.");
@@ -47,6 +57,14 @@ sealed class RaylibRenderer : IRenderDevice
 
     /// <summary>The next frame is drawn and shown whole (the window may have been uncovered).</summary>
     public void RequestWhole() => wholeNext = true;
+
+    /// <summary>Gives the native library its own batch back and frees ours; before the window closes.</summary>
+    public unsafe void Close()
+    {
+        RL.Rlgl.SetRenderBatchActive(null);
+        RL.Rlgl.UnloadRenderBatch(*batch);
+        System.Runtime.InteropServices.NativeMemory.Free(batch);
+    }
 
     public void RequestCapture(string path) => captures.Add(path);
 
