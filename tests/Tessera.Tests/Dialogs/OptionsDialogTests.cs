@@ -46,19 +46,16 @@ public class OptionsDialogTests
         Assert.Equal("Off", Selector(dialog, "penalties").GetString());
     }
 
-    [Fact]
-    public void TheResolutionListHasOneLabelPerDisplayModeAndOnlyTheFirstIsAuto()
+    [Theory]
+    [InlineData(60, "1920 x 1080 (60Hz)", "1280 x 720 (60Hz)")]
+    [InlineData(0, "1920 x 1080", "1280 x 720")] // a monitor that reports no rate, as a virtual display does
+    public void TheResolutionListHasOneLabelPerDisplayModeAndOnlyTheFirstIsAuto(int rate, string full, string smaller)
     {
         using var h = new DialogHarness();
+        Saving.resolutions.Clear();
+        Saving.resolutions.AddRange(new[] { new Resolution(1920, 1080, rate), new Resolution(1920, 1080, rate), new Resolution(1280, 720, rate) });
         var labels = Selector(h.Show("options"), "resolution").options;
-        Assert.Equal(Saving.resolutions.Count, labels.Count);
-        var first = Saving.resolutions[0];
-        Assert.Equal($"{first.width} x {first.height} (auto)", labels[0]);
-        for (int i = 1; i < labels.Count; i++)
-        {
-            var r = Saving.resolutions[i];
-            Assert.Equal($"{r.width} x {r.height} ({r.refreshRate}Hz)", labels[i]);
-        }
+        Assert.Equal(new[] { "1920 x 1080 (auto)", full, smaller }, labels);
     }
 
     [Fact]
