@@ -113,6 +113,36 @@ public class OptionsDialogTests
         Assert.False(options.blockColor.activeSelf);
     }
 
+    // Left and right edges of a child of a selector row, in the container both the row and the veil live in.
+    static (float left, float right) Span(SceneObject row, SceneObject part)
+    {
+        float x = row.anchoredPosition.X + part.anchoredPosition.X;
+        return (x - part.sizeDelta.X / 2, x + part.sizeDelta.X / 2);
+    }
+
+    [Theory]
+    [InlineData("penaltiesNumber", "blockPenalties")]
+    [InlineData("colors", "blockColor")]
+    public void ThePenaltiesVeilHidesTheWholeSelectorButNotItsTitle(string selector, string veil)
+    {
+        using var h = new DialogHarness();
+        var dialog = h.Show("options");
+        Selector(dialog, "penalties").Next();
+        h.run.Step();
+        var row = dialog.FindDeep(selector)!;
+        var block = dialog.FindDeep(veil)!;
+        var covered = (left: block.anchoredPosition.X - block.sizeDelta.X / 2, right: block.anchoredPosition.X + block.sizeDelta.X / 2);
+        // Opaque: its note must not be read on top of the value beneath it.
+        Assert.Equal(1f, block.GetComponent<Image>()!.color.a);
+        foreach (var part in new[] { "buttonPrevious", "well", "option", "buttonNext" })
+        {
+            var (left, right) = Span(row, row.Find(part)!);
+            Assert.True(left >= covered.left && right <= covered.right, $"{part} of {selector} shows beside the veil");
+        }
+        Assert.True(Span(row, row.Find("title")!).left < covered.left);
+        Assert.Equal(row.anchoredPosition.Y, block.anchoredPosition.Y);
+    }
+
     [Theory]
     [InlineData("options", "buttonWebsite", "https://tessera.example/")]
     [InlineData("options", "buttonTwitter", "https://social.example/morwick")]
