@@ -99,7 +99,7 @@ public sealed partial class Game : Component
     {
         if (puzzle is null) return;
         if (displayTitle is not null) displayTitle.text = ShownTitle(puzzle, mode, puzzleID);
-        if (displaySize is not null) displaySize.text = string.Format("{0} x {1}", puzzle.size.x, puzzle.size.y);
+        if (displaySize is not null) displaySize.text = string.Format("{0} \u00D7 {1}", puzzle.size.x, puzzle.size.y);
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void TheGameSceneShowsTheNumberOfAnUnsolvedPuzzle()
+    public void TheGameSceneShowsTheNumberAndSizeOfAnUnsolvedPuzzle()
     {
         Game.playing = false;
         Game.mode = Mode.Standard;
@@ -44,6 +44,7 @@ public sealed class TitleTests
         Game.puzzleID = Pack + "/dragon";
         run.Step(2);
         Assert.Equal("Puzzle 03", run.Require("displayTitle").GetComponent<Text>()!.text);
+        Assert.Equal("15 \u00D7 15", run.Require("displaySize").GetComponent<Text>()!.text); // the sign the browser uses
         Game.puzzleID = "";
     }
 }
