@@ -86,11 +86,9 @@ public sealed partial class DialogOptions
         float right = row.gameObject.sizeDelta.X / 2 + 8;
         var position = row.gameObject.anchoredPosition + new Vector2((left + right) / 2, 0);
         var block = UiKit.Node(parent, name, position, new Vector2(right - left, row.gameObject.sizeDelta.Y));
+        // Square corners in the dialog's own colour: rounded ones would let the arrows' corners peek out.
         block.AddComponent<Image>(i =>
         {
-            i.sprite = UiKit.SmallPanelSprite;
-            i.type = ImageType.Sliced;
-            i.pixelScale = 0.5f;
             i.color = Theme.Panel;
             i.raycastTarget = true;
         });
