@@ -33,6 +33,8 @@ public sealed partial class Playfield
         if (clues.Count == 0) return;
         int index = Rng.Range(0, clues.Count);
         Tween.Alpha(clues[index], 0f, 1f).SetFrom(1f).SetEase(Ease.InOutStrong);
+        // A faded number takes no more clicks: its rock would otherwise break, unseen, at the cost of a life.
+        clues[index].blocksRaycasts = false;
         clues.RemoveAt(index);
     }
 }

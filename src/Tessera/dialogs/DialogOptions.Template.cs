@@ -76,19 +76,23 @@ public sealed partial class DialogOptions
         return rows;
     }
 
-    // A veil over a selector that has no effect while penalties are off; it also takes the clicks.
+    // A veil over the arrows and the value of a selector that has no effect while penalties are off; it
+    // also takes the clicks. It is opaque, so its note never sits on top of the value underneath, and it
+    // leaves the title showing, so the player still sees which setting waits on penalties.
     static SceneObject Block(SceneObject parent, string name, PanelOption row, string note)
     {
-        var block = UiKit.Node(parent, name, row.gameObject.anchoredPosition, row.gameObject.sizeDelta + new Vector2(16, 4));
+        var previous = row.buttonPrevious!.gameObject;
+        float left = previous.anchoredPosition.X - previous.sizeDelta.X / 2 - 8;
+        float right = row.gameObject.sizeDelta.X / 2 + 8;
+        var position = row.gameObject.anchoredPosition + new Vector2((left + right) / 2, 0);
+        var block = UiKit.Node(parent, name, position, new Vector2(right - left, row.gameObject.sizeDelta.Y));
+        // Square corners in the dialog's own colour: rounded ones would let the arrows' corners peek out.
         block.AddComponent<Image>(i =>
         {
-            i.sprite = UiKit.SmallPanelSprite;
-            i.type = ImageType.Sliced;
-            i.pixelScale = 0.5f;
-            i.color = Theme.Panel.WithAlpha(0.92f);
+            i.color = Theme.Panel;
             i.raycastTarget = true;
         });
-        UiKit.Label(block, "note", note, new Vector2(180, 0), new Vector2(360, 60), Theme.SmallSize, Theme.Muted);
+        UiKit.Label(block, "note", note, Vector2.Zero, new Vector2(right - left - 20, 60), Theme.SmallSize, Theme.Muted);
         block.SetActive(false);
         return block;
     }

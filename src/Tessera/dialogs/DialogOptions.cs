@@ -103,14 +103,19 @@ public sealed partial class DialogOptions : Component
         if (codeInput is not null) codeInput.text = "";
     }
 
-    /// <summary>Appends one label per display mode: "1920 x 1080 (auto)" for the desktop's, then "{w} x {h} ({r}Hz)".</summary>
-    void GetResolutions(PanelOption _option)
+    /// <summary>
+    /// Appends one label per display mode: "1920 x 1080 (auto)" for the desktop's, then "{w} x {h} ({r}Hz)",
+    /// or just "{w} x {h}" when the monitor reports no refresh rate (virtual and some remote displays).
+    /// </summary>
+    static void GetResolutions(PanelOption _option)
     {
         for (int i = 0; i < Saving.resolutions.Count; i++)
         {
             var r = Saving.resolutions[i];
-            string rate = i == 0 ? "auto" : string.Format("{0}Hz", r.refreshRate);
-            _option.options.Add(string.Format("{0} x {1} ({2})", r.width, r.height, rate));
+            string size = string.Format("{0} x {1}", r.width, r.height);
+            if (i == 0) _option.options.Add(size + " (auto)");
+            else if (r.refreshRate > 0) _option.options.Add(string.Format("{0} ({1}Hz)", size, r.refreshRate));
+            else _option.options.Add(size);
         }
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class DialogStyle
 
         var buttons = DialogFrame.ButtonRow(root, dialog,
             ("buttonClose", "Done", nameof(ButtonClose)),
-            ("buttonReset", "Clear new marks", nameof(ButtonReset)));
+            ("buttonReset", "Clear NEW tags", nameof(ButtonReset)));
         return root;
     }
 

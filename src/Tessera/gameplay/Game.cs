@@ -98,8 +98,23 @@ public sealed partial class Game : Component
     void ShowTitle()
     {
         if (puzzle is null) return;
-        if (displayTitle is not null) displayTitle.text = puzzle.title;
-        if (displaySize is not null) displaySize.text = string.Format("{0} x {1}", puzzle.size.x, puzzle.size.y);
+        if (displayTitle is not null) displayTitle.text = ShownTitle(puzzle, mode, puzzleID);
+        if (displaySize is not null) displaySize.text = string.Format("{0} \u00D7 {1}", puzzle.size.x, puzzle.size.y);
+    }
+
+    /// <summary>
+    /// The title beside the board. A pack puzzle's title names its picture, so until it has been solved
+    /// once it goes by its number, as in the browser; the completion dialog then reveals the title.
+    /// </summary>
+    public static string ShownTitle(Puzzle _puzzle, Mode _mode, string _id)
+    {
+        if (_mode != Mode.Standard || _id.Length == 0 || Saving.PuzzleAlreadyCompleted(_id)) return _puzzle.title;
+        int slash = _id.IndexOf('/');
+        if (slash < 0 || _id[(slash + 1)..] != _puzzle.name) return _puzzle.title;
+        string packName = _id[..slash];
+        var pack = Data.availablePacks.Find(p => p.name == packName);
+        int index = pack is null ? -1 : Array.FindIndex(pack.puzzles, p => p.name == _puzzle.name);
+        return index < 0 ? _puzzle.title : string.Format("Puzzle {0:D2}", index + 1);
     }
 
     /// <summary>Play stopped, a new clock, the lives from the settings and the challenges.</summary>

@@ -27,7 +27,8 @@ public sealed partial class Tutorial
         new Page("Zoom with the mouse wheel or the + and - keys; 0 resets it. Move the board with the arrow keys or W, A, S and D. Escape pauses.",
             TutorialSteps.PointBoard),
         new Page("Looking for more? The main menu has challenges: a bomb that ends a puzzle at the first mistake, clues under rocks, mirrored pictures, fading clues, or no marks at all."),
-        new Page("That's it! Solved puzzles earn credits for new packs and styles. Some packs are hidden: their secret word is somewhere in the puzzles. Look closely at the Secrets of the Night, then type it as a code in the options."),
+        // Kept as short as the longest page above: the panel cannot grow without covering the lives it points at.
+        new Page("That's it! Solved puzzles earn credits for new packs and styles. A hidden pack opens with a secret word, typed as a code: look closely at the last puzzle of Secrets of the Night."),
     };
 
     /// <summary>
@@ -38,7 +39,7 @@ public sealed partial class Tutorial
     {
         var pointers = UiKit.Fill(canvas, "tutorialPointers");
         // The left column: the clock and lives cards it shares are hidden in the tutorial, and the board stays clear.
-        const float width = 440, height = 460;
+        const float width = 480, height = 460;
         var panel = UiKit.Node(canvas, "tutorial", new Vector2(-700, -540 + 40 + height / 2), new Vector2(width, height));
         panel.AddComponent<CanvasGroup>(g => g.alpha = 0);
         UiKit.Panel(panel, "shadow", new Vector2(0, -8), new Vector2(width + 12, height + 12), new Color(0, 0, 0, 0.18f)).raycastTarget = false;

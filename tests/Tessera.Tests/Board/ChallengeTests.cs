@@ -115,6 +115,23 @@ public sealed class ChallengeTests
     }
 
     [Fact]
+    public void ARockWhoseClueHasFadedCanNoLongerBeBroken()
+    {
+        using var h = new GameHarness(new[] { "#.#.#", ".#.#.", "#.#.#", ".#.#.", "#.#.#" }, s => { s.challengeMining = true; s.challengeDecay = true; }, play: false);
+        var rock = h.board.sidesX.Concat(h.board.sidesY).SelectMany(s => s.Children)
+            .Select(n => n.childCount > 0 ? n.GetChild(0) : null).First(r => r is not null && r.activeSelf)!;
+        int n = h.board.clues.Count;
+        h.run.StepSeconds(5 + 2 * (n - 1) + 1.1 - h.SceneTime);
+        Assert.True(Game.playing);
+        Assert.Empty(h.board.clues);
+        h.run.MovePointerTo(rock);
+        h.run.Click();
+        h.run.Step();
+        Assert.True(rock.IsAlive);
+        Assert.Equal(3, h.game.lives);
+    }
+
+    [Fact]
     public void DecayNeverFadesTheTutorial()
     {
         using var h = new GameHarness(new[] { "##...", "#....", "..#..", ".....", "....#" }, s => s.challengeDecay = true, Mode.Tutorial, play: false);

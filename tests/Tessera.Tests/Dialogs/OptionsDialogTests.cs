@@ -46,19 +46,16 @@ public class OptionsDialogTests
         Assert.Equal("Off", Selector(dialog, "penalties").GetString());
     }
 
-    [Fact]
-    public void TheResolutionListHasOneLabelPerDisplayModeAndOnlyTheFirstIsAuto()
+    [Theory]
+    [InlineData(60, "1920 x 1080 (60Hz)", "1280 x 720 (60Hz)")]
+    [InlineData(0, "1920 x 1080", "1280 x 720")] // a monitor that reports no rate, as a virtual display does
+    public void TheResolutionListHasOneLabelPerDisplayModeAndOnlyTheFirstIsAuto(int rate, string full, string smaller)
     {
         using var h = new DialogHarness();
+        Saving.resolutions.Clear();
+        Saving.resolutions.AddRange(new[] { new Resolution(1920, 1080, rate), new Resolution(1920, 1080, rate), new Resolution(1280, 720, rate) });
         var labels = Selector(h.Show("options"), "resolution").options;
-        Assert.Equal(Saving.resolutions.Count, labels.Count);
-        var first = Saving.resolutions[0];
-        Assert.Equal($"{first.width} x {first.height} (auto)", labels[0]);
-        for (int i = 1; i < labels.Count; i++)
-        {
-            var r = Saving.resolutions[i];
-            Assert.Equal($"{r.width} x {r.height} ({r.refreshRate}Hz)", labels[i]);
-        }
+        Assert.Equal(new[] { "1920 x 1080 (auto)", full, smaller }, labels);
     }
 
     [Fact]
@@ -114,6 +111,36 @@ public class OptionsDialogTests
         h.run.Step();
         Assert.False(options.blockPenalties.activeSelf);
         Assert.False(options.blockColor.activeSelf);
+    }
+
+    // Left and right edges of a child of a selector row, in the container both the row and the veil live in.
+    static (float left, float right) Span(SceneObject row, SceneObject part)
+    {
+        float x = row.anchoredPosition.X + part.anchoredPosition.X;
+        return (x - part.sizeDelta.X / 2, x + part.sizeDelta.X / 2);
+    }
+
+    [Theory]
+    [InlineData("penaltiesNumber", "blockPenalties")]
+    [InlineData("colors", "blockColor")]
+    public void ThePenaltiesVeilHidesTheWholeSelectorButNotItsTitle(string selector, string veil)
+    {
+        using var h = new DialogHarness();
+        var dialog = h.Show("options");
+        Selector(dialog, "penalties").Next();
+        h.run.Step();
+        var row = dialog.FindDeep(selector)!;
+        var block = dialog.FindDeep(veil)!;
+        var covered = (left: block.anchoredPosition.X - block.sizeDelta.X / 2, right: block.anchoredPosition.X + block.sizeDelta.X / 2);
+        // Opaque: its note must not be read on top of the value beneath it.
+        Assert.Equal(1f, block.GetComponent<Image>()!.color.a);
+        foreach (var part in new[] { "buttonPrevious", "well", "option", "buttonNext" })
+        {
+            var (left, right) = Span(row, row.Find(part)!);
+            Assert.True(left >= covered.left && right <= covered.right, $"{part} of {selector} shows beside the veil");
+        }
+        Assert.True(Span(row, row.Find("title")!).left < covered.left);
+        Assert.Equal(row.anchoredPosition.Y, block.anchoredPosition.Y);
     }
 
     [Theory]

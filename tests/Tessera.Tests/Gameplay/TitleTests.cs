@@ -1,0 +1,50 @@
+using Tessera.Board;
+using Tessera.Content;
+using Tessera.Dialogs;
+using Tessera.Gameplay;
+using Tessera.Persistence;
+using Tessera.Platform;
+using Tessera.Platform.Headless;
+using Tessera.Tests.Board;
+
+namespace Tessera.Tests.Gameplay;
+
+/// <summary>The title card beside the board: a pack puzzle's title names its picture, so it waits for the first solve.</summary>
+public sealed class TitleTests
+{
+    const string Pack = "p09_castle_secrets";
+
+    static Puzzle Shipped(string name) => Data.availablePacks.Find(p => p.name == Pack)!.puzzles.First(p => p.name == name);
+
+    [Theory]
+    [InlineData("mosaic", Mode.Standard, "p09_castle_secrets/mosaic", false, "Puzzle 11")]
+    [InlineData("castle", Mode.Standard, "p09_castle_secrets/castle", false, "Puzzle 01")]
+    [InlineData("mosaic", Mode.Standard, "p09_castle_secrets/mosaic", true, "Mosaic")]
+    [InlineData("mosaic", Mode.Tutorial, "p09_castle_secrets/mosaic", false, "Mosaic")]
+    [InlineData("mosaic", Mode.Standard, "", false, "Mosaic")] // not started from the browser
+    [InlineData("mosaic", Mode.Standard, "p09_castle_secrets/castle", false, "Mosaic")] // an id left from another puzzle
+    public void AnUnsolvedPackPuzzleGoesByItsNumber(string name, Mode mode, string id, bool solved, string shown)
+    {
+        using var h = new BoardHarness();
+        if (solved) Saving.data.puzzles.Add(new SaveDataPuzzle { id = id, time = 60 });
+        Assert.Equal(shown, Game.ShownTitle(Shipped(name), mode, id));
+    }
+
+    [Fact]
+    public void TheGameSceneShowsTheNumberAndSizeOfAnUnsolvedPuzzle()
+    {
+        Game.playing = false;
+        Game.mode = Mode.Standard;
+        Playfield.instance = null;
+        Dialog.openDialogs.Clear();
+        using var run = new HeadlessRunner();
+        GameStart.Start(run.Engine, firstScene: GameScene.Name);
+        Saving.data = new SaveData();
+        Game.puzzle = Shipped("dragon");
+        Game.puzzleID = Pack + "/dragon";
+        run.Step(2);
+        Assert.Equal("Puzzle 03", run.Require("displayTitle").GetComponent<Text>()!.text);
+        Assert.Equal("15 \u00D7 15", run.Require("displaySize").GetComponent<Text>()!.text); // the sign the browser uses
+        Game.puzzleID = "";
+    }
+}
