@@ -43,7 +43,13 @@ public static class TileStyles
         return c;
     }
 
-    private static Canvas Flat() => new(S, S, Rgba.White);
+    // One flat colour, with a faint two-pixel rim so a white cell still reads on a white grid.
+    private static Canvas Flat()
+    {
+        var c = new Canvas(S, S, Rgba.Grey(0.86f));
+        c.Fill(Rect(2, 2, S - 2, S - 2, 0), Rgba.White);
+        return c;
+    }
 
     private static Canvas Pillow()
     {
