@@ -15,7 +15,7 @@ public static class MarkStyles
         ("Default", () => Cross(14, 4.5f)),
         ("Thin", () => Cross(15, 2.2f)),
         ("Bold", () => Cross(13, 7f)),
-        ("Dot", () => Draw(Circle(C, 7.5f))),
+        ("Star", () => Draw(Grow(Star(C, 14, 6.5f, 5), 1))),
         ("Slash", () => Draw(Segment(C + new Vector2(-14, 14), C + new Vector2(14, -14), 4.5f))),
         ("Dash", () => Draw(Segment(C + new Vector2(-14, 0), C + new Vector2(14, 0), 4.5f))),
         ("Ring", () => Draw(Ring(C, 12, 3.5f))),
