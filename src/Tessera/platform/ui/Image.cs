@@ -68,9 +68,11 @@ public class Image : Graphic
         Span<float> sy = stackalloc float[] { src.y, src.y + b, src.yMax - b, src.yMax };
         Span<float> dx = stackalloc float[] { r.x, r.x + bu, r.xMax - bu, r.xMax };
         Span<float> dy = stackalloc float[] { r.y, r.y + bu, r.yMax - bu, r.yMax };
+        bool hollow = s.CentreIsClear;
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
+                if (hollow && i == 1 && j == 1) continue;
                 var sr = new RectF(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
                 var dr = new RectF(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
                 if (dr.width > 0 && dr.height > 0) ctx.DrawQuad(s.texture, sr, dr, tint);
