@@ -59,6 +59,21 @@ public class FrameDamageTests
     }
 
     [Fact]
+    public void AnInsertionAndALaterChangeDamageOnlyThoseTwo()
+    {
+        // A new mark on the board and the pointer's highlight moving further down the list: the calls
+        // between them only shifted.
+        var before = Row(50);
+        var after = Row(50);
+        after.Insert(5, Rect(500, 500, 20, 20));
+        after[40] = Rect(39 * 15, 300);
+        var d = Damage(before, after);
+        Assert.True(FrameDamage.TotalArea(d) < 4000, $"{FrameDamage.TotalArea(d)} pixels"); // the three places, two of them merged
+        Assert.DoesNotContain(d, a => a.Overlaps(before[20].bounds));
+        Assert.Empty(Damage(after, after));
+    }
+
+    [Fact]
     public void AClipChangeAloneIsDamage()
     {
         var before = new List<DrawCommand> { Rect(100, 100, 50, 50, clip: new PixelRect(0, 0, 120, 800)) };

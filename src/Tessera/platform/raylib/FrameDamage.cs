@@ -3,13 +3,16 @@ namespace Tessera.Platform.Raylib;
 /// <summary>
 /// Finds the parts of the window whose pixels can differ between two recorded frames. A pixel can only
 /// change when the ordered calls that cover it change, so the damage is the bounds of every call that
-/// differs, before and after. Calls inserted or removed in the middle (a dialog opening) shift the rest of
-/// the list, so the common start and end are matched first and only the middle is compared.
+/// differs, before and after. Calls inserted or removed (a new mark on the board, a dialog opening) shift the
+/// rest of the list, so the lists are matched in order, looking ahead past insertions and removals.
 /// </summary>
 static class FrameDamage
 {
     /// <summary>More separate areas than this are merged: each one costs a pass over the calls.</summary>
     public const int MaxAreas = 8;
+
+    /// <summary>How far ahead the comparison looks for a call that was inserted or removed.</summary>
+    const int LookAhead = 64;
 
     public static void Between(List<DrawCommand> before, List<DrawCommand> after, List<PixelRect> damage)
     {
@@ -17,20 +20,34 @@ static class FrameDamage
         while (start < n0 && start < n1 && before[start].Equals(after[start])) start++;
         int end0 = n0, end1 = n1;
         while (end0 > start && end1 > start && before[end0 - 1].Equals(after[end1 - 1])) { end0--; end1--; }
-        if (end0 - start == end1 - start)
+        // Walk the middle of both lists together. Calls matched in order put the same pixels on screen;
+        // every call left unmatched (removed, inserted or changed) damages its place.
+        int i = start, j = start;
+        while (i < end0 && j < end1)
         {
-            for (int i = start; i < end0; i++)
+            if (before[i].Equals(after[j])) { i++; j++; continue; }
+            int removed = Find(before, i + 1, end0, after[j]);
+            int inserted = Find(after, j + 1, end1, before[i]);
+            if (removed >= 0 && (inserted < 0 || removed - i <= inserted - j))
+                for (; i < removed; i++) Add(damage, before[i].bounds);
+            else if (inserted >= 0)
+                for (; j < inserted; j++) Add(damage, after[j].bounds);
+            else
             {
-                if (before[i].Equals(after[i])) continue;
-                Add(damage, before[i].bounds);
-                Add(damage, after[i].bounds);
+                Add(damage, before[i++].bounds);
+                Add(damage, after[j++].bounds);
             }
         }
-        else
-        {
-            for (int i = start; i < end0; i++) Add(damage, before[i].bounds);
-            for (int i = start; i < end1; i++) Add(damage, after[i].bounds);
-        }
+        for (; i < end0; i++) Add(damage, before[i].bounds);
+        for (; j < end1; j++) Add(damage, after[j].bounds);
+    }
+
+    static int Find(List<DrawCommand> list, int from, int end, in DrawCommand call)
+    {
+        int stop = Math.Min(end, from + LookAhead);
+        for (int k = from; k < stop; k++)
+            if (list[k].Equals(call)) return k;
+        return -1;
     }
 
     /// <summary>
