@@ -1,4 +1,5 @@
 using Tessera.Gameplay;
+using Tessera.Persistence;
 using Tessera.Platform;
 
 namespace Tessera;
@@ -7,6 +8,9 @@ static class Program
 {
     static int Main(string[] args)
     {
+        // The first save read or write pays for the serializer's one-time set-up (some 50 ms); a spare core
+        // does it while the window opens, and the save routine then finds it done.
+        new Thread(WarmSerializer) { IsBackground = true, Name = "Warm-up" }.Start();
         var launch = LaunchOptions.Parse(args, Console.Error);
         if (launch is null) return 2;
         using var backend = new Tessera.Platform.Raylib.RaylibBackend();
@@ -21,5 +25,11 @@ static class Program
         if (!launch.Apply(Console.Error)) return 2;
         engine.Run();
         return 0;
+    }
+
+    static void WarmSerializer()
+    {
+        try { Json.Deserialize<SaveData>(Json.Serialize(new SaveData())); }
+        catch (Exception) { } // the save routine meets, and reports, any real problem
     }
 }

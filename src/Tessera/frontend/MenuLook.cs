@@ -64,8 +64,14 @@ static class MenuLook
     {
         if (!ReferenceEquals(roundedEngine, Engine.CurrentOrNull)) { rounded.Clear(); roundedEngine = Engine.CurrentOrNull; }
         if (rounded.TryGetValue((width, height, (int)radius), out var cached)) return cached;
-        var texture = new Texture2D(width, height) { name = $"card{width}x{height}" };
-        var pixels = texture.Pixels;
+        // Painted again whenever the pixels are needed, so no copy stays in memory beside the device's.
+        var texture = new Texture2D(width, height, () => PaintRounded(width, height, radius)) { name = $"card{width}x{height}" };
+        return rounded[(width, height, (int)radius)] = Sprite.Create(texture, texture.name);
+    }
+
+    static Color32[] PaintRounded(int width, int height, float radius)
+    {
+        var pixels = new Color32[width * height];
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
@@ -73,8 +79,7 @@ static class MenuLook
                 float cover = Math.Clamp(0.5f - d, 0, 1);
                 if (cover > 0) pixels[y * width + x] = Theme.White.WithAlpha(cover).ToColor32();
             }
-        texture.Apply();
-        return rounded[(width, height, (int)radius)] = Sprite.Create(texture, texture.name);
+        return pixels;
     }
 
     /// <summary>
@@ -83,8 +88,14 @@ static class MenuLook
     /// </summary>
     public static Sprite SlotSprite(bool completed, int size)
     {
+        var texture = new Texture2D(size, size, () => PaintSlot(completed, size)) { name = completed ? "slotCompleted" : "slot" };
+        return Sprite.Create(texture, texture.name);
+    }
+
+    static Color32[] PaintSlot(bool completed, int size)
+    {
         float radius = size * 0.14f, ring = size * 0.035f;
-        var texture = new Texture2D(size, size) { name = completed ? "slotCompleted" : "slot" };
+        var pixels = new Color32[size * size];
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
@@ -92,10 +103,9 @@ static class MenuLook
                 float cover = Math.Clamp(0.5f - d, 0, 1);
                 if (cover <= 0) continue;
                 var c = completed ? Color.Lerp(Theme.Success, Theme.White, Math.Clamp(-d - ring + 0.5f, 0, 1)) : Theme.White;
-                texture.SetPixel(x, y, c.WithAlpha(cover));
+                pixels[y * size + x] = c.WithAlpha(cover).ToColor32();
             }
-        texture.Apply();
-        return Sprite.Create(texture, texture.name);
+        return pixels;
     }
 
     // Signed distance from a point to a box of half-sizes hx, hy with corners rounded by r.

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -6,7 +8,72 @@ namespace Tessera.Platform;
 /// <summary>Reads and writes PNG files as textures (row 0 of a texture is the bottom row).</summary>
 public static class PngCodec
 {
-    public static Texture2D Decode(string path)
+    static ReadOnlySpan<byte> Signature => new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 };
+
+    /// <summary>
+    /// A texture of the file's size whose pixels are decoded only when they are needed (see
+    /// <see cref="Texture2D"/>). The file's chunk layout is checked now, so a truncated or foreign file
+    /// raises here; a picture that fails to decode later is logged and shows as transparent.
+    /// </summary>
+    public static Texture2D Open(string path)
+    {
+        var (width, height) = ReadSize(path);
+        return new Texture2D(width, height, () => DecodeOrBlank(path, width, height));
+    }
+
+    /// <summary>The size from the header, after walking the chunks from the header to the end marker.</summary>
+    public static (int width, int height) ReadSize(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        string? problem = Layout(bytes, out int width, out int height);
+        if (problem is not null) throw new ContentException(path, 0, $"not a readable PNG picture ({problem})");
+        return (width, height);
+    }
+
+    static string? Layout(ReadOnlySpan<byte> file, out int width, out int height)
+    {
+        width = height = 0;
+        if (!file.StartsWith(Signature)) return "no PNG signature";
+        int at = Signature.Length;
+        bool header = false, data = false;
+        while (at + 12 <= file.Length)
+        {
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(file[at..]);
+            var type = file.Slice(at + 4, 4);
+            if (length > (uint)(file.Length - at - 12)) return "a chunk runs past the end of the file";
+            var body = file.Slice(at + 8, (int)length);
+            if (!header)
+            {
+                if (!type.SequenceEqual("IHDR"u8) || length != 13) return "the header does not come first";
+                width = BinaryPrimitives.ReadInt32BigEndian(body);
+                height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                if (width <= 0 || height <= 0) return $"a size of {width}x{height}";
+                header = true;
+            }
+            else if (type.SequenceEqual("IDAT"u8)) data = true;
+            else if (type.SequenceEqual("IEND"u8)) return data ? null : "no image data";
+            at += 12 + (int)length;
+        }
+        return "the file ends early";
+    }
+
+    static Color32[] DecodeOrBlank(string path, int width, int height)
+    {
+        try
+        {
+            var pixels = DecodePixels(path, out int w, out int h);
+            if (w == width && h == height) return pixels;
+            Log.Error($"The picture {path} changed size while the game ran; it shows as blank.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ContentException)
+        {
+            Log.Error($"{e.Message}; it shows as blank.");
+        }
+        return new Color32[width * height];
+    }
+
+    /// <summary>Decodes the whole file, bottom row first.</summary>
+    static Color32[] DecodePixels(string path, out int width, out int height)
     {
         ImageResult image;
         try
@@ -14,23 +81,16 @@ public static class PngCodec
             using var stream = File.OpenRead(path);
             image = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception e) when (e is not FileNotFoundException)
+        catch (Exception e) when (e is not (FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException))
         {
             throw new ContentException(path, 0, $"not a readable PNG picture ({e.Message})");
         }
-        var tex = new Texture2D(image.Width, image.Height);
-        var px = tex.Pixels;
-        var data = image.Data;
-        for (int y = 0; y < image.Height; y++)
-        {
-            int srcRow = (image.Height - 1 - y) * image.Width * 4;
-            for (int x = 0; x < image.Width; x++)
-            {
-                int s = srcRow + x * 4;
-                px[y * image.Width + x] = new Color32(data[s], data[s + 1], data[s + 2], data[s + 3]);
-            }
-        }
-        return tex;
+        width = image.Width;
+        height = image.Height;
+        var rows = MemoryMarshal.Cast<byte, Color32>(image.Data.AsSpan());
+        var pixels = new Color32[width * height];
+        for (int y = 0; y < height; y++) rows.Slice((height - 1 - y) * width, width).CopyTo(pixels.AsSpan(y * width, width));
+        return pixels;
     }
 
     /// <summary>Writes RGBA pixels given top row first.</summary>

@@ -99,7 +99,7 @@ sealed class ResourceStore
         if (type == typeof(Sprite) || type == typeof(Texture2D))
         {
             if (!File.Exists(basePath + ".png")) return null;
-            var tex = PngCodec.Decode(basePath + ".png");
+            var tex = PngCodec.Open(basePath + ".png");
             tex.name = asset;
             return type == typeof(Texture2D) ? tex : Sprite.Create(tex, asset);
         }

@@ -1,0 +1,113 @@
+using Tessera.Platform;
+using Tessera.Platform.Headless;
+
+namespace Tessera.Tests.Platform;
+
+public sealed class TextureTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "tessera-texture-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessRenderer device = new();
+
+    public TextureTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    static readonly Color32 Red = new(255, 0, 0, 255), Blue = new(0, 0, 255, 128);
+
+    // 3 x 2: red in the top-left corner, blue in the bottom-right, the rest transparent.
+    string Picture()
+    {
+        var rgba = new byte[3 * 2 * 4];
+        rgba[0] = 255; rgba[3] = 255;
+        rgba[^2] = 255; rgba[^1] = 128;
+        string path = Path.Combine(folder, "p.png");
+        PngCodec.Write(path, 3, 2, rgba);
+        return path;
+    }
+
+    [Fact]
+    public void A_picture_from_a_file_reads_its_pixels_on_demand_and_lets_them_go_once_uploaded()
+    {
+        var texture = PngCodec.Open(Picture());
+
+        Assert.Equal((3, 2), (texture.width, texture.height));
+        Assert.False(texture.pixelsLoaded);
+        Assert.Equal(Red, texture.Pixels[3]); // row 0 is the bottom row
+        Assert.Equal(Blue, texture.Pixels[2]);
+
+        device.Upload(texture);
+        Assert.False(texture.pixelsLoaded);
+        Assert.Equal(Red.ToColor(), texture.GetPixel(0, 1)); // read again from the file
+    }
+
+    public static TheoryData<string, Action<Texture2D>> Changes => new()
+    {
+        { "SetPixel", t => t.SetPixel(1, 1, Blue.ToColor()) },
+        { "SetPixels32", t => t.SetPixels32(Enumerable.Repeat(Blue, 6).ToArray()) },
+        { "write, then Apply", t => { t.Pixels[4] = Blue; t.Apply(); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Pixels_the_code_changed_stay_after_the_upload(string _, Action<Texture2D> change)
+    {
+        var texture = PngCodec.Open(Picture());
+        device.Upload(texture);
+
+        change(texture);
+        device.Upload(texture);
+
+        Assert.True(texture.pixelsLoaded);
+        Assert.Equal(Blue, texture.Pixels[4]);
+    }
+
+    [Fact]
+    public void A_painted_picture_is_painted_again_when_needed()
+    {
+        int painted = 0;
+        var texture = new Texture2D(2, 2, () => { painted++; return Enumerable.Repeat(Red, 4).ToArray(); });
+
+        Assert.Equal(Red, texture.Pixels[0]);
+        device.Upload(texture);
+        Assert.False(texture.pixelsLoaded);
+        Assert.Equal(Red, texture.Pixels[3]);
+
+        Assert.Equal(2, painted);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> BrokenFiles => new()
+    {
+        { "text", _ => "not a picture"u8.ToArray(), "no PNG signature" },
+        { "cut short", b => b[..(b.Length - 20)], "past the end" },
+        { "no end marker", b => b[..(b.Length - 12)], "ends early" },
+        { "zero width", b => { var c = (byte[])b.Clone(); c[16] = c[17] = c[18] = c[19] = 0; return c; }, "a size of 0x2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_file_that_is_no_whole_picture_raises_naming_it(string _, Func<byte[], byte[]> damage, string problem)
+    {
+        string path = Picture();
+        File.WriteAllBytes(path, damage(File.ReadAllBytes(path)));
+
+        var e = Assert.Throws<ContentException>(() => PngCodec.Open(path));
+        Assert.Equal(path, e.path);
+        Assert.Contains(problem, e.problem);
+    }
+
+    [Fact]
+    public void A_picture_whose_data_does_not_decode_shows_blank_and_is_logged()
+    {
+        string path = Picture();
+        var bytes = File.ReadAllBytes(path);
+        int data = bytes.AsSpan().IndexOf("IDAT"u8) + 4;
+        bytes[data] = bytes[data + 1] = 0xFF; // not a compressed stream
+        File.WriteAllBytes(path, bytes);
+        Log.Open(null);
+
+        var texture = PngCodec.Open(path);
+
+        Assert.All(texture.GetPixels32(), p => Assert.Equal(default, p));
+        Assert.Contains(Log.Lines, l => l.StartsWith("error: ") && l.Contains(path) && l.Contains("blank"));
+    }
+}
