@@ -23,6 +23,28 @@ public static partial class Data
         customization.lockedStyles.Clear();
         foreach (var item in customization.items)
             if (!Saving.data.unlockedStyles.Contains(item.id)) customization.lockedStyles.Add(item.id);
+        KeepChosenStylesKnown();
+    }
+
+    /// <summary>
+    /// A saved style the catalogue no longer has (renamed, or a hand-edited save) would leave the board's
+    /// cells or crosses without a picture: it falls back to the default, in memory, with a log line.
+    /// </summary>
+    static void KeepChosenStylesKnown()
+    {
+        var d = Saving.data;
+        var fresh = new SaveData();
+        string Known(string chosen, string fallback)
+        {
+            if (GetCustomization(chosen) is not null) return chosen;
+            Log.Warning($"The saved style \"{chosen}\" is not in the catalogue; using \"{fallback}\".");
+            return fallback;
+        }
+        d.customizationGrid = Known(d.customizationGrid, fresh.customizationGrid);
+        d.customizationTile = Known(d.customizationTile, fresh.customizationTile);
+        d.customizationMark = Known(d.customizationMark, fresh.customizationMark);
+        d.customizationBackground = Known(d.customizationBackground, fresh.customizationBackground);
+        d.customizationPattern = Known(d.customizationPattern, fresh.customizationPattern);
     }
 
     public static void CreateCustomization(Sprite _sprite, Type _type) =>

@@ -42,6 +42,20 @@ public class StyleCatalogueTests
         Assert.Equal(Data.customization.mark.Select(s => s.name), Data.GetCustomizations(Type.Mark));
     }
 
+    [Fact]
+    public void A_saved_style_the_catalogue_no_longer_has_falls_back_to_the_default_at_start_up()
+    {
+        using var run = ContentKit.Boot();
+        ContentKit.StartUp();
+        Saving.data.customizationMark = "Mark/Dot";
+        Saving.data.customizationPattern = "Pattern/Dots";
+
+        Data.LoadCustomization();
+
+        Assert.Equal(new SaveData().customizationMark, Saving.data.customizationMark);
+        Assert.Equal("Pattern/Dots", Saving.data.customizationPattern);
+    }
+
     [Theory]
     [InlineData("grid/Default")]
     [InlineData("Grid/NoSuchStyle")]
