@@ -71,8 +71,15 @@ sealed class RaylibRenderer : IRenderDevice
     public unsafe void Upload(Texture2D texture)
     {
         var pixels = texture.Pixels;
-        // Textures keep row 0 at the bottom; the device wants the top row first.
-        var flipped = new Color32[pixels.Length];
+        // Textures keep row 0 at the bottom; the device wants the top row first. The flipped copy is
+        // borrowed, so uploads leave no large garbage behind.
+        var flipped = System.Buffers.ArrayPool<Color32>.Shared.Rent(pixels.Length);
+        try { UploadFlipped(texture, pixels, flipped); }
+        finally { System.Buffers.ArrayPool<Color32>.Shared.Return(flipped); }
+    }
+
+    unsafe void UploadFlipped(Texture2D texture, Span<Color32> pixels, Color32[] flipped)
+    {
         int w = texture.width, h = texture.height;
         for (int y = 0; y < h; y++) pixels.Slice((h - 1 - y) * w, w).CopyTo(flipped.AsSpan(y * w, w));
         if (texture.deviceHandle is RL.Texture2D existing && existing.Width == w && existing.Height == h)
