@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessera.Audio;
 using Tessera.Look;
 using Tessera.Platform;
 

@@ -88,9 +88,8 @@ public sealed class Engine
             next += step;
             double now = backend.Clock.Now;
             if (next < now - step) next = now; // fell behind: don't try to catch up
-            // Wait in short slices and read the devices in between: a quick click then never falls
-            // wholly between two frames.
-            // Under half a millisecond left is not worth a sleep (and would spin here).
+            // Wait in short slices and read the devices in between, so a quick click never falls wholly
+            // between two frames. Under half a millisecond left is not worth a sleep (and would spin here).
             for (; next - now > 0.0005; now = backend.Clock.Now)
             {
                 backend.Clock.WaitUntil(Math.Min(next, now + options.InputSampleInterval));

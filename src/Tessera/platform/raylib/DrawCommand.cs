@@ -64,12 +64,14 @@ struct DrawCommand : IEquatable<DrawCommand>
     public readonly bool Equals(DrawCommand o) =>
         kind == o.kind && ReferenceEquals(texture, o.texture) && textureVersion == o.textureVersion &&
         Same(source, o.source) && Same(dest, o.dest) && origin == o.origin && rotation == o.rotation &&
-        color.R == o.color.R && color.G == o.color.G && color.B == o.color.B && color.A == o.color.A &&
+        Same(color, o.color) &&
         string.Equals(text, o.text, StringComparison.Ordinal) && fontSize == o.fontSize && spacing == o.spacing &&
         clipped == o.clipped && (!clipped || clip == o.clip);
 
     // RectF has no equality of its own, and the general struct one would reflect over its fields.
     static bool Same(RectF a, RectF b) => a.x == b.x && a.y == b.y && a.width == b.width && a.height == b.height;
+
+    public static bool Same(RL.Color a, RL.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     public override readonly bool Equals(object? obj) => obj is DrawCommand o && Equals(o);
     public override readonly int GetHashCode() => HashCode.Combine(kind, dest.x, dest.y, text);

@@ -64,11 +64,8 @@ static class FrameDamage
     public static void Add(List<PixelRect> damage, PixelRect area)
     {
         if (area.IsEmpty) return;
-        for (int i = 0; i < damage.Count; i++)
-        {
-            var d = damage[i];
-            if (d.x <= area.x && d.y <= area.y && d.xMax >= area.xMax && d.yMax >= area.yMax) return;
-        }
+        foreach (var d in damage)
+            if (d.Contains(area)) return;
         damage.Add(area);
         while (damage.Count > 1)
         {

@@ -31,4 +31,6 @@ readonly record struct PixelRect(int x, int y, int width, int height)
     }
 
     public bool Overlaps(PixelRect o) => !Intersect(this, o).IsEmpty;
+
+    public bool Contains(PixelRect o) => x <= o.x && y <= o.y && xMax >= o.xMax && yMax >= o.yMax;
 }

@@ -68,7 +68,7 @@ sealed class RaylibRenderer : IRenderDevice
 
     public void RequestCapture(string path) => captures.Add(path);
 
-    public unsafe void Upload(Texture2D texture)
+    public void Upload(Texture2D texture)
     {
         var pixels = texture.Pixels;
         // Textures keep row 0 at the bottom; the device wants the top row first. The flipped copy is
@@ -171,7 +171,7 @@ sealed class RaylibRenderer : IRenderDevice
         double t = now();
         if (w != shownWidth || h != shownHeight) settleUntil = t + SettleSeconds;
         bool settling = t < settleUntil;
-        bool whole = partial is null || wholeNext || settling || captures.Count > 0 || !Same(clear, shownClear);
+        bool whole = partial is null || wholeNext || settling || captures.Count > 0 || !DrawCommand.Same(clear, shownClear);
         damage.Clear();
         if (!whole)
         {
@@ -226,9 +226,8 @@ sealed class RaylibRenderer : IRenderDevice
         RL.Raylib.ClearBackground(clear);
         bool inClip = false;
         PixelRect current = default;
-        for (int i = 0; i < frame.Count; i++)
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame))
         {
-            ref readonly var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame)[i];
             if (!c.bounds.Overlaps(area)) continue;
             if (c.clipped != inClip || (c.clipped && c.clip != current))
             {
@@ -263,8 +262,6 @@ sealed class RaylibRenderer : IRenderDevice
         RL.Raylib.UnloadImage(image);
         captures.Clear();
     }
-
-    static bool Same(RL.Color a, RL.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     static RL.Color ToRl(Color c) => new(
         (byte)Math.Clamp((int)(c.r * 255 + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255 + 0.5f), 0, 255),
