@@ -24,6 +24,8 @@ public sealed class MenuPuzzles : Component
     public SceneObject? puzzleContainer;
     public SceneObject? screenLocked;
     public Button? buttonLocked;
+    /// <summary>Shown under the player's own pack: where its puzzles come from.</summary>
+    public SceneObject? hintMine;
     public int packIndex;
     public bool initialized;
 
@@ -75,6 +77,7 @@ public sealed class MenuPuzzles : Component
         bool locked = IsLocked(pack);
         packLocked?.SetActive(locked);
         screenLocked?.SetActive(locked);
+        hintMine?.SetActive(Creation.MyPuzzles.IsMine(pack));
         Saving.data.lastOpenPack = pack.name;
         var slots = Slots();
         for (int k = 0; k < slots.Count; k++)
@@ -127,6 +130,12 @@ public sealed class MenuPuzzles : Component
         Helper.ButtonClick();
         var slot = t.GetComponent<PanelPuzzle>();
         if (slot?.puzzle is null) return;
+        // The player's own puzzles open a dialog first: play, edit, share or delete.
+        if (Creation.MyPuzzles.IsMine(slot.puzzlePack))
+        {
+            Dialogs.DialogMyPuzzle.Open(slot.puzzle);
+            return;
+        }
         Game.mode = Mode.Standard;
         Game.puzzleID = slot.PuzzleId;
         Game.puzzle = slot.puzzle;

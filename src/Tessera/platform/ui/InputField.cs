@@ -67,8 +67,20 @@ public sealed class InputField : Component, IPointerClickHandler
         }
     }
 
+    /// <summary>Adds the clipboard's text at the end, on one line and within the limit.</summary>
+    public void Paste()
+    {
+        string pasted = Clipboard.GetText();
+        var kept = new System.Text.StringBuilder(pasted.Length);
+        foreach (char ch in pasted)
+            if (!char.IsControl(ch)) kept.Append(ch);
+        text = value + kept.ToString().Trim();
+    }
+
     protected override void Update()
     {
+        bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (focused && interactable && control && Input.GetKeyDown(KeyCode.V)) Paste();
         // The caret blinks twice a second while focused.
         if (focused && textComponent is not null) ShowText(((int)(Time.time * 2) & 1) == 0);
     }

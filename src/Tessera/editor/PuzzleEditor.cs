@@ -1,0 +1,233 @@
+using Tessera.Audio;
+using Tessera.Board;
+using Tessera.Content;
+using Tessera.Creation;
+using Tessera.Dialogs;
+using Tessera.Frontend;
+using Tessera.Look;
+using Tessera.Platform;
+
+namespace Tessera.Editor;
+
+/// <summary>
+/// The editor: the player picks a size, paints cells in the palette's colours (left button paints, right
+/// button clears), names the picture and saves it to My puzzles. The solver's verdict follows every change,
+/// worked out off the main thread by a <see cref="VerdictService"/>.
+/// </summary>
+public sealed class PuzzleEditor : Component
+{
+    public const int MinSide = 5;
+    public const int MaxSide = 25;
+
+    /// <summary>The stored puzzle to open for editing in the next editor scene; null for a new one.</summary>
+    public static Puzzle? editing;
+
+    public PaintGrid? grid;
+    public InputField? titleField;
+    public Text? displayWidth;
+    public Text? displayHeight;
+    public Text? verdictHeadline;
+    public Text? verdictDetails;
+    public SceneObject? colorSelection;
+    public SceneObject? swatches;
+
+    [RuntimeState] int[,] cells = new int[10, 10];
+    [RuntimeState] int paintColor = Colors.Neutral;
+    [RuntimeState] string? storedName;
+    [RuntimeState] readonly List<SceneObject> hits = new();
+    [RuntimeState] VerdictService? verdicts;
+    [RuntimeState] bool dirty;
+    [RuntimeState] int strokeColor = -2;
+
+    /// <summary>The latest verdict, null while one is being worked out.</summary>
+    public Verdict? verdict { get; private set; }
+    public int width => cells.GetLength(0);
+    public int height => cells.GetLength(1);
+    public int[,] Cells => (int[,])cells.Clone();
+
+    protected override void Awake()
+    {
+        Audio.Audio.PrepareAudio(GetComponent<AudioSource>(), "Audio");
+        verdicts = new VerdictService();
+        var open = editing;
+        editing = null;
+        if (open is not null)
+        {
+            storedName = open.name;
+            cells = PuzzlePicture.Colors(open);
+            if (titleField is not null) titleField.text = open.title;
+        }
+        else cells = Blank(10, 10);
+        Rebuild();
+    }
+
+    protected override void Start() => Jukebox.instance?.PlayMenu();
+
+    protected override void OnDestroy() => verdicts?.Dispose();
+
+    static int[,] Blank(int width, int height)
+    {
+        var blank = new int[width, height];
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++) blank[x, y] = -1;
+        return blank;
+    }
+
+    protected override void Update()
+    {
+        Screenshot.Check();
+        if (titleField is { isFocused: true }) return;
+        if (DialogFrame.Escape(this)) { ButtonBack(); return; }
+        Paint();
+        if (dirty) Judge();
+    }
+
+    void Paint()
+    {
+        if (grid is null) return;
+        // A quick click can go down and up within one frame: it still paints its cell.
+        bool left = Input.GetMouseButton(0) || Input.GetMouseButtonDown(0);
+        bool right = Input.GetMouseButton(1) || Input.GetMouseButtonDown(1);
+        if (!left && !right) { strokeColor = -2; return; }
+        var p = Input.mousePosition;
+        Raycaster.RaycastAll(new System.Numerics.Vector2(p.X, p.Y), hits);
+        if (hits.Count == 0 || !hits[0].name.StartsWith("cell-", StringComparison.Ordinal)) return;
+        var cell = Helper.StringToVector(hits[0].name);
+        // A stroke keeps what its first cell decided: painting, or clearing.
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || strokeColor == -2)
+            strokeColor = right ? -1 : paintColor;
+        SetCell(cell.x, cell.y, strokeColor);
+    }
+
+    /// <summary>Sets one cell to a palette index (or -1, empty) and asks for a new verdict.</summary>
+    public void SetCell(int x, int y, int color)
+    {
+        if (x < 0 || y < 0 || x >= width || y >= height || cells[x, y] == color) return;
+        cells[x, y] = color;
+        grid?.Show(x, y, color);
+        if (color >= 0) Audio.Audio.Play("Audio/tile", 1f + Rng.Range(-0.05f, 0.05f), 0.12f);
+        dirty = true;
+    }
+
+    void Judge()
+    {
+        dirty = false;
+        verdict = null;
+        ShowVerdict();
+        verdicts?.Request(PuzzlePicture.Filled(cells), v =>
+        {
+            verdict = v;
+            ShowVerdict();
+        });
+    }
+
+    void ShowVerdict()
+    {
+        grid?.MarkAmbiguous(verdict?.kind == VerdictKind.Several ? verdict.ambiguous : Array.Empty<Vector2Int>());
+        if (verdictHeadline is null || verdictDetails is null) return;
+        if (verdict is null)
+        {
+            verdictHeadline.text = "Checking...";
+            verdictHeadline.color = Theme.Muted;
+            return;
+        }
+        verdictHeadline.text = verdict.Headline;
+        verdictHeadline.color = verdict.kind switch
+        {
+            VerdictKind.Unique when verdict.lineLogic => Theme.Success,
+            VerdictKind.Unique => Color.Html("#EE7313"),
+            VerdictKind.Several => Theme.Error,
+            _ => Theme.Muted,
+        };
+        verdictDetails.text = verdict.Details;
+    }
+
+    void Rebuild()
+    {
+        grid?.Build(width, height);
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++) grid?.Show(x, y, cells[x, y]);
+        if (displayWidth is not null) displayWidth.text = width.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (displayHeight is not null) displayHeight.text = height.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowColor();
+        Judge();
+    }
+
+    /// <summary>Changes the board size, keeping the cells that still fit.</summary>
+    public void Resize(int newWidth, int newHeight)
+    {
+        newWidth = Math.Clamp(newWidth, MinSide, MaxSide);
+        newHeight = Math.Clamp(newHeight, MinSide, MaxSide);
+        if (newWidth == width && newHeight == height) return;
+        var next = Blank(newWidth, newHeight);
+        for (int x = 0; x < Math.Min(width, newWidth); x++)
+            for (int y = 0; y < Math.Min(height, newHeight); y++) next[x, y] = cells[x, y];
+        cells = next;
+        Rebuild();
+    }
+
+    public void WidthDown() => Resize(width - 1, height);
+    public void WidthUp() => Resize(width + 1, height);
+    public void HeightDown() => Resize(width, height - 1);
+    public void HeightUp() => Resize(width, height + 1);
+
+    /// <summary>A swatch was clicked: its name is its palette index.</summary>
+    public void PickColor(SceneObject swatch)
+    {
+        if (int.TryParse(swatch.name.AsSpan("swatch".Length), out int index) && index >= 0 && index < Colors.colors.Count)
+            paintColor = index;
+        ShowColor();
+    }
+
+    public int color => paintColor;
+
+    void ShowColor()
+    {
+        var swatch = swatches?.Find($"swatch{paintColor}");
+        if (colorSelection is not null && swatch is not null) colorSelection.anchoredPosition = swatch.anchoredPosition;
+    }
+
+    public void ButtonClear()
+    {
+        cells = Blank(width, height);
+        Rebuild();
+    }
+
+    public string Title => PuzzleFile.SafeTitle(titleField?.text);
+
+    /// <summary>
+    /// Stores the picture in My puzzles (over its own file when it came from there). A picture with several
+    /// solutions is not stored: it would not be a fair puzzle.
+    /// </summary>
+    public void ButtonSave()
+    {
+        if (verdict is null) { Dialog.ShowMessage("The solver is still checking the picture", Codes.MessageColor); return; }
+        if (verdict.kind == VerdictKind.Empty) { Dialog.ShowMessage("Paint some cells first", Codes.MessageColor); return; }
+        if (verdict.kind == VerdictKind.Several)
+        {
+            Dialog.ShowMessage("The picture has several solutions: change the marked cells first", Codes.MessageColor);
+            return;
+        }
+        var puzzle = PuzzlePicture.ToPuzzle(Title, cells, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
+        try
+        {
+            var stored = storedName is null ? MyPuzzles.Add(puzzle) : MyPuzzles.Replace(storedName, puzzle);
+            storedName = stored.name;
+            Dialog.ShowMessage($"Saved to My puzzles: {stored.title}", Codes.MessageColor);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save a puzzle: {e.Message}");
+            Dialog.ShowMessage("The puzzle could not be saved", Codes.MessageColor);
+        }
+    }
+
+    /// <summary>The stored puzzle's name once saved (null before).</summary>
+    public string? savedName => storedName;
+
+    public void ButtonBack()
+    {
+        Helper.ButtonClick();
+        Loading.LoadScene("Menu");
+    }
+}
