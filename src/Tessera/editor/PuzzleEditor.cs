@@ -38,6 +38,7 @@ public sealed class PuzzleEditor : Component
     [RuntimeState] VerdictService? verdicts;
     [RuntimeState] bool dirty;
     [RuntimeState] int strokeColor = -2;
+    [RuntimeState] Vector2Int strokeLast = new(-1, -1);
 
     /// <summary>The latest verdict, null while one is being worked out.</summary>
     public Verdict? verdict { get; private set; }
@@ -89,14 +90,36 @@ public sealed class PuzzleEditor : Component
         bool left = Input.GetMouseButton(0) || Input.GetMouseButtonDown(0);
         bool right = Input.GetMouseButton(1) || Input.GetMouseButtonDown(1);
         if (!left && !right) { strokeColor = -2; return; }
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) strokeColor = -2;
         var p = Input.mousePosition;
         Raycaster.RaycastAll(new System.Numerics.Vector2(p.X, p.Y), hits);
         if (hits.Count == 0 || !hits[0].name.StartsWith("cell-", StringComparison.Ordinal)) return;
         var cell = Helper.StringToVector(hits[0].name);
         // A stroke keeps what its first cell decided: painting, or clearing.
-        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || strokeColor == -2)
+        bool starts = Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || strokeColor == -2;
+        if (starts)
+        {
             strokeColor = right ? -1 : paintColor;
-        SetCell(cell.x, cell.y, strokeColor);
+            strokeLast = cell;
+        }
+        // A quick pointer skips cells between two frames: the stroke fills the line between them.
+        foreach (var c in Line(strokeLast, cell)) SetCell(c.x, c.y, strokeColor);
+        strokeLast = cell;
+    }
+
+    /// <summary>The cells from <paramref name="a"/> to <paramref name="b"/> on a straight line, both ends included.</summary>
+    public static IEnumerable<Vector2Int> Line(Vector2Int a, Vector2Int b)
+    {
+        int dx = Math.Abs(b.x - a.x), dy = -Math.Abs(b.y - a.y);
+        int sx = a.x < b.x ? 1 : -1, sy = a.y < b.y ? 1 : -1, error = dx + dy;
+        for (int x = a.x, y = a.y; ; )
+        {
+            yield return new Vector2Int(x, y);
+            if (x == b.x && y == b.y) yield break;
+            int twice = 2 * error;
+            if (twice >= dy) { error += dy; x += sx; }
+            if (twice <= dx) { error += dx; y += sy; }
+        }
     }
 
     /// <summary>Sets one cell to a palette index (or -1, empty) and asks for a new verdict.</summary>
