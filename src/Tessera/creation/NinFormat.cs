@@ -13,7 +13,10 @@ public static class NinFormat
 
     public static ImportedPuzzle Parse(string text, string file)
     {
-        var lines = text.TrimStart('\uFEFF').Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
+        text = text.TrimStart('\uFEFF').Replace("\r\n", "\n").Replace('\r', '\n');
+        // The line break that ends the last line starts no line of its own.
+        if (text.EndsWith('\n')) text = text[..^1];
+        var lines = text.Split('\n');
         int first = 0;
         while (first < lines.Length && lines[first].Trim().Length == 0) first++;
         if (first == lines.Length) throw new ContentException(file, 1, "the file is empty");

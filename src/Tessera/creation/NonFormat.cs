@@ -71,7 +71,7 @@ public static class NonFormat
         {
             string next = lines[i + 1].Trim();
             if (next.StartsWith('#')) { i++; continue; }
-            if (next.Length > 0 && Keyword(next, out _).Length > 0) break;
+            if (next.Length > 0 && EndsSection(next)) break;
             block.Add((next, i + 2));
             i++;
         }
@@ -95,6 +95,19 @@ public static class NonFormat
         if (kept.Count < count)
             throw new ContentException(file, sectionLine, $"\"{section}\" has {kept.Count} lines but the {side} is {count}");
         return kept;
+    }
+
+    static readonly HashSet<string> Known = new(StringComparer.Ordinal)
+    {
+        "width", "height", "rows", "columns", "title", "by", "copyright", "license", "goal", "catalogue",
+    };
+
+    // A known keyword, or a word with a value after it, starts the next section; any other line is a
+    // clue line, so a stray letter in a section is reported on its own line.
+    static bool EndsSection(string line)
+    {
+        string keyword = Keyword(line, out string rest);
+        return keyword.Length > 0 && (Known.Contains(keyword) || rest.Length > 0);
     }
 
     static string Keyword(string line, out string rest)

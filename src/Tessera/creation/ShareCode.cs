@@ -32,16 +32,23 @@ public static class ShareCode
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 if (colors[x, y] >= 0) bits.Write(used.IndexOf(colors[x, y]), colorBits);
-        byte[] cells = bits.ToArray();
-        byte[] deflated = Deflate(cells);
-        bool packed = deflated.Length < cells.Length;
+        // Three ways to write the cells; the shortest is taken: the bits as they are, the bits deflated,
+        // or one byte a cell deflated (which finds repeated rows and runs best).
+        byte[] raw = bits.ToArray();
+        var perCell = new byte[width * height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++) perCell[y * width + x] = (byte)(colors[x, y] < 0 ? 0 : 1 + used.IndexOf(colors[x, y]));
+        var ways = new[] { raw, Deflate(raw), Deflate(perCell), Modelled(colors, used, null) };
+        int mode = 0;
+        for (int m = 1; m < ways.Length; m++) if (ways[m].Length < ways[mode].Length) mode = m;
+        byte[] cells = ways[mode];
         byte[] title = Encoding.UTF8.GetBytes(Shortened(puzzle.title));
 
-        var body = new List<byte> { (byte)(Version << 1 | (packed ? 1 : 0)), (byte)(width - 1), (byte)(height - 1), (byte)used.Count };
+        var body = new List<byte> { (byte)(Version << 2 | mode), (byte)(width - 1), (byte)(height - 1), (byte)used.Count };
         body.AddRange(used.Select(c => (byte)c));
         body.Add((byte)title.Length);
         body.AddRange(title);
-        body.AddRange(packed ? deflated : cells);
+        body.AddRange(cells);
         var sum = new byte[2];
         BinaryPrimitives.WriteUInt16BigEndian(sum, Checksum(body));
         body.AddRange(sum);
@@ -65,8 +72,8 @@ public static class ShareCode
         if (all.Length < 8) return null;
         var body = all.AsSpan(0, all.Length - 2);
         if (BinaryPrimitives.ReadUInt16BigEndian(all.AsSpan(all.Length - 2)) != Checksum(body.ToArray())) return null;
-        if (body[0] >> 1 != Version) return null;
-        bool packed = (body[0] & 1) == 1;
+        if (body[0] >> 2 != Version) return null;
+        int mode = body[0] & 3;
         int width = body[1] + 1, height = body[2] + 1, count = body[3];
         if (width > PuzzlePicture.MaxSide || height > PuzzlePicture.MaxSide || count < 1 || count > PaletteSize) return null;
         var used = body.Slice(4, count).ToArray().Select(b => (int)b).ToList();
@@ -76,10 +83,33 @@ public static class ShareCode
         string title = Encoding.UTF8.GetString(body.Slice(at, titleLength));
         at += titleLength;
         byte[] cells = body[at..].ToArray();
-        if (packed) cells = Inflate(cells, (width * height * (1 + 5) + 7) / 8 + 1);
+        var colors = new int[width, height];
+        if (mode == 2)
+        {
+            byte[] perCell = Inflate(cells, width * height + 1);
+            if (perCell.Length != width * height) return null;
+            bool anyCell = false;
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    int v = perCell[y * width + x];
+                    if (v > count) return null;
+                    colors[x, y] = v == 0 ? -1 : used[v - 1];
+                    anyCell |= v > 0;
+                }
+            return anyCell ? PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false) : null;
+        }
+        if (mode == 3)
+        {
+            for (int x = 0; x < width; x++)
+                for (int y = 0; y < height; y++) colors[x, y] = -1;
+            Modelled(colors, used, cells);
+            return colors.Cast<int>().Any(c => c >= 0) ? PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false) : null;
+        }
+        if (mode == 1) cells = Inflate(cells, (width * height * (1 + 5) + 7) / 8 + 1);
+        else if (mode != 0) return null;
 
         var reader = new BitReader(cells);
-        var colors = new int[width, height];
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++) colors[x, y] = reader.Read(1) == 1 ? 0 : -1;
         int colorBits = BitsFor(count);
@@ -95,6 +125,49 @@ public static class ShareCode
             }
         if (!any) return null;
         return PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false);
+    }
+
+    /// <summary>
+    /// Codes the picture cell by cell in reading order with the range coder, guessing from the cells already
+    /// coded: whether a cell is filled from its four upper and left neighbours, and its colour as that of
+    /// its left, upper or last neighbour before any other. Encodes when <paramref name="code"/> is null
+    /// (and returns the bytes); otherwise decodes into <paramref name="colors"/>.
+    /// </summary>
+    static byte[] Modelled(int[,] colors, List<int> used, byte[]? code)
+    {
+        var coder = code is null ? RangeCoder.Encoder() : RangeCoder.Decoder(code);
+        int width = colors.GetLength(0), height = colors.GetLength(1);
+        var filled = RangeCoder.Probabilities(16);
+        var same = RangeCoder.Probabilities(5);
+        int bits = BitsFor(used.Count);
+        var tree = RangeCoder.Probabilities(2 << Math.Max(bits, 1));
+        int last = 0;
+        int At(int x, int y) => x < 0 || y < 0 || x >= width ? -1 : colors[x, y];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int context = (At(x - 1, y) >= 0 ? 1 : 0) | (At(x, y - 1) >= 0 ? 2 : 0) | (At(x - 1, y - 1) >= 0 ? 4 : 0) | (At(x + 1, y - 1) >= 0 ? 8 : 0);
+                int isFilled = coder.Bit(ref filled[context], colors[x, y] >= 0 ? 1 : 0);
+                if (isFilled == 0) { colors[x, y] = -1; continue; }
+                if (used.Count == 1) { colors[x, y] = used[0]; continue; }
+                int left = At(x - 1, y), up = At(x, y - 1);
+                int guess = left >= 0 ? left : up >= 0 ? up : last;
+                int guessContext = left >= 0 ? (up >= 0 && up != left ? 1 : 0) : up >= 0 ? 2 : 3;
+                int index = code is null ? used.IndexOf(colors[x, y]) : 0;
+                int guessIndex = used.IndexOf(guess);
+                // A second guess, the upper neighbour, when the left one had another colour.
+                int second = left >= 0 && up >= 0 && up != left ? used.IndexOf(up) : -1;
+                if (coder.Bit(ref same[guessContext], index == guessIndex ? 0 : 1) == 0) index = guessIndex;
+                else if (second >= 0 && coder.Bit(ref same[4], index == second ? 0 : 1) == 0) index = second;
+                else
+                {
+                    index = coder.Number(tree, bits, index);
+                    if (index >= used.Count) throw new InvalidDataException("a colour outside the code's list");
+                }
+                colors[x, y] = used[index];
+                last = colors[x, y];
+            }
+        return code is null ? coder.Finish() : Array.Empty<byte>();
     }
 
     static string Shortened(string title)
