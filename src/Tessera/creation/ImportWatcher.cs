@@ -31,9 +31,7 @@ public sealed class ImportWatcher : Component
     public static void Ensure()
     {
         if (instance is not null) return;
-        var o = new SceneObject("importWatcher");
-        o.AddComponent<ImportWatcher>();
-        DontDestroyOnLoad(o);
+        new SceneObject("importWatcher").AddComponent<ImportWatcher>();
     }
 
     /// <summary>Imports in progress (tests wait for none).</summary>
@@ -43,6 +41,7 @@ public sealed class ImportWatcher : Component
     {
         current = this;
         currentEngine = Engine.Current;
+        DontDestroyOnLoad(gameObject);
         try { Directory.CreateDirectory(Folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not make the import folder {Folder}: {e.Message}"); }
         Scan();

@@ -142,6 +142,7 @@ public static class MyPuzzles
     {
         loadedFrom = null;
         EnsureLoaded();
+        Changed();
     }
 
     static void EnsureLoaded()

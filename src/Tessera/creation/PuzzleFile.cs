@@ -48,19 +48,30 @@ public static class PuzzleFile
     {
         var stem = new StringBuilder();
         bool dash = false;
-        foreach (char c in title.Normalize(NormalizationForm.FormD))
+        foreach (char letter in title)
         {
+            char c = Plain(letter);
             if (c < 128 && char.IsAsciiLetterOrDigit(c))
             {
                 if (dash && stem.Length > 0) stem.Append('-');
                 stem.Append(char.ToLowerInvariant(c));
                 dash = false;
             }
-            else if (System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.NonSpacingMark)
-                dash = true;
+            else dash = true;
             if (stem.Length >= 32) break;
         }
         string s = stem.ToString().Trim('-');
         return s.Length == 0 ? "puzzle" : s;
+    }
+
+    // The Latin-1 letters the game's font shows, without their accents; the runtime may have no
+    // normalisation tables, so the few that matter are listed here.
+    const string Accented = "àáâãäåçèéêëìíîïñòóôõöøùúûüýÿÀÁÂÃÄÅÇÈÉÊËÌÍÎÏÑÒÓÔÕÖØÙÚÛÜÝ";
+    const string Unaccented = "aaaaaaceeeeiiiinoooooouuuuyyAAAAAACEEEEIIIINOOOOOOUUUUY";
+
+    static char Plain(char c)
+    {
+        int at = Accented.IndexOf(c);
+        return at < 0 ? c : Unaccented[at];
     }
 }
