@@ -98,7 +98,6 @@ public class CreationFlowTests
         // Several solutions: the four cells of the two diagonals carry the marker.
         window.ParkPointer();
         window.WaitFor("the ambiguous cells marked", s => new[] { (0, 0), (1, 0), (0, 1), (1, 1) }.All(c => GameWindow.Shows(s, at.Cells[c].Centre, at.Marker)));
-        GameWindow.Keep(window.Shot());
         Assert.False(GameWindow.Shows(window.Shot(), at.Cells[(5, 9)].Centre, at.Marker));
 
         PaintCell(window, at, Fix);

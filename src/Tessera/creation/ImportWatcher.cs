@@ -16,6 +16,7 @@ public sealed class ImportWatcher : Component
 {
     public const string FolderName = "Import";
     const float ScanInterval = 2f;
+    const float MessageSeconds = 5f;
 
     static ImportWatcher? current;
     static Engine? currentEngine;
@@ -133,8 +134,14 @@ public sealed class ImportWatcher : Component
     void ShowNextMessage()
     {
         if (messages.Count == 0 || Dialog.openDialogs.ContainsKey("message")) return;
-        if (SceneObject.FindObject("canvas") is null || SceneSearch.Find<Game>() is not null) return;
+        string scene = SceneManager.GetActiveScene().name;
+        if (scene != "Menu" && scene != Editor.EditorScene.Name) return;
         Dialog.ShowMessage(messages.Dequeue(), Codes.MessageColor);
+        // Longer than a notice: it may name a file and a line to go and fix.
+        var shown = Dialog.openDialogs["message"].GetComponentInChildren<DialogMessage>(true);
+        if (shown is null) return;
+        shown.CancelInvoke();
+        shown.Invoke(nameof(DialogMessage.Close), MessageSeconds);
     }
 
     static void RefreshBrowser()
