@@ -16,7 +16,7 @@ public class VerdictBenchmarks
 {
     bool[,] picture = new bool[1, 1];
 
-    [Params("rose_window 15", "rose_window 25", "castle 15", "castle 25", "random 15", "random 25")]
+    [Params("rose_window 15", "rose_window 25", "castle 15", "castle 25", "castle 30", "random 15", "random 25")]
     public string Case { get; set; } = "";
 
     [GlobalSetup]
@@ -56,4 +56,20 @@ public class VerdictBenchmarks
 
     [Benchmark]
     public VerdictKind Judge() => PuzzleVerdict.Judge(picture).kind;
+
+    /// <summary>As the editor asks: on a worker thread, the result handed back through the main thread's queue.</summary>
+    [Benchmark]
+    public VerdictKind ThroughTheService()
+    {
+        Verdict? result = null;
+        service.Request(picture, v => result = v);
+        while (result is null)
+        {
+            Thread.SpinWait(20);
+            MainThread.Run();
+        }
+        return result.kind;
+    }
+
+    readonly VerdictService service = new();
 }

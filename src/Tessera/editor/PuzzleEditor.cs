@@ -17,7 +17,7 @@ namespace Tessera.Editor;
 public sealed class PuzzleEditor : Component
 {
     public const int MinSide = 5;
-    public const int MaxSide = 25;
+    public const int MaxSide = PuzzlePicture.MaxSide;
 
     /// <summary>The stored puzzle to open for editing in the next editor scene; null for a new one.</summary>
     public static Puzzle? editing;
@@ -37,11 +37,18 @@ public sealed class PuzzleEditor : Component
     [RuntimeState] readonly List<SceneObject> hits = new();
     [RuntimeState] VerdictService? verdicts;
     [RuntimeState] bool dirty;
+    [RuntimeState] bool checking;
+    [RuntimeState] float checkingSince;
     [RuntimeState] int strokeColor = -2;
     [RuntimeState] Vector2Int strokeLast = new(-1, -1);
 
-    /// <summary>The latest verdict, null while one is being worked out.</summary>
-    public Verdict? verdict { get; private set; }
+    /// <summary>The verdict on the picture as it is now; null while it is being worked out.</summary>
+    public Verdict? verdict => checking ? null : shown;
+    [RuntimeState] Verdict? shown;
+
+    // Most checks come back within a frame or two: the last verdict stays up meanwhile, and only a slow
+    // check says so.
+    const float SlowCheck = 0.3f;
     public int width => cells.GetLength(0);
     public int height => cells.GetLength(1);
     public int[,] Cells => (int[,])cells.Clone();
@@ -81,6 +88,12 @@ public sealed class PuzzleEditor : Component
         if (DialogFrame.Escape(this)) { ButtonBack(); return; }
         Paint();
         if (dirty) Judge();
+        if (checking && Time.time - checkingSince > SlowCheck && verdictHeadline is not null && verdictHeadline.text != "Checking...")
+        {
+            verdictHeadline.text = "Checking...";
+            verdictHeadline.color = Theme.Muted;
+            if (verdictDetails is not null) verdictDetails.text = "A large picture takes the solver a moment";
+        }
     }
 
     void Paint()
@@ -135,25 +148,20 @@ public sealed class PuzzleEditor : Component
     void Judge()
     {
         dirty = false;
-        verdict = null;
-        ShowVerdict();
+        if (!checking) checkingSince = Time.time;
+        checking = true;
         verdicts?.Request(PuzzlePicture.Filled(cells), v =>
         {
-            verdict = v;
-            ShowVerdict();
+            checking = false;
+            shown = v;
+            ShowVerdict(v);
         });
     }
 
-    void ShowVerdict()
+    void ShowVerdict(Verdict verdict)
     {
-        grid?.MarkAmbiguous(verdict?.kind == VerdictKind.Several ? verdict.ambiguous : Array.Empty<Vector2Int>());
+        grid?.MarkAmbiguous(verdict.kind == VerdictKind.Several ? verdict.ambiguous : Array.Empty<Vector2Int>());
         if (verdictHeadline is null || verdictDetails is null) return;
-        if (verdict is null)
-        {
-            verdictHeadline.text = "Checking...";
-            verdictHeadline.color = Theme.Muted;
-            return;
-        }
         verdictHeadline.text = verdict.Headline;
         verdictHeadline.color = verdict.kind switch
         {

@@ -95,7 +95,7 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
-    public void SizesRunFromFiveToTwentyFiveAndKeepTheCellsThatFit()
+    public void SizesRunFromFiveToThirtyAndKeepTheCellsThatFit()
     {
         Open();
         Click(9, 9);
@@ -103,10 +103,10 @@ public sealed class EditorTests : IDisposable
         for (int i = 0; i < 10; i++) run.Click("widthDown");
         Assert.Equal(5, editor.width);
         Assert.Equal(1, editor.Cells.Cast<int>().Count(c => c >= 0));
-        for (int i = 0; i < 30; i++) editor.WidthUp();
-        for (int i = 0; i < 30; i++) editor.HeightUp();
-        Assert.Equal((25, 25), (editor.width, editor.height));
-        Assert.NotNull(run.Find("cell-24_24"));
+        for (int i = 0; i < 40; i++) editor.WidthUp();
+        for (int i = 0; i < 40; i++) editor.HeightUp();
+        Assert.Equal((30, 30), (editor.width, editor.height));
+        Assert.NotNull(run.Find("cell-29_29"));
         Assert.Equal(VerdictKind.Unique, WaitForVerdict().kind);
     }
 
