@@ -29,12 +29,13 @@ public static class PuzzleFile
         return text.ToString();
     }
 
-    /// <summary>A title on one line, without control characters, at most 40 characters; "Untitled" when nothing is left.</summary>
+    /// <summary>A title on one line, without control characters or mark-up, at most 40 characters; "Untitled" when nothing is left.</summary>
     public static string SafeTitle(string? title)
     {
         var kept = new StringBuilder();
+        // Angle brackets would read as colour mark-up wherever the title is shown.
         foreach (char c in title ?? "")
-            kept.Append(char.IsControl(c) ? ' ' : c);
+            kept.Append(char.IsControl(c) || c is '<' or '>' ? ' ' : c);
         string t = string.Join(' ', kept.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries));
         if (t.Length > 40) t = t[..40].TrimEnd();
         return t.Length == 0 ? "Untitled" : t;

@@ -13,13 +13,15 @@ public static class PuzzleVerdict
 {
     /// <summary>Line-solver runs the search may make before it gives up.</summary>
     public const int DefaultNodeBudget = 20000;
+    /// <summary>And the time it may take: a picture of noise can keep the search busy for minutes.</summary>
+    public static readonly TimeSpan DefaultTimeBudget = TimeSpan.FromSeconds(3);
 
     /// <summary>The verdict on a drawn picture, indexed [x, y] (true = filled).</summary>
-    public static Verdict Judge(bool[,] picture, CancellationToken token = default, int nodeBudget = DefaultNodeBudget)
+    public static Verdict Judge(bool[,] picture, CancellationToken token = default, int nodeBudget = DefaultNodeBudget, TimeSpan? timeBudget = null)
     {
         if (!AnyFilled(picture)) return Verdict.Empty;
         var question = new Question(picture);
-        var search = new Search(question, token, nodeBudget);
+        var search = new Search(question, token, nodeBudget, timeBudget ?? DefaultTimeBudget);
         try
         {
             var (result, grid, passes) = search.LineSolve();
@@ -31,9 +33,9 @@ public static class PuzzleVerdict
     }
 
     /// <summary>The verdict on clues alone: the picture is found by the search.</summary>
-    public static Verdict JudgeClues(Question question, CancellationToken token = default, int nodeBudget = DefaultNodeBudget)
+    public static Verdict JudgeClues(Question question, CancellationToken token = default, int nodeBudget = DefaultNodeBudget, TimeSpan? timeBudget = null)
     {
-        var search = new Search(question, token, nodeBudget);
+        var search = new Search(question, token, nodeBudget, timeBudget ?? DefaultTimeBudget);
         try
         {
             var (result, grid, passes) = search.LineSolve();
@@ -59,9 +61,10 @@ public static class PuzzleVerdict
 
     sealed class BudgetSpent : Exception;
 
-    sealed class Search(Question question, CancellationToken token, int budget)
+    sealed class Search(Question question, CancellationToken token, int budget, TimeSpan time)
     {
         int nodes;
+        readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
         public string Contradiction { get; private set; } = "";
 
         /// <summary>Line solving from an empty grid, counting the passes over all lines.</summary>
@@ -153,7 +156,7 @@ public static class PuzzleVerdict
         void Step()
         {
             token.ThrowIfCancellationRequested();
-            if (++nodes > budget) throw new BudgetSpent();
+            if (++nodes > budget || clock.Elapsed > time) throw new BudgetSpent();
         }
 
         static List<Vector2Int> Differences(bool[,] a, bool[,] b)

@@ -20,6 +20,7 @@ public sealed class PaintGrid : Component
     [RuntimeState] readonly List<SceneObject> markers = new();
     [RuntimeState] SceneObject? holder;
     [RuntimeState] float cellSize;
+    [RuntimeState] SceneObject? cursor;
 
     static readonly Color Empty = Color.white;
     static readonly Color EmptyAlternate = Color.Html("#F2F4F5");
@@ -35,6 +36,7 @@ public sealed class PaintGrid : Component
         cellSize = MathF.Floor(Math.Min(largestCell, area / Math.Max(width, height)));
         var size = new Vector2(width * cellSize, height * cellSize);
         holder = UiKit.Node(gameObject, "grid", Vector2.Zero, size + new Vector2(4, 4));
+        cursor = null;
         holder.AddComponent<Image>(i => { i.color = Theme.Line; i.raycastTarget = false; });
         cells = new Image[width, height];
         for (int y = 0; y < height; y++)
@@ -78,6 +80,30 @@ public sealed class PaintGrid : Component
             if (shown) markers[i].anchoredPosition = Position(positions[i].x, positions[i].y);
         }
     }
+
+    /// <summary>The keyboard cursor: a frame in the accent colour round one cell, or hidden.</summary>
+    public void ShowCursor(int x, int y, bool visible)
+    {
+        if (holder is null) return;
+        if (cursor is null)
+        {
+            cursor = UiKit.Node(holder, "cursor", Vector2.Zero, new Vector2(cellSize, cellSize));
+            float t = Math.Max(3, cellSize * 0.08f);
+            foreach (var (position, size) in new[]
+            {
+                (new Vector2(0, (cellSize - t) / 2), new Vector2(cellSize + t, t)),
+                (new Vector2(0, -(cellSize - t) / 2), new Vector2(cellSize + t, t)),
+                (new Vector2(-(cellSize - t) / 2, 0), new Vector2(t, cellSize + t)),
+                (new Vector2((cellSize - t) / 2, 0), new Vector2(t, cellSize + t)),
+            })
+                UiKit.Block(cursor, "edge", position, size, Theme.Accent);
+        }
+        cursor.SetActive(visible);
+        cursor.SetAsLastSibling();
+        cursor.anchoredPosition = Position(x, y);
+    }
+
+    public bool cursorShown => cursor is not null && cursor.activeSelf;
 
     /// <summary>How many markers show now.</summary>
     public int ambiguousShown => markers.Count(m => m.activeSelf);

@@ -11,7 +11,7 @@ namespace Tessera.Editor;
 
 /// <summary>
 /// The editor: the player picks a size, paints cells in the palette's colours (left button paints, right
-/// button clears), names the picture and saves it to My puzzles. The solver's verdict follows every change,
+/// button clears; or the keyboard cursor with Z and X), names the picture and saves it to My puzzles. The solver's verdict follows every change,
 /// worked out off the main thread by a <see cref="VerdictService"/>.
 /// </summary>
 public sealed class PuzzleEditor : Component
@@ -41,6 +41,8 @@ public sealed class PuzzleEditor : Component
     [RuntimeState] float checkingSince;
     [RuntimeState] int strokeColor = -2;
     [RuntimeState] Vector2Int strokeLast = new(-1, -1);
+    [RuntimeState] Vector2Int cursor;
+    [RuntimeState] bool cursorShown;
 
     /// <summary>The verdict on the picture as it is now; null while it is being worked out.</summary>
     public Verdict? verdict => checking ? null : shown;
@@ -87,6 +89,7 @@ public sealed class PuzzleEditor : Component
         if (titleField is { isFocused: true }) return;
         if (DialogFrame.Escape(this)) { ButtonBack(); return; }
         Paint();
+        Keyboard();
         if (dirty) Judge();
         if (checking && Time.time - checkingSince > SlowCheck && verdictHeadline is not null && verdictHeadline.text != "Checking...")
         {
@@ -135,6 +138,36 @@ public sealed class PuzzleEditor : Component
         }
     }
 
+    /// <summary>
+    /// The keyboard, with the game's keys: the arrow keys move a cell cursor (Tab shows or hides it), Z
+    /// paints the cursor's cell and X clears it, and holding either while moving paints along the way.
+    /// </summary>
+    void Keyboard()
+    {
+        if (Input.GetKeyDown(KeyCode.Tab)) SetCursor(cursor, !cursorShown);
+        var step = Input.GetKeyDown(KeyCode.LeftArrow) ? new Vector2Int(-1, 0)
+            : Input.GetKeyDown(KeyCode.RightArrow) ? new Vector2Int(1, 0)
+            : Input.GetKeyDown(KeyCode.UpArrow) ? new Vector2Int(0, -1)
+            : Input.GetKeyDown(KeyCode.DownArrow) ? new Vector2Int(0, 1)
+            : Vector2Int.zero;
+        if (step != Vector2Int.zero)
+            SetCursor(cursorShown ? new Vector2Int(Math.Clamp(cursor.x + step.x, 0, width - 1), Math.Clamp(cursor.y + step.y, 0, height - 1)) : cursor, true);
+        if (!cursorShown) return;
+        bool paint = Input.GetKey(KeyCode.Z), clear = Input.GetKey(KeyCode.X);
+        bool pressed = Input.GetKeyDown(KeyCode.Z) || Input.GetKeyDown(KeyCode.X);
+        if ((pressed || step != Vector2Int.zero) && (paint || clear)) SetCell(cursor.x, cursor.y, clear ? -1 : paintColor);
+    }
+
+    void SetCursor(Vector2Int at, bool shown)
+    {
+        cursor = new Vector2Int(Math.Clamp(at.x, 0, width - 1), Math.Clamp(at.y, 0, height - 1));
+        cursorShown = shown;
+        grid?.ShowCursor(cursor.x, cursor.y, shown);
+    }
+
+    /// <summary>Where the keyboard cursor is, and whether it shows.</summary>
+    public (Vector2Int cell, bool shown) Cursor => (cursor, cursorShown);
+
     /// <summary>Sets one cell to a palette index (or -1, empty) and asks for a new verdict.</summary>
     public void SetCell(int x, int y, int color)
     {
@@ -176,6 +209,7 @@ public sealed class PuzzleEditor : Component
     void Rebuild()
     {
         grid?.Build(width, height);
+        SetCursor(cursor, cursorShown);
         for (int x = 0; x < width; x++)
             for (int y = 0; y < height; y++) grid?.Show(x, y, cells[x, y]);
         if (displayWidth is not null) displayWidth.text = width.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using Tessera.Creation;
 using Tessera.Dialogs;
 using Tessera.Editor;
+using Tessera.Platform;
 using Tessera.Platform.Headless;
 using Tessera.Tests.Frontend;
 
@@ -125,5 +126,27 @@ public sealed class EditorTests : IDisposable
         run.Step();
         run.Release(0);
         Assert.Equal(new[] { 14, 14, 14, 14, -1 }, Enumerable.Range(0, 5).Select(x => editor.Cells[x, 0]));
+    }
+
+    [Fact]
+    public void TheKeyboardCursorPaintsWithZAndClearsWithXAlongItsWay()
+    {
+        Open();
+        run.PressKey(KeyCode.Tab);
+        Assert.True(editor.Cursor.shown);
+        run.Input.KeyDown(KeyCode.Z);
+        run.Step();
+        run.PressKey(KeyCode.RightArrow);
+        run.PressKey(KeyCode.RightArrow);
+        run.Input.KeyUp(KeyCode.Z);
+        run.PressKey(KeyCode.DownArrow);
+        Assert.Equal(new[] { 14, 14, 14, -1 }, Enumerable.Range(0, 4).Select(x => editor.Cells[x, 0]));
+        Assert.Equal(-1, editor.Cells[2, 1]);
+        run.PressKey(KeyCode.UpArrow);
+        run.PressKey(KeyCode.X);
+        Assert.Equal(-1, editor.Cells[2, 0]);
+        // The cursor stays on the board.
+        for (int i = 0; i < 12; i++) run.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(new Vector2Int(0, 0), editor.Cursor.cell);
     }
 }
