@@ -54,7 +54,7 @@ public static class EditorScene
         editor.verdictDetails = UiKit.Label(verdict.gameObject, "verdictDetails", "", new Vector2(0, -32), new Vector2(ColumnWidth - 120, 40), Theme.BodySize, Theme.Muted);
         editor.verdictDetails.bestFit = true;
 
-        UiKit.Label(column, "hint", "Left button or Z paints, right button or X clears, arrows move", new Vector2(0, top - 805), new Vector2(ColumnWidth - 60, 30),
+        UiKit.Label(column, "hint", "Left or Z paints, right or X clears, arrows move", new Vector2(0, top - 805), new Vector2(ColumnWidth - 60, 30),
             Theme.SmallSize, Theme.Muted);
         var clear = UiKit.Button(column, "buttonClear", "Clear", new Vector2(-140, top - 875), new Vector2(240, 90), editor, nameof(PuzzleEditor.ButtonClear));
         PanelButton.Add(clear);

@@ -89,7 +89,14 @@ public sealed class InputField : Component, IPointerClickHandler
 
     void ShowText(bool caret)
     {
-        if (textComponent is not null) textComponent.text = focused ? value + (caret ? "|" : " ") : value;
+        if (textComponent is not null)
+        {
+            textComponent.text = focused ? value + (caret ? "|" : " ") : value;
+            // A text longer than the field shows its end, where the typing goes (a mask on the field clips the rest).
+            bool overflows = textComponent.preferredWidth > textComponent.gameObject.sizeDelta.X;
+            if (overflows && textComponent.alignment == TextAnchor.MiddleLeft) textComponent.alignment = TextAnchor.MiddleRight;
+            else if (!overflows && textComponent.alignment == TextAnchor.MiddleRight) textComponent.alignment = TextAnchor.MiddleLeft;
+        }
         if (placeholder is not null) placeholder.gameObject.SetActive(value.Length == 0 && !focused);
     }
 }
