@@ -6,10 +6,10 @@ using Tessera.Content;
 namespace Tessera.Creation;
 
 /// <summary>
-/// A puzzle as a short text to pass on: the size, the colours used, one bit per cell for filled or empty
-/// and the colour of each filled cell in as few bits as the colours need, deflated when that is shorter,
-/// with the title and a check sum, in URL-safe base 64. A 15 x 15 picture in one or two colours takes
-/// some 50 characters.
+/// A puzzle as a short text to pass on: the size, the colours used, the title, the cells and a check sum,
+/// in URL-safe base 64. The cells are written whichever of four ways is shortest: plain bits, those bits
+/// deflated, one byte a cell deflated, or coded cell by cell against the neighbours (usually the shortest). A 15 x 15 picture in one colour takes some 35 to
+/// 60 characters with its title, one in several colours some 55 to 110.
 /// </summary>
 public static class ShareCode
 {
@@ -32,8 +32,7 @@ public static class ShareCode
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 if (colors[x, y] >= 0) bits.Write(used.IndexOf(colors[x, y]), colorBits);
-        // Three ways to write the cells; the shortest is taken: the bits as they are, the bits deflated,
-        // or one byte a cell deflated (which finds repeated rows and runs best).
+        // Four ways to write the cells; the shortest is taken.
         byte[] raw = bits.ToArray();
         var perCell = new byte[width * height];
         for (int y = 0; y < height; y++)
