@@ -46,8 +46,20 @@ public sealed partial class Game : Component
     public SceneObject tileCross = null!;
     public SceneObject tileDot = null!;
 
-    /// <summary>Wrong moves still allowed; the next one at 0 fails the puzzle.</summary>
-    public int lives = 5;
+    /// <summary>Wrong moves still allowed; the next one at 0 fails the puzzle. Held by the board's model.</summary>
+    public int lives
+    {
+        get => Model?.lives ?? startLives;
+        set
+        {
+            if (Model is { } m) m.lives = value;
+            else startLives = value;
+        }
+    }
+    /// <summary>Lives when the settings name no number (the scene's value).</summary>
+    public int startLives = 5;
+    /// <summary>The rules this puzzle was started with; settings changed during play apply from the next puzzle.</summary>
+    public BoardRules rules = new();
     public bool limitDirection;
     /// <summary>Zoom target of the board.</summary>
     public float scale = 1f;
@@ -63,10 +75,10 @@ public sealed partial class Game : Component
     public Vector3 playfieldPosition;
     /// <summary>Local position of the cell a locked line acted on, for the selector.</summary>
     public Vector3 overridePosition;
-    /// <summary>Cells acted on in the current stroke, with the button used.</summary>
-    public readonly Dictionary<Vector2Int, int> touchedTiles = new();
-    public string drawingAction = "";
-    public string drawingType = "";
+    /// <summary>Cells acted on in the current stroke, with the button used (the board model's).</summary>
+    public Dictionary<Vector2Int, int> touchedTiles => Model?.touched ?? noTouches;
+    public string drawingAction { get => Model?.drawingAction ?? ""; set { if (Model is { } m) m.drawingAction = value; } }
+    public string drawingType { get => Model?.drawingType ?? ""; set { if (Model is { } m) m.drawingType = value; } }
     /// <summary>Line drawing mode is on.</summary>
     public bool drawingLine;
 
@@ -77,16 +89,25 @@ public sealed partial class Game : Component
     {
         Sound.PrepareAudio(GetComponent<AudioSource>(), "Audio");
         if (puzzle is null) puzzle = editorPuzzle;
+        var progress = TakeResume();
+        rules = progress?.rules ?? BoardRules.FromSettings(Saving.data, mode, startLives);
+        penalties = rules.penalties;
+        var board = Playfield.instance!;
+        board.game = this;
+        board.rules = rules;
+        if (progress is not null) board.forcedFlip = (progress.flipX, progress.flipY);
         if (puzzle is not null)
         {
-            Playfield.instance!.Load(puzzle);
-            BoardLayer.Fit(Playfield.instance);
+            board.Load(puzzle);
+            BoardLayer.Fit(board);
         }
+        heldModel = board.state;
         ShowTitle();
         Reset();
         PrepareGame();
+        if (progress is not null) Resume(progress);
         if (mode == Mode.Tutorial) TutorialPreparation();
-        if (Saving.data.settingPenalties == 1) penalties = false;
+        ShowChallenges();
         if (Saving.data.settingDrawingMode == 1)
         {
             drawingLine = true;
@@ -122,9 +143,7 @@ public sealed partial class Game : Component
     {
         playing = false;
         stopwatch = new EngineStopwatch();
-        int number = Saving.data.settingPenaltiesNumber;
-        if (number is >= 0 and <= 2) lives = 3 * number + 3;
-        if (Saving.data.challengeBomb) lives = 0;
+        lives = rules.lives;
         UpdateDisplay();
         Playfield.instance?.SelectorToggle(false);
     }
@@ -133,7 +152,7 @@ public sealed partial class Game : Component
     public void PrepareGame()
     {
         if (Saving.data.settingDisplayTime == 1) displayTime.transform.parent?.SetActive(false);
-        if (Saving.data.settingPenalties == 1) displayLives.transform.parent?.SetActive(false);
+        if (!rules.penalties) displayLives.transform.parent?.SetActive(false);
     }
 
     /// <summary>Writes the clock ("mm:ss", hours dropped) and the lives.</summary>
