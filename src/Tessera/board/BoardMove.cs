@@ -13,7 +13,7 @@ public enum MoveKind : byte
     Dot,
     /// <summary>The game places a resolved fill or cross (hint, line fill, tutorial): silent, not undoable.</summary>
     Place,
-    /// <summary>A mark read back from a progress file.</summary>
+    /// <summary>A mark read back from a progress file; None empties the cell.</summary>
     Restore,
     /// <summary>The buttons went up: the stroke is one undo step.</summary>
     EndStroke,

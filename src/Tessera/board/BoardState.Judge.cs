@@ -48,10 +48,11 @@ public sealed partial class BoardState
             strokeBroken = true;
             CloseStep();
         }
+        // A move that used the last life fails the puzzle, even if it also finished the picture.
         if (!change.cells.Exists(c => c.after == CellMark.Fill || c.before == CellMark.Fill)) return;
         bool was = complete;
         complete = Solved();
-        change.completed = complete && !was;
+        change.completed = complete && !was && !failed;
     }
 
     /// <summary>A mistake: the error sound and, with penalties on, a life; below zero the puzzle fails.</summary>

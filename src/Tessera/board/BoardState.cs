@@ -159,7 +159,8 @@ public sealed partial class BoardState
     void Restore(Vector2Int p, CellMark mark, bool isPenalty)
     {
         if (!Inside(p)) return;
-        if (mark == CellMark.Dot) Set(p, CellMark.Dot, resolved.TryGetValue(p, out int v) ? v : -1, false, false);
+        if (mark == CellMark.None) Set(p, CellMark.None, -1, false, false);
+        else if (mark == CellMark.Dot) Set(p, CellMark.Dot, resolved.TryGetValue(p, out int v) ? v : -1, false, false);
         else if (mark is CellMark.Fill or CellMark.Cross) Set(p, mark, (int)mark, isPenalty && rules.penalties, false);
         complete = Solved();
     }

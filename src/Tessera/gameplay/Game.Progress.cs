@@ -14,6 +14,7 @@ public sealed partial class Game
     public static bool resumeRequested;
     /// <summary>The board model of this scene, held so the progress can still be written while the scene goes.</summary>
     [RuntimeState] BoardState? heldModel;
+    [RuntimeState] Playfield? heldBoard;
     /// <summary>The player started over: nothing of this board is kept any more.</summary>
     [RuntimeState] bool discardProgress;
     /// <summary>The id and puzzle whose progress this scene keeps, fixed when it starts; null when none is kept.</summary>
@@ -65,8 +66,9 @@ public sealed partial class Game
             lives = model.lives,
             rules = model.rules,
         };
-        var board = Playfield.instance;
-        if (board is not null && board) (record.flipX, record.flipY) = (board.flipX, board.flipY);
+        // The board object may already be going with its scene; its flip is still the one this game was laid out with.
+        var board = heldBoard ?? Playfield.instance;
+        if (board is not null) (record.flipX, record.flipY) = (board.flipX, board.flipY);
         for (int y = 0; y < model.size.y; y++)
             for (int x = 0; x < model.size.x; x++)
             {

@@ -102,6 +102,7 @@ public sealed partial class Game : Component
             BoardLayer.Fit(board);
         }
         heldModel = board.state;
+        heldBoard = board;
         ShowTitle();
         Reset();
         PrepareGame();
