@@ -27,7 +27,7 @@ public sealed partial class Game
                 : direction == new Vector2Int(0, 1) ? new Vector2Int(startPosition.x, lastCell.y) : lastCell;
             length = Math.Max(Math.Abs(at.x - startPosition.x), Math.Abs(at.y - startPosition.y)) + 1;
         }
-        var holder = displayStrokeLength.gameObject;
+        var holder = displayStrokeLength.gameObject.parent ?? displayStrokeLength.gameObject;
         if (length < 2)
         {
             HideStrokeLength();
@@ -50,7 +50,7 @@ public sealed partial class Game
     void HideStrokeLength()
     {
         if (displayStrokeLength is null) return;
-        var holder = displayStrokeLength.gameObject;
+        var holder = displayStrokeLength.gameObject.parent ?? displayStrokeLength.gameObject;
         if (holder.activeSelf) holder.SetActive(false);
     }
 
