@@ -26,6 +26,11 @@ public sealed partial class Game : Component
     public static bool playing;
     /// <summary>The play clock; a new one per game.</summary>
     public static EngineStopwatch stopwatch = new();
+    /// <summary>
+    /// Every picture the clues of a puzzle allow (row by row, as drawn), for a puzzle with more than one:
+    /// the board then judges by the clues. Used only while that very record is the one played.
+    /// </summary>
+    public static (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions;
 
     /// <summary>Played when <see cref="puzzle"/> is empty at the start.</summary>
     public Puzzle? editorPuzzle;
@@ -103,6 +108,8 @@ public sealed partial class Game : Component
         }
         heldModel = board.state;
         heldBoard = board;
+        if (puzzleSolutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
+            board.state.SetSolutions(Flipped(solutions.pictures, puzzle.size, board));
         ShowTitle();
         Reset();
         PrepareGame();
@@ -115,6 +122,25 @@ public sealed partial class Game : Component
             SetLineMode(true);
         }
         else SetLineMode(drawingLine);
+    }
+
+    /// <summary>The pictures laid out as the board is (the mirror challenge may have flipped it).</summary>
+    static List<bool[]> Flipped(IReadOnlyList<bool[]> pictures, Vector2Int size, Playfield board)
+    {
+        var flipped = new List<bool[]>(pictures.Count);
+        foreach (var picture in pictures)
+        {
+            if (picture.Length != size.x * size.y) continue;
+            var f = new bool[picture.Length];
+            for (int y = 0; y < size.y; y++)
+                for (int x = 0; x < size.x; x++)
+                {
+                    int fx = board.flipX ? size.x - 1 - x : x, fy = board.flipY ? size.y - 1 - y : y;
+                    f[fy * size.x + fx] = picture[y * size.x + x];
+                }
+            flipped.Add(f);
+        }
+        return flipped;
     }
 
     void ShowTitle()
