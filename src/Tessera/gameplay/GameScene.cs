@@ -143,7 +143,8 @@ public static class GameScene
         game.displayStrokeLength.raycastTarget = false;
         length.SetActive(false);
 
-        var badges = UiKit.Node(hud, "challenges", new Vector2(-ColumnX, -100), new Vector2(170, 40));
+        var badges = UiKit.Node(hud, "challenges", new Vector2(-ColumnX, -110), new Vector2(170, 40));
+        UiKit.Label(badges, "heading", "Challenges", new Vector2(0, 42), new Vector2(220, 34), Theme.SmallSize, Theme.Slate).raycastTarget = false;
         badges.SetActive(false);
         game.displayChallenges = badges;
     }
