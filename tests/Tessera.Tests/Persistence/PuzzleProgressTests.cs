@@ -10,8 +10,15 @@ using Tessera.Tests.Gameplay;
 namespace Tessera.Tests.Persistence;
 
 /// <summary>Unfinished pack puzzles: kept by puzzle id, continued with their marks, time and lives, set aside when unusable.</summary>
-public sealed class PuzzleProgressTests
+public sealed class PuzzleProgressTests : IDisposable
 {
+    // The statics outlive the test: later games must not take this id.
+    public void Dispose()
+    {
+        Game.puzzleID = "";
+        Game.resumeRequested = false;
+    }
+
     static readonly string[] Rows = { "##...", "#####", ".....", "#####", "#####" };
     const string Id = "p01_first_steps/test";
 
@@ -114,8 +121,14 @@ public sealed class PuzzleProgressTests
 }
 
 /// <summary>The browser's side: a slot left unfinished says so, and opening it asks first.</summary>
-public sealed class ResumeQuestionTests
+public sealed class ResumeQuestionTests : IDisposable
 {
+    public void Dispose()
+    {
+        Game.puzzleID = "";
+        Game.resumeRequested = false;
+    }
+
     [Fact]
     public void A_slot_in_progress_shows_it_and_asks_to_continue_or_start_over()
     {
