@@ -36,6 +36,9 @@ public static class MyPuzzles
 
     public static bool IsMine(PuzzlePack? pack) => pack?.name == PackName;
 
+    /// <summary>The puzzle id of a stored puzzle, as the browser forms it.</summary>
+    public static string IdOf(Puzzle puzzle) => $"{PackName}/{puzzle.name}";
+
     /// <summary>The pages of the pack: at least one, even with no puzzle yet.</summary>
     public static List<PuzzlePack> Pages(int pageSize)
     {
@@ -96,6 +99,8 @@ public static class MyPuzzles
         if (at < 0) return Add(puzzle);
         var stored = Write(name, puzzle);
         puzzles[at] = stored;
+        // Marks made on the old picture do not fit the new one.
+        Persistence.SaveState.DeleteProgress(IdOf(stored));
         Changed();
         return stored;
     }
@@ -107,6 +112,7 @@ public static class MyPuzzles
         int at = puzzles.FindIndex(p => p.name == name);
         if (at < 0) return false;
         File.Delete(PathOf(name));
+        Persistence.SaveState.DeleteProgress(IdOf(puzzles[at]));
         puzzles.RemoveAt(at);
         Log.Info($"Deleted {PathOf(name)}");
         Changed();

@@ -56,12 +56,8 @@ public sealed class DialogMyPuzzle : Component
     public void ButtonPlay()
     {
         if (shown is null) return;
-        Game.mode = Mode.Standard;
-        Game.puzzleID = $"{MyPuzzles.PackName}/{shown.name}";
-        Game.puzzle = shown;
-        Saving.Save();
-        Loading.LoadScene("Game");
-        Jukebox.instance?.Stop();
+        ButtonClose();
+        MenuPuzzles.StartPuzzle(MyPuzzles.IdOf(shown), shown);
     }
 
     public void ButtonEdit()

@@ -136,9 +136,33 @@ public sealed class MenuPuzzles : Component
             Dialogs.DialogMyPuzzle.Open(slot.puzzle);
             return;
         }
+        StartPuzzle(slot.PuzzleId, slot.puzzle);
+    }
+
+    /// <summary>Plays a puzzle; one left unfinished asks first whether to go on with it or start over.</summary>
+    public static void StartPuzzle(string id, Puzzle puzzle)
+    {
+        if (!SaveState.HasProgress(id))
+        {
+            Play(id, puzzle, false);
+            return;
+        }
+        DialogQuestion.Ask("Continue this puzzle?",
+            "You left this puzzle unfinished. Carry on where you stopped, or clear the board and start again.",
+            "Continue", () => Play(id, puzzle, true),
+            "Start over", () =>
+            {
+                SaveState.DeleteProgress(id);
+                Play(id, puzzle, false);
+            });
+    }
+
+    static void Play(string id, Puzzle puzzle, bool resume)
+    {
         Game.mode = Mode.Standard;
-        Game.puzzleID = slot.PuzzleId;
-        Game.puzzle = slot.puzzle;
+        Game.puzzleID = id;
+        Game.puzzle = puzzle;
+        Game.resumeRequested = resume;
         Saving.Save();
         Loading.LoadScene("Game");
         Jukebox.instance?.Stop();
