@@ -29,6 +29,14 @@ static class BrowserPanel
         var locked = UiKit.Picture(title, "packLocked", UiKit.Icon("lock"), new Vector2(-326, 0), new Vector2(52, 52), Theme.Slate).gameObject;
         var previous = MenuLook.RoundIconButton(header, "packPrevious", "arrowLeft", new Vector2(-486, 0), 96, browser, nameof(MenuPuzzles.PreviousPack), pressSound: false);
         var next = MenuLook.RoundIconButton(header, "packNext", "arrowRight", new Vector2(486, 0), 96, browser, nameof(MenuPuzzles.NextPack), pressSound: false);
+        // Keyboard: arrows between the slots, past the last slot of a row to the next pack; Escape or Backspace go back.
+        panel.AddComponent<FocusScope>(f =>
+        {
+            f.cancelButton = back;
+            f.backspaceCancels = true;
+            f.edgeLeft = previous;
+            f.edgeRight = next;
+        });
 
         var container = UiKit.Node(panel, "puzzles", new Vector2(0, 8), new Vector2(7 * SlotSize + 6 * 28, 2 * SlotSize + 40));
         container.AddComponent<GridLayoutGroup>(g =>

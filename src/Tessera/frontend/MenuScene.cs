@@ -43,8 +43,9 @@ static class MenuScene
         logo.preserveAspect = true;
 
         var column = UiKit.Node(panel, "buttons", new Vector2(0, -130), new Vector2(760, 500));
-        MenuLook.IconLabelButton(column, "buttonPuzzles", "Puzzles", "grid", new Vector2(0, 200), new Vector2(760, 110),
+        var puzzles = MenuLook.IconLabelButton(column, "buttonPuzzles", "Puzzles", "grid", new Vector2(0, 200), new Vector2(760, 110),
             menu, nameof(Menu.MenuPuzzles), primary: true, fontSize: Theme.HeadingSize);
+        panel.AddComponent<FocusScope>(f => f.defaultButton = puzzles);
         var rows = new (string name, string label, string icon, string method)[]
         {
             ("buttonRandomPuzzle", "Random puzzle", "dice", nameof(Menu.MenuRandomPuzzle)),
