@@ -74,7 +74,9 @@ static class BrowserPanel
         var picture = UiKit.Node(slot, "thumbnail", Vector2.Zero, new Vector2(136, 136));
         picture.AddComponent<Image>(i => { i.raycastTarget = false; i.hideWithoutSprite = true; });
         var thumbnail = picture.AddComponent<Thumbnail>();
-        var check = UiKit.Picture(slot, "checkmark", UiKit.Icon("check"), Vector2.Zero, new Vector2(96, 96), Theme.Success).gameObject;
+        // The check mark sits in the corner, so the slot's number stays readable beside it.
+        float corner = SlotSize / 2 - 34;
+        var check = UiKit.Picture(slot, "checkmark", UiKit.Icon("check"), new Vector2(corner, corner), new Vector2(52, 52), Theme.Success).gameObject;
         slot.AddComponent<PanelPuzzle>(p =>
         {
             p.thumbnail = thumbnail;
@@ -93,8 +95,8 @@ static class BrowserPanel
         screen.GetComponent<Image>()!.raycastTarget = true;
         UiKit.Picture(screen, "icon", UiKit.Icon("lock"), new Vector2(0, 110), new Vector2(96, 96), Theme.Slate);
         UiKit.Label(screen, "title", "This pack is locked", new Vector2(0, 20), new Vector2(1200, 60), Theme.HeadingSize, Theme.Ink);
-        UiKit.Label(screen, "hint", "Solve puzzles to earn credits, then buy it", new Vector2(0, -34), new Vector2(1200, 40),
-            Theme.SmallSize, Theme.Muted);
+        browser.lockedHint = UiKit.Label(screen, "hint", "Solve puzzles to earn credits, then buy it", new Vector2(0, -34), new Vector2(1200, 40),
+            Theme.BodySize, Theme.Muted);
         buy = UiKit.Button(screen, "buttonLocked", "", new Vector2(0, -120), new Vector2(300, 96), browser,
             nameof(MenuPuzzles.UnlockPuzzle), Theme.Accent, Theme.Ink, Theme.HeadingSize);
         var price = buy.gameObject.Find("text")!;

@@ -24,6 +24,8 @@ public sealed class MenuPuzzles : Component
     public SceneObject? puzzleContainer;
     public SceneObject? screenLocked;
     public Button? buttonLocked;
+    /// <summary>The line under the lock screen's title: how to get the pack, or how many credits are missing.</summary>
+    public Text? lockedHint;
     public int packIndex;
     public bool initialized;
 
@@ -119,7 +121,10 @@ public sealed class MenuPuzzles : Component
         var pack = Data.packs[packIndex];
         var price = buttonLocked.gameObject.GetComponentInChildren<Text>(true);
         if (price is not null) price.text = pack.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        buttonLocked.interactable = Saving.data.credits >= pack.price;
+        int missing = pack.price - Saving.data.credits;
+        buttonLocked.interactable = missing <= 0;
+        if (lockedHint is not null)
+            lockedHint.text = missing > 0 ? string.Format("You need {0} more credits", missing) : "Solve puzzles to earn credits, then buy it";
     }
 
     public void SelectPuzzle(SceneObject t)
