@@ -46,6 +46,10 @@ public sealed class MenuPuzzles : Component
                 slot.name = "puzzle";
                 slot.SetActive(true);
             }
+        // The keyboard starts on the first slot.
+        var scope = GetComponent<FocusScope>();
+        var slots = Slots();
+        if (scope is not null && slots.Count > 0) scope.defaultButton = slots[0].GetComponent<Button>();
         string last = Saving.data.lastOpenPack;
         int found = last == "" ? 0 : Data.packs.FindIndex(p => p.name == last);
         LoadPack(found < 0 ? 0 : found);
