@@ -17,7 +17,7 @@ public sealed partial class DialogStyle
         if (displayCredits is null) return;
         int missing = CapsulePrice - Saving.data.credits;
         displayCredits.text = Data.customization.lockedStyles.Count == 0 ? "Every style is yours"
-            : missing > 0 ? string.Format("You need {0} more credits", missing)
+            : missing > 0 ? string.Format(missing == 1 ? "You need {0} more credit" : "You need {0} more credits", missing)
             : string.Format("You have {0} credits", Saving.data.credits);
     }
 

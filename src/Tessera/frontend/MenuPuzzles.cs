@@ -128,7 +128,7 @@ public sealed class MenuPuzzles : Component
         int missing = pack.price - Saving.data.credits;
         buttonLocked.interactable = missing <= 0;
         if (lockedHint is not null)
-            lockedHint.text = missing > 0 ? string.Format("You need {0} more credits", missing) : "Solve puzzles to earn credits, then buy it";
+            lockedHint.text = missing > 0 ? string.Format(missing == 1 ? "You need {0} more credit" : "You need {0} more credits", missing) : "Solve puzzles to earn credits, then buy it";
     }
 
     public void SelectPuzzle(SceneObject t)

@@ -14,6 +14,8 @@ public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownH
     /// <summary>False for a button whose handler plays the click itself; it keeps the hover tick.</summary>
     public bool pressSound = true;
     public bool scale = true;
+    /// <summary>A click while the button cannot be pressed answers with the denial (even where <see cref="sounds"/> is off).</summary>
+    public bool denialSound = true;
     public Vector3 initialSize = Vector3.One;
 
     /// <summary>
@@ -52,6 +54,6 @@ public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownH
     /// <summary>A click on a button that cannot be pressed now gets a short denial instead of silence.</summary>
     public void OnPointerClick(PointerEvent e)
     {
-        if (e.button == 0 && sounds && Disabled()) Helper.ButtonDenied();
+        if (e.button == 0 && denialSound && Disabled()) Helper.ButtonDenied();
     }
 }
