@@ -83,8 +83,8 @@ public static class BoardLayer
     {
         var fit = board.holder.parent;
         if (fit is null) return;
-        var room = BoardSizing.Room(BoardSizing.CanvasOf(Screen.width, Screen.height));
-        board.sizing = board.sizing.Refit(board.size, board.tileSize, room);
+        var (room, pixelsPerUnit) = BoardSizing.RoomOf(Screen.width, Screen.height);
+        board.sizing = board.sizing.Refit(board.size, board.tileSize, room, pixelsPerUnit);
         float k = board.sizing.scale;
         fit.localScale = new Vector3(k, k, 1);
         // The grid is centred on the holder; moving the holder by half the strips' depths centres both.

@@ -11,9 +11,10 @@ namespace Tessera.Board;
 /// <remarks>
 /// The clue numbers come first: at 1280 x 720 a digit must be at least 14 pixels high, which is a clue
 /// font of <see cref="GoodClue"/> canvas units. A board that cannot reach that at the normal font gets a
-/// larger clue font relative to its cells (up to what a two-digit number leaves room for in a column);
-/// a board that still cannot reach <see cref="SmallestClue"/> is drawn larger than the room, and the
-/// player zooms out or pans to see its edges.
+/// larger clue font relative to its cells (up to what a two-digit number leaves room for in a column).
+/// A board that still cannot show its clues at <see cref="SmallestCluePixels"/> on this window is drawn
+/// larger than the room, and the player zooms out or pans to see its edges; the floor is in window
+/// pixels, so the same board fits whole on a larger window.
 /// </remarks>
 public readonly record struct BoardSizing(float clueFont, float depthX, float depthY, float scale)
 {
@@ -21,8 +22,10 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
     public const float RoomWidth = 980, MarginY = 40;
     /// <summary>The clue font, in board units, on a board that has room enough; and the largest one a cell allows.</summary>
     public const float NormalClue = 30, LargestClue = 40;
-    /// <summary>Clue font sizes on the canvas: what every board gets if it can, and the least a board is shown with.</summary>
-    public const float GoodClue = 30, SmallestClue = 24;
+    /// <summary>The clue font on the canvas that every board gets if it can.</summary>
+    public const float GoodClue = 30;
+    /// <summary>The least clue font a board is shown with, in window pixels (digits 11 pixels high).</summary>
+    public const float SmallestCluePixels = 16;
     /// <summary>Small boards grow at most this much.</summary>
     public const float MaxScale = 2;
     /// <summary>The least depth of a clue strip, so that a board of short clues keeps its frame.</summary>
@@ -41,6 +44,10 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
     /// <summary>The room for the board, in canvas units, on a canvas of this size.</summary>
     public static Vector2 Room(Vector2 canvas) => new(Math.Min(RoomWidth, canvas.X - 2 * MarginY), canvas.Y - 2 * MarginY);
 
+    /// <summary>The room for the board on a window of this size, in canvas units, and the window's pixels per unit.</summary>
+    public static (Vector2 room, float pixelsPerUnit) RoomOf(int width, int height) =>
+        (Room(CanvasOf(width, height)), Canvas.ScaleFor(Math.Max(1, width), Math.Max(1, height)));
+
     /// <summary>The canvas size of a window: the 1920 x 1080 reference scaled to fit, the other side extended.</summary>
     public static Vector2 CanvasOf(int width, int height)
     {
@@ -49,8 +56,9 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
     }
 
     /// <summary>Plans a board of <paramref name="size"/> cells with its clue lists (by column and by row) for a room.</summary>
+    /// <paramref name="pixelsPerUnit"/> is the window's canvas scale.
     public static BoardSizing Plan(Vector2Int size, IReadOnlyDictionary<int, List<Playfield.LineData>> columns,
-        IReadOnlyDictionary<int, List<Playfield.LineData>> rows, float tileSize, Vector2 room)
+        IReadOnlyDictionary<int, List<Playfield.LineData>> rows, float tileSize, Vector2 room, float pixelsPerUnit)
     {
         BoardSizing best = default;
         float bestShown = -1;
@@ -64,16 +72,17 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
             if (shown > bestShown + 0.01f) { best = new BoardSizing(font, dx, dy, k); bestShown = shown; }
             if (shown >= GoodClue) break;
         }
-        if (bestShown < SmallestClue) best = best with { scale = SmallestClue / best.clueFont };
+        float least = SmallestCluePixels / Math.Max(0.01f, pixelsPerUnit);
+        if (bestShown < least) best = best with { scale = least / best.clueFont };
         return best;
     }
 
     /// <summary>The scale for a room once font and depths are fixed: refitting after the window changes size.</summary>
-    public BoardSizing Refit(Vector2Int size, float tileSize, Vector2 room)
+    public BoardSizing Refit(Vector2Int size, float tileSize, Vector2 room, float pixelsPerUnit)
     {
         float w = depthX + Math.Max(0, size.x) * tileSize, h = depthY + Math.Max(0, size.y) * tileSize;
         float k = Math.Min(MaxScale, Math.Min(room.X / w, room.Y / h));
-        k = Math.Max(k, SmallestClue / clueFont);
+        k = Math.Max(k, SmallestCluePixels / Math.Max(0.01f, pixelsPerUnit) / clueFont);
         return this with { scale = k };
     }
 

@@ -21,8 +21,11 @@ public sealed partial class Playfield
     public float stripDepthY => sizing.depthY;
 
     /// <summary>Plans the clue font and strip depths for the puzzle's clue lists and the window's room.</summary>
-    void PlanSizing() =>
-        sizing = BoardSizing.Plan(size, linesX, linesY, tileSize, BoardSizing.Room(BoardSizing.CanvasOf(Screen.width, Screen.height)));
+    void PlanSizing()
+    {
+        var (room, pixelsPerUnit) = BoardSizing.RoomOf(Screen.width, Screen.height);
+        sizing = BoardSizing.Plan(size, linesX, linesY, tileSize, room, pixelsPerUnit);
+    }
 
     /// <summary>(Re)creates the cells, strips, dividers and shadows from <see cref="size"/> and the clue maps.</summary>
     public void Generate()

@@ -84,29 +84,32 @@ public sealed class ClueSizeTests
     }
 
     [Theory]
-    [InlineData(5, 5)]
-    [InlineData(12, 7)]
-    [InlineData(20, 20)]
-    [InlineData(25, 25)]
-    [InlineData(30, 30)]
-    [InlineData(30, 10)]
-    [InlineData(8, 30)]
-    public void AnyBoardUpToThirtyKeepsReadableCluesAndCanBeSeenWhole(int w, int hgt)
+    [InlineData(5, 5, 1280, 720)]
+    [InlineData(12, 7, 1280, 720)]
+    [InlineData(20, 20, 1280, 720)]
+    [InlineData(25, 25, 1280, 720)]
+    [InlineData(30, 30, 1280, 720)]
+    [InlineData(30, 10, 1280, 720)]
+    [InlineData(8, 30, 800, 600)]
+    [InlineData(30, 30, 1920, 1080)]
+    [InlineData(25, 20, 2560, 1440)]
+    public void AnyBoardUpToThirtyKeepsReadableCluesAndCanBeSeenWhole(int w, int hgt, int width, int height)
     {
-        using var h = new BoardHarness(width: Width, height: Height);
+        using var h = new BoardHarness(width: width, height: height);
         Rng.InitState(w * 31 + hgt);
-        var puzzle = RandomPuzzle.Generate(new Vector2Int(w, hgt));
-        var numbers = Measure(h, puzzle);
-        // The least a board is shown with: 24 canvas units, 16 px here, digits 11 px high.
+        var numbers = Measure(h, RandomPuzzle.Generate(new Vector2Int(w, hgt)));
+        // The least a board is shown with: a 16-pixel clue font, digits 11 pixels high.
         AssertReadable(numbers, 11, $"{w} x {hgt}");
 
         var board = h.board;
         var s = board.sizing;
-        var room = BoardSizing.Room(BoardSizing.CanvasOf(Width, Height));
+        var (room, _) = BoardSizing.RoomOf(width, height);
         float boardW = (s.depthX + w * board.tileSize) * s.scale, boardH = (s.depthY + hgt * board.tileSize) * s.scale;
+        bool fits = boardW <= room.X + 1 && boardH <= room.Y + 1;
         // Either the board fits the room, or the zoom's smallest step (half) shows all of it.
-        Assert.True((boardW <= room.X + 1 && boardH <= room.Y + 1) || (boardW * 0.5f <= room.X && boardH * 0.5f <= room.Y),
-            $"{w} x {hgt}: {boardW} x {boardH} in {room}");
+        Assert.True(fits || (boardW * 0.5f <= room.X && boardH * 0.5f <= room.Y), $"{w} x {hgt}: {boardW} x {boardH} in {room}");
+        // On a large window even the largest board fits whole.
+        if (height >= 1080) Assert.True(fits, $"{w} x {hgt} does not fit a {width} x {height} window");
         // The selector bands cover the strips exactly.
         board.SelectorPosition(Vector2.Zero);
         Assert.Equal(s.depthY, board.selectorX.sizeDelta.Y);
