@@ -8,7 +8,7 @@ namespace Tessera.Audio;
 /// The short sign at the bottom of the screen after F12: that a picture was saved, and its file name.
 /// It shows only once the picture has been taken, so it is never in the picture itself.
 /// </summary>
-public sealed class ScreenshotSign : Component
+public static class ScreenshotSign
 {
     public const string ObjectName = "screenshotSign";
     public const float Seconds = 2.5f;
@@ -19,7 +19,7 @@ public sealed class ScreenshotSign : Component
         var canvas = SceneObject.FindObject("canvas");
         if (canvas is null) return;
         var old = canvas.Find(ObjectName);
-        if (old is not null) { old.SetActive(false); Destroy(old); }
+        if (old is not null) { old.SetActive(false); SceneObject.Destroy(old); }
 
         var sign = UiKit.Node(canvas, ObjectName, Vector2.Zero, new Vector2(760, 84));
         sign.SetRect(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(760, 84));
@@ -30,10 +30,9 @@ public sealed class ScreenshotSign : Component
             Theme.BodySize, Theme.White);
         text.bestFit = true;
         text.wrap = false;
-        sign.AddComponent<ScreenshotSign>();
         // The capture is taken at the end of this frame; the sign comes in after it.
         Tween.Alpha(group, 1, 0.2f).SetDelay(0.1f).SetEase(Ease.Out);
         Tween.DelayedCall(sign, Seconds, () =>
-            Tween.Alpha(group, 0, 0.4f).SetEase(Ease.In).SetOnComplete(() => { if (!sign.destroyed) Destroy(sign); }));
+            Tween.Alpha(group, 0, 0.4f).SetEase(Ease.In).SetOnComplete(() => { if (!sign.destroyed) SceneObject.Destroy(sign); }));
     }
 }

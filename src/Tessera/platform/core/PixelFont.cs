@@ -78,8 +78,7 @@ public static class PixelFont
         px = Math.Max(MinPixels, px);
         float k = px / (float)DesignRows;
         int stroke = Stroke(k);
-        var (codepoint, w, rows) = PixelFontData.Glyphs[glyph];
-        _ = codepoint;
+        var (_, w, rows) = PixelFontData.Glyphs[glyph];
         width = Metrics(glyph, px).inkWidth;
         var pixels = new byte[width * px];
         // Columns: mark what each design row covers, then grow the rows down the same way.
