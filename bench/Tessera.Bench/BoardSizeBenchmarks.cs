@@ -11,7 +11,8 @@ namespace Tessera.Bench;
 
 /// <summary>
 /// One left click on an unresolved picture cell of a 15 x 15 board and of a 25 x 25 board (the shipped
-/// 15 x 15 picture repeated to fill it): the same work as the game benchmark's click, at two sizes.
+/// 15 x 15 picture repeated to fill it): the same work as the game benchmark's click, at two sizes. The
+/// cell is made unresolved again through the board model first, as the game benchmark does.
 /// </summary>
 [MemoryDiagnoser]
 [GcForce(false)]
@@ -52,7 +53,7 @@ public class BoardSizeBenchmarks
     [Benchmark]
     public void Click()
     {
-        board.chunksCompleted.Remove(cell);
+        board.state.Apply(BoardMove.Restore(cell, CellMark.None));
         game.CheckTile(0, cell, cellObject);
     }
 

@@ -150,6 +150,61 @@ public class CreationFlowTests
         second.WaitForSave("the completion in the second run", s => s.GetProperty("puzzles").GetArrayLength() == 1, 20);
     }
 
+    [WindowFact]
+    public void A_25x25_picture_put_in_the_import_folder_becomes_a_puzzle_that_plays_to_the_end()
+    {
+        using var window = GameWindow.Start();
+        using var layout = new GameLayout(window.Width, window.Height);
+        var route = PuzzleRoute.For(layout, ShippedPuzzle.First(5, 5).puzzle, 0);
+        layout.ShowPanel("panelMain");
+        var at = Measure(layout);
+        // The bottom row filled, in the palette's red: one solution, found line by line.
+        var cells = new int[25, 25];
+        for (int x = 0; x < 25; x++)
+            for (int y = 0; y < 25; y++) cells[x, y] = y == 24 ? 13 : -1;
+        var big = PuzzlePicture.ToPuzzle("Floor", cells, true);
+        layout.Play(big);
+        var tiles = new Dictionary<(int x, int y), WindowBox>();
+        for (int x = 0; x < 25; x++) tiles[(x, 24)] = layout.Cell(x, 24);
+        Assert.True(tiles[(24, 24)].Width >= 16, "a 25 x 25 board's cells are big enough to click");
+
+        PlayerSteps.SkipToMenu(window, layout);
+        var pixels = new byte[25 * 25 * 4];
+        for (int x = 0; x < 25; x++)
+        {
+            int i = (24 * 25 + x) * 4;
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)231, (byte)76, (byte)60, (byte)255);
+        }
+        string import = Path.Combine(window.DataFolder, "Import");
+        window.WaitFor("the import folder", _ => Directory.Exists(import), 10);
+        string staged = Path.Combine(window.Process.Root, "floor.png");
+        using (var file = File.Create(staged))
+            new StbImageWriteSharp.ImageWriter().WritePng(pixels, 25, 25, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
+        File.SetLastWriteTimeUtc(staged, DateTime.UtcNow.AddMinutes(-1));
+        File.Move(staged, Path.Combine(import, "floor.png"));
+        window.WaitFor("the imported puzzle", _ => MyPuzzleFile(window) != "", 15);
+        Assert.True(File.Exists(Path.Combine(import, "done", "floor.png")));
+        Assert.Equal("title: Floor\nlogic: true\n" + string.Concat(Enumerable.Repeat(new string('.', 25) + "\n", 24)) + new string('d', 25) + "\n",
+            File.ReadAllText(MyPuzzleFile(window)));
+        Thread.Sleep(5500); // the import's message closes by itself
+
+        route.OpenBrowser(window, asked: true);
+        OpenMyPuzzles(window, at);
+        window.WaitForSteady("the slots to settle", at.Slot);
+        window.ClickUntil(at.Slot.Centre, "the puzzle's dialog", s => GameWindow.Shows(s, at.Play.Face, at.PlayColour));
+        window.ClickUntil(at.Play.Centre, "the game", s => GameWindow.Shows(s, at.Pause.Face, at.PauseColour, 6));
+        window.ParkPointer();
+        Thread.Sleep(4000); // the countdown
+        for (int x = 0; x < 25; x++)
+        {
+            var cell = tiles[(x, 24)];
+            var before = window.Shot();
+            window.ClickUntil(cell.Centre, $"a fill in cell {x},24", s => GameWindow.Difference(before, s, PuzzleRoute.Inner(cell)) > 0.3);
+        }
+        var save = window.WaitForSave("the completion", s => s.GetProperty("puzzles").GetArrayLength() == 1, 20);
+        Assert.Equal("MyPuzzles/001-floor", save.GetProperty("puzzles")[0].GetProperty("id").GetString());
+    }
+
     // The player's own pack is the last, so one step back from the first pack a fresh save opens on.
     static void OpenMyPuzzles(GameWindow window, EditorPlaces at)
     {
