@@ -23,6 +23,8 @@ public sealed class ImportWatcher : Component
 
     [RuntimeState] readonly HashSet<string> working = new(StringComparer.Ordinal);
     [RuntimeState] readonly Queue<string> messages = new();
+    // Files read once that could not be moved out of the folder: not read again in this run.
+    [RuntimeState] readonly HashSet<string> stuck = new(StringComparer.Ordinal);
 
     public static ImportWatcher? instance => current != null && ReferenceEquals(currentEngine, Engine.CurrentOrNull) ? current : null;
 
@@ -64,7 +66,7 @@ public sealed class ImportWatcher : Component
         foreach (var path in files.Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileName(path);
-            if (name.StartsWith('.')) continue; // hidden and partly copied files
+            if (name.StartsWith('.') || stuck.Contains(path)) continue; // hidden and partly copied files
             // A file still being written changes; wait until it has been left alone for a moment.
             if (DateTime.UtcNow - File.GetLastWriteTimeUtc(path) < TimeSpan.FromSeconds(1)) continue;
             Start(path, true);
@@ -108,13 +110,13 @@ public sealed class ImportWatcher : Component
             }
         }
         Log.Info($"Import of {path}: {message}");
-        if (fromFolder) MoveAway(path, outcome.puzzle is not null ? "done" : "refused");
+        if (fromFolder && !MoveAway(path, outcome.puzzle is not null ? "done" : "refused")) stuck.Add(path);
         messages.Enqueue(message);
         RefreshBrowser();
     }
 
     // Out of the folder so it is not read again; a file of the same name already there gets a number.
-    static void MoveAway(string path, string into)
+    static bool MoveAway(string path, string into)
     {
         try
         {
@@ -124,10 +126,12 @@ public sealed class ImportWatcher : Component
             string target = Path.Combine(folder, name + extension);
             for (int n = 2; File.Exists(target); n++) target = Path.Combine(folder, $"{name}-{n}{extension}");
             File.Move(path, target);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not move {path} out of the import folder: {e.Message}");
+            return false;
         }
     }
 
