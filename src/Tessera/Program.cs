@@ -13,6 +13,7 @@ static class Program
         new Thread(WarmSerializer) { IsBackground = true, Name = "Warm-up" }.Start();
         var launch = LaunchOptions.Parse(args, Console.Error);
         if (launch is null) return 2;
+        if (launch.reply is not null) { Console.WriteLine(launch.reply); return 0; }
         using var backend = new Tessera.Platform.Raylib.RaylibBackend();
         var engine = Engine.Boot(backend);
         try { GameStart.Start(engine, launch.scene); }
