@@ -3,21 +3,27 @@ using System.Diagnostics;
 namespace Tessera.WindowTests;
 
 /// <summary>
-/// The X display the window tests use: $DISPLAY when it is set, else an Xvfb of our own on a free display
-/// number, started on first use and stopped when the test process ends.
+/// The X display the window tests use: an Xvfb of our own on a free display number, started on first use
+/// and stopped when the test process ends, so the tests never take over a desktop's screen and pointer.
+/// With TESSERA_WINDOW_TESTS_ON_DISPLAY=1 they use $DISPLAY instead (to watch them).
 /// </summary>
 static class DisplayServer
 {
+    public const string OptInVariable = "TESSERA_WINDOW_TESTS_ON_DISPLAY";
     static readonly string[] tools = { "xdotool", "import" };
     static readonly Lazy<string> display = new(Acquire);
     static Process? xvfb;
+
+    static bool OnUsersDisplay => Environment.GetEnvironmentVariable(OptInVariable) == "1";
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux()) return "the window tests drive an X display and run on Linux only";
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Which("Xvfb") is null)
-            return "DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
+        if (OnUsersDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return $"{OptInVariable}=1 asks for $DISPLAY, which is not set";
+        if (!OnUsersDisplay && Which("Xvfb") is null)
+            return $"Xvfb is not installed (apt-get install xvfb), or set {OptInVariable}=1 to use $DISPLAY";
         foreach (var tool in tools)
             if (Which(tool) is null) return $"{tool} is not installed (see .ci/run for the packages)";
         return null;
@@ -33,8 +39,7 @@ static class DisplayServer
     {
         string? problem = Problem();
         if (problem is not null) throw new InvalidOperationException("The window tests cannot run: " + problem);
-        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) return existing;
+        if (OnUsersDisplay) return Environment.GetEnvironmentVariable("DISPLAY")!;
 
         for (int n = 90; n < 190; n++)
         {
