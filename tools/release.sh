@@ -134,3 +134,4 @@ for rid in "${rids[@]}"; do
       echo "$out/$name.zip" ;;
   esac
 done
+rm -rf "$out/publish"
