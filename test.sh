@@ -34,6 +34,7 @@ elif ((shards <= 1)); then
 else
   # A theory lists as Name(args): its cases are picked by the name before the bracket.
   mapfile -t tests < <(dotnet test "$p" --no-build --list-tests 2>/dev/null | sed -n 's/^    \([A-Za-z_][^(]*\).*/\1/p' | awk '!seen[$0]++')
+  ((${#tests[@]})) || tests=("Tessera.WindowTests") # the list failed: one shard runs them all
   declare -a filters=()
   for i in "${!tests[@]}"; do
     s=$((i % shards))

@@ -13,6 +13,7 @@ static class DisplayServer
     static readonly string[] tools = { "xdotool", "import" };
     static readonly Lazy<string> display = new(Acquire);
     static Process? xvfb;
+    const int FirstNumber = 300, LastNumber = 899;
 
     static bool OnUsersDisplay => Environment.GetEnvironmentVariable(OptInVariable) == "1";
 
@@ -41,8 +42,12 @@ static class DisplayServer
         if (problem is not null) throw new InvalidOperationException("The window tests cannot run: " + problem);
         if (OnUsersDisplay) return Environment.GetEnvironmentVariable("DISPLAY")!;
 
-        for (int n = 90; n < 190; n++)
+        // Numbers from a random point in 300-899: clear of the low ones people start servers on by hand, and
+        // test processes started side by side seldom race for the same one (a lost race moves on).
+        int first = Random.Shared.Next(FirstNumber, LastNumber + 1);
+        for (int k = 0; k <= LastNumber - FirstNumber; k++)
         {
+            int n = FirstNumber + (first - FirstNumber + k) % (LastNumber - FirstNumber + 1);
             if (InUse(n)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
@@ -57,7 +62,7 @@ static class DisplayServer
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
             return $":{n}";
         }
-        throw new InvalidOperationException("No free X display number for Xvfb between :90 and :189.");
+        throw new InvalidOperationException($"No free X display number for Xvfb between :{FirstNumber} and :{LastNumber}.");
     }
 
     // A display number is taken while its lock names a live process; a killed server leaves a stale lock
