@@ -36,7 +36,7 @@ player() { env -i HOME="$work/home" PATH=/nonexistent:/bin LANG=C.UTF-8 "$@"; }
 player "$root/bin/tessera" --version | grep -q '^Tessera [0-9]' || fail "--version"
 player "$root/bin/tessera" --help | grep -q -- '--puzzle' || fail "--help"
 
-n=150
+n=$((300 + RANDOM % 600)) # clear of the low numbers people start servers on by hand
 while [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]]; do n=$((n + 1)); done
 Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
