@@ -37,6 +37,8 @@ public sealed class DialogPuzzleCompleted : Component
         CalculateBonus();
         if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds());
         else Saving.Save(); // a made-up puzzle is not recorded; only the credits are kept
+        var game = SceneObject.FindObject("game")?.GetComponent<Game>();
+        DailyPuzzle.RecordCompletion(Game.GetSeconds(), game is null ? 0 : game.startingLives - game.lives);
         Steam.Steam.CheckAchievements();
     }
 

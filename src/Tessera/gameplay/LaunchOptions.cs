@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessera.Content;
 using Tessera.Platform;
 
@@ -5,7 +6,9 @@ namespace Tessera.Gameplay;
 
 /// <summary>
 /// The development switch: start on a scene, and in the game scene on a puzzle, straight from the
-/// command line: <c>--scene Game --puzzle p01_first_steps/cat</c> (or <c>--puzzle tutorial</c>).
+/// command line: <c>--scene Game --puzzle p01_first_steps/cat</c> (or <c>--puzzle tutorial</c>). Two more
+/// fix what is otherwise left to the calendar and to chance: <c>--date 2027-01-31</c> is the day the daily
+/// puzzle takes for today, and <c>--seed 42</c> draws every random puzzle from that seed.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -13,8 +16,13 @@ public sealed class LaunchOptions
     public string? scene;
     /// <summary>"pack/puzzle" or "tutorial"; null for none.</summary>
     public string? puzzle;
+    /// <summary>The day taken for today; null for the calendar's.</summary>
+    public DateOnly? date;
+    /// <summary>The seed of every random puzzle; null for the shared generator's course.</summary>
+    public int? seed;
 
-    public const string Usage = "usage: Tessera [--scene <Splash|Menu|Game>] [--puzzle <pack>/<puzzle> | tutorial]";
+    public const string Usage =
+        "usage: Tessera [--scene <Splash|Menu|Game>] [--puzzle <pack>/<puzzle> | tutorial] [--date <yyyy-MM-dd>] [--seed <number>]";
 
     /// <summary>Reads the switches; null (with a message) when they make no sense.</summary>
     public static LaunchOptions? Parse(string[] args, TextWriter errors)
@@ -28,6 +36,14 @@ public sealed class LaunchOptions
             {
                 case "--scene" when hasValue: options.scene = args[++i]; break;
                 case "--puzzle" when hasValue: options.puzzle = args[++i].Trim('/'); break;
+                case "--date" when hasValue && DateOnly.TryParseExact(args[i + 1], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day):
+                    options.date = day;
+                    i++;
+                    break;
+                case "--seed" when hasValue && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed):
+                    options.seed = seed;
+                    i++;
+                    break;
                 default:
                     errors.WriteLine($"Unknown or incomplete option '{arg}'.");
                     errors.WriteLine(Usage);
@@ -41,6 +57,8 @@ public sealed class LaunchOptions
     /// <summary>After the start-up routines: the puzzle the game scene is to play. False when it cannot be found.</summary>
     public bool Apply(TextWriter errors)
     {
+        DailyPuzzle.dateOverride = date;
+        RandomPuzzle.fixedSeed = seed;
         if (puzzle is null) return true;
         bool tutorial = puzzle == "tutorial";
         var record = Resources.Load<Puzzle>(tutorial ? Data.TutorialPath : "Puzzles/" + puzzle);
