@@ -51,7 +51,7 @@ public static class GeneratedPuzzles
         Rng.InitState(seed);
         for (int n = 0; n < count; n++)
         {
-            if (n > 0) output.WriteLine();
+            if (n > 0) output.Write("\n");
             output.Write(PuzzleText.Write(RandomPuzzle.Generate(size!.Value)));
         }
         return 0;

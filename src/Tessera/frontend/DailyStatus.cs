@@ -1,4 +1,5 @@
 using Tessera.Gameplay;
+using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 
@@ -23,7 +24,10 @@ public sealed class DailyStatus : Component
         shown = DailyPuzzle.Today;
         if (display is null) return;
         var data = DailyRecords.Load();
-        display.text = Line(DailyRecords.Solved(data, shown), DailyRecords.Streak(data, shown));
+        bool solved = DailyRecords.Solved(data, shown);
+        display.text = Line(solved, DailyRecords.Streak(data, shown));
+        // Solved shows in the success green, so it reads at a glance.
+        display.color = solved ? Theme.Success : Theme.White.WithAlpha(0.8f);
     }
 
     /// <summary>The line for a day: solved or not, and the run of consecutive days.</summary>
