@@ -14,6 +14,11 @@ public static class GenerationTiming
 {
     public static void Run(int count)
     {
+        // The first puzzle of a process also pays for compiling the generator and the solver.
+        Rng.InitState(1);
+        long cold = Stopwatch.GetTimestamp();
+        FairPuzzle.Draw(new Vector2Int(15, 15), () => Rng.value);
+        Console.WriteLine($"first 15 x 15 of the process: {Stopwatch.GetElapsedTime(cold).TotalMilliseconds:0.0} ms");
         // Past the runtime's tiered compilation first, so every size is timed on the same optimised code.
         Rng.InitState(1);
         for (int i = 0; i < 3000; i++) FairPuzzle.Draw(new Vector2Int(5 + i % 11, 5 + i % 11), () => Rng.value);
