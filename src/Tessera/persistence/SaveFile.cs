@@ -33,12 +33,20 @@ internal static class SaveFile
 
     static bool MoveAside(string path, string reason)
     {
-        string? target = BrokenFile.MoveAside(path, out string? failure);
-        if (target is not null)
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string target = $"{path}.broken-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
+        try
+        {
+            File.Move(path, target, false);
             Log.Warning($"The save file could not be read ({reason}); it was moved to {target} and the game starts from the defaults.");
-        else
-            Log.Error($"The save file {path} could not be read ({reason}) nor moved aside ({failure}); the game starts from the defaults.");
-        return target is not null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The save file {path} could not be read ({reason}) nor moved aside ({e.Message}); the game starts from the defaults.");
+            return false;
+        }
     }
 
     // A JSON null leaves a reference field null; every reader expects a value.
