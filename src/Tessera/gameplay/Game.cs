@@ -48,8 +48,6 @@ public sealed partial class Game : Component
 
     /// <summary>Wrong moves still allowed; the next one at 0 fails the puzzle.</summary>
     public int lives = 5;
-    /// <summary>The lives the game began with, so the lives lost can be told at the end.</summary>
-    public int startingLives = 5;
     public bool limitDirection;
     /// <summary>Zoom target of the board.</summary>
     public float scale = 1f;
@@ -74,6 +72,8 @@ public sealed partial class Game : Component
 
     [RuntimeState] int shownSeconds = -1;
     [RuntimeState] int shownLives = int.MinValue;
+    /// <summary>The lives the game began with, so the lives lost can be told at the end.</summary>
+    public int startingLives = 5;
 
     protected override void Start()
     {
@@ -127,8 +127,8 @@ public sealed partial class Game : Component
         int number = Saving.data.settingPenaltiesNumber;
         if (number is >= 0 and <= 2) lives = 3 * number + 3;
         if (Saving.data.challengeBomb) lives = 0;
-        startingLives = lives;
         UpdateDisplay();
+        startingLives = lives;
         Playfield.instance?.SelectorToggle(false);
     }
 
