@@ -6,9 +6,7 @@ namespace Tessera.Gameplay;
 
 /// <summary>
 /// The development switch: start on a scene, and in the game scene on a puzzle, straight from the
-/// command line: <c>--scene Game --puzzle p01_first_steps/cat</c> (or <c>--puzzle tutorial</c>). Two more
-/// fix what is otherwise left to the calendar and to chance: <c>--date 2027-01-31</c> is the day the daily
-/// puzzle takes for today, and <c>--seed 42</c> draws every random puzzle from that seed.
+/// command line: <c>--scene Game --puzzle p01_first_steps/cat</c> (or <c>--puzzle tutorial</c>).
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -16,9 +14,9 @@ public sealed class LaunchOptions
     public string? scene;
     /// <summary>"pack/puzzle" or "tutorial"; null for none.</summary>
     public string? puzzle;
-    /// <summary>The day taken for today; null for the calendar's.</summary>
+    /// <summary><c>--date 2027-01-31</c>: the day the daily puzzle takes for today; null for the calendar's.</summary>
     public DateOnly? date;
-    /// <summary>The seed of every random puzzle; null for the shared generator's course.</summary>
+    /// <summary><c>--seed 42</c>: every random puzzle is drawn from this seed; null for the shared generator's course.</summary>
     public int? seed;
 
     public const string Usage =
@@ -34,8 +32,6 @@ public sealed class LaunchOptions
             bool hasValue = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
             switch (arg)
             {
-                case "--scene" when hasValue: options.scene = args[++i]; break;
-                case "--puzzle" when hasValue: options.puzzle = args[++i].Trim('/'); break;
                 case "--date" when hasValue && DateOnly.TryParseExact(args[i + 1], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day):
                     options.date = day;
                     i++;
@@ -44,6 +40,8 @@ public sealed class LaunchOptions
                     options.seed = seed;
                     i++;
                     break;
+                case "--scene" when hasValue: options.scene = args[++i]; break;
+                case "--puzzle" when hasValue: options.puzzle = args[++i].Trim('/'); break;
                 default:
                     errors.WriteLine($"Unknown or incomplete option '{arg}'.");
                     errors.WriteLine(Usage);
