@@ -33,6 +33,8 @@ public sealed partial class Playfield
             {
                 var cell = Instantiate(tile, container);
                 cell.name = string.Format("tile-{0}_{1}", x, y);
+                var place = new Vector2Int(x, y);
+                cell.AddComponent<BoardCell>(c => c.position = place);
                 cell.anchoredPosition = new Vector2(x * tileSize, -y * tileSize);
                 var image = cell.GetComponent<Image>();
                 if (image is not null)
@@ -67,7 +69,7 @@ public sealed partial class Playfield
         var list = _direction == Direction.X ? sidesX : sidesY;
         var lines = _direction == Direction.X ? linesX : linesY;
         list.Clear();
-        bool mining = Saving.data.challengeMining;
+        bool mining = rules?.mining ?? Saving.data.challengeMining;
         for (int key = 0; key < _size; key++)
         {
             var strip = Instantiate(_template, container);

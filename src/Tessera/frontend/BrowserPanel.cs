@@ -67,10 +67,16 @@ static class BrowserPanel
         picture.AddComponent<Image>(i => { i.raycastTarget = false; i.hideWithoutSprite = true; });
         var thumbnail = picture.AddComponent<Thumbnail>();
         var check = UiKit.Picture(slot, "checkmark", UiKit.Icon("check"), Vector2.Zero, new Vector2(96, 96), Theme.Success).gameObject;
+        // A puzzle left unfinished: a band across the foot of the slot, unlike the picture of a solved one.
+        var going = UiKit.Node(slot, "inProgress", new Vector2(0, -SlotSize / 2 + 22), new Vector2(SlotSize - 16, 34));
+        UiKit.Block(going, "band", Vector2.Zero, new Vector2(SlotSize - 16, 34), Theme.Accent).raycastTarget = false;
+        UiKit.Label(going, "label", "in progress", Vector2.Zero, new Vector2(SlotSize - 20, 30), Theme.SmallSize, Theme.Ink).raycastTarget = false;
+        going.SetActive(false);
         slot.AddComponent<PanelPuzzle>(p =>
         {
             p.thumbnail = thumbnail;
             p.checkmark = check;
+            p.inProgress = going;
             p.spriteDefault = open;
             p.spriteCompleted = done;
         });

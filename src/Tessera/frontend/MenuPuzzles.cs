@@ -127,9 +127,29 @@ public sealed class MenuPuzzles : Component
         Helper.ButtonClick();
         var slot = t.GetComponent<PanelPuzzle>();
         if (slot?.puzzle is null) return;
+        string id = slot.PuzzleId;
+        var puzzle = slot.puzzle;
+        if (!SaveState.HasProgress(id))
+        {
+            Play(id, puzzle, false);
+            return;
+        }
+        DialogQuestion.Ask("Continue this puzzle?",
+            "You left this puzzle unfinished. Carry on where you stopped, or clear the board and start again.",
+            "Continue", () => Play(id, puzzle, true),
+            "Start over", () =>
+            {
+                SaveState.DeleteProgress(id);
+                Play(id, puzzle, false);
+            });
+    }
+
+    static void Play(string id, Puzzle puzzle, bool resume)
+    {
         Game.mode = Mode.Standard;
-        Game.puzzleID = slot.PuzzleId;
-        Game.puzzle = slot.puzzle;
+        Game.puzzleID = id;
+        Game.puzzle = puzzle;
+        Game.resumeRequested = resume;
         Saving.Save();
         Loading.LoadScene("Game");
         Jukebox.instance?.Stop();
