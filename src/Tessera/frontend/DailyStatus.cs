@@ -34,7 +34,7 @@ public sealed class DailyStatus : Component
     public static string Line(bool _solved, int _streak)
     {
         string run = _streak == 1 ? "1 day in a row" : string.Format("{0} days in a row", _streak);
-        if (_solved) return "Solved today \u00B7 " + run;
-        return _streak > 0 ? "Waiting for you \u00B7 " + run : "A new puzzle every day";
+        if (_solved) return "Solved \u00B7 " + run;
+        return _streak > 0 ? run : "New every day";
     }
 }

@@ -28,7 +28,7 @@ public class DailyMenuTests : IDisposable
             days = { new DailyResult { date = "2027-02-27" }, new DailyResult { date = "2027-02-28" } },
         }));
         BackToMenu(h);
-        Assert.Equal("Waiting for you \u00B7 2 days in a row", StatusLine(h));
+        Assert.Equal("2 days in a row", StatusLine(h));
 
         h.run.Click("buttonDaily");
         Assert.True(h.run.StepUntil(() => SceneManager.GetActiveScene().name == GameScene.Name && Game.playing, 10), "play never began");
@@ -51,7 +51,7 @@ public class DailyMenuTests : IDisposable
 
         h.run.Click("buttonBack");
         Assert.True(h.run.StepUntil(() => SceneManager.GetActiveScene().name == "Menu" && h.run.Find("dailyStatus") is not null, 10));
-        Assert.Equal("Solved today \u00B7 3 days in a row", StatusLine(h));
+        Assert.Equal("Solved \u00B7 3 days in a row", StatusLine(h));
     }
 
     [Fact]
@@ -73,10 +73,10 @@ public class DailyMenuTests : IDisposable
         DailyRecords.Record(Today, 60, 0);
         DailyPuzzle.dateOverride = Today.AddDays(-1);
         h.run.Step();
-        Assert.Equal("A new puzzle every day", StatusLine(h));
+        Assert.Equal("New every day", StatusLine(h));
         DailyPuzzle.dateOverride = Today;
         h.run.Step();
-        Assert.Equal("Solved today \u00B7 1 day in a row", StatusLine(h));
+        Assert.Equal("Solved \u00B7 1 day in a row", StatusLine(h));
     }
 
     static void BackToMenu(MenuHarness h)
