@@ -13,8 +13,15 @@ static class Program
         new Thread(WarmSerializer) { IsBackground = true, Name = "Warm-up" }.Start();
         var launch = LaunchOptions.Parse(args, Console.Error);
         if (launch is null) return 2;
-        using var backend = new Tessera.Platform.Raylib.RaylibBackend();
+        using var single = DesktopStart.TakeLock(out bool busy);
+        if (busy) return DesktopStart.CannotRun;
+        if (DesktopStart.CheckDisplay() is int noDisplay) return noDisplay;
+        Tessera.Platform.Raylib.RaylibBackend backend;
+        try { backend = new Tessera.Platform.Raylib.RaylibBackend(); }
+        catch (Tessera.Platform.Raylib.NoDisplayException e) { return DesktopStart.NoDisplay(e.Message); }
+        using var _ = backend;
         var engine = Engine.Boot(backend);
+        var signals = DesktopStart.QuitOnSignals(engine);
         try { GameStart.Start(engine, launch.scene); }
         catch (ArgumentException e)
         {
@@ -24,6 +31,7 @@ static class Program
         }
         if (!launch.Apply(Console.Error)) return 2;
         engine.Run();
+        foreach (var s in signals) s.Dispose();
         return 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
@@ -97,33 +96,7 @@ public static class ContentCheck
     {
         if (found.Count == 0) return;
         foreach (var e in found) Log.Error("Broken content: " + e.Message);
-        ShowNotice(found.Select(e => e.Message).ToList());
-    }
-
-    const int ShownLines = 10;
-
-    static void ShowNotice(List<string> lines)
-    {
-        var shown = lines.Take(ShownLines).ToList();
-        if (lines.Count > ShownLines) shown.Add($"... and {lines.Count - ShownLines} more");
-        // The panel grows with the list: room for the title, the lines (some wrap), the note and the buttons.
-        float listHeight = Math.Clamp(shown.Sum(l => l.Length > 110 ? 2 : 1) * 26f + 10, 60, 520);
-        float height = 130 + listHeight + 60 + 130;
-        float top = height / 2;
-
-        var canvas = UiKit.Canvas("contentProblems", 5000);
-        SceneObject.DontDestroyOnLoad(canvas);
-        UiKit.Fill(canvas, "shade").AddComponent<Image>(i => i.color = Theme.Shade);
-        var panel = UiKit.Panel(canvas, "panel", Vector2.Zero, new Vector2(1400, height)).gameObject;
-        UiKit.Label(panel, "title", "Some game files are broken", new Vector2(0, top - 75), new Vector2(1300, 70), Theme.HeadingSize, Theme.Error);
-        var list = UiKit.Label(panel, "problems", string.Join("\n", shown), new Vector2(0, top - 130 - listHeight / 2),
-            new Vector2(1300, listHeight), Theme.SmallSize, Theme.Ink, TextAnchor.UpperLeft);
-        list.wrap = true;
-        UiKit.Label(panel, "note", "The full list is in the log file. Reinstalling the game restores its files.",
-            new Vector2(0, top - 130 - listHeight - 30), new Vector2(1300, 40), Theme.SmallSize, Theme.Muted);
-        float buttons = -top + 75;
-        UiKit.Button(panel, "buttonQuit", "Quit", new Vector2(-170, buttons), new Vector2(300, 80)).onClick.AddListener(Application.Quit);
-        UiKit.Button(panel, "buttonContinue", "Continue", new Vector2(170, buttons), new Vector2(300, 80), color: Theme.Muted)
-            .onClick.AddListener(() => SceneObject.Destroy(canvas));
+        Notice.Show("contentProblems", "Some game files are broken", found.Select(e => e.Message).ToList(),
+            "The full list is in the log file. Reinstalling the game restores its files.", offerQuit: true);
     }
 }

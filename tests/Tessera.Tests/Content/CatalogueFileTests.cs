@@ -1,52 +1,58 @@
 using Tessera.Content;
+using Tessera.Persistence;
 using Tessera.Platform;
 
 namespace Tessera.Tests.Content;
 
 public class CatalogueFileTests
 {
-    public static TheoryData<string, string, string, int, string> BrokenFiles => new()
+    const string AllButFirst = "hidden(cross) third(cross)";
+
+    public static TheoryData<string, string, string, int, string, string> BrokenFiles => new()
     {
-        // file to write, its text, the file the problem is reported in, line, problem
+        // file to write, its text, the file the problem is reported in, line, problem, the packs that still load
         { "Puzzles/Packs/first.json", AssetsFixture.Pack("First", puzzles: new[] { "cross", "lost" }),
-            "Puzzles/Packs/first.json", 8, "puzzle \"lost\" has no file Puzzles/first/lost.txt" },
+            "Puzzles/Packs/first.json", 8, "puzzle \"lost\" has no file Puzzles/first/lost.txt", "first(cross) hidden(cross) third(cross)" },
         { "Puzzles/Packs/_collection.json", "{\n  \"packs\": [\n    \"first\",\n    \"gone\"\n  ]\n}",
-            "Puzzles/Packs/_collection.json", 4, "pack \"gone\" has no file" },
+            "Puzzles/Packs/_collection.json", 4, "pack \"gone\" has no file", "first(cross,dots)" },
         { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"price\": \"free\",\n  \"puzzles\": [\"cross\"]\n}",
-            "Puzzles/Packs/first.json", 3, "\"price\" must be a whole number" },
+            "Puzzles/Packs/first.json", 3, "\"price\" must be a whole number", AllButFirst },
         { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"price\": -5,\n  \"puzzles\": [\"cross\"]\n}",
-            "Puzzles/Packs/first.json", 3, "\"price\" must be 0 or more" },
+            "Puzzles/Packs/first.json", 3, "\"price\" must be 0 or more", AllButFirst },
         { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"pasword\": \"x\",\n  \"puzzles\": [\"cross\"]\n}",
-            "Puzzles/Packs/first.json", 3, "unknown key \"pasword\"" },
+            "Puzzles/Packs/first.json", 3, "unknown key \"pasword\"", AllButFirst },
         { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"puzzles\": [\"cross\", \"cross\"]\n}",
-            "Puzzles/Packs/first.json", 3, "\"cross\" is listed twice" },
+            "Puzzles/Packs/first.json", 3, "\"cross\" is listed twice", AllButFirst },
         { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"puzzles\": [\"../third/cross\"]\n}",
-            "Puzzles/Packs/first.json", 3, "not a usable name" },
+            "Puzzles/Packs/first.json", 3, "not a usable name", AllButFirst },
         { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"puzzles\": [\"cross\"\n",
-            "Puzzles/Packs/first.json", 4, "not valid JSON" },
+            "Puzzles/Packs/first.json", 4, "not valid JSON", AllButFirst },
         { "Puzzles/Packs/first.json", "{\n  \"locked\": false,\n  \"puzzles\": [\"cross\"]\n}",
-            "Puzzles/Packs/first.json", 1, "\"title\" is missing" },
+            "Puzzles/Packs/first.json", 1, "\"title\" is missing", AllButFirst },
         { "Puzzles/first/dots.txt", "title: Dots\nlogic: true\n0.x\n",
-            "Puzzles/first/dots.txt", 3, "colour 'x' in column 3" },
+            "Puzzles/first/dots.txt", 3, "colour 'x' in column 3", "first(cross) hidden(cross) third(cross)" },
     };
 
     [Theory, MemberData(nameof(BrokenFiles))]
-    public void A_broken_collection_pack_or_puzzle_fails_the_collection_naming_the_file_and_line(
-        string file, string text, string reportedIn, int line, string problem)
+    public void A_broken_pack_or_puzzle_is_left_out_named_by_file_and_line_and_the_rest_plays_and_saves(
+        string file, string text, string reportedIn, int line, string problem, string loaded)
     {
         using var assets = new AssetsFixture();
         assets.Write(file, text);
         using var run = ContentKit.Boot(assets.Root);
 
-        var e = Assert.Throws<ContentException>(Data.LoadCollection);
-        Assert.Equal((reportedIn, line), (e.path, e.line));
-        Assert.Contains(problem, e.problem);
-        Assert.Empty(Data.packs);
-        Assert.Empty(Data.availablePacks);
-
-        // The start-up check lists the same problem.
+        // The start-up check names the problem where it is.
         var found = Assert.Single(ContentCheck.Run());
-        Assert.Equal(e.Message, found.Message);
+        Assert.Equal((reportedIn, line), (found.path, found.line));
+        Assert.Contains(problem, found.problem);
+
+        // Everything else is in the catalogue, and saving (which rebuilds it) works.
+        Saving.SetPath();
+        Saving.data.credits = 5;
+        Saving.Save();
+        Assert.Equal(loaded, string.Join(" ", Data.availablePacks.Select(p => $"{p.name}({string.Join(",", p.puzzles.Select(z => z.name))})")));
+        Assert.Contains("\"credits\":5", File.ReadAllText(Saving.path));
+        Assert.Contains(Log.Lines, l => l.Contains("left out", StringComparison.Ordinal));
     }
 
     [Theory]
