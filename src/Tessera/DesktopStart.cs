@@ -75,7 +75,7 @@ static class DesktopStart
             {
                 var canvas = UiKit.Canvas();
                 UiKit.Fill(canvas, "background").AddComponent<Image>(i => i.color = Theme.Slate);
-                canvas.AddComponent<QuitAfter>(q => q.seconds = AlreadyRunningSeconds);
+                canvas.AddComponent<QuitAfter>(q => { q.seconds = AlreadyRunningSeconds; q.raise = backend.BringToFront; });
                 Notice.Show("alreadyRunning", title, new[] { line }, "Switch to the open window to play.",
                     titleColor: Theme.Slate, continueLabel: "Close", onContinue: Application.Quit);
             });
@@ -85,15 +85,21 @@ static class DesktopStart
         catch (NoDisplayException) { }
     }
 
-    /// <summary>Ends the run after a while, so a message window does not stay behind.</summary>
+    /// <summary>
+    /// Ends the run after a while, so a message window does not stay behind; raises the window twice on
+    /// the way, since a full-screen first copy may have covered it just as it opened.
+    /// </summary>
     sealed class QuitAfter : Component
     {
         public double seconds;
+        public Action? raise;
         double elapsed;
+        int raised;
 
         protected override void Update()
         {
             elapsed += Time.deltaTime;
+            if ((raised == 0 && elapsed >= 0.3) || (raised == 1 && elapsed >= 1.2)) { raised++; raise?.Invoke(); }
             if (elapsed >= seconds) Application.Quit();
         }
     }

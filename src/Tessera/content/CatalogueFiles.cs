@@ -97,7 +97,12 @@ internal static class CatalogueFiles
         return pack;
     }
 
-    public static Customization ReadCustomization(string fullPath, string assetName)
+    /// <summary>The style catalogue; a style whose picture is missing or broken is left out of it with a log line.</summary>
+    public static Customization ReadCustomization(string fullPath, string assetName) =>
+        ReadCustomization(fullPath, assetName, e => Log.Warning($"A style is left out: {e.Message}"));
+
+    /// <summary>The style catalogue, handing each style left out to <paramref name="leftOut"/>.</summary>
+    public static Customization ReadCustomization(string fullPath, string assetName, Action<ContentException> leftOut)
     {
         var json = ContentJson.Read(fullPath);
         var catalogue = new Customization { name = assetName };
@@ -110,8 +115,13 @@ internal static class CatalogueFiles
                 string asset = $"Customization/{type}/{n.text}";
                 Sprite? sprite;
                 try { sprite = Resources.Load<Sprite>(asset); }
-                catch (ContentException e) { throw new ContentException(json.file, n.line, $"the picture {asset}.png cannot be read ({e.problem})"); }
-                sprites.Add(sprite ?? throw new ContentException(json.file, n.line, $"style \"{n.text}\" has no picture {asset}.png"));
+                catch (ContentException e)
+                {
+                    leftOut(new ContentException(json.file, n.line, $"the picture {asset}.png cannot be read ({e.problem})"));
+                    continue;
+                }
+                if (sprite is null) leftOut(new ContentException(json.file, n.line, $"style \"{n.text}\" has no picture {asset}.png"));
+                else sprites.Add(sprite);
             }
             switch (type)
             {

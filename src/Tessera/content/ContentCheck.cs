@@ -28,6 +28,8 @@ public static class ContentCheck
             puzzles.Add((tutorial.name, tutorial));
         });
         Try(CheckStyles);
+        Try(() => Resources.Load<Frontend.GameSettings>(Frontend.GameSettings.Path));
+        CheckSounds();
         return problems;
     }
 
@@ -70,10 +72,49 @@ public static class ContentCheck
         }
     }
 
+    /// <summary>The sound clips and music tracks the game plays, by resource path.</summary>
+    public static readonly string[] Sounds =
+    {
+        "Audio/countdown", "Audio/gashapon", "Audio/hintSelect", "Audio/impactA", "Audio/impactB", "Audio/message",
+        "Audio/puzzleCompleted", "Audio/puzzleFailed", "Audio/select", "Audio/slideLeft", "Audio/slideRight", "Audio/tile",
+        "Audio/tileCross", "Audio/tileDot", "Audio/tileError", "Audio/tileMark", "Audio/transition",
+        "Music/menu1", "Music/menu2", "Music/game1", "Music/game2",
+    };
+
+    // Each sound is there and starts as its format does; the game plays on silent where one is not.
+    static void CheckSounds()
+    {
+        foreach (var sound in Sounds)
+        {
+            string? file = new[] { ".wav", ".qoa", ".ogg", ".mp3", ".flac" }.Select(ext => sound + ext)
+                .FirstOrDefault(f => File.Exists(Path.Combine(Application.dataPath, f)));
+            if (file is null)
+            {
+                problems.Add(new ContentException(sound + ".wav", 0, "the sound is missing"));
+                continue;
+            }
+            byte[] head = new byte[12];
+            int read;
+            using (var stream = File.OpenRead(Path.Combine(Application.dataPath, file))) read = stream.ReadAtLeast(head, head.Length, false);
+            string magic = System.Text.Encoding.ASCII.GetString(head, 0, read);
+            bool ok = Path.GetExtension(file) switch
+            {
+                ".wav" => read == 12 && magic.StartsWith("RIFF", StringComparison.Ordinal) && magic[8..] == "WAVE",
+                ".qoa" => magic.StartsWith("qoaf", StringComparison.Ordinal),
+                ".ogg" => magic.StartsWith("OggS", StringComparison.Ordinal),
+                ".flac" => magic.StartsWith("fLaC", StringComparison.Ordinal),
+                _ => read > 0,
+            };
+            if (!ok) problems.Add(new ContentException(file, 0, "the sound cannot be read (not a sound file of its kind)"));
+        }
+    }
+
     static void CheckStyles()
     {
-        var catalogue = Resources.Load<Customization>(Data.CustomizationPath)
-            ?? throw new ContentException(Data.CustomizationPath + ".json", 0, "the style catalogue is missing");
+        // Read straight from the file, not the content store, which leaves a broken picture out quietly.
+        string catalogueFile = Path.Combine(Application.dataPath, Data.CustomizationPath + ".json");
+        if (!File.Exists(catalogueFile)) throw new ContentException(Data.CustomizationPath + ".json", 0, "the style catalogue is missing");
+        var catalogue = CatalogueFiles.ReadCustomization(catalogueFile, "customization", problems.Add);
         var ids = new HashSet<string>();
         foreach (var type in Enum.GetValues<Type>())
             foreach (var sprite in catalogue.Pictures(type))

@@ -72,6 +72,17 @@ public static partial class Data
         return made;
     }
 
+    /// <summary>Whether a puzzle id ("pack/puzzle") names a puzzle of the catalogue.</summary>
+    public static bool HasPuzzle(string _id)
+    {
+        int slash = _id.IndexOf('/');
+        if (slash < 0) return false;
+        string pack = _id[..slash], puzzle = _id[(slash + 1)..];
+        foreach (var p in availablePacks)
+            if (p.name == pack) return Array.Exists(p.puzzles, z => z.name == puzzle);
+        return false;
+    }
+
     /// <summary>The tutorial puzzle.</summary>
     public static Puzzle? LoadTutorial() => Resources.Load<Puzzle>(TutorialPath);
 }

@@ -152,6 +152,12 @@ public static class Saving
         Save();
     }
 
+    /// <summary>
+    /// The puzzles of the catalogue the player has completed. Records of ids the catalogue does not have
+    /// (a pack taken out, a hand-edited file) stay in the file but are not counted.
+    /// </summary>
+    public static int CompletedCount() => data.puzzles.Select(p => p.id).Distinct().Count(Data.HasPuzzle);
+
     public static bool PuzzleAlreadyCompleted(string _id) => GetPuzzle(_id) is not null;
 
     /// <summary>The first completion record of a puzzle id, or null.</summary>

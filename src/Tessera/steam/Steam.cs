@@ -60,7 +60,7 @@ public sealed class Steam : Component
     /// <summary>Requests the completion-count achievements; again at every call while they hold.</summary>
     public static void CheckAchievements()
     {
-        int completed = Saving.data.puzzles.Count;
+        int completed = Saving.CompletedCount();
         if (completed >= 100) Achievement("COMPLETE_100");
         if (completed >= 150) Achievement("COMPLETE_150");
     }

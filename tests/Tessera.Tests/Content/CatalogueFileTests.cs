@@ -56,7 +56,6 @@ public class CatalogueFileTests
     }
 
     [Theory]
-    [InlineData("{\"grid\":[\"Default\"],\"tile\":[\"Default\"],\"mark\":[\"Default\"],\"background\":[\"Default\"],\n\"pattern\":[\"Checker\",\"Waves\"]}", 2, "style \"Waves\" has no picture Customization/Pattern/Waves.png")]
     [InlineData("{\"grid\":[\"Default\"],\"tile\":[\"Default\"],\"mark\":[\"Default\"],\"background\":[\"Default\"]}", 1, "\"pattern\" is missing")]
     [InlineData("{\"grid\":[\"Default\"],\"tile\":[\"Default\"],\"mark\":[\"Default\"],\"background\":[\"Default\"],\"pattern\":[]}", 1, "\"pattern\" lists nothing")]
     public void A_broken_style_catalogue_raises_naming_the_line(string text, int line, string problem)
@@ -72,6 +71,26 @@ public class CatalogueFileTests
     }
 
     [Fact]
+    public void A_missing_or_broken_style_picture_leaves_only_that_style_out_and_a_saved_choice_of_it_falls_back()
+    {
+        using var assets = new AssetsFixture();
+        assets.Write("Customization/customization.json",
+            "{\"grid\":[\"Default\"],\"tile\":[\"Default\",\"Round\"],\"mark\":[\"Default\"],\"background\":[\"Default\",\"Night\"],\n\"pattern\":[\"Checker\",\"None\",\"Waves\"]}");
+        assets.Write("Customization/Tile/Round.png", "not a picture");
+        using var run = ContentKit.Boot(assets.Root);
+        File.WriteAllText(Path.Combine(run.DataFolder, "Tessera.save"), "{\"customizationTile\":\"Tile/Round\",\"customizationBackground\":\"Background/Night\"}");
+
+        ContentKit.StartUp();
+
+        Assert.Equal(new[] { "Grid/Default", "Tile/Default", "Mark/Default", "Background/Default", "Background/Night", "Pattern/Checker", "Pattern/None" },
+            Data.customization.items.Select(i => i.id));
+        Assert.Equal(("Tile/Default", "Background/Night"), (Saving.data.customizationTile, Saving.data.customizationBackground));
+        Assert.Equal(new[] { "Customization/customization.json:1: the picture Customization/Tile/Round.png cannot be read",
+                "Customization/customization.json:2: style \"Waves\" has no picture Customization/Pattern/Waves.png" },
+            ContentCheck.Run().Select(e => e.Message.Split(" (")[0]));
+    }
+
+    [Fact]
     public void The_start_up_check_lists_every_broken_file_logs_each_and_shows_them_over_the_first_scene()
     {
         using var assets = new AssetsFixture();
@@ -80,19 +99,28 @@ public class CatalogueFileTests
         assets.Delete("Puzzles/tutorial.txt");
         assets.Write("Customization/customization.json",
             "{\"grid\":[\"Default\"],\"tile\":[\"Default\"],\"mark\":[\"Default\"],\"background\":[\"Default\"],\"pattern\":[\"None\"]}");
+        assets.Write("Settings/settings.json", "{\"steamAppId\": \"x\",");
+        assets.Delete("Audio/tile.wav");
+        assets.Write("Music/menu1.wav", "not a sound");
         using var run = ContentKit.Boot(assets.Root);
 
         GameStart.Start(run.Engine, firstScene: "Boot");
         run.Step(3);
 
-        var lines = Log.Lines.Where(l => l.StartsWith("error: Broken content: ")).ToList();
+        var lines = Log.Lines.Where(l => l.StartsWith("error: Broken content: "))
+            .Select(l => l.Contains("settings.json", StringComparison.Ordinal) ? l[..l.IndexOf(": ", 23, StringComparison.Ordinal)] : l).ToList();
         Assert.Equal(new[]
         {
             "error: Broken content: Puzzles/first/dots.txt:3: bad character '?' in column 3 (use '.', 0-9 or a-j)",
             "error: Broken content: Puzzles/Packs/third.json:7: puzzle \"cross\" has no file Puzzles/third/cross.txt",
             "error: Broken content: Puzzles/tutorial.txt: the tutorial puzzle is missing",
             "error: Broken content: Customization/customization.json: the default style Pattern/Checker is not in the catalogue",
+            "error: Broken content: Settings/settings.json:1", // the reader's own words follow
+            "error: Broken content: Audio/tile.wav: the sound is missing",
+            "error: Broken content: Music/menu1.wav: the sound cannot be read (not a sound file of its kind)",
         }, lines);
+        // The settings read as their defaults.
+        Assert.Equal(new Tessera.Frontend.GameSettings().websiteGame, Tessera.Frontend.GameSettings.Current.websiteGame);
         Assert.NotNull(run.Find("contentProblems"));
         Assert.True(run.Backend.Renderer.Shows("Some game files are broken"));
         Assert.True(run.Backend.Renderer.Shows("Puzzles/first/dots.txt:3"));

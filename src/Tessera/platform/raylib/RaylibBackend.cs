@@ -59,6 +59,9 @@ public sealed class RaylibBackend : IPlatformBackend
     IInputDevice IPlatformBackend.Input => Input;
     IAudioDevice IPlatformBackend.Audio => Audio;
 
+    /// <summary>Raises the window over the others and gives it the keyboard.</summary>
+    public void BringToFront() => RL.Raylib.SetWindowFocused();
+
     /// <summary>Sets the window's icon from a PNG file.</summary>
     public void SetIcon(string pngPath)
     {
