@@ -29,21 +29,29 @@ public class SaveRobustnessTests
 
     static string[] KeptCopies(HeadlessRunner run) => Directory.GetFiles(run.DataFolder, "Tessera.save.broken-*");
 
-    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    // Built by name in the test, so the large ones do not travel through test discovery.
+    static byte[] Unreadable(string kind) => kind switch
     {
-        { "not JSON", Encoding.UTF8.GetBytes("credits = 500") },
-        { "truncated", Encoding.UTF8.GetBytes("{\"played\":true,\"credits\":12,\"unlockedPa") },
-        { "empty", Array.Empty<byte>() },
-        { "binary", new byte[] { 0x1F, 0x8B, 0x08, 0x00, 0xFF, 0x00, 0xC3, 0x28, 0x0A } },
-        { "null record", Encoding.UTF8.GetBytes("null") },
-        { "a list", Encoding.UTF8.GetBytes("[1,2,3]") },
-        { "deep nesting", Encoding.UTF8.GetBytes("{\"unlockedPacks\":" + new string('[', 5000) + new string(']', 5000) + "}") },
-        { "50 MB of junk", Enumerable.Repeat((byte)'x', 50 << 20).ToArray() },
+        "not JSON" => Encoding.UTF8.GetBytes("credits = 500"),
+        "truncated" => Encoding.UTF8.GetBytes("{\"played\":true,\"credits\":12,\"unlockedPa"),
+        "empty" => Array.Empty<byte>(),
+        "binary" => new byte[] { 0x1F, 0x8B, 0x08, 0x00, 0xFF, 0x00, 0xC3, 0x28, 0x0A },
+        "null record" => Encoding.UTF8.GetBytes("null"),
+        "a list" => Encoding.UTF8.GetBytes("[1,2,3]"),
+        "deep nesting" => Encoding.UTF8.GetBytes("{\"unlockedPacks\":" + new string('[', 5000) + new string(']', 5000) + "}"),
+        "50 MB of junk" => Enumerable.Repeat((byte)'x', 50 << 20).ToArray(),
+        _ => throw new ArgumentException(kind),
+    };
+
+    public static TheoryData<string> UnreadableFiles => new()
+    {
+        "not JSON", "truncated", "empty", "binary", "null record", "a list", "deep nesting", "50 MB of junk",
     };
 
     [Theory, MemberData(nameof(UnreadableFiles))]
-    public void A_file_that_is_not_a_JSON_record_is_moved_aside_untouched_the_game_starts_fresh_and_says_where_it_is(string kind, byte[] content)
+    public void A_file_that_is_not_a_JSON_record_is_moved_aside_untouched_the_game_starts_fresh_and_says_where_it_is(string kind)
     {
+        byte[] content = Unreadable(kind);
         using var run = ContentKit.Boot();
         string file = SaveFilePath(run);
         File.WriteAllBytes(file, content);
