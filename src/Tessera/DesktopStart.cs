@@ -48,15 +48,39 @@ static class DesktopStart
         return CannotRun;
     }
 
-    /// <summary>SIGTERM, SIGINT and SIGHUP end the run as closing the window does: quit handlers run and pending saves are written.</summary>
-    public static IDisposable[] QuitOnSignals(Engine engine)
+    /// <summary>
+    /// SIGTERM, SIGINT and SIGHUP end the run as closing the window does: quit handlers run and pending
+    /// saves are written. Installed before the window opens; a signal that comes before the engine runs
+    /// is kept and ends it as soon as it starts.
+    /// </summary>
+    public sealed class QuitSignals : IDisposable
     {
-        var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP };
-        return signals.Select(s => (IDisposable)PosixSignalRegistration.Create(s, context =>
+        readonly PosixSignalRegistration[] registrations;
+        Engine? engine;
+        volatile bool asked;
+
+        public QuitSignals()
         {
-            context.Cancel = true; // the loop ends by itself after this frame
-            engine.RequestQuit();
-        })).ToArray();
+            registrations = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
+                .Select(s => PosixSignalRegistration.Create(s, context =>
+                {
+                    context.Cancel = true; // the loop ends by itself after this frame
+                    asked = true;
+                    engine?.RequestQuit();
+                })).ToArray();
+        }
+
+        /// <summary>The engine the signals end from now on (at once, if one came already).</summary>
+        public void Attach(Engine running)
+        {
+            engine = running;
+            if (asked) running.RequestQuit();
+        }
+
+        public void Dispose()
+        {
+            foreach (var r in registrations) r.Dispose();
+        }
     }
 
     // Said on standard error, and in a small window of its own when there is a display, since a copy

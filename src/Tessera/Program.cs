@@ -18,12 +18,13 @@ static class Program
         using var single = DesktopStart.TakeLock(out bool busy);
         if (busy) return DesktopStart.CannotRun;
         if (DesktopStart.CheckDisplay() is int noDisplay) return noDisplay;
+        using var signals = new DesktopStart.QuitSignals();
         Tessera.Platform.Raylib.RaylibBackend backend;
         try { backend = new Tessera.Platform.Raylib.RaylibBackend(); }
         catch (Tessera.Platform.Raylib.NoDisplayException e) { return DesktopStart.NoDisplay(e.Message); }
         using var _ = backend;
         var engine = Engine.Boot(backend);
-        var signals = DesktopStart.QuitOnSignals(engine);
+        signals.Attach(engine);
         try { GameStart.Start(engine, launch.scene); }
         catch (ArgumentException e)
         {
@@ -33,7 +34,6 @@ static class Program
         }
         if (!launch.Apply(Console.Error)) return 2;
         engine.Run();
-        foreach (var s in signals) s.Dispose();
         return 0;
     }
 
