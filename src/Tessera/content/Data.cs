@@ -35,13 +35,16 @@ public static partial class Data
             templates[template.name] = template;
     }
 
-    /// <summary>Rebuilds both pack lists from the collection; a missing or broken collection raises and leaves them empty.</summary>
+    /// <summary>
+    /// Rebuilds both pack lists from the collection. Broken packs and puzzles are left out; a broken or
+    /// missing collection lists every pack file instead (once per run, with a log line), so the game
+    /// always has what still works.
+    /// </summary>
     public static void LoadCollection()
     {
         packs.Clear();
         availablePacks.Clear();
-        var collection = Resources.Load<PuzzleCollection>(CollectionPath)
-            ?? throw new ContentException(CollectionPath + ".json", 0, "the collection file is missing");
+        var collection = Collection();
         foreach (var pack in collection.packs)
         {
             availablePacks.Add(pack);
@@ -49,6 +52,37 @@ public static partial class Data
         }
         // The player's own puzzles come last, in pages the browser can show.
         packs.AddRange(Creation.MyPuzzles.Pages(Frontend.MenuPuzzles.SlotCount));
+    }
+
+    // The collection of the content store, or the one made from the pack files when it is broken; the
+    // store does not keep a load that failed, so the stand-in is kept here for the run.
+    static (Engine engine, PuzzleCollection collection)? standIn;
+
+    static PuzzleCollection Collection()
+    {
+        if (standIn is { } s && ReferenceEquals(s.engine, Engine.Current)) return s.collection;
+        string problem;
+        try
+        {
+            if (Resources.Load<PuzzleCollection>(CollectionPath) is { } c) return c;
+            problem = "it is missing";
+        }
+        catch (ContentException e) { problem = e.Message; }
+        Log.Warning($"The collection cannot be read ({problem}); every pack file is listed instead.");
+        var made = CatalogueFiles.CollectionFromFolder(CollectionPath);
+        standIn = (Engine.Current, made);
+        return made;
+    }
+
+    /// <summary>Whether a puzzle id ("pack/puzzle") names a puzzle of the catalogue.</summary>
+    public static bool HasPuzzle(string _id)
+    {
+        int slash = _id.IndexOf('/');
+        if (slash < 0) return false;
+        string pack = _id[..slash], puzzle = _id[(slash + 1)..];
+        foreach (var p in availablePacks)
+            if (p.name == pack) return Array.Exists(p.puzzles, z => z.name == puzzle);
+        return false;
     }
 
     /// <summary>The tutorial puzzle.</summary>

@@ -19,6 +19,26 @@ public sealed class GameSettings
     public string codePuzzles = "lettherebegrid";
     public string codeStyles = "dressmeupplease";
 
-    /// <summary>The settings of this run (the content store keeps the loaded record).</summary>
-    public static GameSettings Current => Resources.Load<GameSettings>("Settings/settings") ?? new GameSettings();
+    public const string Path = "Settings/settings";
+
+    /// <summary>
+    /// The settings of this run (the content store keeps the loaded record). A broken file gives the
+    /// defaults, kept for the run; the start-up check has named it to the player.
+    /// </summary>
+    public static GameSettings Current
+    {
+        get
+        {
+            if (fallback is { } f && ReferenceEquals(f.engine, Engine.Current)) return f.settings;
+            try { return Resources.Load<GameSettings>(Path) ?? new GameSettings(); }
+            catch (ContentException e)
+            {
+                Log.Warning($"The settings file cannot be read ({e.Message}); the defaults are used.");
+                fallback = (Engine.Current, new GameSettings());
+                return fallback.Value.settings;
+            }
+        }
+    }
+
+    static (Engine engine, GameSettings settings)? fallback;
 }

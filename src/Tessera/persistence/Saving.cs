@@ -11,9 +11,22 @@ public static class Saving
     public static string path = "";
     public static readonly List<Resolution> resolutions = new();
 
-    // Set when the file on disk could be neither read nor moved aside: it is the player's only copy,
+    /// <summary>
+    /// Why the last write failed, or null when the file holds the record. The record in memory stays ahead
+    /// of the file until a later save (or the one at quit) works.
+    /// </summary>
+    public static string? unsavedReason { get; private set; }
+
+    // Set when the file on disk had problems and could not be kept aside: it is the player's only copy,
     // so nothing may be written over it until the next start.
     static bool fileKept;
+
+    // The display settings last applied, and on which engine: applying them again changes nothing, so a
+    // window the player moved stays where it is.
+    static (int width, int height, FullScreenMode mode)? applied;
+    static Engine? appliedOn;
+
+    static Saving() => Application.quitting += SaveIfBehind;
 
     /// <summary>Start-up routine: the resolution list, the file's path, then the load.</summary>
     public static void SetPath()
@@ -34,31 +47,28 @@ public static class Saving
 
     /// <summary>
     /// Reads the file into <see cref="data"/>, or starts from the defaults and writes them; then applies
-    /// the settings once. A file that cannot be read is moved aside, never overwritten.
+    /// the settings once. A file with bad values keeps its good ones; the original of any file that had
+    /// problems is kept aside, never overwritten, and the player is told where.
     /// </summary>
     public static void Load()
     {
         if (path == "") path = DefaultPath();
-        bool fresh = true;
+        unsavedReason = null;
         fileKept = false;
+        bool write = true;
+        try { DataFiles.ClearStaleTemporaryFiles(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not look for leftover temporary files: {e.Message}"); }
         if (DataFiles.Exists(path))
         {
-            var read = SaveFile.Read(path, out bool movedAside);
-            data = read ?? new SaveData();
-            // A file that could be neither read nor moved is left alone rather than written over.
-            fresh = read is null && movedAside;
-            fileKept = read is null && !movedAside;
+            var read = SaveFile.Read(path);
+            data = read.record ?? new SaveData();
+            fileKept = read.mustNotWrite;
+            // A good file is not rewritten; a mended one is, once its original is safe.
+            write = read.record is null || read.badKeys.Count > 0;
+            if (write) SaveNotices.BadFile(read, path);
         }
-        if (fresh)
-        {
-            // The first write must not keep the game from starting: the pack lists are built below either way.
-            try { Write(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Could not write the save file {path}: {e.Message}");
-            }
-        }
-        Apply();
+        if (write && !fileKept) Write();
+        ApplyQuietly();
     }
 
     /// <summary>Display mode and resolution from the settings, then the pack lists.</summary>
@@ -73,23 +83,64 @@ public static class Saving
         BuildResolutions();
         if (data.settingResolution < 0 || data.settingResolution >= resolutions.Count) data.settingResolution = 0;
         var r = resolutions[data.settingResolution];
-        Screen.SetResolution(r.width, r.height, mode);
+        var wanted = (r.width, r.height, mode);
+        if (applied != wanted || !ReferenceEquals(appliedOn, Engine.CurrentOrNull) || Screen.fullScreenMode != mode)
+        {
+            Screen.SetResolution(r.width, r.height, mode);
+            applied = wanted;
+            appliedOn = Engine.CurrentOrNull;
+        }
         Data.LoadCollection();
     }
 
-    /// <summary>Writes the whole record, then applies it. A failed write raises and applies nothing; the record keeps the change.</summary>
+    /// <summary>
+    /// Writes the whole record, then applies it. A write that fails does not stop the caller: the change
+    /// is applied and kept in memory, the player is told once, and the next save tries again.
+    /// </summary>
     public static void Save()
     {
         Write();
-        Apply();
+        ApplyQuietly();
     }
 
-    static void Write()
+    // Save is called on the way out of dialogs and into scenes: nothing it does may end the caller early.
+    static void ApplyQuietly()
+    {
+        try { Apply(); }
+        catch (Exception e) { Log.Exception(e, "Applying the settings"); }
+    }
+
+    /// <summary>Writes the record; false (with a log line, and a notice the first time) when it could not.</summary>
+    static bool Write(bool quitting = false)
     {
         if (path == "") path = DefaultPath();
-        if (fileKept)
-            throw new IOException($"The save file {path} could not be read nor moved aside; it is kept as it is and nothing is written over it.");
-        DataFiles.WriteAllText(path, Json.Serialize(data));
+        string? reason = null;
+        if (fileKept) reason = $"the save file {path} had problems and could not be kept aside, so it is left as it is";
+        else
+        {
+            try { DataFiles.WriteAllText(path, Json.Serialize(data)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { reason = e.Message; }
+        }
+        if (reason is null)
+        {
+            if (unsavedReason is not null)
+            {
+                unsavedReason = null;
+                Log.Info("The save file is written again.");
+                if (!quitting) SaveNotices.SavedAgain();
+            }
+            return true;
+        }
+        Log.Error($"Could not write the save file {path}: {reason}");
+        if (unsavedReason is null && !quitting) SaveNotices.NotSaved(reason);
+        unsavedReason = reason;
+        return false;
+    }
+
+    // A save that failed during the run gets one more try as the game closes.
+    static void SaveIfBehind()
+    {
+        if (unsavedReason is not null && path != "") Write(quitting: true);
     }
 
     /// <summary>Records a completion in <paramref name="_time"/> whole seconds, keeping the best time, and saves.</summary>
@@ -100,6 +151,14 @@ public static class Saving
         else if (_time < record.time) record.time = _time;
         Save();
     }
+
+    /// <summary>
+    /// The puzzles of the catalogue the player has completed. Records of ids the catalogue does not have
+    /// (a pack taken out, a hand-edited file) stay in the file but are not counted.
+    /// </summary>
+    /// <summary>Distinct solved puzzles the catalogue knows (records of others stay in the file uncounted), optionally filtered.</summary>
+    public static int CompletedCount(Func<string, bool>? _counts = null) =>
+        data.puzzles.Select(p => p.id).Distinct().Count(id => Data.HasPuzzle(id) && (_counts is null || _counts(id)));
 
     public static bool PuzzleAlreadyCompleted(string _id) => GetPuzzle(_id) is not null;
 
