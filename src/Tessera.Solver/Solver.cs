@@ -14,7 +14,10 @@ public sealed partial class Solver
 
     private readonly GetSliceDel[] getSlice;
     private bool usePresetCandidates;
-    private CandidateList[][]? candidates;
+    private CandidateList?[][]? candidates;
+
+    // Set while a search runs: every change a branch makes is recorded so it can be taken back.
+    private Trail? trail;
 
     public Solver()
     {
@@ -38,6 +41,12 @@ public sealed partial class Solver
     public int FirstUnknownColIndex { get; private set; }
 
     public int FirstUnknownRowIndex { get; private set; }
+
+    /// <summary>
+    /// How many passes over all lines the last run made, the last one (which changed nothing)
+    /// included; a run that ends contradictory counts the pass it stopped in. A rough difficulty figure.
+    /// </summary>
+    public int Passes { get; private set; }
 
     /// <summary>What <see cref="SolveByStep"/> reports.</summary>
     public abstract record StepRecord;
@@ -72,6 +81,7 @@ public sealed partial class Solver
         bool worked;
         do
         {
+            Passes++;
             worked = false;
             for (int line = 0; line < lines; line++)
             {
@@ -92,11 +102,16 @@ public sealed partial class Solver
         return Result;
     }
 
-    /// <summary>Every solution as a picture [x, y], depth first, trying a guessed cell filled before empty.</summary>
+    /// <summary>
+    /// Every solution as a picture [x, y], depth first, trying a guessed cell filled before empty.
+    /// The guess is a cell of the open line with the fewest remaining placements, so the order of
+    /// the solutions follows that choice. Runs without limit; see <see cref="CountSolutions"/> for
+    /// a search that stops at a budget.
+    /// </summary>
     public static IEnumerable<bool[,]> SolveBySearching(Question question)
     {
         ArgumentNullException.ThrowIfNull(question);
-        return Search(question);
+        return Search(question, SearchBudget.Unlimited, new SearchProgress(), GuessRule.MostConstrainedLine);
     }
 
     /// <summary>The picture of a fully known grid; an unknown cell is an error.</summary>
@@ -127,6 +142,7 @@ public sealed partial class Solver
         bool worked;
         do
         {
+            Passes++;
             worked = false;
             for (int line = 0; line < lines; line++)
             {
@@ -146,36 +162,5 @@ public sealed partial class Solver
         }
         while (worked);
         Finish();
-    }
-
-    private static IEnumerable<bool[,]> Search(Question question)
-    {
-        // Each entry: a grid, its own candidate set, and the cell guessed last (-1 for the start).
-        var work = new Stack<(PixelStateEnum[,] Grid, CandidateList[][] Set, int X, int Y)>();
-        work.Push((new PixelStateEnum[question.Width, question.Height], GetInitCandidatesSet(question), -1, -1));
-        var solver = new Solver { usePresetCandidates = true };
-        while (work.Count > 0)
-        {
-            (PixelStateEnum[,] grid, CandidateList[][] set, int guessX, int guessY) = work.Pop();
-            solver.pixelStates = grid;
-            solver.candidates = set;
-            switch (solver.Solve(question, guessX, guessY))
-            {
-                case ResultEnum.INDEFINITE:
-                    int x = solver.FirstUnknownColIndex;
-                    int y = solver.FirstUnknownRowIndex;
-                    var guess = (PixelStateEnum[,])grid.Clone();
-                    CandidateList[][] guessSet = CloneCandidatesSet(set);
-                    grid[x, y] = PixelStateEnum.OFF;
-                    guess[x, y] = PixelStateEnum.ON;
-                    // The filled guess goes on top, so it is tried first.
-                    work.Push((grid, set, x, y));
-                    work.Push((guess, guessSet, x, y));
-                    break;
-                case ResultEnum.FINISHED:
-                    yield return ConvertToPureSolution(grid);
-                    break;
-            }
-        }
     }
 }
