@@ -1,8 +1,67 @@
 namespace Tessera.Solver;
 
-/// <summary>Judges a picture as a puzzle: line solvability, uniqueness and clue density.</summary>
+/// <summary>Judges a picture or a clue set as a puzzle: line solvability, uniqueness and clue density.</summary>
 public static class PuzzleAnalysis
 {
+    /// <summary>
+    /// Judges a clue set: line-solves it from the empty grid, and when cells stay open, searches for
+    /// up to two solutions within <paramref name="budget"/> (unlimited when null; the budget covers the
+    /// search, not the line solving, which is quick at any size the solver takes).
+    /// </summary>
+    /// <remarks>
+    /// Meant for callers that must answer quickly, such as an editor's live verdict: pass a time
+    /// budget and show <see cref="VerdictKind.TooHardToCheck"/> as "too hard to check". A generator of
+    /// fair puzzles that wants line solving only passes <c>new SearchBudget(Nodes: 0)</c> and keeps
+    /// the pictures whose verdict is <see cref="PuzzleVerdict.Fair"/>. Throws
+    /// <see cref="InvalidOperationException"/> for a puzzle larger than the solver takes
+    /// (<see cref="Solver.MaxSide"/>) or with a clue line not set.
+    /// </remarks>
+    public static PuzzleVerdict Verdict(Question question, SearchBudget? budget = null)
+    {
+        ArgumentNullException.ThrowIfNull(question);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var solver = new Solver();
+        Solver.ResultEnum result = solver.Solve(question);
+        PixelStateEnum[,] grid = solver.pixelStates!;
+        var open = new bool[question.Width, question.Height];
+        if (result == Solver.ResultEnum.INDEFINITE)
+        {
+            for (int x = 0; x < question.Width; x++)
+            {
+                for (int y = 0; y < question.Height; y++)
+                {
+                    open[x, y] = grid[x, y] == PixelStateEnum.UNKNOWN;
+                }
+            }
+        }
+        if (result != Solver.ResultEnum.INDEFINITE)
+        {
+            // A contradiction found by line solving holds for every picture; a finished grid is the only one.
+            bool finished = result == Solver.ResultEnum.FINISHED;
+            return new PuzzleVerdict(
+                finished ? VerdictKind.Unique : VerdictKind.NoSolution, finished, solver.Passes, open, null,
+                finished ? [Solver.ConvertToPureSolution(grid)] : [], 0, clock.Elapsed);
+        }
+        SearchResult search = Solver.CountSolutions(question, 2, budget);
+        VerdictKind kind = search.Count switch
+        {
+            2 => VerdictKind.Several,
+            _ when !search.Complete => VerdictKind.TooHardToCheck,
+            1 => VerdictKind.Unique,
+            _ => VerdictKind.NoSolution,
+        };
+        return new PuzzleVerdict(
+            kind, false, solver.Passes, open, kind == VerdictKind.Several ? Differences(search.Solutions[0], search.Solutions[1]) : null,
+            search.Solutions, search.Nodes, clock.Elapsed);
+    }
+
+    /// <summary>Judges the clues of a picture indexed [x, y] (true = filled); see <see cref="Verdict(Question, SearchBudget?)"/>.</summary>
+    public static PuzzleVerdict Verdict(bool[,] picture, SearchBudget? budget = null)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        return Verdict(new Question(picture), budget);
+    }
+
     /// <summary>Analyses a picture indexed [x, y] (true = filled) that must measure <paramref name="width"/> by <paramref name="height"/>.</summary>
     public static PuzzleReport Analyze(int width, int height, bool[,] picture)
     {
@@ -47,7 +106,20 @@ public static class PuzzleAnalysis
 
         // Line solving only draws forced conclusions, so a finished grid is the one solution.
         bool lineSolvable = new Solver().Solve(question) == Solver.ResultEnum.FINISHED;
-        int solutions = lineSolvable ? 1 : Solver.SolveBySearching(question).Take(2).Count();
+        int solutions = lineSolvable ? 1 : Solver.CountSolutions(question, 2).Count;
         return new PuzzleReport(lineSolvable, solutions, maxClues);
+    }
+
+    private static bool[,] Differences(bool[,] a, bool[,] b)
+    {
+        var differ = new bool[a.GetLength(0), a.GetLength(1)];
+        for (int x = 0; x < a.GetLength(0); x++)
+        {
+            for (int y = 0; y < a.GetLength(1); y++)
+            {
+                differ[x, y] = a[x, y] != b[x, y];
+            }
+        }
+        return differ;
     }
 }

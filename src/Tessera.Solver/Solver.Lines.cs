@@ -10,9 +10,6 @@ public sealed partial class Solver
     /// <summary>The longest line the solver takes: the exact line tables grow with length times runs.</summary>
     public const int MaxSide = 1024;
 
-    /// <summary>The most cells a puzzle may have.</summary>
-    public const int MaxCells = 1 << 20;
-
     private int columnCount;
 
     // Lines with more placements are solved without listing; lowered only by tests.
@@ -48,13 +45,13 @@ public sealed partial class Solver
         return lines;
     }
 
-    /// <summary>Refuses puzzles whose grid or line tables would not stay small.</summary>
+    /// <summary>Refuses puzzles whose grid (4 MB at most) or line tables would not stay small.</summary>
     internal static void CheckSize(int width, int height)
     {
-        if (width > MaxSide || height > MaxSide || (long)width * height > MaxCells)
+        if (width > MaxSide || height > MaxSide)
         {
             throw new InvalidOperationException(
-                $"The puzzle measures {width} x {height}; the solver takes at most {MaxSide} cells on a side and at most {MaxCells} cells");
+                $"The puzzle measures {width} x {height}; the solver takes at most {MaxSide} cells on a side");
         }
     }
 
