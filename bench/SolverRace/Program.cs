@@ -10,6 +10,10 @@ if (args.Length >= 2 && args[0] == "one")
 {
     return Race.One(args[1]);
 }
+if (args.Length >= 2 && args[0] == "rules")
+{
+    return Race.Rules(args[1]);
+}
 if (args.Length >= 3 && args[0] == "race")
 {
     return Race.Run(args[1], args[2]);

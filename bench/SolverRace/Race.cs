@@ -84,15 +84,16 @@ internal static class Race
     // The search against a plain one (first open cell, column by column) on the same exact line solver.
     private static void SearchComparison()
     {
-        Console.WriteLine("Search on 30x30 random grids at density 0.5, counting to 2 solutions: guessing in the most constrained");
-        Console.WriteLine("line against guessing the first open cell column by column (the plain search), both on this line solver.");
+        Console.WriteLine("Search on 30x30 random grids at density 0.5, counting to 2 solutions: the solver's search (most constrained");
+        Console.WriteLine("line, then probing) against guessing the first open cell column by column, filled first (the plain search),");
+        Console.WriteLine("both on this exact line solver. The plain search stops after 30 s.");
         Console.WriteLine();
         Console.WriteLine("| grid | solutions | nodes | ms | µs per node | plain nodes | plain ms | plain µs per node | node ratio | time ratio |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
-        for (int seed = 0; seed < 6; seed++)
+        for (int seed = 0; seed < 5; seed++)
         {
             var question = new Question(Puzzles.RandomPicture(new Random(3030 + seed), 30, 30, 0.5));
-            (int n1, long nodes1, double ms1, bool out1) = Count(question, GuessRule.MostConstrainedLine);
+            (int n1, long nodes1, double ms1, bool out1) = Count(question, GuessRule.Adaptive);
             (_, long nodes2, double ms2, bool out2) = Count(question, GuessRule.FirstUnknownCell);
             Console.WriteLine($"| #{seed} | {n1}{(out1 ? "+" : "")} | {nodes1} | {ms1:0.#} | {1000 * ms1 / nodes1:0.#} | {nodes2}{(out2 ? "+" : "")} | {ms2:0.#}{(out2 ? " (stopped)" : "")} | {1000 * ms2 / nodes2:0.#} | " +
                 $"{(double)nodes2 / nodes1:0.0}{(out2 ? "+" : "")} | {ms2 / ms1:0.0}{(out2 ? "+" : "")} |");
@@ -103,7 +104,7 @@ internal static class Race
     {
         var progress = new SearchProgress();
         var clock = Stopwatch.StartNew();
-        int found = Solver.Search(question, new SearchBudget(Time: TimeSpan.FromSeconds(60)), progress, rule).Take(2).Count();
+        int found = Solver.Search(question, new SearchBudget(Time: TimeSpan.FromSeconds(30)), progress, rule).Take(2).Count();
         return (found, progress.Nodes, clock.Elapsed.TotalMilliseconds, progress.Stopped);
     }
 
@@ -146,12 +147,34 @@ internal static class Race
         return (double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), long.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Solves one puzzle file to its first solution; prints milliseconds and peak resident kB.</summary>
-    public static int One(string file)
+    /// <summary>Both guess rules on one puzzle file: first solution and count to 2.</summary>
+    public static int Rules(string file)
+    {
+        Question question = Read(file);
+        foreach (GuessRule rule in Enum.GetValues<GuessRule>())
+        {
+            foreach (int limit in new[] { 1, 2 })
+            {
+                var progress = new SearchProgress();
+                var clock = Stopwatch.StartNew();
+                int found = Solver.Search(question, new SearchBudget(Time: TimeSpan.FromSeconds(10)), progress, rule).Take(limit).Count();
+                Console.WriteLine($"{rule} limit {limit}: {found} found{(progress.Stopped ? " (stopped)" : "")}, {progress.Nodes} nodes, {clock.Elapsed.TotalMilliseconds:0.#} ms");
+            }
+        }
+        return 0;
+    }
+
+    private static Question Read(string file)
     {
         using var json = JsonDocument.Parse(File.ReadAllText(file));
         int[][] Read(string name) => json.RootElement.GetProperty(name).EnumerateArray().Select(a => a.EnumerateArray().Select(e => e.GetInt32()).ToArray()).ToArray();
-        var question = new PuzzleFile("", "", Read("rows"), Read("columns")).ToQuestion();
+        return new PuzzleFile("", "", Read("rows"), Read("columns")).ToQuestion();
+    }
+
+    /// <summary>Solves one puzzle file to its first solution; prints milliseconds and peak resident kB.</summary>
+    public static int One(string file)
+    {
+        Question question = Read(file);
         long start = Stopwatch.GetTimestamp();
         SearchResult result = Solver.CountSolutions(question, 1, new SearchBudget(Time: Timeout));
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -63,18 +63,24 @@ public static class PuzzleAnalysis
     }
 
     /// <summary>Analyses a picture indexed [x, y] (true = filled) that must measure <paramref name="width"/> by <paramref name="height"/>.</summary>
-    public static PuzzleReport Analyze(int width, int height, bool[,] picture)
+    public static PuzzleReport Analyze(int width, int height, bool[,] picture) => Analyze(width, height, picture, null);
+
+    /// <summary>As <see cref="Analyze(int, int, bool[,])"/>, with the search for a second solution held to <paramref name="budget"/>.</summary>
+    public static PuzzleReport Analyze(int width, int height, bool[,] picture, SearchBudget? budget)
     {
         ArgumentNullException.ThrowIfNull(picture);
         if (picture.GetLength(0) != width || picture.GetLength(1) != height)
         {
             throw new ArgumentException($"The picture measures {picture.GetLength(0)} x {picture.GetLength(1)}, not {width} x {height}", nameof(picture));
         }
-        return Analyze(new Question(picture));
+        return Analyze(new Question(picture), budget);
     }
 
     /// <summary>Analyses a picture given row by row from the top, each row from the left.</summary>
-    public static PuzzleReport Analyze(int width, int height, bool[] cells)
+    public static PuzzleReport Analyze(int width, int height, bool[] cells) => Analyze(width, height, cells, null);
+
+    /// <summary>As <see cref="Analyze(int, int, bool[])"/>, with the search for a second solution held to <paramref name="budget"/>.</summary>
+    public static PuzzleReport Analyze(int width, int height, bool[] cells, SearchBudget? budget)
     {
         ArgumentNullException.ThrowIfNull(cells);
         if (width < 1 || height < 1 || cells.Length != (long)width * height)
@@ -89,10 +95,10 @@ public static class PuzzleAnalysis
                 picture[x, y] = cells[y * width + x];
             }
         }
-        return Analyze(new Question(picture));
+        return Analyze(new Question(picture), budget);
     }
 
-    private static PuzzleReport Analyze(Question question)
+    private static PuzzleReport Analyze(Question question, SearchBudget? budget)
     {
         int maxClues = 0;
         for (int x = 0; x < question.Width; x++)
@@ -106,8 +112,12 @@ public static class PuzzleAnalysis
 
         // Line solving only draws forced conclusions, so a finished grid is the one solution.
         bool lineSolvable = new Solver().Solve(question) == Solver.ResultEnum.FINISHED;
-        int solutions = lineSolvable ? 1 : Solver.CountSolutions(question, 2).Count;
-        return new PuzzleReport(lineSolvable, solutions, maxClues);
+        if (lineSolvable)
+        {
+            return new PuzzleReport(true, 1, maxClues);
+        }
+        SearchResult search = Solver.CountSolutions(question, 2, budget);
+        return new PuzzleReport(false, search.Count, maxClues) { Complete = search.Complete };
     }
 
     private static bool[,] Differences(bool[,] a, bool[,] b)

@@ -12,6 +12,9 @@ public sealed partial class Solver
 
     private int columnCount;
 
+    // Cells set by line solving since the solver was made; the search's trials count with it.
+    private long cellsSet;
+
     // Lines with more placements are solved without listing; lowered only by tests.
     internal int maxListed = MaxListedPlacements;
 
@@ -128,6 +131,7 @@ public sealed partial class Solver
         y = d == 0 ? i : n;
         pixelStates![x, y] = filled ? PixelStateEnum.ON : PixelStateEnum.OFF;
         trail?.PushCell(x, y);
+        cellsSet++;
         changedLines[1 - d][i] = true;
     }
 

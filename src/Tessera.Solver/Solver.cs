@@ -74,8 +74,9 @@ public sealed partial class Solver
         return Solve(question, -1, -1);
     }
 
-    // The run of SolveByStep without the records nobody would read.
-    private ResultEnum Solve(Question question, int guessCol, int guessRow)
+    // The run of SolveByStep without the records nobody would read. A trial of the search (scan false)
+    // needs only to know whether the run contradicts, and skips the final scan for an open cell.
+    private ResultEnum Solve(Question question, int guessCol, int guessRow, bool scan = true)
     {
         int lines = Begin(question, guessCol, guessRow);
         bool worked;
@@ -98,20 +99,24 @@ public sealed partial class Solver
             }
         }
         while (worked);
-        Finish();
+        if (scan)
+        {
+            Finish();
+        }
         return Result;
     }
 
     /// <summary>
-    /// Every solution as a picture [x, y], depth first, trying a guessed cell filled before empty.
-    /// The guess is a cell of the open line with the fewest remaining placements, so the order of
-    /// the solutions follows that choice. Runs without limit; see <see cref="CountSolutions"/> for
-    /// a search that stops at a budget.
+    /// Every solution as a picture [x, y], each once, depth first, trying a guessed cell filled before
+    /// empty. The guess is a cell of the open line with the fewest remaining placements; a puzzle
+    /// still open after a few hundred guesses is searched again with probing (each open cell tried
+    /// both ways first), which gives the rest of the solutions in its own order. Runs without limit;
+    /// see <see cref="CountSolutions"/> for a search that stops at a budget.
     /// </summary>
     public static IEnumerable<bool[,]> SolveBySearching(Question question)
     {
         ArgumentNullException.ThrowIfNull(question);
-        return Search(question, SearchBudget.Unlimited, new SearchProgress(), GuessRule.MostConstrainedLine);
+        return Search(question, SearchBudget.Unlimited, new SearchProgress(), GuessRule.Adaptive);
     }
 
     /// <summary>The picture of a fully known grid; an unknown cell is an error.</summary>

@@ -51,7 +51,8 @@ public class SearchPropertyTests
     // The search takes each branch back through its trail instead of starting it afresh. Guessing the
     // first open cell it must reach the same grids as a plain depth-first search that re-solves every
     // branch from its grid, so the solutions come in the same order; the default guess may change the
-    // order but not the set. Half the cases solve every line without listing.
+    // order but not the set, nor may probing or starting over with probing after a few nodes. Half the
+    // cases solve every line without listing.
     [Theory]
     [MemberData(nameof(Cases))]
     public void SearchFindsWhatAPlainDepthFirstSearchFinds(int seed, double fill)
@@ -65,11 +66,13 @@ public class SearchPropertyTests
 
             Assert.Equal(plain, Search(question, GuessRule.FirstUnknownCell, listed));
             Assert.Equal(plain.Order(), Search(question, GuessRule.MostConstrainedLine, listed).Order());
+            Assert.Equal(plain.Order(), Search(question, GuessRule.Probing, listed).Order());
+            Assert.Equal(plain.Order(), Search(question, GuessRule.Adaptive, listed, probeAfter: 2).Order());
         }
     }
 
-    private static IEnumerable<string> Search(Question question, GuessRule rule, int listed) =>
-        Solver.Search(question, SearchBudget.Unlimited, new SearchProgress(), rule, listed).Select(Pictures.Render);
+    private static IEnumerable<string> Search(Question question, GuessRule rule, int listed, int probeAfter = Solver.ProbeAfterNodes) =>
+        Solver.Search(question, SearchBudget.Unlimited, new SearchProgress(), rule, listed, probeAfter).Select(Pictures.Render);
 
     private static IEnumerable<bool[,]> PlainSearch(Question question)
     {
