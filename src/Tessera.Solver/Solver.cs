@@ -3,8 +3,17 @@ namespace Tessera.Solver;
 /// <summary>
 /// Line solver with backtracking search. Every column and row keeps the list of its still
 /// possible placements; each visit drops those that contradict the known cells and marks the
-/// cells on which all the rest agree, until a whole pass changes nothing.
+/// cells on which all the rest agree, until a whole pass changes nothing. A line with more than
+/// a few thousand placements is not listed but solved exactly on each visit, with the same result,
+/// so memory stays small at any size up to <see cref="MaxSide"/> cells on a side.
 /// </summary>
+/// <remarks>
+/// Entry points: <see cref="Solve(Question)"/> and <see cref="SolveByStep"/> line-solve (and
+/// <see cref="Passes"/> tells how many passes that took); <see cref="CountSolutions"/> searches for up
+/// to a number of solutions within a <see cref="SearchBudget"/>; <see cref="SolveBySearching"/> lists
+/// every solution without limit. <see cref="PuzzleAnalysis.Verdict(Question, SearchBudget?)"/> puts
+/// these together for callers that judge puzzles.
+/// </remarks>
 public sealed partial class Solver
 {
     private const string InvalidGridMessage = "The initial state of pixelStates is invalid";
