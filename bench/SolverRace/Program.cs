@@ -6,9 +6,16 @@ using Tessera.Solver;
 // the results as markdown. Usage:
 //   SolverRace race <repo> <work dir>     the whole comparison (bench/solver-race.sh runs it)
 //   SolverRace one <puzzle.json>          solves one puzzle and reports time and peak memory
+//   SolverRace rules <puzzle.json>        every guess rule on one puzzle
+//   SolverRace search                     the search against the plain search on 30x30 grids
 if (args.Length >= 2 && args[0] == "one")
 {
     return Race.One(args[1]);
+}
+if (args.Length >= 1 && args[0] == "search")
+{
+    Race.SearchComparison();
+    return 0;
 }
 if (args.Length >= 2 && args[0] == "rules")
 {

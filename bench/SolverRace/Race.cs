@@ -82,7 +82,7 @@ internal static class Race
     }
 
     // The search against a plain one (first open cell, column by column) on the same exact line solver.
-    private static void SearchComparison()
+    public static void SearchComparison()
     {
         Console.WriteLine("Search on 30x30 random grids at density 0.5, counting to 2 solutions: the solver's search (most constrained");
         Console.WriteLine("line, then probing) against guessing the first open cell column by column, filled first (the plain search),");
@@ -90,7 +90,7 @@ internal static class Race
         Console.WriteLine();
         Console.WriteLine("| grid | solutions | nodes | ms | µs per node | plain nodes | plain ms | plain µs per node | node ratio | time ratio |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
-        for (int seed = 0; seed < 5; seed++)
+        for (int seed = 0; seed < 10; seed++)
         {
             var question = new Question(Puzzles.RandomPicture(new Random(3030 + seed), 30, 30, 0.5));
             (int n1, long nodes1, double ms1, bool out1) = Count(question, GuessRule.Adaptive);

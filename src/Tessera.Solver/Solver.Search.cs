@@ -18,7 +18,7 @@ internal enum GuessRule
     Probing,
 
     /// <summary>
-    /// The most constrained line for up to <see cref="Solver.ProbeAfterNodes"/> nodes; a puzzle not done
+    /// The most constrained line for a few hundred nodes (<see cref="Solver.ProbeAfterNodes"/>); a puzzle not done
     /// by then is searched again from the start with probing (solutions already given are not given
     /// again). Easy puzzles keep the cheap guesses, hard ones get the guesses that pay.
     /// </summary>
@@ -37,8 +37,11 @@ internal sealed class SearchProgress
 // changes on the trail and is taken back by undoing those entries.
 public sealed partial class Solver
 {
-    /// <summary>Nodes the adaptive search spends on cheap guesses before it starts probing.</summary>
-    internal const int ProbeAfterNodes = 500;
+    /// <summary>
+    /// Nodes the adaptive search spends on cheap guesses before it starts over with probing, at least;
+    /// large puzzles get ten per line, since their long chains of easy guesses are dear to probe.
+    /// </summary>
+    internal const int ProbeAfterNodes = 300;
 
     private int[] filledScratch = [];
 
@@ -69,7 +72,7 @@ public sealed partial class Solver
 
     internal static IEnumerable<bool[,]> Search(
         Question question, SearchBudget budget, SearchProgress progress, GuessRule rule,
-        int maxListed = MaxListedPlacements, int probeAfter = ProbeAfterNodes)
+        int maxListed = MaxListedPlacements, int? probeAfter = null)
     {
         CheckSize(question.Width, question.Height);
         if (rule != GuessRule.Adaptive)
@@ -82,7 +85,7 @@ public sealed partial class Solver
         }
         var given = new HashSet<string>();
         long start = progress.Nodes;
-        long cheapNodes = Math.Max(probeAfter, (long)question.Width * question.Height);
+        long cheapNodes = probeAfter ?? Math.Max(ProbeAfterNodes, 10L * (question.Width + question.Height));
         foreach (bool[,] solution in Search(question, budget, progress, GuessRule.MostConstrainedLine, maxListed, cheapNodes))
         {
             given.Add(Key(solution));

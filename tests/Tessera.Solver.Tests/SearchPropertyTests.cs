@@ -71,7 +71,7 @@ public class SearchPropertyTests
         }
     }
 
-    private static IEnumerable<string> Search(Question question, GuessRule rule, int listed, int probeAfter = Solver.ProbeAfterNodes) =>
+    private static IEnumerable<string> Search(Question question, GuessRule rule, int listed, int? probeAfter = null) =>
         Solver.Search(question, SearchBudget.Unlimited, new SearchProgress(), rule, listed, probeAfter).Select(Pictures.Render);
 
     private static IEnumerable<bool[,]> PlainSearch(Question question)
