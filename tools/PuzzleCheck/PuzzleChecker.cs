@@ -7,7 +7,8 @@ namespace PuzzleCheck;
 
 /// <summary>
 /// Reads every puzzle of an assets folder through the game's own loaders and judges each as a puzzle:
-/// one solution only, and a <c>logic</c> flag that says truly whether line solving alone finishes it.
+/// a board size the game can show, one solution only, and a <c>logic</c> flag that says truly whether line
+/// solving alone finishes it.
 /// </summary>
 public static class PuzzleChecker
 {
@@ -46,6 +47,7 @@ public static class PuzzleChecker
         foreach (var chunk in puzzle.data) cells[chunk.position.y * w + chunk.position.x] = true;
         var report = PuzzleAnalysis.Analyze(w, h, cells, budget);
         var problems = new List<string>();
+        if (!BoardLimits.Fits(w, h)) problems.Add($"the board is {w} x {h}; {BoardLimits.Rule}");
         if (!report.Complete && report.Solutions < 2) problems.Add("too hard to check within the time limit");
         else if (report.Solutions == 0) problems.Add("the clues have no solution");
         if (report.Solutions > 1) problems.Add("the clues have more than one solution");
