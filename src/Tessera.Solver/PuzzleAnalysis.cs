@@ -10,13 +10,13 @@ public static class PuzzleAnalysis
     /// </summary>
     /// <remarks>
     /// Meant for callers that must answer quickly, such as an editor's live verdict: pass a time
-    /// budget and show <see cref="VerdictKind.TooHardToCheck"/> as "too hard to check". A generator of
+    /// budget and show <see cref="ClueVerdictKind.TooHardToCheck"/> as "too hard to check". A generator of
     /// fair puzzles that wants line solving only passes <c>new SearchBudget(Nodes: 0)</c> and keeps
-    /// the pictures whose verdict is <see cref="PuzzleVerdict.Fair"/>. Throws
+    /// the pictures whose verdict is <see cref="ClueVerdict.Fair"/>. Throws
     /// <see cref="InvalidOperationException"/> for a puzzle larger than the solver takes
     /// (<see cref="Solver.MaxSide"/>) or with a clue line not set.
     /// </remarks>
-    public static PuzzleVerdict Verdict(Question question, SearchBudget? budget = null)
+    public static ClueVerdict Verdict(Question question, SearchBudget? budget = null)
     {
         ArgumentNullException.ThrowIfNull(question);
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -38,25 +38,25 @@ public static class PuzzleAnalysis
         {
             // A contradiction found by line solving holds for every picture; a finished grid is the only one.
             bool finished = result == Solver.ResultEnum.FINISHED;
-            return new PuzzleVerdict(
-                finished ? VerdictKind.Unique : VerdictKind.NoSolution, finished, solver.Passes, open, null,
+            return new ClueVerdict(
+                finished ? ClueVerdictKind.Unique : ClueVerdictKind.NoSolution, finished, solver.Passes, open, null,
                 finished ? [Solver.ConvertToPureSolution(grid)] : [], 0, clock.Elapsed);
         }
         SearchResult search = Solver.CountSolutions(question, 2, budget);
-        VerdictKind kind = search.Count switch
+        ClueVerdictKind kind = search.Count switch
         {
-            2 => VerdictKind.Several,
-            _ when !search.Complete => VerdictKind.TooHardToCheck,
-            1 => VerdictKind.Unique,
-            _ => VerdictKind.NoSolution,
+            2 => ClueVerdictKind.Several,
+            _ when !search.Complete => ClueVerdictKind.TooHardToCheck,
+            1 => ClueVerdictKind.Unique,
+            _ => ClueVerdictKind.NoSolution,
         };
-        return new PuzzleVerdict(
-            kind, false, solver.Passes, open, kind == VerdictKind.Several ? Differences(search.Solutions[0], search.Solutions[1]) : null,
+        return new ClueVerdict(
+            kind, false, solver.Passes, open, kind == ClueVerdictKind.Several ? Differences(search.Solutions[0], search.Solutions[1]) : null,
             search.Solutions, search.Nodes, clock.Elapsed);
     }
 
     /// <summary>Judges the clues of a picture indexed [x, y] (true = filled); see <see cref="Verdict(Question, SearchBudget?)"/>.</summary>
-    public static PuzzleVerdict Verdict(bool[,] picture, SearchBudget? budget = null)
+    public static ClueVerdict Verdict(bool[,] picture, SearchBudget? budget = null)
     {
         ArgumentNullException.ThrowIfNull(picture);
         return Verdict(new Question(picture), budget);

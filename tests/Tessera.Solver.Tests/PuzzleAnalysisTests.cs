@@ -31,19 +31,19 @@ public class PuzzleAnalysisTests
     }
 
     [Theory]
-    [InlineData("2\n1\n\n2\n1\n", null, VerdictKind.Unique, true, "..|..", null)]
-    [InlineData("1\n1\n\n1\n1\n", null, VerdictKind.Several, false, "XX|XX", "XX|XX")]
-    [InlineData("1\n1\n\n1\n1\n", 0L, VerdictKind.TooHardToCheck, false, "XX|XX", null)]
-    [InlineData("1\n\n0\n", null, VerdictKind.NoSolution, false, ".", null)]
-    public void VerdictNamesTheKindAndTheCellsInDoubt(string clues, long? nodes, VerdictKind kind, bool fair, string undetermined, string? ambiguous)
+    [InlineData("2\n1\n\n2\n1\n", null, ClueVerdictKind.Unique, true, "..|..", null)]
+    [InlineData("1\n1\n\n1\n1\n", null, ClueVerdictKind.Several, false, "XX|XX", "XX|XX")]
+    [InlineData("1\n1\n\n1\n1\n", 0L, ClueVerdictKind.TooHardToCheck, false, "XX|XX", null)]
+    [InlineData("1\n\n0\n", null, ClueVerdictKind.NoSolution, false, ".", null)]
+    public void VerdictNamesTheKindAndTheCellsInDoubt(string clues, long? nodes, ClueVerdictKind kind, bool fair, string undetermined, string? ambiguous)
     {
-        PuzzleVerdict verdict = PuzzleAnalysis.Verdict(new Question(clues), nodes is null ? null : new SearchBudget(Nodes: nodes));
+        ClueVerdict verdict = PuzzleAnalysis.Verdict(new Question(clues), nodes is null ? null : new SearchBudget(Nodes: nodes));
 
         Assert.Equal(kind, verdict.Kind);
         Assert.Equal(fair, verdict.Fair);
         Assert.Equal(undetermined, Cells(verdict.Undetermined));
         Assert.Equal(ambiguous, verdict.Ambiguous is null ? null : Cells(verdict.Ambiguous));
-        Assert.Equal(kind switch { VerdictKind.Unique => 1, VerdictKind.Several => 2, _ => 0 }, verdict.Solutions.Count);
+        Assert.Equal(kind switch { ClueVerdictKind.Unique => 1, ClueVerdictKind.Several => 2, _ => 0 }, verdict.Solutions.Count);
         Assert.True(verdict.LinePasses >= 1);
     }
 
@@ -51,8 +51,8 @@ public class PuzzleAnalysisTests
     public void VerdictTellsLineLogicFromSearchAndCountsPasses()
     {
         bool[,] needsSearch = FindPicture(r => r is { LineSolvable: false, Unique: true });
-        PuzzleVerdict searched = PuzzleAnalysis.Verdict(needsSearch);
-        Assert.Equal(VerdictKind.Unique, searched.Kind);
+        ClueVerdict searched = PuzzleAnalysis.Verdict(needsSearch);
+        Assert.Equal(ClueVerdictKind.Unique, searched.Kind);
         Assert.False(searched.LineSolvable);
         Assert.True(searched.SearchNodes > 1);
         Assert.Contains(true, searched.Undetermined.Cast<bool>());
@@ -60,12 +60,12 @@ public class PuzzleAnalysisTests
 
         // A full grid is read in one pass, and a second sees nothing left; pictures whose columns must
         // wait for what their rows found take more, as many as the line solver makes.
-        PuzzleVerdict full = PuzzleAnalysis.Verdict(Pictures.Parse("XX", "XX"));
+        ClueVerdict full = PuzzleAnalysis.Verdict(Pictures.Parse("XX", "XX"));
         Assert.True(full.Fair);
         Assert.Equal(0, full.SearchNodes);
         Assert.Equal(2, full.LinePasses);
         var random = new Random(3);
-        PuzzleVerdict slow;
+        ClueVerdict slow;
         bool[,] picture;
         do
         {

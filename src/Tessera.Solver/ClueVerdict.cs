@@ -1,7 +1,7 @@
 namespace Tessera.Solver;
 
 /// <summary>What <see cref="PuzzleAnalysis.Verdict(Question, SearchBudget?)"/> concluded about a clue set.</summary>
-public enum VerdictKind
+public enum ClueVerdictKind
 {
     /// <summary>No picture has these clues.</summary>
     NoSolution,
@@ -25,14 +25,14 @@ public enum VerdictKind
 /// </param>
 /// <param name="Undetermined">Cells [x, y] that line solving alone leaves open; none when <see cref="LineSolvable"/>.</param>
 /// <param name="Ambiguous">
-/// With <see cref="VerdictKind.Several"/>: the cells [x, y] on which the two solutions found differ,
+/// With <see cref="ClueVerdictKind.Several"/>: the cells [x, y] on which the two solutions found differ,
 /// where the clues need help. Null otherwise.
 /// </param>
 /// <param name="Solutions">The solutions found, at most two, as pictures [x, y] (true = filled).</param>
 /// <param name="SearchNodes">Line-solving runs the search made (0 when line solving sufficed).</param>
 /// <param name="Elapsed">Time the whole verdict took.</param>
-public sealed record PuzzleVerdict(
-    VerdictKind Kind,
+public sealed record ClueVerdict(
+    ClueVerdictKind Kind,
     bool LineSolvable,
     int LinePasses,
     bool[,] Undetermined,
@@ -42,8 +42,8 @@ public sealed record PuzzleVerdict(
     TimeSpan Elapsed)
 {
     /// <summary>Exactly one solution.</summary>
-    public bool Unique => Kind == VerdictKind.Unique;
+    public bool Unique => Kind == ClueVerdictKind.Unique;
 
     /// <summary>Unique and reachable by line solving alone, without guessing: a fair puzzle.</summary>
-    public bool Fair => Kind == VerdictKind.Unique && LineSolvable;
+    public bool Fair => Kind == ClueVerdictKind.Unique && LineSolvable;
 }
