@@ -12,7 +12,8 @@
 #     the menu session: its peak, and for both it and the game the resident memory by mapping (smaps).
 # Usage: bench/measure-window.sh [SESSION_SECONDS] [start]   (default 120 s; "start": only the start-up
 # figures). The figures go to stdout. BUILD=native measures natively compiled builds (PublishAot) of the
-# game and the bare window instead of the precompiled Release builds; PEER=0 leaves the peer out.
+# game and the bare window instead of the precompiled Release builds; PEER=0 leaves the peer out; STILL=N
+# runs the bare window and the still menu for N seconds instead of half the session.
 # Needs: xvfb, xdotool, sgt-puzzles, python3-xlib (installed when missing, as root).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -49,13 +50,14 @@ xvfb=$!
 export DISPLAY=":$n"
 for _ in $(seq 100); do [[ -e /tmp/.X11-unix/X$n ]] && break; sleep 0.1; done
 
-PEER_RUN="${PEER:-1}" ONLY="$only" GAME="$game" BARE="$bare" PEER="$peer" WORK="$work" SESSION="$session" /usr/bin/python3 - <<'PY'
+PEER_RUN="${PEER:-1}" STILL_RUN="${STILL:-}" ONLY="$only" GAME="$game" BARE="$bare" PEER="$peer" WORK="$work" SESSION="$session" /usr/bin/python3 - <<'PY'
 import os, subprocess, threading, time, json, statistics
 from Xlib import X, display as xdisplay
 from Xlib.ext import damage, xtest
 
 GAME, BARE, PEER, WORK, SESSION = os.environ["GAME"].split(), os.environ["BARE"].split(), os.environ["PEER"], os.environ["WORK"], int(os.environ["SESSION"])
 WITH_PEER = os.environ.get("PEER_RUN", "1") != "0"
+STILL = int(os.environ.get("STILL_RUN") or SESSION // 2)
 HZ = os.sysconf("SC_CLK_TCK")
 d = xdisplay.Display()
 root = d.screen().root
@@ -280,25 +282,25 @@ report("ours: first frame with the splash's picture showing (it fades in from no
 if os.environ.get("ONLY") == "start": raise SystemExit
 
 # 2. The floor: the bare window for as long as the menu session, then the game on its still menu.
-p, w, _, _ = first_frame(lambda: bare("bare", str(SESSION // 2 + 5)), False)
+p, w, _, _ = first_frame(lambda: bare("bare", str(STILL + 5)), False)
 marks = {}
 t0 = time.time()
 for mark in (1, 5, 60):
-    if mark > SESSION // 2: break
+    if mark > STILL: break
     time.sleep(max(0, mark - (time.time() - t0))); marks[mark] = smaps(p.pid)
-time.sleep(max(0, SESSION // 2 - (time.time() - t0)))
+time.sleep(max(0, STILL - (time.time() - t0)))
 bare_hwm = hwm(p.pid)
 end(p)
-report("bare window: peak memory (VmHWM) %.0f MB after %d s" % (bare_hwm, SESSION // 2))
+report("bare window: peak memory (VmHWM) %.0f MB after %d s" % (bare_hwm, STILL))
 for mark, g in marks.items(): report("bare window at %d s: resident %.0f MB: %s" % (mark, sum(g.values()), smaps_line(g)))
 p, w, _, _ = first_frame(lambda: ours("still"), False)
 marks = {}
 t0 = time.time()
 for mark in (1, 5, 60):
-    if mark > SESSION // 2: break
+    if mark > STILL: break
     time.sleep(max(0, mark - (time.time() - t0))); marks[mark] = smaps(p.pid)
-time.sleep(max(0, SESSION // 2 - (time.time() - t0)))
-report("ours: peak memory (VmHWM) %.0f MB after %d s on the still menu (%+.0f MB over the bare window)" % (hwm(p.pid), SESSION // 2, hwm(p.pid) - bare_hwm))
+time.sleep(max(0, STILL - (time.time() - t0)))
+report("ours: peak memory (VmHWM) %.0f MB after %d s on the still menu (%+.0f MB over the bare window)" % (hwm(p.pid), STILL, hwm(p.pid) - bare_hwm))
 for mark, g in marks.items(): report("ours on the still menu at %d s: resident %.0f MB: %s" % (mark, sum(g.values()), smaps_line(g)))
 end(p)
 

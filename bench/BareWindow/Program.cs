@@ -4,6 +4,9 @@ using Raylib_cs;
 // the sound device open, drawing a few rectangles and a line of text every frame until it is closed or
 // the given number of seconds has passed.
 double seconds = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : double.MaxValue;
+// The game's setting for the software rasteriser (src/Tessera/platform/raylib/SoftwareRasteriser.cs);
+// BARE_PLAIN=1 leaves it out.
+if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("BARE_PLAIN") != "1") setenv("GALLIVM_PERF", "nopt", 0);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(1280, 720, "Bare window");
@@ -25,3 +28,6 @@ while (!Raylib.WindowShouldClose() && Raylib.GetTime() < seconds)
 }
 if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
 Raylib.CloseWindow();
+
+[System.Runtime.InteropServices.DllImport("libc")]
+static extern int setenv(string name, string value, int overwrite);

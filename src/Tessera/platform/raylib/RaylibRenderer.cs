@@ -41,6 +41,12 @@ sealed class RaylibRenderer : IRenderDevice
     /// still drawing from would make it wait for that drawing to finish.
     /// </summary>
     const int BatchBuffers = 4;
+    /// <summary>
+    /// Quads per vertex buffer. Each costs some 120 bytes in our memory and as much again in the driver's
+    /// (a software driver keeps buffers in main memory); 1024 is more than a changed area draws, and a
+    /// whole busy frame that needs more goes on in the next buffer.
+    /// </summary>
+    const int BatchQuads = 1024;
     readonly unsafe RL.RenderBatch* batch;
 
     public unsafe RaylibRenderer(Func<double> now, bool allowPartial)
@@ -48,7 +54,7 @@ sealed class RaylibRenderer : IRenderDevice
         this.now = now;
         font = RL.Raylib.GetFontDefault();
         batch = (RL.RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RL.RenderBatch));
-        *batch = RL.Rlgl.LoadRenderBatch(BatchBuffers, 8192);
+        *batch = RL.Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
         RL.Rlgl.SetRenderBatchActive(batch);
         if (!allowPartial) return;
         partial = PartialPresent.TryOpen(out var reason);
