@@ -29,5 +29,5 @@ while (!Raylib.WindowShouldClose() && Raylib.GetTime() < seconds)
 if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
 Raylib.CloseWindow();
 
-[System.Runtime.InteropServices.DllImport("libc")]
+[System.Runtime.InteropServices.DllImport("libc.so.6")]
 static extern int setenv(string name, string value, int overwrite);

@@ -20,7 +20,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Directory.CreateDirectory(scratchFolder);
         Directory.SetCurrentDirectory(scratchFolder);
 
-        SoftwareRasteriser.Tune();
+        NativeSettings.Apply();
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         RL.Raylib.InitWindow(width, height, title);
