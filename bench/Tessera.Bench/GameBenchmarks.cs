@@ -11,8 +11,8 @@ namespace Tessera.Bench;
 
 /// <summary>
 /// The game scene on a 15 x 15 puzzle, in play: one left click on an unresolved picture cell (the
-/// decision, the fill with its animation, burst and sound, the recount of every clue and the rewrite of
-/// every number), and one whole engine frame with the pointer moving over the board.
+/// decision, the fill with its animation, burst and sound, the recount and rewrite of the clues it
+/// touches), one undo of such a click, and one whole engine frame with the pointer moving over the board.
 /// </summary>
 [MemoryDiagnoser]
 // A click follows a frame, not a full collection: no forced collection before each measured call.
@@ -44,6 +44,9 @@ public class GameBenchmarks
         if (!Game.playing) throw new InvalidOperationException("Play did not begin.");
         cell = board.chunks.Keys.First();
         cellObject = board.tiles[cell];
+        Stroke();
+        Undo();
+        if (board.state.MarkAt(cell) != CellMark.None) throw new InvalidOperationException("The undo took nothing back.");
         for (int i = 0; i < pointer.Length; i++)
         {
             var r = board.tiles[new Vector2Int(2 * i, 14 - 2 * i)].ScreenRect();
@@ -55,9 +58,22 @@ public class GameBenchmarks
     [Benchmark]
     public void Click()
     {
-        board.chunksCompleted.Remove(cell);
+        board.state.Apply(BoardMove.Restore(cell, CellMark.None));
         game.CheckTile(0, cell, cellObject);
     }
+
+    /// <summary>A stroke of one fill to take back.</summary>
+    [IterationSetup(Target = nameof(Undo))]
+    public void Stroke()
+    {
+        board.state.Apply(BoardMove.Restore(cell, CellMark.None));
+        game.CheckTile(0, cell, cellObject);
+        board.state.Apply(BoardMove.EndStroke);
+    }
+
+    /// <summary>Ctrl+Z on that stroke: the mark goes, its row and column are recounted and redrawn.</summary>
+    [Benchmark]
+    public void Undo() => game.ButtonUndo();
 
     [Benchmark]
     public void Frame()
@@ -68,7 +84,7 @@ public class GameBenchmarks
     }
 
     // Clicks leave old marks and bursts for the end of a frame and their 2 s timers: let them go.
-    [IterationCleanup(Target = nameof(Click))]
+    [IterationCleanup(Targets = new[] { nameof(Click), nameof(Undo) })]
     public void Settle()
     {
         run.Backend.Clock.Advance(3);

@@ -11,5 +11,6 @@ namespace Tessera;
 [JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(SaveData))]
 [JsonSerializable(typeof(PuzzleState))]
+[JsonSerializable(typeof(PuzzleProgress))]
 [JsonSerializable(typeof(GameSettings))]
 internal sealed partial class JsonRecords : JsonSerializerContext;

@@ -12,8 +12,8 @@ namespace Tessera.WindowTests;
 sealed class PuzzleRoute
 {
     public required ShippedPuzzle Puzzle;
-    public required WindowBox Puzzles, Decline, Back, Slot, Pause, Clock, Board, Thumbnail, CompletedBack, FailedRestart;
-    public required Color DeclineColour, BackColour, PauseColour, CompletedColour, RestartColour;
+    public required WindowBox Puzzles, Decline, Continue, Back, Slot, Pause, Clock, Lives, Undo, Redo, Board, Thumbnail, CompletedBack, FailedRestart;
+    public required Color DeclineColour, ContinueColour, BackColour, PauseColour, CompletedColour, RestartColour;
     public required Dictionary<(int x, int y), WindowBox> Cells;
     public required Func<int, Color> Palette;
     public required GameLayout Layout;
@@ -24,6 +24,9 @@ sealed class PuzzleRoute
         var question = layout.ShowDialog("question");
         var decline = layout.Box(question, "buttonClose");
         var declineColour = layout.ColourOf(question, "buttonClose");
+        // The same dialog asks whether to continue a puzzle left unfinished; its first button continues.
+        var resume = layout.Box(question, "buttonTutorial");
+        var resumeColour = layout.ColourOf(question, "buttonTutorial");
         layout.HideDialog("question");
 
         layout.ShowPanel("panelPuzzles");
@@ -39,6 +42,9 @@ sealed class PuzzleRoute
                 cells[(x, y)] = layout.Cell(x, y);
         var pause = layout.Box("buttonPause");
         var clock = layout.Box("displayTime");
+        var lives = layout.Box("lives");
+        var undo = layout.Box("buttonUndo");
+        var redo = layout.Box("buttonRedo");
         var pauseColour = layout.ColourOf("buttonPause");
         var board = Union(cells.Values);
 
@@ -56,6 +62,7 @@ sealed class PuzzleRoute
         return new PuzzleRoute
         {
             Puzzle = puzzle, Layout = layout, Puzzles = puzzles, Decline = decline, DeclineColour = declineColour,
+            Continue = resume, ContinueColour = resumeColour, Lives = lives, Undo = undo, Redo = redo,
             Back = back, BackColour = backColour, Slot = slotBox, Pause = pause, Clock = clock, PauseColour = pauseColour, Board = board,
             Cells = cells, CompletedBack = completedBack, CompletedColour = completedColour, FailedRestart = restart,
             RestartColour = restartColour, Thumbnail = thumbnail, Palette = i => Colors.GetColor(i),

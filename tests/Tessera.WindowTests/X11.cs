@@ -67,6 +67,16 @@ static class X11
         Run("xdotool", "mouseup", button.ToString());
     }
 
+    /// <summary>Moves the real pointer onto a window point and holds a button down there.</summary>
+    public static void MouseDown(string window, int x, int y, int button = 1)
+    {
+        Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(150);
+        Run("xdotool", "mousedown", button.ToString());
+    }
+
+    public static void MouseUp(int button = 1) => Run("xdotool", "mouseup", button.ToString());
+
     /// <summary>Gives the window the keyboard and types real key events, 40 ms apart.</summary>
     public static void Type(string window, string text)
     {

@@ -12,11 +12,6 @@ public sealed partial class Playfield
     // Clue texts are small numbers; keep one string per value instead of formatting on every recount.
     static readonly string[] numberTexts = Enumerable.Range(0, 100).Select(i => string.Format("{0}", i)).ToArray();
 
-    // The recount reads every cell twice per axis: a flat picture of the two maps, made once per
-    // recount, keeps that to array reads.
-    [RuntimeState] bool[] solutionCells = Array.Empty<bool>();
-    [RuntimeState] bool[] filledCells = Array.Empty<bool>();
-
     /// <summary>Recounts one axis (X: the columns, Y: the rows) and recomputes <see cref="puzzleComplete"/>.</summary>
     public void CalculateNumber(Dictionary<int, List<LineData>> _linesList, Direction _direction)
     {
@@ -24,57 +19,54 @@ public sealed partial class Playfield
         _linesList.Clear();
         bool columns = _direction == Direction.X;
         int n = columns ? size.x : size.y;
-        int m = columns ? size.y : size.x;
         if (n <= 0) return;
-        TakeCells();
-        int w = size.x;
+        // The maps may have been written directly: the board's model reads them again first.
+        state.SyncFromMaps(size);
         for (int k = 0; k < n; k++)
         {
             var list = new List<LineData>();
-            int run = 0;
-            bool ok = true;
-            for (int j = 0; j < m; j++)
-            {
-                int at = columns ? j * w + k : k * w + j;
-                bool filled = filledCells[at];
-                if (solutionCells[at])
-                {
-                    if (!filled) { ok = false; puzzleComplete = false; }
-                    run++;
-                    continue;
-                }
-                if (filled) { ok = false; puzzleComplete = false; }
-                if (run > 0)
-                {
-                    list.Add(new LineData(run, ok));
-                    run = 0;
-                    ok = true;
-                }
-            }
-            if (run > 0) list.Add(new LineData(run, ok));
-            if (list.Count == 0) list.Add(new LineData(0, true));
+            if (!state.CountLine(columns, k, list)) puzzleComplete = false;
             _linesList[k] = list;
         }
     }
 
-    /// <summary>The solution and the fills (entries of 1) as flat arrays, row by row; cells off the board are left out.</summary>
-    void TakeCells()
+    [RuntimeState] bool[] dirtyColumns = Array.Empty<bool>();
+    [RuntimeState] bool[] dirtyRows = Array.Empty<bool>();
+
+    /// <summary>
+    /// After a move: recounts and rewrites only the lines whose fills changed, and takes the completion
+    /// from the model, so a click costs a line's work rather than the whole board's.
+    /// </summary>
+    public void Refresh(BoardChange _change)
     {
-        int w = size.x, h = Math.Max(0, size.y), count = w * h;
-        if (solutionCells.Length != count)
+        if (dirtyColumns.Length != size.x) dirtyColumns = new bool[Math.Max(0, size.x)];
+        if (dirtyRows.Length != size.y) dirtyRows = new bool[Math.Max(0, size.y)];
+        foreach (var c in _change.cells)
         {
-            solutionCells = new bool[count];
-            filledCells = new bool[count];
+            if (c.before != CellMark.Fill && c.after != CellMark.Fill) continue;
+            dirtyColumns[c.position.x] = true;
+            dirtyRows[c.position.y] = true;
         }
-        else
+        for (int x = 0; x < dirtyColumns.Length; x++)
         {
-            Array.Clear(solutionCells);
-            Array.Clear(filledCells);
+            if (!dirtyColumns[x]) continue;
+            dirtyColumns[x] = false;
+            RecountLine(linesX, sidesX, true, x);
         }
-        foreach (var p in chunks.Keys)
-            if ((uint)p.x < (uint)w && (uint)p.y < (uint)h) solutionCells[p.y * w + p.x] = true;
-        foreach (var (p, mark) in chunksCompleted)
-            if (mark == 1 && (uint)p.x < (uint)w && (uint)p.y < (uint)h) filledCells[p.y * w + p.x] = true;
+        for (int y = 0; y < dirtyRows.Length; y++)
+        {
+            if (!dirtyRows[y]) continue;
+            dirtyRows[y] = false;
+            RecountLine(linesY, sidesY, false, y);
+        }
+        puzzleComplete = state.complete;
+    }
+
+    void RecountLine(Dictionary<int, List<LineData>> lines, List<SceneObject> strips, bool column, int k)
+    {
+        if (!lines.TryGetValue(k, out var list)) lines[k] = list = new List<LineData>();
+        state.CountLine(column, k, list);
+        if (k < strips.Count) UpdateStrip(strips[k], list);
     }
 
     /// <summary>Recounts both axes without touching the display.</summary>
@@ -96,16 +88,17 @@ public sealed partial class Playfield
     /// <summary>Rewrites every number of one axis from its recount.</summary>
     public void UpdateSide(List<SceneObject> _sidesList, Dictionary<int, List<LineData>> _linesList)
     {
-        for (int k = 0; k < _sidesList.Count; k++)
+        for (int k = 0; k < _sidesList.Count; k++) UpdateStrip(_sidesList[k], _linesList[k]);
+    }
+
+    void UpdateStrip(SceneObject strip, List<LineData> line)
+    {
+        var numbers = strip.Children;
+        int i = 0;
+        for (int c = 0; c < numbers.Count && i < line.Count; c++)
         {
-            var line = _linesList[k];
-            var numbers = _sidesList[k].Children;
-            int i = 0;
-            for (int c = 0; c < numbers.Count; c++)
-            {
-                if (!numbers[c].activeSelf) continue; // a template on its way out
-                SetNumber(numbers[c], line[i++]);
-            }
+            if (!numbers[c].activeSelf) continue; // a template on its way out
+            SetNumber(numbers[c], line[i++]);
         }
     }
 

@@ -41,10 +41,21 @@ public sealed partial class Playfield : Component
     /// <summary>The container's resting position: the grid centred on the holder.</summary>
     public Vector3 containerPosition;
 
+    /// <summary>The board in play apart from its objects: marks, lives, history, clue progress. The maps below are views of it.</summary>
+    public readonly BoardState state = new();
+    /// <summary>The rules the puzzle is played by, fixed when it starts; from the settings when nobody set them before <see cref="Load"/>.</summary>
+    public BoardRules? rules;
+    /// <summary>The scene's game controller, which draws the marks; set when it starts.</summary>
+    public Game? game;
+    /// <summary>How the mirror challenge flipped the picture, so a resumed board is flipped the same way.</summary>
+    public bool flipX, flipY;
+    /// <summary>A flip to use instead of drawing one (a resumed board).</summary>
+    public (bool x, bool y)? forcedFlip;
+
     /// <summary>The solution as laid out on this board (after mirroring): cell to palette index.</summary>
-    public readonly Dictionary<Vector2Int, int> chunks = new();
+    public Dictionary<Vector2Int, int> chunks => state.solution;
     /// <summary>The player's resolved cells: 1 filled, 2 crossed, 0 cleared again.</summary>
-    public readonly Dictionary<Vector2Int, int> chunksCompleted = new();
+    public Dictionary<Vector2Int, int> chunksCompleted => state.resolved;
     /// <summary>The clue numbers of every column, top to bottom.</summary>
     public readonly Dictionary<int, List<LineData>> linesX = new();
     /// <summary>The clue numbers of every row, left to right.</summary>
@@ -57,10 +68,13 @@ public sealed partial class Playfield : Component
     /// <summary>A board progress record; nothing fills or reads it.</summary>
     public PuzzleState? puzzleState;
 
+    [RuntimeState] bool decaying;
+
     protected override void Awake()
     {
         if (instance == null) instance = this;
-        if (Game.mode == Mode.Standard && Saving.data.challengeDecay) InvokeRepeating(nameof(FadeClue), 5f, 2f);
+        decaying = Game.mode == Mode.Standard && Saving.data.challengeDecay;
+        if (decaying) InvokeRepeating(nameof(FadeClue), 5f, 2f);
     }
 
     // A board left over from an engine that has shut down must not stay the board of the next one.
@@ -73,12 +87,26 @@ public sealed partial class Playfield : Component
     public void Load(Puzzle _puzzle)
     {
         size = _puzzle.size;
+        rules ??= BoardRules.FromSettings(Saving.data, Game.mode);
         foreach (var chunk in _puzzle.data) chunks[chunk.position] = chunk.color;
-        if (Saving.data.challengeMirror && Game.mode != Mode.Tutorial)
+        if (rules.mirror)
         {
-            float u = Rng.value;
-            float v = Rng.value;
-            Mirror(u < 0.5f, v < 0.5f);
+            if (forcedFlip is { } flip) (flipX, flipY) = flip;
+            else
+            {
+                float u = Rng.value;
+                float v = Rng.value;
+                (flipX, flipY) = (u < 0.5f, v < 0.5f);
+            }
+            Mirror(flipX, flipY);
+        }
+        state.Setup(size, rules);
+        // The clues fade by the rules the puzzle started with, not by a setting changed since the board woke.
+        if (decaying != rules.decay)
+        {
+            decaying = rules.decay;
+            if (decaying) InvokeRepeating(nameof(FadeClue), 5f, 2f);
+            else CancelInvoke(nameof(FadeClue));
         }
         CalculateNumber(linesX, Direction.X);
         CalculateNumber(linesY, Direction.Y);
@@ -92,8 +120,9 @@ public sealed partial class Playfield : Component
     }
 
     /// <summary>The scene's game controller, for the board operations that act through it.</summary>
-    static Game? FindGame()
+    Game? FindGame()
     {
+        if (game is not null && game) return game;
         foreach (var root in SceneManager.GetActiveScene().RootObjects)
         {
             var game = root.GetComponentInChildren<Game>(true);

@@ -15,14 +15,18 @@ public sealed class DialogHelp : Component
 
     static readonly (string key, string action)[] Controls =
     {
-        ("Left button", "Fill a cell"),
-        ("Right button", "Cross out a cell"),
-        ("Middle button", "Dot: a note for you"),
+        ("Left button or Z", "Fill a cell"),
+        ("Right button or X", "Cross out a cell"),
+        ("Middle button or C", "Dot: a note for you"),
         ("Hold and drag", "Mark many cells at once"),
+        ("Tab", "Cell cursor on or off"),
+        ("Arrows + Z, X or C", "Move the cursor and draw"),
+        ("Ctrl+Z", "Undo a stroke"),
         ("Space", "Line mode on or off"),
         ("Shift, held", "The other drawing mode"),
         ("Wheel, + and -", "Zoom; 0 resets it"),
         ("Arrows or WASD", "Move the board"),
+        ("Ctrl+Y, Ctrl+Shift+Z", "Redo"),
         ("Escape", "Pause"),
         ("F12", "Screenshot"),
     };
@@ -46,12 +50,12 @@ public sealed class DialogHelp : Component
         float headingY = top - 250;
         UiKit.Label(root, "controlsTitle", "Controls", new Vector2(0, headingY), new Vector2(1260, 44), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
         UiKit.Block(root, "controlsRule", new Vector2(0, headingY - 26), new Vector2(1260, 2), Theme.Line);
-        float rowTop = headingY - 70;
+        float rowTop = headingY - 62;
         for (int i = 0; i < Controls.Length; i++)
         {
-            int column = i / 5, row = i % 5;
+            int column = i / 7, row = i % 7;
             float x = column == 0 ? -330 : 330;
-            float y = rowTop - row * 50;
+            float y = rowTop - row * 40;
             UiKit.Label(root, "key" + i, Controls[i].key, new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
             UiKit.Label(root, "action" + i, Controls[i].action, new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
         }

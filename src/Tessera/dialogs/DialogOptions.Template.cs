@@ -24,6 +24,9 @@ public sealed partial class DialogOptions
         Heading(container, "Play", new Vector2(leftX, top - 20));
         string[] play = { "penalties", "penaltiesNumber", "colors", "hint", "displayTime", "fadeNumbers", "drawingMode", "panning" };
         var rows = Column(container, play, leftX, top - 80);
+        // A puzzle keeps the rules it was started with; said only while one is open.
+        dialog.noteNextPuzzle = UiKit.Label(root, "noteNextPuzzle", "Changes to play apply from the next puzzle",
+            new Vector2(leftX + 110, top - 20), new Vector2(520, 44), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleRight).gameObject;
         dialog.blockPenalties = Block(container, "blockPenalties", rows["penaltiesNumber"], "Only with penalties");
         dialog.blockColor = Block(container, "blockColor", rows["colors"], "Only with penalties");
 

@@ -44,8 +44,12 @@ public sealed partial class DialogOptions : Component
 
     internal static Setting? SettingOf(string _name) => Array.Find(Settings, s => s.name == _name);
 
+    /// <summary>Says, while a puzzle is open, that a changed setting waits for the next puzzle.</summary>
+    public SceneObject? noteNextPuzzle;
+
     protected override void Awake()
     {
+        noteNextPuzzle?.SetActive(Board.Playfield.instance != null);
         options = optionsContainer is null ? Array.Empty<PanelOption>() : optionsContainer.GetComponentsInChildren<PanelOption>(true).ToArray();
         // The selectors start from the stored settings.
         foreach (var option in options)

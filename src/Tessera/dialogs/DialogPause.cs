@@ -31,7 +31,12 @@ public sealed class DialogPause : Component
 
     public void ButtonContinue() => Dialog.Hide("pause");
 
-    public void ButtonRestart() => Loading.LoadScene("Game");
+    /// <summary>Plays the puzzle again from an empty board: what was kept of this one goes.</summary>
+    public void ButtonRestart()
+    {
+        SceneSearch.Find<Game>()?.ForgetProgress();
+        Loading.LoadScene("Game");
+    }
 
     public void ButtonOptions() => Dialog.Show("options", true);
 
@@ -39,6 +44,7 @@ public sealed class DialogPause : Component
 
     public void ButtonMenu()
     {
+        SceneSearch.Find<Game>()?.SaveProgress();
         Jukebox.instance?.Stop();
         Loading.LoadScene("Menu");
     }

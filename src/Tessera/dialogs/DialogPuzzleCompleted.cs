@@ -62,7 +62,8 @@ public sealed class DialogPuzzleCompleted : Component
         if (size.x == 5 && size.y == 5) Steam.Steam.Achievement("COMPLETE_5X5");
         if (size.x == 10 && size.y == 10) Steam.Steam.Achievement("COMPLETE_10X10");
         if (size.x == 15 && size.y == 15) Steam.Steam.Achievement("COMPLETE_15X15");
-        if (Saving.data.challengeBomb) Steam.Steam.Achievement("BOMB_CHALLENGE");
+        // Earned by the rules the puzzle was played by: bomb on, and mistakes not made free by penalties off.
+        if (Playfield.instance is { } played && played ? played.state.rules is { bomb: true, penalties: true } : Saving.data.challengeBomb) Steam.Steam.Achievement("BOMB_CHALLENGE");
         if (Saving.data.credits + bonus >= 1000) Steam.Steam.Achievement("STARS_COLLECT");
 
         Saving.data.credits += bonus;

@@ -9,12 +9,48 @@ using Tessera.Platform;
 
 namespace Tessera.Dialogs;
 
-/// <summary>Asked before the first visit to the puzzle browser: would the player like the tutorial first?</summary>
+/// <summary>
+/// Asked before the first visit to the puzzle browser: would the player like the tutorial first? The same
+/// dialog asks other questions with two answers through <see cref="Ask"/>.
+/// </summary>
 public sealed class DialogQuestion : Component
 {
+    /// <summary>The two answers of a question asked through <see cref="Ask"/>; null for the tutorial question.</summary>
+    [RuntimeState] Action? first, second;
+
     protected override void Update()
     {
-        if (DialogFrame.Escape(this)) ButtonClose();
+        if (!DialogFrame.Escape(this)) return;
+        // Escape leaves a question asked through Ask unanswered: neither answer is taken by accident.
+        if (first is not null) Dialog.Hide("question");
+        else ButtonClose();
+    }
+
+    /// <summary>Opens the question dialog with another title, text and two answers; each answer closes it first.</summary>
+    public static void Ask(string _title, string _text, string _firstLabel, Action _first, string _secondLabel, Action _second)
+    {
+        var dialog = Dialog.Show("question", true);
+        var question = dialog.GetComponent<DialogQuestion>()!;
+        question.first = _first;
+        question.second = _second;
+        SetText(dialog.Find("title"), _title);
+        SetText(dialog.Find("text"), _text);
+        SetText(dialog.Find("buttonTutorial"), _firstLabel);
+        SetText(dialog.Find("buttonClose"), _secondLabel);
+    }
+
+    static void SetText(SceneObject? o, string text)
+    {
+        var label = o?.GetComponent<Text>() ?? o?.GetComponentInChildren<Text>(true);
+        if (label is not null) label.text = text;
+    }
+
+    bool Answered(Action? answer)
+    {
+        if (answer is null) return false;
+        Dialog.Hide("question");
+        answer();
+        return true;
     }
 
     /// <summary>Either answer counts: the question is not asked again.</summary>
@@ -26,6 +62,7 @@ public sealed class DialogQuestion : Component
 
     public void ButtonTutorial()
     {
+        if (Answered(first)) return;
         SaveChoice();
         Game.mode = Mode.Tutorial;
         Game.puzzle = Resources.Load<Puzzle>("Puzzles/tutorial")!;
@@ -35,6 +72,7 @@ public sealed class DialogQuestion : Component
 
     public void ButtonClose()
     {
+        if (Answered(second)) return;
         SaveChoice();
         SceneSearch.Find<Menu>()?.ActivateScreen("panelPuzzles");
         Dialog.Hide("question");

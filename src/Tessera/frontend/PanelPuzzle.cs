@@ -13,6 +13,8 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
 {
     public Thumbnail? thumbnail;
     public SceneObject? checkmark;
+    /// <summary>Shown over a slot whose puzzle was left unfinished.</summary>
+    public SceneObject? inProgress;
     public Sprite? spriteDefault;
     public Sprite? spriteCompleted;
     public int index;
@@ -69,6 +71,7 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
             ShowNumber(true);
             completed = false;
         }
+        inProgress?.SetActive(!completed && SaveState.HasProgress(PuzzleId));
         Tween.Scale(gameObject, Vector3.One, 0.4f + 0.125f * index).SetFrom(new Vector3(0.5f, 0.5f, 0.5f)).SetEase(Ease.OutStrong);
     }
 
@@ -77,6 +80,7 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
         thumbnail?.gameObject.SetActive(false);
         // An empty slot shows nothing of the puzzle it held before, the checkmark included.
         checkmark?.SetActive(false);
+        inProgress?.SetActive(false);
         if (displayImage is not null) displayImage.sprite = spriteDefault;
         if (displayButton is not null) displayButton.interactable = false;
         ShowNumber(false);

@@ -12,7 +12,8 @@ public sealed partial class Game
     /// <summary>Called by the countdown: play begins now, or after the opening hint.</summary>
     public void StartGame()
     {
-        if (Saving.data.settingHint != 0)
+        // A board taken up again has had its hint already.
+        if (Saving.data.settingHint != 0 || resumed)
         {
             playing = true;
             stopwatch.Start();
@@ -49,5 +50,8 @@ public sealed partial class Game
         board.FillLineY(startPosition.x);
         playing = true;
         stopwatch.Start();
+        // A hint can finish a small picture by itself.
+        if (board.state.complete) Completed();
+        else SaveProgress();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Audio;
 using Tessera.Board;
+using Tessera.Dialogs;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Sound = Tessera.Audio.Audio;
@@ -13,10 +14,26 @@ public sealed partial class Game
     [RuntimeState] readonly List<SceneObject> hits = new();
     [RuntimeState] readonly List<SceneObject> overlayHits = new();
 
+    /// <summary>A button went down away from any cell: the stroke's start is the first cell it reaches.</summary>
+    [RuntimeState] bool startPending;
+
     protected override void Update()
     {
         Screenshot.Check();
-        if (!playing) return;
+        // A release is a release even while play is held still: the stroke it ends must not go on later.
+        for (int b = 0; b < 3; b++)
+        {
+            if (!Input.GetMouseButtonUp(b)) continue;
+            EndStroke();
+            startPending = false;
+        }
+        if (!playing)
+        {
+            // In the tutorial the pause button shows "Esc", so the key opens the pause dialog there too.
+            if (mode == Mode.Tutorial && Input.GetKeyDown(KeyCode.Escape) && !(Dialog.openDialogs.TryGetValue("pause", out var open) && open)) ButtonPause();
+            HideStrokeLength();
+            return;
+        }
         var board = Playfield.instance!;
         var pointer = Input.mousePosition;
         var point = new Vector2(pointer.X, pointer.Y);
@@ -27,8 +44,16 @@ public sealed partial class Game
             if (overlayHits.Count > 0) hits.Clear(); // a zoomed board reaches under the buttons
         }
         board.SelectorToggle(false);
+        for (int b = 0; b < 3; b++)
+        {
+            if (!Input.GetMouseButtonDown(b)) continue;
+            // A new press starts a new stroke, even if the last one's release went unseen.
+            if (touchedTiles.Count > 0) EndStroke();
+            startPending = true;
+        }
 
         bool manualDimming = Saving.data.settingFadeNumbers == 1;
+        bool overCell = false;
         for (int h = 0; h < hits.Count; h++)
         {
             var hit = hits[h];
@@ -41,48 +66,73 @@ public sealed partial class Game
             }
             if (!name.Contains("tile", StringComparison.Ordinal)) continue;
 
-            var pos = Helper.StringToVector(name);
+            var pos = hit.GetComponent<BoardCell>() is { } known ? known.position : Helper.StringToVector(name);
+            overCell = true;
+            lastCell = pos;
             bool projected = false;
             for (int b = 0; b < 3; b++)
             {
-                if (Input.GetMouseButtonDown(b)) startPosition = pos;
-                if (!Input.GetMouseButton(b)) continue;
-                SetDirection(pos);
-                bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-                limitDirection = shift ? !drawingLine : drawingLine;
-                if (!limitDirection || direction == GetDirection(startPosition, pos))
+                if (Input.GetMouseButtonDown(b) || (startPending && Input.GetMouseButton(b)))
                 {
-                    CheckTile(b, pos, hit);
-                    continue;
+                    startPosition = pos;
+                    startPending = false;
                 }
-                // Off the locked line: act on the cell of the line nearest the pointer.
-                var target = direction == new Vector2Int(1, 0)
-                    ? new Vector2Int(pos.x, startPosition.y)
-                    : new Vector2Int(startPosition.x, pos.y);
-                if (!board.tiles.TryGetValue(target, out var cell) || cell == null) continue;
-                CheckTile(b, target, cell);
-                overridePosition = cell.localPosition;
-                projected = true;
+                if (!Input.GetMouseButton(b)) continue;
+                if (StrokeStep(b, pos, hit, Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)) is { } cell)
+                {
+                    overridePosition = cell.localPosition;
+                    projected = true;
+                }
             }
             var at = projected ? overridePosition : hit.localPosition;
             board.SelectorPosition(new Vector2(at.X, at.Y));
             board.SelectorToggle(true);
+            if (cursor.visible && point != lastPointer) cursor.Hide(); // the mouse is back on the board
         }
+        lastPointer = point;
 
         UpdateDisplay();
-        for (int b = 0; b < 3; b++)
-        {
-            if (!Input.GetMouseButtonUp(b)) continue;
-            touchedTiles.Clear();
-            direction = Vector2Int.zero;
-        }
+        ShowStrokeLength(overCell, point);
         if (playing)
         {
             Zoom();
             Pan();
         }
+        Keyboard();
         if (Input.GetKeyDown(KeyCode.Escape)) ButtonPause();
         if (Input.GetKeyDown(KeyCode.Space)) ToggleLineMode();
+    }
+
+    /// <summary>
+    /// One step of a stroke with button <paramref name="b"/> at <paramref name="pos"/>: in line mode (or
+    /// free mode with shift) a pointer off the locked line acts on the nearest cell of the line, which is
+    /// returned; otherwise the cell itself is acted on and null comes back.
+    /// </summary>
+    SceneObject? StrokeStep(int b, Vector2Int pos, SceneObject cellObject, bool invert)
+    {
+        SetDirection(pos);
+        limitDirection = invert ? !drawingLine : drawingLine;
+        if (!limitDirection || direction == GetDirection(startPosition, pos))
+        {
+            CheckTile(b, pos, cellObject);
+            return null;
+        }
+        // Off the locked line: act on the cell of the line nearest the pointer.
+        var target = direction == new Vector2Int(1, 0)
+            ? new Vector2Int(pos.x, startPosition.y)
+            : new Vector2Int(startPosition.x, pos.y);
+        if (!Playfield.instance!.tiles.TryGetValue(target, out var cell) || cell == null) return null;
+        CheckTile(b, target, cell);
+        return cell;
+    }
+
+    /// <summary>The buttons are up: the stroke becomes one undo step and the board is kept.</summary>
+    void EndStroke()
+    {
+        direction = Vector2Int.zero;
+        var model = Model;
+        if (model is null) return;
+        if (model.Apply(BoardMove.EndStroke).stepped) SaveProgress();
     }
 
     /// <summary>The first move of a stroke along its start cell's row or column locks the stroke to it.</summary>
@@ -102,53 +152,26 @@ public sealed partial class Game
         return Vector2Int.zero;
     }
 
-    /// <summary>Applies one mouse button to one cell: the decision table of fills, crosses, dots and wrong moves.</summary>
+    /// <summary>Applies one mouse button to one cell: the decision table of fills, crosses, dots and wrong moves (the board model's).</summary>
     public void CheckTile(int _button, Vector2Int _position, SceneObject _tile)
     {
         var board = Playfield.instance!;
-        bool inSolution = board.chunks.ContainsKey(_position);
-        if (penalties ? board.chunksCompleted.ContainsKey(_position) : touchedTiles.ContainsKey(_position)) return;
-
-        if (Saving.data.challengeMark && _button != 0) return;
-        switch (_button)
-        {
-            case 0 when !penalties:
-                ToggleTile(_tile, _position, 0);
-                break;
-            case 0 when inSolution:
-                PlaceTile(_tile, _position, true);
-                ParticleEffectBurst(_position, "particleEffectBurst");
-                Sound.Play("Audio/tile", Rng.Range(0.9f, 1.1f), 0.25f);
-                break;
-            case 0:
-                PlaceCross(_tile, _position, true);
-                ParticleEffectBurst(_position, "particleEffectDamage");
-                Damage();
-                break;
-            case 1 when !penalties:
-                ToggleCross(_tile, _position, 1);
-                break;
-            case 1 when inSolution:
-                PlaceTile(_tile, _position, true);
-                ParticleEffectBurst(_position, "particleEffectDamage");
-                Damage();
-                break;
-            case 1:
-                PlaceCross(_tile, _position, true);
-                Sound.Play("Audio/tileCross", Rng.Range(0.9f, 1.1f), 0.15f);
-                break;
-            default:
-                ToggleDot(_tile, _position);
-                break;
-        }
-
-        touchedTiles[_position] = _button;
-        board.UpdateSides();
-        if (!board.puzzleComplete) return;
+        var change = board.state.Apply(BoardMove.Press(_button, _position));
+        if (!change.Any && !board.state.touched.ContainsKey(_position)) return;
+        Show(change, _position);
+        if (change.stepped) SaveProgress();
+        if (!board.puzzleComplete || !change.completed) return;
         // A move that used the last life fails the puzzle, even if it also finished the picture.
         if (IsInvoking(nameof(PuzzleFailed))) return;
+        Completed();
+    }
+
+    /// <summary>The picture is done: the clock stops and the completion dialog follows half a second later.</summary>
+    void Completed()
+    {
         stopwatch.Stop();
         playing = false;
+        ForgetProgress();
         // A wrong move that finished the picture ends in the completion only: the board stays still under its dialog.
         CancelInvoke(nameof(ResumeGameplay));
         Invoke(nameof(PuzzleComplete), 0.5f);
@@ -172,10 +195,12 @@ public sealed partial class Game
     public void Pan()
     {
         var d = Vector2.Zero;
-        if (Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W)) d.Y += panSpeed;
-        if (Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S)) d.Y -= panSpeed;
-        if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A)) d.X -= panSpeed;
-        if (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D)) d.X += panSpeed;
+        // While the cell cursor is shown the arrows move it; W A S D still pan.
+        bool arrows = !cursor.visible;
+        if ((arrows && Input.GetKey(KeyCode.UpArrow)) || Input.GetKey(KeyCode.W)) d.Y += panSpeed;
+        if ((arrows && Input.GetKey(KeyCode.DownArrow)) || Input.GetKey(KeyCode.S)) d.Y -= panSpeed;
+        if ((arrows && Input.GetKey(KeyCode.LeftArrow)) || Input.GetKey(KeyCode.A)) d.X -= panSpeed;
+        if ((arrows && Input.GetKey(KeyCode.RightArrow)) || Input.GetKey(KeyCode.D)) d.X += panSpeed;
         if (Saving.data.settingPanning == 1) d = -d;
         playfieldPosition += new Vector3(d, 0);
         playfieldPosition = new Vector3(Math.Clamp(playfieldPosition.X, -500f, 500f), Math.Clamp(playfieldPosition.Y, -500f, 500f), playfieldPosition.Z);

@@ -1,6 +1,6 @@
 using Tessera.Audio;
+using Tessera.Board;
 using Tessera.Dialogs;
-using Tessera.Persistence;
 using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Gameplay;
@@ -8,20 +8,31 @@ namespace Tessera.Gameplay;
 // Wrong moves and the two endings.
 public sealed partial class Game
 {
-    /// <summary>A wrong move: the error sound and, unless penalties are off, a life and half a second of stillness.</summary>
+    /// <summary>A wrong move off the grid (a broken rock): the error sound and, with penalties on, a life.</summary>
     public void Damage()
     {
+        var model = Model;
+        if (model is null) return;
+        ShowDamage(model.Apply(BoardMove.Damage));
+        SaveProgress();
+    }
+
+    /// <summary>
+    /// What a mistake looks like: the error sound, and with the rules' penalties a life gone with a blink
+    /// and half a second of stillness, or the failure.
+    /// </summary>
+    void ShowDamage(BoardChange change)
+    {
         Sound.Play("Audio/tileError", 1f, 0.35f);
-        if (Saving.data.settingPenalties == 1) return;
-        lives -= 1;
+        if (change.livesLost == 0 && !change.failed) return;
         Effects.Flash(displayLives, 2, 0.15f);
-        if (lives < 0)
+        if (change.failed)
         {
             stopwatch.Stop();
             playing = false;
-            lives = 0;
             UpdateDisplay();
             Invoke(nameof(PuzzleFailed), 0.5f);
+            ForgetProgress();
             return;
         }
         // The clock keeps running through the pause.

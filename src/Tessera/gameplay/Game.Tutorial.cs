@@ -1,3 +1,4 @@
+using Tessera.Board;
 using Tessera.Platform;
 
 namespace Tessera.Gameplay;
@@ -12,6 +13,16 @@ public sealed partial class Game
         var countdown = SceneSearchCountdown();
         countdown?.Cancel();
         playing = false;
+    }
+
+    /// <summary>Empties every cell, silently: a tutorial page sets up its own board.</summary>
+    public void ClearBoard()
+    {
+        var board = Playfield.instance!;
+        for (int y = 0; y < board.size.y; y++)
+            for (int x = 0; x < board.size.x; x++)
+                Draw(board.state.Apply(BoardMove.Restore(new Vector2Int(x, y), CellMark.None)), false);
+        board.UpdateSides();
     }
 
     static Countdown? SceneSearchCountdown()

@@ -26,6 +26,11 @@ public sealed partial class Game : Component
     public static bool playing;
     /// <summary>The play clock; a new one per game.</summary>
     public static EngineStopwatch stopwatch = new();
+    /// <summary>
+    /// Every picture the clues of a puzzle allow (row by row, as drawn), for a puzzle with more than one:
+    /// the board then judges by the clues. Used only while that very record is the one played.
+    /// </summary>
+    public static (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions;
 
     /// <summary>Played when <see cref="puzzle"/> is empty at the start.</summary>
     public Puzzle? editorPuzzle;
@@ -46,8 +51,20 @@ public sealed partial class Game : Component
     public SceneObject tileCross = null!;
     public SceneObject tileDot = null!;
 
-    /// <summary>Wrong moves still allowed; the next one at 0 fails the puzzle.</summary>
-    public int lives = 5;
+    /// <summary>Wrong moves still allowed; the next one at 0 fails the puzzle. Held by the board's model.</summary>
+    public int lives
+    {
+        get => Model?.lives ?? startLives;
+        set
+        {
+            if (Model is { } m) m.lives = value;
+            else startLives = value;
+        }
+    }
+    /// <summary>Lives when the settings name no number (the scene's value).</summary>
+    public int startLives = 5;
+    /// <summary>The rules this puzzle was started with; settings changed during play apply from the next puzzle.</summary>
+    public BoardRules rules = new();
     public bool limitDirection;
     /// <summary>Zoom target of the board.</summary>
     public float scale = 1f;
@@ -63,10 +80,10 @@ public sealed partial class Game : Component
     public Vector3 playfieldPosition;
     /// <summary>Local position of the cell a locked line acted on, for the selector.</summary>
     public Vector3 overridePosition;
-    /// <summary>Cells acted on in the current stroke, with the button used.</summary>
-    public readonly Dictionary<Vector2Int, int> touchedTiles = new();
-    public string drawingAction = "";
-    public string drawingType = "";
+    /// <summary>Cells acted on in the current stroke, with the button used (the board model's).</summary>
+    public Dictionary<Vector2Int, int> touchedTiles => Model?.touched ?? noTouches;
+    public string drawingAction { get => Model?.drawingAction ?? ""; set { if (Model is { } m) m.drawingAction = value; } }
+    public string drawingType { get => Model?.drawingType ?? ""; set { if (Model is { } m) m.drawingType = value; } }
     /// <summary>Line drawing mode is on.</summary>
     public bool drawingLine;
 
@@ -77,22 +94,53 @@ public sealed partial class Game : Component
     {
         Sound.PrepareAudio(GetComponent<AudioSource>(), "Audio");
         if (puzzle is null) puzzle = editorPuzzle;
+        var progress = TakeResume();
+        rules = progress?.rules ?? BoardRules.FromSettings(Saving.data, mode, startLives);
+        penalties = rules.penalties;
+        var board = Playfield.instance!;
+        board.game = this;
+        board.rules = rules;
+        if (progress is not null) board.forcedFlip = (progress.flipX, progress.flipY);
         if (puzzle is not null)
         {
-            Playfield.instance!.Load(puzzle);
-            BoardLayer.Fit(Playfield.instance);
+            board.Load(puzzle);
+            BoardLayer.Fit(board);
         }
+        heldModel = board.state;
+        heldBoard = board;
+        if (puzzleSolutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
+            board.state.SetSolutions(Flipped(solutions.pictures, puzzle.size, board));
         ShowTitle();
         Reset();
         PrepareGame();
+        if (progress is not null) Resume(progress);
         if (mode == Mode.Tutorial) TutorialPreparation();
-        if (Saving.data.settingPenalties == 1) penalties = false;
+        ShowChallenges();
         if (Saving.data.settingDrawingMode == 1)
         {
             drawingLine = true;
             SetLineMode(true);
         }
         else SetLineMode(drawingLine);
+    }
+
+    /// <summary>The pictures laid out as the board is (the mirror challenge may have flipped it).</summary>
+    static List<bool[]> Flipped(IReadOnlyList<bool[]> pictures, Vector2Int size, Playfield board)
+    {
+        var flipped = new List<bool[]>(pictures.Count);
+        foreach (var picture in pictures)
+        {
+            if (picture.Length != size.x * size.y) continue;
+            var f = new bool[picture.Length];
+            for (int y = 0; y < size.y; y++)
+                for (int x = 0; x < size.x; x++)
+                {
+                    int fx = board.flipX ? size.x - 1 - x : x, fy = board.flipY ? size.y - 1 - y : y;
+                    f[fy * size.x + fx] = picture[y * size.x + x];
+                }
+            flipped.Add(f);
+        }
+        return flipped;
     }
 
     void ShowTitle()
@@ -122,9 +170,7 @@ public sealed partial class Game : Component
     {
         playing = false;
         stopwatch = new EngineStopwatch();
-        int number = Saving.data.settingPenaltiesNumber;
-        if (number is >= 0 and <= 2) lives = 3 * number + 3;
-        if (Saving.data.challengeBomb) lives = 0;
+        lives = rules.lives;
         UpdateDisplay();
         Playfield.instance?.SelectorToggle(false);
     }
@@ -133,7 +179,7 @@ public sealed partial class Game : Component
     public void PrepareGame()
     {
         if (Saving.data.settingDisplayTime == 1) displayTime.transform.parent?.SetActive(false);
-        if (Saving.data.settingPenalties == 1) displayLives.transform.parent?.SetActive(false);
+        if (!rules.penalties) displayLives.transform.parent?.SetActive(false);
     }
 
     /// <summary>Writes the clock ("mm:ss", hours dropped) and the lives.</summary>

@@ -53,6 +53,8 @@ public static class GameScene
         });
         LeftColumn(hud, game);
         RightColumn(hud, game);
+        HistoryButtons(hud, game);
+        Aids(canvas, hud, game);
         CountdownOverlay(canvas, game);
         Tutorial.Create(canvas, game);
     }
@@ -103,17 +105,48 @@ public static class GameScene
         game.displayInstructions = UiKit.Picture(mode, "displayInstructions", game.instructionsFree, new Vector2(0, 0), new Vector2(256, 128));
         UiKit.Label(mode, "modeHint", "Space or click to switch", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
 
-        var help = Card(hud, "controls", new Vector2(ColumnX, -100), new Vector2(CardWidth, 270));
-        (string key, string what)[] rows =
+        var help = Card(hud, "controls", new Vector2(ColumnX, -150), new Vector2(CardWidth, 370));
+        for (int i = 0; i < Controls.Length; i++)
         {
-            ("Left", "fill"), ("Right", "cross out"), ("Middle", "dot"), ("Wheel", "zoom"), ("Arrows", "move"),
-        };
-        for (int i = 0; i < rows.Length; i++)
-        {
-            float y = 92 - i * 46;
+            var rows = Controls;
+            float y = 150 - i * 50;
             UiKit.Label(help, "key" + i, rows[i].key, new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
             UiKit.Label(help, "what" + i, rows[i].what, new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
         }
+    }
+
+    /// <summary>The controls panel's rows: the mouse and its keyboard twins, zoom, pan, the cursor and undo.</summary>
+    public static readonly (string key, string what)[] Controls =
+    {
+        ("Left / Z", "fill"), ("Right / X", "cross out"), ("Middle / C", "dot"), ("Wheel", "zoom"),
+        ("W A S D", "move board"), ("Tab, arrows", "cell cursor"), ("Ctrl+Z / Y", "undo / redo"),
+    };
+
+    /// <summary>Two small buttons under the controls: undo and redo.</summary>
+    static void HistoryButtons(SceneObject hud, Game game)
+    {
+        const float w = (CardWidth - 20) / 2;
+        var undo = UiKit.Button(hud, "buttonUndo", "Undo", new Vector2(ColumnX - w / 2 - 10, -385), new Vector2(w, 64), game, nameof(Game.ButtonUndo),
+            Theme.Slate, Theme.White, Theme.BodySize);
+        PanelButton.Add(undo);
+        var redo = UiKit.Button(hud, "buttonRedo", "Redo", new Vector2(ColumnX + w / 2 + 10, -385), new Vector2(w, 64), game, nameof(Game.ButtonRedo),
+            Theme.Slate, Theme.White, Theme.BodySize);
+        PanelButton.Add(redo);
+    }
+
+    /// <summary>The stroke's length beside the pointer, and the badges of the active challenges.</summary>
+    static void Aids(SceneObject canvas, SceneObject hud, Game game)
+    {
+        var length = UiKit.Node(canvas, "strokeLength", Vector2.Zero, new Vector2(64, 44));
+        UiKit.Panel(length, "face", Vector2.Zero, new Vector2(64, 44), Theme.Slate.WithAlpha(0.9f)).raycastTarget = false;
+        game.displayStrokeLength = UiKit.Label(length, "count", "", Vector2.Zero, new Vector2(60, 40), Theme.BodySize, Theme.White);
+        game.displayStrokeLength.raycastTarget = false;
+        length.SetActive(false);
+
+        var badges = UiKit.Node(hud, "challenges", new Vector2(-ColumnX, -110), new Vector2(170, 40));
+        UiKit.Label(badges, "heading", "Challenges", new Vector2(0, 42), new Vector2(220, 34), Theme.SmallSize, Theme.Slate).raycastTarget = false;
+        badges.SetActive(false);
+        game.displayChallenges = badges;
     }
 
     /// <summary>A ribbon across the screen with the countdown's message.</summary>

@@ -41,8 +41,35 @@ public sealed class TutorialSteps : Component
     {
         Clear();
         if (tutorial is null || _page < 0 || _page >= tutorial.pages.Length) return;
+        SetUpBoard(_page);
         string function = tutorial.pages[_page].function;
         if (function.Length > 0 && tutorial.executedFunctions.Contains(function)) Point(function);
+    }
+
+    /// <summary>
+    /// Each page sets up its own board: the moves shown on the pages before it, and its own once it has
+    /// been shown, so going back never shows a page over the marks of a later one.
+    /// </summary>
+    void SetUpBoard(int _page)
+    {
+        var board = Playfield.instance;
+        if (tutorial is null || board is null || game is null) return;
+        Tween.Cancel(gameObject); // the moves still being shown by the page left
+        game.ClearBoard();
+        for (int i = 0; i <= _page; i++)
+        {
+            string f = tutorial.pages[i].function;
+            if (i == _page && !tutorial.executedFunctions.Contains(f)) break;
+            if (f == FillRow)
+                for (int x = 0; x < board.size.x; x++)
+                {
+                    var p = new Vector2Int(x, SolvedRow);
+                    game.Place(p, board.chunks.ContainsKey(p) ? 0 : 1);
+                }
+            else if (f == CrossCells)
+                foreach (var p in EmptyCells(board)) game.Place(p, 1);
+        }
+        board.UpdateSides();
     }
 
     public void Step(string _function)

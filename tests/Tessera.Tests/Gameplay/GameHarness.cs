@@ -25,7 +25,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>Seconds since the scene was built.</summary>
     public double SceneTime => run.Engine.frameTime - sceneStart;
 
-    public GameHarness(string[] rows, Action<SaveData>? settings = null, Mode mode = Mode.Standard, bool play = true)
+    public GameHarness(string[] rows, Action<SaveData>? settings = null, Mode mode = Mode.Standard, bool play = true, Puzzle? puzzle = null)
     {
         Game.puzzle = null;
         Game.playing = false;
@@ -36,7 +36,7 @@ public sealed class GameHarness : IDisposable
         GameStart.Start(run.Engine, firstScene: "Game");
         Saving.data = new SaveData();
         settings?.Invoke(Saving.data);
-        Game.puzzle = Puzzle(rows);
+        Game.puzzle = puzzle ?? Puzzle(rows);
         run.Step(); // the scene loads, wakes and starts
         sceneStart = run.Engine.frameTime;
         run.Step();

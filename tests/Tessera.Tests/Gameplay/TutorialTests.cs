@@ -72,6 +72,29 @@ public class TutorialTests
     }
 
     [Fact]
+    public void EachPageSetsUpItsOwnBoardAndEscapePauses()
+    {
+        using var h = Start();
+        var tutorial = Panel(h);
+        h.run.StepSeconds(1.1);
+        while (tutorial.pages[tutorial.page].function != TutorialSteps.CrossCells) h.run.Click("buttonNext");
+        h.run.StepSeconds(0.5); // back while the crosses are still being shown
+        int crossing = tutorial.page;
+        while (tutorial.pages[tutorial.page].function != TutorialSteps.FillRow) h.run.Click("buttonPrevious");
+        h.run.Click("buttonPrevious");
+        h.run.StepSeconds(6);
+        Assert.All(h.board.tiles.Keys, p => Assert.Equal("", h.Mark(p.x, p.y))); // before the row was filled
+        h.run.Click("buttonNext");
+        for (int x = 0; x < 5; x++) Assert.Equal("tile", h.Mark(x, TutorialSteps.SolvedRow)); // at once, seen before
+        Assert.DoesNotContain(h.board.tiles.Keys, p => h.Mark(p.x, p.y) == "cross");
+        while (tutorial.page < crossing) h.run.Click("buttonNext");
+        Assert.Contains(h.board.tiles.Keys, p => h.Mark(p.x, p.y) == "cross");
+
+        h.run.PressKey(KeyCode.Escape); // the pause button says "Esc"
+        Assert.True(h.Open("pause"));
+    }
+
+    [Fact]
     public void TheLastPageReturnsToTheMenu()
     {
         using var h = Start();

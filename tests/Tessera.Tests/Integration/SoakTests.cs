@@ -32,7 +32,7 @@ public class SoakTests
             ResetStatics();
             using var run = new HeadlessRunner();
             GameStart.Start(run.Engine);
-            var player = new RandomPlayer(run, seed: 20_240_611);
+            var player = new RandomPlayer(run, seed: 20_240_612);
             var memory = new List<(long frame, long bytes)>();
             long nextSaveCheck = SaveCheckEvery, nextMemoryCheck = MemoryCheckEvery;
 

@@ -28,6 +28,13 @@ public sealed class EngineStopwatch
         IsRunning = false;
     }
 
+    /// <summary>Sets the time already counted (a game taken up again), keeping whether it runs.</summary>
+    public void Preset(double seconds)
+    {
+        accumulated = Math.Max(0, seconds);
+        if (IsRunning) startedAt = Now;
+    }
+
     public void Restart()
     {
         Reset();

@@ -25,14 +25,21 @@ public static class Json
         TypeInfoResolver = Resolver(),
     };
 
-    // The game's records are described at compile time (JsonRecords); other types (the tests' own records)
-    // are described by reflection where the build has it.
+    // The game's records are described at compile time (JsonRecords); types from outside the game (the
+    // tests' own records) are described by reflection where the build has it. A record of the game that
+    // JsonRecords does not list fails in every build, not only in a natively compiled one.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reflection is used only where the build keeps it.")]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reflection is used only where the build keeps it.")]
     static IJsonTypeInfoResolver Resolver() =>
         JsonSerializer.IsReflectionEnabledByDefault
-            ? JsonTypeInfoResolver.Combine(JsonRecords.Default, new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } })
+            ? JsonTypeInfoResolver.Combine(JsonRecords.Default, new OutsideTheGame(new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } }))
             : JsonRecords.Default;
+
+    sealed class OutsideTheGame(IJsonTypeInfoResolver reflection) : IJsonTypeInfoResolver
+    {
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+            type.Assembly == typeof(Json).Assembly ? null : reflection.GetTypeInfo(type, options);
+    }
 
     static JsonTypeInfo<T> Info<T>() => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 

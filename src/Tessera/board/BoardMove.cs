@@ -1,0 +1,38 @@
+using Tessera.Platform;
+
+namespace Tessera.Board;
+
+/// <summary>What a move asks of the board; see <see cref="BoardMove"/>.</summary>
+public enum MoveKind : byte
+{
+    /// <summary>A button on a cell, judged by the rules: the player's click or a step of a stroke.</summary>
+    Press,
+    /// <summary>Free marking with the left or right button, whatever the rules (penalties off).</summary>
+    Free,
+    /// <summary>A dot added to an empty cell or taken from a dotted one.</summary>
+    Dot,
+    /// <summary>The game places a resolved fill or cross (hint, line fill, tutorial): silent, not undoable.</summary>
+    Place,
+    /// <summary>A mark read back from a progress file; None empties the cell.</summary>
+    Restore,
+    /// <summary>The buttons went up: the stroke is one undo step.</summary>
+    EndStroke,
+    /// <summary>A mistake made off the grid (a broken rock).</summary>
+    Damage,
+    Undo,
+    Redo,
+}
+
+/// <summary>One thing done to the board; <see cref="BoardState.Apply"/> is the only way it changes.</summary>
+public readonly record struct BoardMove(MoveKind kind, Vector2Int position = default, int button = 0, CellMark mark = CellMark.None, bool penalty = false)
+{
+    public static BoardMove Press(int _button, Vector2Int _position) => new(MoveKind.Press, _position, _button);
+    public static BoardMove Free(int _button, Vector2Int _position) => new(MoveKind.Free, _position, _button);
+    public static BoardMove Dot(Vector2Int _position) => new(MoveKind.Dot, _position, 2);
+    public static BoardMove Place(Vector2Int _position, CellMark _mark) => new(MoveKind.Place, _position, 0, _mark);
+    public static BoardMove Restore(Vector2Int _position, CellMark _mark, bool _penalty = false) => new(MoveKind.Restore, _position, 0, _mark, _penalty);
+    public static readonly BoardMove EndStroke = new(MoveKind.EndStroke);
+    public static readonly BoardMove Damage = new(MoveKind.Damage);
+    public static readonly BoardMove Undo = new(MoveKind.Undo);
+    public static readonly BoardMove Redo = new(MoveKind.Redo);
+}

@@ -1,0 +1,42 @@
+using Tessera.Gameplay;
+using Tessera.Persistence;
+
+namespace Tessera.Board;
+
+/// <summary>
+/// The rules a puzzle is played by, fixed when it starts: a setting or challenge changed during play
+/// applies from the next puzzle, so a mistake can never be made free half-way through.
+/// </summary>
+public sealed class BoardRules
+{
+    /// <summary>Wrong moves are judged at once and cost lives.</summary>
+    public bool penalties = true;
+    /// <summary>Lives at the start: wrong moves allowed before the next one fails.</summary>
+    public int lives = 3;
+    public bool bomb;
+    public bool mining;
+    public bool mirror;
+    public bool decay;
+    /// <summary>Crosses and dots cannot be placed.</summary>
+    public bool mark;
+
+    /// <summary>The rules of a puzzle started now with these settings; the tutorial plays without challenges on the board.</summary>
+    public static BoardRules FromSettings(SaveData _data, Mode _mode, int _defaultLives = 5)
+    {
+        int number = _data.settingPenaltiesNumber;
+        var rules = new BoardRules
+        {
+            penalties = _data.settingPenalties != 1,
+            lives = number is >= 0 and <= 2 ? 3 * number + 3 : _defaultLives,
+            bomb = _data.challengeBomb,
+            mining = _data.challengeMining,
+            mirror = _data.challengeMirror && _mode != Mode.Tutorial,
+            decay = _data.challengeDecay && _mode == Mode.Standard,
+            mark = _data.challengeMark,
+        };
+        if (rules.bomb) rules.lives = 0;
+        return rules;
+    }
+
+    public BoardRules Copy() => (BoardRules)MemberwiseClone();
+}

@@ -1,0 +1,25 @@
+using Tessera.Board;
+using Tessera.Platform;
+
+namespace Tessera.Persistence;
+
+/// <summary>
+/// A pack puzzle left unfinished: its marks (the board progress record), which of them the game placed
+/// after mistakes, the time, the lives left, the rules it was started with and how the mirror challenge
+/// flipped it. Kept per puzzle id, so two puzzles of the same name in different packs never share one.
+/// </summary>
+public sealed class PuzzleProgress
+{
+    /// <summary>The puzzle id ("pack/puzzle").</summary>
+    public string puzzle = "";
+    /// <summary>A fingerprint of the puzzle's size and picture: progress on a picture that changed since is stale.</summary>
+    public string picture = "";
+    public PuzzleState board = new();
+    /// <summary>Marks the game placed to show the truth after a wrong move.</summary>
+    public List<Vector2Int> mistakes = new();
+    public double seconds;
+    public int lives;
+    public BoardRules rules = new();
+    public bool flipX;
+    public bool flipY;
+}

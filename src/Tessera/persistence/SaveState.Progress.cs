@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Tessera.Content;
+using Tessera.Platform;
+
+namespace Tessera.Persistence;
+
+// Progress of unfinished pack puzzles, kept by puzzle id in a folder per pack beside the save file,
+// written with the save file's atomic writer. A file that cannot be used is set aside, never in the way.
+public static partial class SaveState
+{
+    /// <summary>"{data}/progress/{pack}/{puzzle}.puzzle"; null for an id that is not "pack/puzzle" of plain names.</summary>
+    public static string? ProgressPath(string _puzzleId)
+    {
+        int slash = _puzzleId.IndexOf('/');
+        if (slash <= 0 || slash == _puzzleId.Length - 1) return null;
+        string pack = _puzzleId[..slash], name = _puzzleId[(slash + 1)..];
+        if (!PlainName(pack) || !PlainName(name)) return null;
+        return string.Format("{0}/progress/{1}/{2}.puzzle", Application.persistentDataPath, pack, name);
+    }
+
+    static bool PlainName(string s) =>
+        s.Length > 0 && s != "." && s != ".." && s.IndexOfAny(new[] { '/', '\\', ':' }) < 0 && s.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+
+    public static bool HasProgress(string _puzzleId) => ProgressPath(_puzzleId) is { } path && DataFiles.Exists(path);
+
+    public static void WriteProgress(PuzzleProgress _progress)
+    {
+        if (ProgressPath(_progress.puzzle) is not { } path) return;
+        DataFiles.WriteAllText(path, Json.Serialize(_progress));
+    }
+
+    public static void DeleteProgress(string _puzzleId)
+    {
+        if (ProgressPath(_puzzleId) is not { } path || !File.Exists(path)) return;
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The progress file {path} could not be deleted ({e.Message}).");
+        }
+    }
+
+    /// <summary>
+    /// The progress of a puzzle that can be continued, or null. A file that cannot be read, or that was
+    /// written for another picture (the puzzle changed since), is set aside with a log line.
+    /// </summary>
+    public static PuzzleProgress? ReadProgress(string _puzzleId, Puzzle _puzzle)
+    {
+        if (ProgressPath(_puzzleId) is not { } path || !DataFiles.Exists(path)) return null;
+        PuzzleProgress record;
+        try { record = Json.Deserialize<PuzzleProgress>(DataFiles.ReadAllText(path)); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, "broken", $"could not be read ({e.Message})");
+            return null;
+        }
+        string? fault = Fault(record, _puzzleId, _puzzle);
+        if (fault is null) return record;
+        SetAside(path, "stale", fault);
+        return null;
+    }
+
+    static string? Fault(PuzzleProgress r, string id, Puzzle puzzle)
+    {
+        if (r.puzzle != id) return $"belongs to \"{r.puzzle}\"";
+        if (r.picture != Fingerprint(puzzle)) return "was made for a picture the puzzle no longer has";
+        if (r.board?.chunks is null || r.mistakes is null || r.rules is null) return "is incomplete";
+        foreach (var c in r.board.chunks)
+            if (c is null || (uint)c.position.x >= (uint)puzzle.size.x || (uint)c.position.y >= (uint)puzzle.size.y || c.tile is < 1 or > 3)
+                return "holds a mark off the board";
+        if (r.seconds is < 0 or double.NaN || r.lives < 0) return "holds an impossible time or lives";
+        return null;
+    }
+
+    static void SetAside(string path, string why, string reason)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.{why}-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{path}.{why}-{stamp}-{n}";
+        try
+        {
+            File.Move(path, target, false);
+            Log.Warning($"The progress file {path} {reason}; it was moved to {target} and the puzzle starts fresh.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The progress file {path} {reason} and could not be moved aside ({e.Message}); the puzzle starts fresh.");
+        }
+    }
+
+    /// <summary>A short hash of the puzzle's size and picture (cells and colours, in reading order).</summary>
+    public static string Fingerprint(Puzzle _puzzle)
+    {
+        var text = new StringBuilder();
+        text.Append(_puzzle.size.x).Append('x').Append(_puzzle.size.y).Append(':');
+        foreach (var c in _puzzle.data.OrderBy(c => c.position.y).ThenBy(c => c.position.x))
+            text.Append(c.position.x).Append(',').Append(c.position.y).Append('=').Append(c.color).Append(';');
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16];
+    }
+}

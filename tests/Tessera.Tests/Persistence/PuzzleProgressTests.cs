@@ -1,0 +1,151 @@
+using Tessera.Board;
+using Tessera.Content;
+using Tessera.Dialogs;
+using Tessera.Frontend;
+using Tessera.Gameplay;
+using Tessera.Persistence;
+using Tessera.Platform;
+using Tessera.Tests.Gameplay;
+
+namespace Tessera.Tests.Persistence;
+
+/// <summary>Unfinished pack puzzles: kept by puzzle id, continued with their marks, time and lives, set aside when unusable.</summary>
+public sealed class PuzzleProgressTests : IDisposable
+{
+    // The statics outlive the test: later games must not take this id.
+    public void Dispose()
+    {
+        Game.puzzleID = "";
+        Game.resumeRequested = false;
+    }
+
+    static readonly string[] Rows = { "##...", "#####", ".....", "#####", "#####" };
+    const string Id = "p01_first_steps/test";
+
+    static GameHarness Play(Action<SaveData>? settings = null)
+    {
+        Game.puzzleID = Id;
+        Game.resumeRequested = false;
+        return new GameHarness(Rows, settings);
+    }
+
+    [Fact]
+    public void A_board_left_mid_game_continues_with_its_marks_mistakes_time_lives_and_rules()
+    {
+        using var h = Play(s => s.settingPenaltiesNumber = 1);
+        h.ClickCell(2, 0); // a mistake: a cross shown by the game, one life
+        h.run.StepSeconds(0.6);
+        h.Stroke(0, (0, 1), (1, 1), (2, 1));
+        h.ClickCell(4, 2, 2);
+        h.run.StepSeconds(3);
+        Assert.True(SaveState.HasProgress(Id));
+        double seconds = Game.GetSeconds();
+
+        // Penalties off since: the kept puzzle goes on by the rules it was started with.
+        Saving.data.settingPenalties = 1;
+        Game.resumeRequested = true;
+        h.game.ButtonPause();
+        h.run.Step();
+        SceneSearch.Find<DialogPause>()!.ButtonMenu();
+        h.run.StepSeconds(2);
+        Game.puzzleID = Id;
+        var left = h.game;
+        Loading.LoadScene("Game");
+        Assert.True(h.run.StepUntil(() => h.run.Find("game")?.GetComponent<Game>() is { } g && g != left, 8), "no new game scene");
+        h.game = h.run.Require("game").GetComponent<Game>()!;
+        Assert.True(h.run.StepUntil(() => Game.playing, 8), "play never began");
+        h.board = Playfield.instance!;
+
+        Assert.Equal(new[] { "cross", "tile", "tile", "tile", "dot" }, new[] { h.Mark(2, 0), h.Mark(0, 1), h.Mark(1, 1), h.Mark(2, 1), h.Mark(4, 2) });
+        Assert.True(h.board.state.IsPenalty(new Vector2Int(2, 0)));
+        Assert.Equal(5, h.game.lives);
+        Assert.InRange(Game.GetSeconds(), (int)seconds, (int)seconds + 2);
+        Assert.True(h.game.penalties);
+        h.ClickCell(3, 0);
+        Assert.Equal(4, h.game.lives);
+    }
+
+    [Fact]
+    public void Completing_or_starting_over_removes_the_progress_and_random_puzzles_keep_none()
+    {
+        using (var h = Play())
+        {
+            h.ClickCell(0, 0);
+            Assert.True(SaveState.HasProgress(Id));
+            h.game.ButtonPause();
+            h.run.Step();
+            SceneSearch.Find<DialogPause>()!.ButtonRestart();
+            h.run.StepSeconds(2);
+            Assert.False(SaveState.HasProgress(Id));
+        }
+        using (var h = Play())
+        {
+            h.ClickCell(0, 0);
+            foreach (var (x, y) in Enumerable.Range(0, 5).SelectMany(x => new[] { (x, 1), (x, 3), (x, 4) }).Append((1, 0))) h.ClickCell(x, y);
+            Assert.True(h.board.puzzleComplete);
+            Assert.False(SaveState.HasProgress(Id));
+        }
+        Game.puzzleID = "";
+        using (var h = new GameHarness(Rows))
+        {
+            h.ClickCell(0, 0);
+            Assert.Empty(Directory.Exists(Path.Combine(h.run.DataFolder, "progress")) ? Directory.GetFiles(Path.Combine(h.run.DataFolder, "progress"), "*", SearchOption.AllDirectories) : Array.Empty<string>());
+        }
+    }
+
+    [Fact]
+    public void Puzzles_of_one_name_in_two_packs_keep_two_files_and_an_unusable_file_is_set_aside()
+    {
+        using var run = Content.ContentKit.Boot();
+        var puzzle = GameHarness.Puzzle(Rows);
+        puzzle.name = "test";
+        var a = new PuzzleProgress { puzzle = "packA/test", picture = SaveState.Fingerprint(puzzle), lives = 2 };
+        var b = new PuzzleProgress { puzzle = "packB/test", picture = SaveState.Fingerprint(puzzle), lives = 1 };
+        SaveState.WriteProgress(a);
+        SaveState.WriteProgress(b);
+        Assert.Equal(2, SaveState.ReadProgress("packA/test", puzzle)!.lives);
+        Assert.Equal(1, SaveState.ReadProgress("packB/test", puzzle)!.lives);
+        Assert.Null(SaveState.ProgressPath("../test"));
+
+        // The picture changed since: stale, set aside, the puzzle starts fresh.
+        puzzle.data.RemoveAt(0);
+        Assert.Null(SaveState.ReadProgress("packA/test", puzzle));
+        Assert.False(SaveState.HasProgress("packA/test"));
+        Assert.Contains(Log.Lines, l => l.Contains("packA/test.puzzle", StringComparison.Ordinal) && l.Contains("no longer has", StringComparison.Ordinal));
+        // Not a record at all: kept aside, never in the way.
+        string path = SaveState.ProgressPath("packB/test")!;
+        File.WriteAllText(path, "{\"puzzle\":");
+        Assert.Null(SaveState.ReadProgress("packB/test", puzzle));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "test.puzzle.broken-*"));
+    }
+}
+
+/// <summary>The browser's side: a slot left unfinished says so, and opening it asks first.</summary>
+public sealed class ResumeQuestionTests : IDisposable
+{
+    public void Dispose()
+    {
+        Game.puzzleID = "";
+        Game.resumeRequested = false;
+    }
+
+    [Fact]
+    public void A_slot_in_progress_shows_it_and_asks_to_continue_or_start_over()
+    {
+        var pack = Frontend.MenuHarness.MakePack("full", 3);
+        using var h = new Frontend.MenuHarness(s => { s.played = true; s.lastOpenPack = "full"; }, new() { pack }, lastPanel: "panelPuzzles");
+        SaveState.WriteProgress(new PuzzleProgress { puzzle = "full/q1", picture = SaveState.Fingerprint(pack.puzzles[1]) });
+        h.Browser.LoadPack(0);
+        h.run.Step();
+        Assert.Equal(new[] { false, true, false }, h.Slots.Take(3).Select(s => s.inProgress!.activeSelf));
+
+        h.Browser.SelectPuzzle(h.Slots[1].gameObject);
+        h.run.Step();
+        var question = Dialog.openDialogs["question"];
+        Assert.Equal("Continue", question.FindDeep("buttonTutorial")!.GetComponentInChildren<Text>()!.text);
+        SceneSearch.Find<DialogQuestion>()!.ButtonClose(); // start over
+        Assert.False(SaveState.HasProgress("full/q1"));
+        Assert.False(Game.resumeRequested);
+        Assert.Equal("full/q1", Game.puzzleID);
+    }
+}
