@@ -12,5 +12,6 @@ namespace Tessera;
 [JsonSerializable(typeof(SaveData))]
 [JsonSerializable(typeof(PuzzleState))]
 [JsonSerializable(typeof(PuzzleProgress))]
+[JsonSerializable(typeof(DailyData))]
 [JsonSerializable(typeof(GameSettings))]
 internal sealed partial class JsonRecords : JsonSerializerContext;

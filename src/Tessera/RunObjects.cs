@@ -4,7 +4,7 @@ using Tessera.Platform;
 namespace Tessera;
 
 /// <summary>
-/// The objects that live for the whole run: the Steam integration and the music player. The splash makes
+/// The objects that live for the whole run: the Steam integration, the import watcher and the music player. The splash makes
 /// them; a run started straight into the menu or a puzzle (the developer switches) makes them there, so
 /// such a run sounds and counts like a normal one.
 /// </summary>
@@ -13,6 +13,7 @@ static class RunObjects
     public static void Ensure()
     {
         Steam.Steam.Create();
+        Creation.ImportWatcher.Ensure();
         if (Jukebox.instance is not null) return;
         var music = new SceneObject("music");
         music.AddComponent<AudioSource>(s =>

@@ -47,6 +47,8 @@ public static partial class Data
             availablePacks.Add(pack);
             if (pack.password == "" || Saving.data.unlockedPacks.Contains(pack.name)) packs.Add(pack);
         }
+        // The player's own puzzles come last, in pages the browser can show.
+        packs.AddRange(Creation.MyPuzzles.Pages(Frontend.MenuPuzzles.SlotCount));
     }
 
     /// <summary>The tutorial puzzle.</summary>

@@ -35,6 +35,9 @@ public sealed class DialogPuzzleCompleted : Component
 
         // The award looks at earlier completions, so it must come before this one is recorded.
         CalculateBonus();
+        // The daily result has a file of its own, kept even when the save file cannot be written.
+        var game = SceneObject.FindObject("game")?.GetComponent<Game>();
+        DailyPuzzle.RecordCompletion(Game.GetSeconds(), game is null ? 0 : game.rules.lives - game.lives);
         if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds());
         else Saving.Save(); // a made-up puzzle is not recorded; only the credits are kept
         Steam.Steam.CheckAchievements();
@@ -56,7 +59,8 @@ public sealed class DialogPuzzleCompleted : Component
     void CalculateBonus()
     {
         var size = Playfield.instance is not null && Playfield.instance ? Playfield.instance.size : Game.puzzle?.size ?? default;
-        bool repeat = Game.puzzleID.Length == 0 || Saving.PuzzleAlreadyCompleted(Game.puzzleID);
+        // The player's own puzzles always pay as a repeat, so drawing puzzles earns nothing by itself.
+        bool repeat = Game.puzzleID.Length == 0 || Creation.MyPuzzles.IsMine(Game.puzzleID) || Saving.PuzzleAlreadyCompleted(Game.puzzleID);
         int bonus = Award(size, repeat);
 
         if (size.x == 5 && size.y == 5) Steam.Steam.Achievement("COMPLETE_5X5");

@@ -20,5 +20,6 @@ public sealed class DialogsModule : IGameModule
         Resources.RegisterTemplate("Templates/randomPuzzle", DialogRandomPuzzle.BuildTemplate);
         Resources.RegisterTemplate("Templates/puzzleCompleted", DialogPuzzleCompleted.BuildTemplate);
         Resources.RegisterTemplate("Templates/puzzleFailed", DialogPuzzleFailed.BuildTemplate);
+        Resources.RegisterTemplate("Templates/" + DialogMyPuzzle.Name, DialogMyPuzzle.BuildTemplate);
     }
 }

@@ -2,13 +2,15 @@ using Tessera.Platform;
 
 namespace Tessera.Frontend;
 
-/// <summary>Registers the splash and menu scenes and the loading overlay.</summary>
+/// <summary>Registers the splash, menu and editor scenes and the loading overlay.</summary>
 public sealed class FrontendModule : IGameModule
 {
     public void Register()
     {
         SceneManager.Register("Splash", SplashScene.Build);
         SceneManager.Register("Menu", MenuScene.Build);
+        // The editor is reached from the menu and goes back to it.
+        SceneManager.Register(Editor.EditorScene.Name, Editor.EditorScene.Build);
         Resources.RegisterTemplate(Loading.TemplatePath, Loading.BuildTemplate);
     }
 }

@@ -53,9 +53,24 @@ public sealed class Menu : Component
 
     public void MenuRandomPuzzle() => Dialog.Show("randomPuzzle", true);
 
+    /// <summary>Starts today's puzzle, as the random puzzle dialog starts a random one.</summary>
+    public void MenuDaily()
+    {
+        DailyPuzzle.Prepare();
+        Loading.LoadScene("Game");
+        Jukebox.instance?.Stop();
+    }
+
     public void MenuChallenges() => Dialog.Show("challenges", true);
 
     public void MenuCode() => Dialog.Show("code", true);
+
+    /// <summary>Opens the editor on a new picture.</summary>
+    public void MenuCreate()
+    {
+        Editor.PuzzleEditor.editing = null;
+        Loading.LoadScene(Editor.EditorScene.Name);
+    }
 
     /// <summary>Starts the tutorial; it counts as the first visit, so the browser opens directly afterwards.</summary>
     public void MenuHelp()

@@ -14,10 +14,11 @@ namespace Tessera.Tests.Frontend;
 /// </summary>
 sealed class MenuHarness : IDisposable
 {
-    public readonly HeadlessRunner run = new();
+    public readonly HeadlessRunner run;
 
-    public MenuHarness(Action<SaveData>? save = null, List<PuzzlePack>? packs = null, string lastPanel = "")
+    public MenuHarness(Action<SaveData>? save = null, List<PuzzlePack>? packs = null, string lastPanel = "", string? dataFolder = null)
     {
+        run = new HeadlessRunner(dataFolder: dataFolder);
         Game.lastMenuPanel = lastPanel;
         Game.puzzle = null;
         Game.puzzleID = "";

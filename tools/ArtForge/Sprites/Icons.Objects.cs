@@ -71,6 +71,16 @@ public static partial class Icons
         return Solid(Union(handle, ferrule, tip));
     }
 
+    private static Canvas Pencil()
+    {
+        var angle = MathF.PI / 4;
+        Sdf Turn(Sdf s) => Rotate(s, C, angle);
+        var cap = Turn(Rect(53, 8, 75, 24, 4));
+        var body = Turn(Rect(53, 30, 75, 86, 2));
+        var tip = Turn(Polygon([V(53, 92), V(75, 92), V(64, 118)]));
+        return Solid(Union(cap, body, tip));
+    }
+
     private static Canvas Trophy()
     {
         var bowl = Union(Rect(34, 20, 94, 50, 4), Intersect(Circle(64, 46, 30), Rect(30, 46, 98, 80)));
@@ -80,6 +90,20 @@ public static partial class Icons
         var foot = Union(Rect(38, 94, 90, 108, 4), Rect(46, 88, 82, 98, 3));
         var c = Solid(Union(bowl, handleL, handleR, stem, foot));
         c.Erase(Grow(Shapes.Star(V(64, 45), 12, 5.5f, 5), 1));
+        return c;
+    }
+
+    private static Canvas Calendar()
+    {
+        var c = Solid(Rect(18, 28, 110, 112, 12));
+        c.Erase(Rect(30, 52, 98, 100, 4));
+        var days = new List<Sdf>();
+        for (var row = 0; row < 2; row++)
+            for (var col = 0; col < 3; col++)
+                days.Add(Rect(37 + col * 20, 60 + row * 20, 51 + col * 20, 74 + row * 20, 2));
+        c.Fill(Union(days.ToArray()), W);
+        c.Erase(Union(Rect(36, 8, 52, 40, 6), Rect(76, 8, 92, 40, 6)));
+        c.Fill(Union(Segment(44, 14, 44, 34, 4), Segment(84, 14, 84, 34, 4)), W);
         return c;
     }
 }

@@ -32,12 +32,14 @@ public static partial class Icons
         ("dice", Dice),
         ("grid", Grid),
         ("brush", Brush),
+        ("pencil", Pencil),
         ("trophy", Trophy),
         ("bomb", Bomb),
         ("pickaxe", Pickaxe),
         ("mirror", Mirror),
         ("hourglass", Hourglass),
         ("markFlag", MarkFlag),
+        ("calendar", Calendar),
     ];
 
     private static Canvas Solid(Sdf shape)

@@ -4,7 +4,7 @@ namespace Tessera.Platform;
 
 /// <summary>
 /// The engine: one per process, single-threaded. Each frame runs, in this order: input, scene loads,
-/// pointer events, component handlers (Start, Update, LateUpdate), timers, animations, deferred destroys,
+/// work posted by worker threads, pointer events, component handlers (Start, Update, LateUpdate), timers, animations, deferred destroys,
 /// layout, draw (only when something changed, and at least twice a second), audio streams.
 /// </summary>
 public sealed class Engine
@@ -117,6 +117,7 @@ public sealed class Engine
         if (w != lastWidth || h != lastHeight) { lastWidth = w; lastHeight = h; sceneDirty = true; settleUntil = now + 1; }
 
         scenes.ProcessLoads();
+        MainThread.Run();
         events.Process();
         lifecycle.RunFrameHandlers();
         timers.Run();
