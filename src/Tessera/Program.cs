@@ -32,6 +32,11 @@ static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        catch (ModuleRegistrationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         if (!launch.Apply(Console.Error)) return 2;
         engine.Run();
         return 0;

@@ -26,15 +26,18 @@ sealed class GameProcess : IDisposable
         Root = root ?? Path.Combine(Path.GetTempPath(), "tessera-window-" + Guid.NewGuid().ToString("N"));
         foreach (var dir in new[] { DataHome, Pictures, Path.Combine(Root, "cache"), Path.Combine(Root, "config"), Path.Combine(Root, "tmp") })
             Directory.CreateDirectory(dir);
-        var start = new ProcessStartInfo("dotnet")
+        // TESSERA_GAME names a published game (such as a natively compiled release) to run instead of the
+        // built Tessera.dll: the same flows then test that build.
+        string? published = assembly == "Tessera.dll" ? Environment.GetEnvironmentVariable("TESSERA_GAME") : null;
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(published) ? "dotnet" : Path.GetFullPath(published))
         {
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = string.IsNullOrEmpty(published) ? AppContext.BaseDirectory : Path.GetDirectoryName(Path.GetFullPath(published))!,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        if (string.IsNullOrEmpty(published)) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var a in args) start.ArgumentList.Add(a);
         if (environment?.ContainsKey("DISPLAY") != true) start.Environment["DISPLAY"] = DisplayServer.Display;
         start.Environment["XDG_DATA_HOME"] = DataHome;

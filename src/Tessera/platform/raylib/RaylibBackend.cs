@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IPlatformBackend
         scratchFolder = ScratchFolder.Create();
         Directory.SetCurrentDirectory(scratchFolder);
 
+        NativeSettings.Apply();
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         RL.Raylib.InitWindow(width, height, title);
@@ -79,6 +80,9 @@ public sealed class RaylibBackend : IPlatformBackend
         if (disposed) return;
         disposed = true;
         Log.Info($"Frames drawn whole: {Renderer.wholeFrames}, in part: {Renderer.partialFrames}, unchanged on screen: {Renderer.unchangedFrames}.");
+        var heap = GC.GetGCMemoryInfo();
+        Log.Info($"Managed heap at close: {heap.HeapSizeBytes / 1048576.0:F1} MB after the last collection, " +
+                 $"{GC.GetTotalMemory(false) / 1048576.0:F1} MB now, {heap.TotalCommittedBytes / 1048576.0:F1} MB committed, {GC.CollectionCount(0)} collections.");
         Audio.Close();
         Renderer.Close();
         RL.Raylib.CloseWindow();
