@@ -1,11 +1,23 @@
 using BenchmarkDotNet.Running;
 using Tessera.Bench;
 
-// `--generation [count]` times random puzzle generation as a distribution; anything else runs the
+// `--generation [count]` times random puzzle generation as a distribution; `--verdict-noise` times the
+// editor's verdict on pictures of noise; `--clicks [count]` times board clicks with a stopwatch; anything else runs the
 // benchmarks chosen on the command line, e.g. `--filter *Frame*`.
 if (args.Length > 0 && args[0] == "--generation")
 {
     GenerationTiming.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000);
+    return;
+}
+if (args.Length > 0 && args[0] == "--verdict-noise")
+{
+    VerdictTiming.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "--clicks")
+{
+    int clicks = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000;
+    ClickTiming.Run([15, 25], clicks);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -5,167 +5,84 @@ using SolverEngine = Tessera.Solver.Solver;
 namespace Tessera.Creation;
 
 /// <summary>
-/// Judges puzzles with the solver library: line solving first (counting its passes), then a search that
-/// looks for a second picture. Knowing one solution makes that search quick: at each guess it tries the
-/// cell's other value first, so a second solution, when there is one, turns up early.
+/// Judges puzzles with the solver library's verdict (line solving, then a budgeted search for a second
+/// solution) and puts it in the editor's and the importer's terms: the cells to mark when there are
+/// several solutions, and why clues without a solution fail.
 /// </summary>
 public static class PuzzleVerdict
 {
-    /// <summary>Line-solver runs the search may make before it gives up.</summary>
-    public const int DefaultNodeBudget = 20000;
-    /// <summary>And the time it may take: a picture of noise can keep the search busy for minutes.</summary>
+    /// <summary>
+    /// How long the search may take: a picture of noise can keep it busy for minutes. A repaint
+    /// cancels it sooner.
+    /// </summary>
     public static readonly TimeSpan DefaultTimeBudget = TimeSpan.FromSeconds(3);
 
-    /// <summary>The verdict on a drawn picture, indexed [x, y] (true = filled).</summary>
-    public static Verdict Judge(bool[,] picture, CancellationToken token = default, int nodeBudget = DefaultNodeBudget, TimeSpan? timeBudget = null)
+    /// <summary>
+    /// The verdict on a drawn picture, indexed [x, y] (true = filled). A search stopped by
+    /// <paramref name="token"/> throws <see cref="OperationCanceledException"/>; one stopped by the
+    /// budget is "too hard to check". <paramref name="nodeBudget"/> caps the search's line-solver runs.
+    /// </summary>
+    public static Verdict Judge(bool[,] picture, CancellationToken token = default, long? nodeBudget = null, TimeSpan? timeBudget = null)
     {
         if (!AnyFilled(picture)) return Verdict.Empty;
-        var question = new Question(picture);
-        var search = new Search(question, token, nodeBudget, timeBudget ?? DefaultTimeBudget);
-        try
-        {
-            var (result, grid, passes) = search.LineSolve();
-            if (result == SolverEngine.ResultEnum.FINISHED)
-                return new Verdict(VerdictKind.Unique, true, passes, 0, Array.Empty<Vector2Int>(), picture);
-            return search.Alternative(picture, grid, passes);
-        }
-        catch (BudgetSpent) { return new Verdict(VerdictKind.TooHard, false, 0, 0, Array.Empty<Vector2Int>(), picture); }
+        var verdict = PuzzleAnalysis.Verdict(picture, Budget(token, nodeBudget, timeBudget));
+        token.ThrowIfCancellationRequested();
+        return From(verdict, picture, null);
     }
 
     /// <summary>The verdict on clues alone: the picture is found by the search.</summary>
-    public static Verdict JudgeClues(Question question, CancellationToken token = default, int nodeBudget = DefaultNodeBudget, TimeSpan? timeBudget = null)
+    public static Verdict JudgeClues(Question question, CancellationToken token = default, long? nodeBudget = null, TimeSpan? timeBudget = null)
     {
-        var search = new Search(question, token, nodeBudget, timeBudget ?? DefaultTimeBudget);
-        try
-        {
-            var (result, grid, passes) = search.LineSolve();
-            if (result == SolverEngine.ResultEnum.CONTRADICTORY)
-                return NoSolution(search.Contradiction);
-            if (result == SolverEngine.ResultEnum.FINISHED)
-                return new Verdict(VerdictKind.Unique, true, passes, 0, Array.Empty<Vector2Int>(), SolverEngine.ConvertToPureSolution(grid));
-            var first = search.Any((PixelStateEnum[,])grid.Clone());
-            if (first is null) return NoSolution("the clues contradict each other");
-            return search.Alternative(first, grid, passes);
-        }
-        catch (BudgetSpent) { return new Verdict(VerdictKind.TooHard, false, 0, 0, Array.Empty<Vector2Int>(), null); }
+        var verdict = PuzzleAnalysis.Verdict(question, Budget(token, nodeBudget, timeBudget));
+        token.ThrowIfCancellationRequested();
+        return From(verdict, verdict.Solutions.Count > 0 ? verdict.Solutions[0] : null, question);
     }
 
-    static Verdict NoSolution(string why) =>
-        new(VerdictKind.NoSolution, false, 0, 0, Array.Empty<Vector2Int>(), null, why);
+    static SearchBudget Budget(CancellationToken token, long? nodes, TimeSpan? time) =>
+        new(time ?? DefaultTimeBudget, nodes, token);
+
+    /// <summary>The library's verdict around <paramref name="picture"/>, the solution the editor shows.</summary>
+    static Verdict From(ClueVerdict verdict, bool[,]? picture, Question? clues)
+    {
+        int guesses = verdict.LineSolvable ? 0 : (int)Math.Min(int.MaxValue, Math.Max(0, verdict.SearchNodes - 1));
+        return verdict.Kind switch
+        {
+            ClueVerdictKind.Unique => new Verdict(VerdictKind.Unique, verdict.LineSolvable, verdict.LinePasses, guesses, Array.Empty<Vector2Int>(), picture),
+            ClueVerdictKind.Several => new Verdict(VerdictKind.Several, false, verdict.LinePasses, guesses, Ambiguous(verdict, picture!), picture),
+            ClueVerdictKind.NoSolution => new Verdict(VerdictKind.NoSolution, false, 0, 0, Array.Empty<Vector2Int>(), null, Contradiction(clues)),
+            _ => new Verdict(VerdictKind.TooHard, false, 0, 0, Array.Empty<Vector2Int>(), clues is null ? picture : null),
+        };
+    }
+
+    /// <summary>
+    /// The cells that can go either way as far as the search found: where the two solutions differ, and
+    /// where the shown picture differs from either, top row first.
+    /// </summary>
+    static List<Vector2Int> Ambiguous(ClueVerdict verdict, bool[,] picture)
+    {
+        var cells = new List<Vector2Int>();
+        for (int y = 0; y < picture.GetLength(1); y++)
+            for (int x = 0; x < picture.GetLength(0); x++)
+            {
+                bool differs = verdict.Ambiguous is { } a && a[x, y];
+                foreach (var solution in verdict.Solutions) differs |= solution[x, y] != picture[x, y];
+                if (differs) cells.Add(new Vector2Int(x, y));
+            }
+        return cells;
+    }
+
+    /// <summary>Which line the line solver found impossible, for the player; any clues when the search found it.</summary>
+    static string Contradiction(Question? clues)
+    {
+        if (clues is null) return "the clues contradict each other";
+        var solver = new SolverEngine();
+        if (solver.Solve(clues) != SolverEngine.ResultEnum.CONTRADICTORY) return "the clues contradict each other";
+        return $"the clues of {(solver.ContradictoryInCols ? "column" : "row")} {solver.ContradictoryIndex + 1} cannot be met";
+    }
 
     static bool AnyFilled(bool[,] picture)
     {
         foreach (bool cell in picture) if (cell) return true;
         return false;
-    }
-
-    sealed class BudgetSpent : Exception;
-
-    sealed class Search(Question question, CancellationToken token, int budget, TimeSpan time)
-    {
-        int nodes;
-        readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
-        public string Contradiction { get; private set; } = "";
-
-        /// <summary>Line solving from an empty grid, counting the passes over all lines.</summary>
-        public (SolverEngine.ResultEnum, PixelStateEnum[,], int) LineSolve()
-        {
-            Step();
-            var solver = new SolverEngine();
-            int passes = 0;
-            foreach (var record in solver.SolveByStep(question))
-                if (record is SolverEngine.StepMove { moveToCol: true, index: 0 }) passes++;
-            if (question.Width == 0) passes = 1;
-            if (solver.Result == SolverEngine.ResultEnum.CONTRADICTORY)
-                Contradiction = $"the clues of {(solver.ContradictoryInCols ? "column" : "row")} {solver.ContradictoryIndex + 1} cannot be met";
-            return (solver.Result, solver.pixelStates!, passes);
-        }
-
-        /// <summary>
-        /// Finds every cell that some other solution sets differently from <paramref name="known"/>, starting
-        /// from the line solver's grid: each open cell is tried at the value <paramref name="known"/> does
-        /// not have. When no solution has it, the cell must be as known, and line solving goes on from
-        /// there; when one does, every cell where that solution differs is ambiguous. A budget spent after
-        /// the first other solution still gives "several", with the cells found so far.
-        /// </summary>
-        public Verdict Alternative(bool[,] known, PixelStateEnum[,] grid, int passes)
-        {
-            int guesses = 0;
-            var ambiguous = new HashSet<Vector2Int>();
-            int width = grid.GetLength(0), height = grid.GetLength(1);
-            try
-            {
-                for (int x = 0; x < width; x++)
-                    for (int y = 0; y < height; y++)
-                    {
-                        if (grid[x, y] != PixelStateEnum.UNKNOWN || ambiguous.Contains(new Vector2Int(x, y))) continue;
-                        guesses++;
-                        var branch = (PixelStateEnum[,])grid.Clone();
-                        branch[x, y] = known[x, y] ? PixelStateEnum.OFF : PixelStateEnum.ON;
-                        var other = Any(branch);
-                        if (other is not null)
-                        {
-                            ambiguous.UnionWith(Differences(known, other));
-                            continue;
-                        }
-                        grid[x, y] = known[x, y] ? PixelStateEnum.ON : PixelStateEnum.OFF;
-                        Solve(grid, out _);
-                    }
-            }
-            catch (BudgetSpent) when (ambiguous.Count > 0) { }
-            if (ambiguous.Count > 0)
-            {
-                var cells = ambiguous.OrderBy(c => c.y).ThenBy(c => c.x).ToList();
-                return new Verdict(VerdictKind.Several, false, passes, guesses, cells, known);
-            }
-            return new Verdict(VerdictKind.Unique, false, passes, guesses, Array.Empty<Vector2Int>(), known);
-        }
-
-        /// <summary>Any solution that agrees with the known cells of <paramref name="start"/>, depth first; null when there is none.</summary>
-        public bool[,]? Any(PixelStateEnum[,] start)
-        {
-            var work = new Stack<PixelStateEnum[,]>();
-            work.Push(start);
-            while (work.Count > 0)
-            {
-                var grid = work.Pop();
-                switch (Solve(grid, out var solver))
-                {
-                    case SolverEngine.ResultEnum.FINISHED:
-                        return SolverEngine.ConvertToPureSolution(grid);
-                    case SolverEngine.ResultEnum.INDEFINITE:
-                        int x = solver.FirstUnknownColIndex, y = solver.FirstUnknownRowIndex;
-                        var filled = (PixelStateEnum[,])grid.Clone();
-                        grid[x, y] = PixelStateEnum.OFF;
-                        filled[x, y] = PixelStateEnum.ON;
-                        work.Push(grid);
-                        work.Push(filled);
-                        break;
-                }
-            }
-            return null;
-        }
-
-        SolverEngine.ResultEnum Solve(PixelStateEnum[,] grid, out SolverEngine solver)
-        {
-            Step();
-            solver = new SolverEngine { pixelStates = grid };
-            return solver.Solve(question);
-        }
-
-        void Step()
-        {
-            token.ThrowIfCancellationRequested();
-            if (++nodes > budget || clock.Elapsed > time) throw new BudgetSpent();
-        }
-
-        static List<Vector2Int> Differences(bool[,] a, bool[,] b)
-        {
-            var cells = new List<Vector2Int>();
-            for (int y = 0; y < a.GetLength(1); y++)
-                for (int x = 0; x < a.GetLength(0); x++)
-                    if (a[x, y] != b[x, y]) cells.Add(new Vector2Int(x, y));
-            return cells;
-        }
     }
 }

@@ -74,7 +74,7 @@ public static class Codes
         if (same is not null) return string.Format(MessageSharedKnown, same.title);
         try
         {
-            puzzle.logic = Creation.PuzzleVerdict.Judge(Creation.PuzzlePicture.Filled(Creation.PuzzlePicture.Colors(puzzle)), nodeBudget: 2000) is
+            puzzle.logic = Creation.PuzzleVerdict.Judge(Creation.PuzzlePicture.Filled(Creation.PuzzlePicture.Colors(puzzle)), nodeBudget: 0) is
                 { kind: Creation.VerdictKind.Unique, lineLogic: true };
             var stored = Creation.MyPuzzles.Add(puzzle);
             return string.Format(MessageShared, stored.title);

@@ -1,6 +1,5 @@
 using Tessera.Platform;
 using Tessera.Solver;
-using LineSolver = Tessera.Solver.Solver;
 
 namespace Tessera.Gameplay;
 
@@ -77,15 +76,16 @@ public static class FairPuzzle
     /// <summary>The cells line solving leaves undecided, column by column.</summary>
     static List<Vector2Int> Unknowns(bool[,] cells)
     {
-        var solver = new LineSolver();
+        var undetermined = PuzzleAnalysis.Verdict(cells, LineSolvingOnly).Undetermined;
         var open = new List<Vector2Int>();
-        if (solver.Solve(new Question(cells)) == LineSolver.ResultEnum.FINISHED) return open;
-        var states = solver.pixelStates!;
-        for (int x = 0; x < states.GetLength(0); x++)
-            for (int y = 0; y < states.GetLength(1); y++)
-                if (states[x, y] == PixelStateEnum.UNKNOWN) open.Add(new Vector2Int(x, y));
+        for (int x = 0; x < undetermined.GetLength(0); x++)
+            for (int y = 0; y < undetermined.GetLength(1); y++)
+                if (undetermined[x, y]) open.Add(new Vector2Int(x, y));
         return open;
     }
+
+    /// <summary>No search: a fair picture is one line solving finishes.</summary>
+    static readonly SearchBudget LineSolvingOnly = new(Nodes: 0);
 
     static List<Vector2Int> AllCells(bool[,] cells)
     {

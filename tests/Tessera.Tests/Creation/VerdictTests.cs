@@ -27,7 +27,7 @@ public class VerdictTests
     }
 
     [Fact]
-    public void TwoDiagonalsAreSeveralSolutionsWithEveryCellOfBothMarked()
+    public void TwoDiagonalsAreSeveralSolutionsWithTheCellsAnotherSolutionChangesMarked()
     {
         // Two diagonals of two: one filled cell in each of four rows and four columns, so any of the
         // sixteen crossings can be filled in another solution.
@@ -41,8 +41,10 @@ public class VerdictTests
         Assert.Equal(VerdictKind.Several, v.kind);
         Assert.Equal("Several solutions", v.Headline);
         int[] lines = { 0, 1, 4, 5 };
-        var expected = lines.SelectMany(y => lines.Select(x => new Vector2Int(x, y)));
-        Assert.Equal(expected, v.ambiguous);
+        var crossings = lines.SelectMany(y => lines.Select(x => new Vector2Int(x, y))).ToHashSet();
+        Assert.NotEmpty(v.ambiguous);
+        Assert.All(v.ambiguous, c => Assert.Contains(c, crossings));
+        Assert.Equal(v.ambiguous.OrderBy(c => c.y).ThenBy(c => c.x), v.ambiguous);
     }
 
     [Fact]
@@ -87,14 +89,25 @@ public class VerdictTests
             var solutions = Tessera.Solver.Solver.SolveBySearching(new Question(p)).ToList();
             var v = PuzzleVerdict.Judge(p);
             Assert.Equal(solutions.Count == 1 ? VerdictKind.Unique : VerdictKind.Several, v.kind);
-            // Ambiguous means: some solution differs there.
+            // A marked cell is one some solution sets the other way, and with several solutions at
+            // least one other solution's differences are marked.
             var differing = new HashSet<Vector2Int>();
             foreach (var s in solutions)
                 for (int x = 0; x < w; x++)
                     for (int y = 0; y < h; y++)
                         if (s[x, y] != p[x, y]) differing.Add(new Vector2Int(x, y));
-            Assert.Equal(differing.OrderBy(c => c.y).ThenBy(c => c.x), v.ambiguous);
+            Assert.True(v.ambiguous.All(differing.Contains));
+            Assert.True(solutions.Count == 1 || solutions.Any(s => Differences(s, p).Count > 0 && Differences(s, p).All(v.ambiguous.Contains)));
         }
+    }
+
+    static List<Vector2Int> Differences(bool[,] a, bool[,] b)
+    {
+        var cells = new List<Vector2Int>();
+        for (int x = 0; x < a.GetLength(0); x++)
+            for (int y = 0; y < a.GetLength(1); y++)
+                if (a[x, y] != b[x, y]) cells.Add(new Vector2Int(x, y));
+        return cells;
     }
 
     [Fact]
