@@ -169,9 +169,10 @@ public sealed partial class Game
     {
         var board = Playfield.instance!;
         int t = board.tileSize;
+        // A copy made under a parent is its last child already, drawn above the cells; moving it there
+        // again would search the container's list, which holds every cell.
         var burst = Instantiate(Data.templates[_particleID], board.container);
         burst.localPosition = new Vector3(_position.x * t + t / 2, -(_position.y * t) - t / 2, 0);
-        burst.SetAsLastSibling();
         Destroy(burst, 2f);
     }
 }
