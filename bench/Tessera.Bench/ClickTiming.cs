@@ -25,7 +25,6 @@ public static class ClickTiming
             }
             bench.Cleanup();
             Array.Sort(times);
-            var skip = times.Skip(clicks / 10).ToArray(); // the first clicks warm the code up
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{size}x{size}: {clicks} clicks, median {times[clicks / 2]:0.0} us, p10 {times[clicks / 10]:0.0} us, p90 {times[clicks * 9 / 10]:0.0} us"));
         }

@@ -2,8 +2,9 @@ using BenchmarkDotNet.Running;
 using Tessera.Bench;
 
 // `--generation [count]` times random puzzle generation as a distribution; `--verdict-noise` times the
-// editor's verdict on pictures of noise; `--clicks [count]` times board clicks with a stopwatch; anything else runs the
-// benchmarks chosen on the command line, e.g. `--filter *Frame*`.
+// editor's verdict on pictures of noise; `--clicks [count [sizes]]` times board clicks with a stopwatch
+// (15 and 25 unless sizes are given); anything else runs the benchmarks chosen on the command line,
+// e.g. `--filter *Frame*`.
 if (args.Length > 0 && args[0] == "--generation")
 {
     GenerationTiming.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000);
@@ -17,7 +18,8 @@ if (args.Length > 0 && args[0] == "--verdict-noise")
 if (args.Length > 0 && args[0] == "--clicks")
 {
     int clicks = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000;
-    ClickTiming.Run([15, 25], clicks);
+    int[] sizes = args.Length > 2 ? args[2..].Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray() : [15, 25];
+    ClickTiming.Run(sizes, clicks);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

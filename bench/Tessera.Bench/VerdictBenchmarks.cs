@@ -7,8 +7,8 @@ using Tessera.Platform.Headless;
 namespace Tessera.Bench;
 
 /// <summary>
-/// The editor's verdict on a picture (line solving with its passes, then the search for every ambiguous
-/// cell), on shipped 15 x 15 pictures and on 25 x 25 ones made from them, and on random pictures that
+/// The editor's verdict on a picture (the solver library's: line solving with its passes, then a search
+/// for a second solution), on shipped 15 x 15 pictures and on 25 x 25 ones made from them, and on random pictures that
 /// have many solutions.
 /// </summary>
 [MemoryDiagnoser]
