@@ -16,17 +16,21 @@ public static class ClickTiming
             var bench = new BoardSizeBenchmarks { Size = size };
             bench.Setup();
             var times = new double[clicks];
+            var bytes = new long[clicks];
             for (int i = 0; i < clicks; i++)
             {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 bench.Click();
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
                 bench.Settle();
             }
+            Array.Sort(bytes);
             bench.Cleanup();
             Array.Sort(times);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{size}x{size}: {clicks} clicks, median {times[clicks / 2]:0.0} us, p10 {times[clicks / 10]:0.0} us, p90 {times[clicks * 9 / 10]:0.0} us"));
+                $"{size}x{size}: {clicks} clicks, median {times[clicks / 2]:0.0} us, p10 {times[clicks / 10]:0.0} us, p90 {times[clicks * 9 / 10]:0.0} us, allocated {bytes[clicks / 2] / 1024.0:0.00} KB (median)"));
         }
     }
 }
