@@ -12,7 +12,9 @@ public static class Screenshot
         int n = Rng.Range(0, 1000);
         string folder = Folder();
         Directory.CreateDirectory(folder);
-        ScreenCapture.CaptureScreenshot(Path.Combine(folder, FreeName(folder, n)));
+        string name = FreeName(folder, n);
+        ScreenCapture.CaptureScreenshot(Path.Combine(folder, name));
+        ScreenshotSign.Show(name);
     }
 
     /// <summary>"screenshot{n}.png", or with the next number up when that file is already there.</summary>

@@ -12,7 +12,7 @@ namespace Tessera.Board;
 public static class BoardLayer
 {
     public const int TileSize = 50;
-    /// <summary>Depth of the clue strips; the selector bands cover exactly this.</summary>
+    /// <summary>Depth of the clue strip templates; each board sets its own from its clues (see <see cref="BoardSizing"/>).</summary>
     public const float StripDepth = 128;
 
     public static readonly Color ClueBacking = Color.Html("#2C3E50");
@@ -38,6 +38,7 @@ public static class BoardLayer
 
         // The grid is centred on the holder; half a strip's depth right and down centres grid and strips together.
         var fit = UiKit.Node(layer, "fit", position, Vector2.Zero);
+        fit.AddComponent<BoardFit>();
         var holder = UiKit.Node(fit, "holder", new Vector2(StripDepth / 2, -StripDepth / 2), Vector2.Zero);
         var container = UiKit.Node(holder, "container", Vector2.Zero, Vector2.Zero);
 
@@ -74,21 +75,20 @@ public static class BoardLayer
         });
     }
 
-    /// <summary>The largest of the board's three scales (1, 4/3, 2) that fits it into this square.</summary>
-    public const float FitArea = 880;
-
     /// <summary>
-    /// Scales the board's frame so small boards fill the screen: by 2, 4/3 or 1, steps at which the clue
-    /// font stays a whole multiple of its crisp size. The zoom works on top of it.
+    /// Scales the board's frame by the board's planned fit (see <see cref="BoardSizing"/>), refitted to the
+    /// window's room as it is now, and centres grid and strips together. The zoom works on top of it.
     /// </summary>
     public static void Fit(Playfield board)
     {
         var fit = board.holder.parent;
         if (fit is null) return;
-        float w = board.size.x * board.tileSize + StripDepth, h = board.size.y * board.tileSize + StripDepth;
-        float largest = Math.Max(w, h);
-        float k = largest * 2f <= FitArea ? 2f : largest * 4f / 3f <= FitArea ? 4f / 3f : 1f;
+        var (room, pixelsPerUnit) = BoardSizing.RoomOf(Screen.width, Screen.height);
+        board.sizing = board.sizing.Refit(board.size, board.tileSize, room, pixelsPerUnit);
+        float k = board.sizing.scale;
         fit.localScale = new Vector3(k, k, 1);
+        // The grid is centred on the holder; moving the holder by half the strips' depths centres both.
+        board.holder.anchoredPosition = new Vector2(board.stripDepthX / 2, -board.stripDepthY / 2);
     }
 
     /// <summary>A soft shadow strip; the bottom one lies flat, the right one is turned a quarter.</summary>

@@ -12,6 +12,21 @@ public sealed partial class Playfield
     /// <summary>The lighter cells of the checkerboard.</summary>
     public static readonly Color checkerTint = Color.FromBytes(245, 245, 245, 255);
 
+    /// <summary>The clue font, the strips' depths and the fit scale of this board (see <see cref="BoardSizing"/>).</summary>
+    public BoardSizing sizing = new(BoardSizing.NormalClue, BoardLayer.StripDepth, BoardLayer.StripDepth, 1);
+
+    /// <summary>Depth of the row strips left of the grid, in board units.</summary>
+    public float stripDepthX => sizing.depthX;
+    /// <summary>Depth of the column strips above the grid, in board units.</summary>
+    public float stripDepthY => sizing.depthY;
+
+    /// <summary>Plans the clue font and strip depths for the puzzle's clue lists and the window's room.</summary>
+    void PlanSizing()
+    {
+        var (room, pixelsPerUnit) = BoardSizing.RoomOf(Screen.width, Screen.height);
+        sizing = BoardSizing.Plan(size, linesX, linesY, tileSize, room, pixelsPerUnit);
+    }
+
     /// <summary>(Re)creates the cells, strips, dividers and shadows from <see cref="size"/> and the clue maps.</summary>
     public void Generate()
     {
@@ -46,6 +61,7 @@ public sealed partial class Playfield
             }
         }
 
+        PlanSizing();
         // Every build replays the same draws from here on: the rocks, and later the fading order and the hint.
         Rng.InitState(0);
         GenerateSide(sideY, size.x, Direction.X);
@@ -58,6 +74,7 @@ public sealed partial class Playfield
         shadowY.sizeDelta = new Vector2(h, 64);
         shadowY.anchoredPosition = new Vector2(w, -h * 0.5f);
         FitClueBacking(w, h);
+        FitSelectors();
 
         Toggle(templates, false);
         Center();
@@ -78,6 +95,7 @@ public sealed partial class Playfield
                 ? new Vector2(key * tileSize, 0)
                 : new Vector2(0, -key * tileSize);
             list.Add(strip);
+            FitStrip(strip, _direction);
             if (key % 2 == 1)
             {
                 var background = strip.GetComponent<Image>();
@@ -102,7 +120,7 @@ public sealed partial class Playfield
                     }
                     if (!mining || Game.mode == Mode.Tutorial) Destroy(rock);
                 }
-                FitNumbers(strip, data.Count, _direction);
+                FitNumbers(strip, _direction);
             }
             numberTemplate.SetActive(false);
             Destroy(numberTemplate);
@@ -141,44 +159,57 @@ public sealed partial class Playfield
         container.anchoredPosition = new Vector2(containerPosition.X, containerPosition.Y);
     }
 
-    /// <summary>The dark bands behind the clue strips (children of "corner") follow the board's size.</summary>
+    /// <summary>The corner square and the dark bands behind the clue strips (children of "corner") follow the board's size.</summary>
     void FitClueBacking(float w, float h)
     {
         var corner = container.Find("corner");
         if (corner is null) return;
+        corner.sizeDelta = new Vector2(stripDepthX, stripDepthY);
         var top = corner.Find("backX");
-        if (top is not null) top.sizeDelta = new Vector2(w, top.sizeDelta.Y);
+        if (top is not null) top.sizeDelta = new Vector2(w, stripDepthY);
         var left = corner.Find("backY");
-        if (left is not null) left.sizeDelta = new Vector2(left.sizeDelta.X, h);
+        if (left is not null) left.sizeDelta = new Vector2(stripDepthX, h);
+    }
+
+    /// <summary>The selector bands cover exactly the strips' depth.</summary>
+    void FitSelectors()
+    {
+        selectorX.sizeDelta = new Vector2(tileSize, stripDepthY);
+        selectorY.sizeDelta = new Vector2(stripDepthX, tileSize);
+    }
+
+    /// <summary>A strip as deep as the puzzle's longest clue list needs, with the margins the numbers are laid out in.</summary>
+    void FitStrip(SceneObject strip, Direction direction)
+    {
+        strip.sizeDelta = direction == Direction.X ? new Vector2(tileSize, stripDepthY) : new Vector2(stripDepthX, tileSize);
+        var layout = strip.GetComponent<LayoutGroup>();
+        if (layout is null) return;
+        if (direction == Direction.X) { layout.paddingBottom = BoardSizing.ColumnPadNear; layout.paddingTop = BoardSizing.ColumnPadFar; }
+        else { layout.paddingRight = BoardSizing.RowPadNear; layout.paddingLeft = BoardSizing.RowPadFar; }
     }
 
     /// <summary>
-    /// Up to four numbers sit at full size in a 128-unit strip; a crowded strip gets smaller numbers so
-    /// that eight still fit. Two-digit numbers get a wider place in a row strip, and each rock covers its
-    /// number's place.
+    /// Every number at the board's one clue font, never shrunk: a column gives each number a place of one
+    /// step, a row one as wide as the number. Each rock covers its number's place.
     /// </summary>
-    static void FitNumbers(SceneObject strip, int count, Direction direction)
+    void FitNumbers(SceneObject strip, Direction direction)
     {
-        bool crowded = count > 4;
-        var layout = strip.GetComponent<LayoutGroup>();
-        float depth = direction == Direction.X ? strip.sizeDelta.Y : strip.sizeDelta.X;
-        if (layout is not null)
-            depth -= direction == Direction.X ? layout.paddingTop + layout.paddingBottom : layout.paddingLeft + layout.paddingRight;
-        float slot = crowded ? MathF.Floor(depth / count) : 30;
+        float font = sizing.clueFont;
         foreach (var number in strip.Children)
         {
             if (!number.activeSelf || number.name != "number") continue;
             var text = number.GetComponent<Text>();
             if (text is null) continue;
-            if (crowded) text.fontSize = 20;
-            var s = number.sizeDelta;
-            s = direction == Direction.X
-                ? new Vector2(s.X, slot)
-                : new Vector2(!crowded && text.text.Length > 1 ? 44 : slot, s.Y);
+            text.fontSize = font;
+            text.bestFit = false;
+            int.TryParse(text.text, out int value);
+            var s = direction == Direction.X
+                ? new Vector2(tileSize, BoardSizing.ColumnStep(font))
+                : new Vector2(BoardSizing.RowPlace(value, font), tileSize);
             number.sizeDelta = s;
             if (number.childCount > 0)
             {
-                float edge = MathF.Min(MathF.Min(s.X, s.Y) + 8, 42);
+                float edge = MathF.Min(MathF.Min(s.X, s.Y) + 8, font * 1.4f);
                 number.GetChild(0).sizeDelta = new Vector2(edge, MathF.Round(edge * 0.82f));
             }
         }

@@ -15,14 +15,14 @@ public sealed partial class Playfield
         Toggle(selectors, _active);
     }
 
-    /// <summary>Places the selectors over a cell (its local position in the container) and its clue strips.</summary>
+    /// <summary>Places the selectors over a cell (its local position in the container) and its clue strips, as deep as the strips.</summary>
     public void SelectorPosition(Vector2 _position)
     {
         var c = container.localPosition;
-        selectorX.anchoredPosition = new Vector2(_position.X + c.X, 128 + c.Y);
-        selectorX.sizeDelta = new Vector2(tileSize, 128);
-        selectorY.anchoredPosition = new Vector2(-128 + c.X, _position.Y + c.Y);
-        selectorY.sizeDelta = new Vector2(128, tileSize);
+        selectorX.anchoredPosition = new Vector2(_position.X + c.X, stripDepthY + c.Y);
+        selectorX.sizeDelta = new Vector2(tileSize, stripDepthY);
+        selectorY.anchoredPosition = new Vector2(-stripDepthX + c.X, _position.Y + c.Y);
+        selectorY.sizeDelta = new Vector2(stripDepthX, tileSize);
         selector.anchoredPosition = new Vector2(_position.X + c.X, _position.Y + c.Y);
         selector.sizeDelta = new Vector2(tileSize, tileSize);
     }

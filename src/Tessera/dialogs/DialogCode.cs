@@ -11,6 +11,15 @@ public sealed class DialogCode : Component
     public InputField? input;
     bool typing;
 
+    // The field has the focus as soon as the dialog is open, so the first keys typed are not lost.
+    protected override void Start()
+    {
+        if (input is null) return;
+        var scope = GetComponent<FocusScope>();
+        if (scope is not null) scope.Focus(input);
+        else input.ActivateInputField();
+    }
+
     protected override void Update()
     {
         // Return ends the edit before this runs; it still counts as pressing check.
@@ -46,6 +55,7 @@ public sealed class DialogCode : Component
         dialog.input = DialogFrame.CodeField(root, "input", new Vector2(-130, rowY), new Vector2(620, 90), "Type a code");
         var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(330, rowY), new Vector2(240, 90), dialog, nameof(ButtonCheck), Theme.Accent, Theme.Ink);
         PanelButton.Add(check);
+        root.GetComponent<FocusScope>()!.defaultButton = check;
 
         DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 280, false,
             ("buttonClose", "Close", nameof(ButtonClose)),

@@ -25,6 +25,8 @@ internal static class DialogFrame
         // Children draw after their parent, so the shadow and the panel are both children, in this order.
         UiKit.Panel(root, "shadow", new Vector2(0, -10), size + new Vector2(16, 16), new Color(0, 0, 0, 0.22f)).raycastTarget = false;
         UiKit.Panel(root, "panel", Vector2.Zero, size, Theme.Panel);
+        // Keyboard: Tab between the controls, Return for the main button; each dialog reads Escape itself.
+        root.AddComponent<FocusScope>();
         return root;
     }
 
@@ -69,6 +71,8 @@ internal static class DialogFrame
             PanelButton.Add(result[i]);
             x += width + ButtonGap;
         }
+        var scope = root.GetComponent<FocusScope>();
+        if (scope is not null && buttons.Length > 0) scope.defaultButton ??= result[0];
         return result;
     }
 

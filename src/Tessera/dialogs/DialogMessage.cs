@@ -35,8 +35,8 @@ public sealed class DialogMessage : Component
     {
         var root = DialogFrame.Root("message", new Vector2(1000, 200));
         var dialog = root.AddComponent<DialogMessage>();
-        UiKit.Block(root, "bar", new Vector2(0, 70), new Vector2(90, 6), Theme.Accent);
-        dialog.text = DialogFrame.Body(root, "text", "", new Vector2(0, -10), new Vector2(900, 120), Theme.HeadingSize);
+        // A message has no title: the text alone, in the middle of the panel.
+        dialog.text = DialogFrame.Body(root, "text", "", Vector2.Zero, new Vector2(900, 140), Theme.HeadingSize);
         dialog.text.bestFit = true;
         dialog.text.minFontSize = 20;
         return root;

@@ -11,10 +11,14 @@ public sealed partial class DialogStyle
 {
     static readonly string[] CategoryWords = { "grid", "tile", "mark", "background", "pattern" };
 
+    /// <summary>The line under the machine: the credits, or why the machine cannot be used now.</summary>
     void UpdateCredits()
     {
-        if (displayCredits is not null)
-            displayCredits.text = string.Format("You have {0} credits", Saving.data.credits);
+        if (displayCredits is null) return;
+        int missing = CapsulePrice - Saving.data.credits;
+        displayCredits.text = Data.customization.lockedStyles.Count == 0 ? "Every style is yours"
+            : missing > 0 ? string.Format(missing == 1 ? "You need {0} more credit" : "You need {0} more credits", missing)
+            : string.Format("You have {0} credits", Saving.data.credits);
     }
 
     void ShowResult(string _category, string _name)

@@ -115,6 +115,7 @@ public sealed partial class DialogStyle : Component
         gashaponButton.interactable = false;
         if (Data.customization.lockedStyles.Count > 0 && Saving.data.credits >= CapsulePrice)
             gashaponButton.interactable = true;
+        UpdateCredits();
     }
 
     public void GridChangeOption(PanelOption _option)

@@ -29,6 +29,14 @@ static class BrowserPanel
         var locked = UiKit.Picture(title, "packLocked", UiKit.Icon("lock"), new Vector2(-326, 0), new Vector2(52, 52), Theme.Slate).gameObject;
         var previous = MenuLook.RoundIconButton(header, "packPrevious", "arrowLeft", new Vector2(-486, 0), 96, browser, nameof(MenuPuzzles.PreviousPack), pressSound: false);
         var next = MenuLook.RoundIconButton(header, "packNext", "arrowRight", new Vector2(486, 0), 96, browser, nameof(MenuPuzzles.NextPack), pressSound: false);
+        // Keyboard: arrows between the slots, past the last slot of a row to the next pack; Escape or Backspace go back.
+        panel.AddComponent<FocusScope>(f =>
+        {
+            f.cancelButton = back;
+            f.backspaceCancels = true;
+            f.edgeLeft = previous;
+            f.edgeRight = next;
+        });
 
         var container = UiKit.Node(panel, "puzzles", new Vector2(0, 8), new Vector2(7 * SlotSize + 6 * 28, 2 * SlotSize + 40));
         container.AddComponent<GridLayoutGroup>(g =>
@@ -66,7 +74,9 @@ static class BrowserPanel
         var picture = UiKit.Node(slot, "thumbnail", Vector2.Zero, new Vector2(136, 136));
         picture.AddComponent<Image>(i => { i.raycastTarget = false; i.hideWithoutSprite = true; });
         var thumbnail = picture.AddComponent<Thumbnail>();
-        var check = UiKit.Picture(slot, "checkmark", UiKit.Icon("check"), Vector2.Zero, new Vector2(96, 96), Theme.Success).gameObject;
+        // The check mark sits in the corner, so the slot's number stays readable beside it.
+        float corner = SlotSize / 2 - 34;
+        var check = UiKit.Picture(slot, "checkmark", UiKit.Icon("check"), new Vector2(corner, corner), new Vector2(52, 52), Theme.Success).gameObject;
         // A puzzle left unfinished: a band across the foot of the slot, unlike the picture of a solved one.
         var going = UiKit.Node(slot, "inProgress", new Vector2(0, -SlotSize / 2 + 22), new Vector2(SlotSize - 16, 34));
         UiKit.Block(going, "band", Vector2.Zero, new Vector2(SlotSize - 16, 34), Theme.Accent).raycastTarget = false;
@@ -91,8 +101,8 @@ static class BrowserPanel
         screen.GetComponent<Image>()!.raycastTarget = true;
         UiKit.Picture(screen, "icon", UiKit.Icon("lock"), new Vector2(0, 110), new Vector2(96, 96), Theme.Slate);
         UiKit.Label(screen, "title", "This pack is locked", new Vector2(0, 20), new Vector2(1200, 60), Theme.HeadingSize, Theme.Ink);
-        UiKit.Label(screen, "hint", "Solve puzzles to earn credits, then buy it", new Vector2(0, -34), new Vector2(1200, 40),
-            Theme.SmallSize, Theme.Muted);
+        browser.lockedHint = UiKit.Label(screen, "hint", "Solve puzzles to earn credits, then buy it", new Vector2(0, -34), new Vector2(1200, 40),
+            Theme.BodySize, Theme.Muted);
         buy = UiKit.Button(screen, "buttonLocked", "", new Vector2(0, -120), new Vector2(300, 96), browser,
             nameof(MenuPuzzles.UnlockPuzzle), Theme.Accent, Theme.Ink, Theme.HeadingSize);
         var price = buy.gameObject.Find("text")!;

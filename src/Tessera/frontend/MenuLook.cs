@@ -27,8 +27,49 @@ static class MenuLook
         text.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
         text.SetRect(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
             new Vector2((left + right) / 2, 0), new Vector2(right - left, size.Y));
+        if (!primary) Rim(button.gameObject, size);
         PanelButton.Add(button, pressSound: pressSound);
         return button;
+    }
+
+    /// <summary>
+    /// A thin light edge round a slate button, so that it stands out from a dark backdrop as well as a
+    /// light one. It is the button's last child, so it grows and shrinks with it.
+    /// </summary>
+    public static void Rim(SceneObject button, Vector2 size)
+    {
+        var rim = UiKit.Node(button, "rim", Vector2.Zero, size);
+        rim.Stretch();
+        var sprite = RingSprite((int)size.X, (int)size.Y, 21, 3);
+        rim.AddComponent<Image>(i =>
+        {
+            i.sprite = sprite;
+            i.color = Theme.White.WithAlpha(0.45f);
+            i.raycastTarget = false;
+        });
+    }
+
+    static readonly Dictionary<(int, int, int, int), Sprite> rings = new();
+    static Engine? ringsEngine;
+
+    static Sprite RingSprite(int width, int height, float radius, float stroke)
+    {
+        if (!ReferenceEquals(ringsEngine, Engine.CurrentOrNull)) { rings.Clear(); ringsEngine = Engine.CurrentOrNull; }
+        var key = (width, height, (int)radius, (int)stroke);
+        if (rings.TryGetValue(key, out var cached)) return cached;
+        var texture = new Texture2D(width, height, () =>
+        {
+            var pixels = new Color32[width * height];
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    float d = RoundedBox(x + 0.5f - width / 2f, y + 0.5f - height / 2f, width / 2f, height / 2f, radius);
+                    float cover = Math.Clamp(0.5f - d, 0, 1) * Math.Clamp(d + stroke + 0.5f, 0, 1);
+                    if (cover > 0) pixels[y * width + x] = Theme.White.WithAlpha(cover).ToColor32();
+                }
+            return pixels;
+        }) { name = $"rim{width}x{height}" };
+        return rings[key] = Sprite.Create(texture, texture.name);
     }
 
     /// <summary>A round icon-only button with the menu's feedback.</summary>
@@ -36,6 +77,7 @@ static class MenuLook
         Component target, string method, bool pressSound = true, Color? color = null)
     {
         var button = UiKit.IconButton(parent, name, icon, position, size, target, method, color ?? Theme.Slate);
+        if (color is null) Rim(button.gameObject, new Vector2(size, size));
         PanelButton.Add(button, pressSound: pressSound);
         return button;
     }

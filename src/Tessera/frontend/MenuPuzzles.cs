@@ -24,6 +24,8 @@ public sealed class MenuPuzzles : Component
     public SceneObject? puzzleContainer;
     public SceneObject? screenLocked;
     public Button? buttonLocked;
+    /// <summary>The line under the lock screen's title: how to get the pack, or how many credits are missing.</summary>
+    public Text? lockedHint;
     public int packIndex;
     public bool initialized;
 
@@ -44,6 +46,10 @@ public sealed class MenuPuzzles : Component
                 slot.name = "puzzle";
                 slot.SetActive(true);
             }
+        // The keyboard starts on the first slot.
+        var scope = GetComponent<FocusScope>();
+        var slots = Slots();
+        if (scope is not null && slots.Count > 0) scope.defaultButton = slots[0].GetComponent<Button>();
         string last = Saving.data.lastOpenPack;
         int found = last == "" ? 0 : Data.packs.FindIndex(p => p.name == last);
         LoadPack(found < 0 ? 0 : found);
@@ -119,7 +125,10 @@ public sealed class MenuPuzzles : Component
         var pack = Data.packs[packIndex];
         var price = buttonLocked.gameObject.GetComponentInChildren<Text>(true);
         if (price is not null) price.text = pack.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        buttonLocked.interactable = Saving.data.credits >= pack.price;
+        int missing = pack.price - Saving.data.credits;
+        buttonLocked.interactable = missing <= 0;
+        if (lockedHint is not null)
+            lockedHint.text = missing > 0 ? string.Format(missing == 1 ? "You need {0} more credit" : "You need {0} more credits", missing) : "Solve puzzles to earn credits, then buy it";
     }
 
     public void SelectPuzzle(SceneObject t)

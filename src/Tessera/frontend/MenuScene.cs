@@ -25,9 +25,11 @@ static class MenuScene
         BrowserPanel.Build(panels, menu);
         BuildStatistics(canvas);
 
-        var version = UiKit.Label(canvas, "version", "", Vector2.Zero, new Vector2(400, 40), Theme.SmallSize,
-            Theme.Ink.WithAlpha(0.6f), TextAnchor.LowerLeft);
-        version.gameObject.SetRect(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(28, 20), new Vector2(400, 40));
+        // The version sits on a small card of its own, readable over every backdrop.
+        var versionCard = MenuLook.Card(canvas, "versionCard", Vector2.Zero, new Vector2(150, 44), Theme.Panel.WithAlpha(0.85f)).gameObject;
+        versionCard.SetRect(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(24, 20), new Vector2(150, 44));
+        var version = UiKit.Label(versionCard, "version", "", Vector2.Zero, new Vector2(150, 44), Theme.SmallSize, Theme.Slate);
+        version.gameObject.Stretch();
 
         menu.version = version;
         menu.panelContainer = panels;
@@ -43,8 +45,9 @@ static class MenuScene
         logo.preserveAspect = true;
 
         var column = UiKit.Node(panel, "buttons", new Vector2(0, -130), new Vector2(760, 500));
-        MenuLook.IconLabelButton(column, "buttonPuzzles", "Puzzles", "grid", new Vector2(0, 200), new Vector2(760, 110),
+        var puzzles = MenuLook.IconLabelButton(column, "buttonPuzzles", "Puzzles", "grid", new Vector2(0, 200), new Vector2(760, 110),
             menu, nameof(Menu.MenuPuzzles), primary: true, fontSize: Theme.HeadingSize);
+        panel.AddComponent<FocusScope>(f => f.defaultButton = puzzles);
         var rows = new (string name, string label, string icon, string method)[]
         {
             ("buttonRandomPuzzle", "Random puzzle", "dice", nameof(Menu.MenuRandomPuzzle)),

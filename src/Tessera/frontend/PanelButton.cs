@@ -5,15 +5,17 @@ namespace Tessera.Frontend;
 
 /// <summary>
 /// Hover and press feedback for a button: a short grow-and-settle on hover, a snap back on press, and
-/// the interface sounds. A button that is not interactable gives none. Add it to the button's object:
+/// the interface sounds. A button that is not interactable gives only a short denial when clicked. Add it to the button's object:
 /// <c>button.gameObject.AddComponent&lt;PanelButton&gt;()</c> (or <see cref="Add"/>).
 /// </summary>
-public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownHandler
+public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownHandler, IPointerClickHandler
 {
     public bool sounds = true;
     /// <summary>False for a button whose handler plays the click itself; it keeps the hover tick.</summary>
     public bool pressSound = true;
     public bool scale = true;
+    /// <summary>A click while the button cannot be pressed answers with the denial (even where <see cref="sounds"/> is off).</summary>
+    public bool denialSound = true;
     public Vector3 initialSize = Vector3.One;
 
     /// <summary>
@@ -47,5 +49,11 @@ public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownH
             transform.localScale = initialSize;
         }
         if (sounds && pressSound) Helper.ButtonClick();
+    }
+
+    /// <summary>A click on a button that cannot be pressed now gets a short denial instead of silence.</summary>
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (e.button == 0 && denialSound && Disabled()) Helper.ButtonDenied();
     }
 }

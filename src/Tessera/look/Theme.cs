@@ -18,7 +18,7 @@ public static class Theme
     /// <summary>The dialog shade: the scene behind a dialog, darkened.</summary>
     public static readonly Color Shade = new(0.08f, 0.1f, 0.14f, 0.62f);
 
-    // The built-in font is crisp at whole multiples of 10.
+    // The pixel font is rasterised for every size it is drawn at; on screen no text is below 10 pixels.
     public const float TitleSize = 60;
     public const float HeadingSize = 40;
     public const float BodySize = 30;

@@ -147,6 +147,6 @@ public class MusicPlayerTests
         Assert.Equal(new[] { "No sound device: the game runs silent." }, Log.Lines);
         Assert.Empty(stage.Device.OneShots);
         Assert.Empty(stage.Device.StreamStarts);
-        Assert.Equal(17, AudioPlayer.data.Count);
+        Assert.Equal(18, AudioPlayer.data.Count);
     }
 }

@@ -55,7 +55,7 @@ public class SoundPlayerTests
         AudioPlayer.LoadAudio("Audio");
 
         Assert.Same(stranger, AudioPlayer.data["Audio/tile"]);
-        Assert.Equal(17, AudioPlayer.data.Count);
+        Assert.Equal(18, AudioPlayer.data.Count);
         Assert.Equal("tileDot", AudioPlayer.data["Audio/tileDot"].name);
     }
 

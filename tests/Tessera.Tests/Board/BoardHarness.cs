@@ -19,13 +19,13 @@ public sealed class BoardHarness : IDisposable
     public readonly HeadlessRunner run;
     public Playfield board = null!;
 
-    public BoardHarness(Action<SaveData>? settings = null, Mode mode = Mode.Standard)
+    public BoardHarness(Action<SaveData>? settings = null, Mode mode = Mode.Standard, int width = 1920, int height = 1080)
     {
         Game.mode = mode;
         Game.playing = false;
         Playfield.instance = null;
         Dialog.openDialogs.Clear();
-        run = new HeadlessRunner();
+        run = new HeadlessRunner(width, height);
         SceneManager.Register("BoardTest", () =>
         {
             var canvas = UiKit.Canvas();
@@ -36,8 +36,19 @@ public sealed class BoardHarness : IDisposable
         GameStart.Start(run.Engine, firstScene: "BoardTest");
         Saving.data = new SaveData();
         settings?.Invoke(Saving.data);
+        // The start-up routines apply the save's display mode; the window keeps the size asked for.
+        run.Backend.Window.Resize(width, height);
         run.Step(2);
         board = Playfield.instance!;
+    }
+
+    /// <summary>A fresh board in a freshly loaded scene, for building another puzzle with the same runner.</summary>
+    public Playfield Rebuild()
+    {
+        Playfield.instance = null;
+        SceneManager.LoadSceneAsync("BoardTest");
+        run.Step(2);
+        return board = Playfield.instance!;
     }
 
     /// <summary>A puzzle of <paramref name="w"/> by <paramref name="h"/> whose picture is every cell <paramref name="filled"/> picks.</summary>

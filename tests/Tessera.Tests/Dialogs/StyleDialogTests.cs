@@ -50,13 +50,18 @@ public class StyleDialogTests
     }
 
     [Theory]
-    [InlineData(99, true)]
-    [InlineData(5000, false)]
-    public void TheMachineIsShutWithoutTheCreditsOrWithoutALockedStyle(int credits, bool somethingLocked)
+    [InlineData(99, true, "You need 1 more credit")]
+    [InlineData(40, true, "You need 60 more credits")]
+    [InlineData(5000, false, "Every style is yours")]
+    public void TheMachineIsShutWithoutTheCreditsOrWithoutALockedStyleAndSaysWhich(int credits, bool somethingLocked, string reason)
     {
         using var h = new DialogHarness(save: somethingLocked ? d => d.credits = credits : AllBut(credits));
         var style = h.Show("style").GetComponent<DialogStyle>()!;
         Assert.False(style.gashaponButton!.interactable);
+        Assert.Equal(reason, style.displayCredits!.text);
+        h.Heard();
+        h.run.Click("gashaponButton");
+        Assert.Equal(new[] { "denied" }, h.Heard());
     }
 
     [Fact]

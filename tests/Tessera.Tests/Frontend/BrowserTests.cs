@@ -45,9 +45,10 @@ public class BrowserTests
     }
 
     [Theory]
-    [InlineData(200, true)]
-    [InlineData(199, false)]
-    public void A_locked_pack_can_be_bought_exactly_when_the_credits_suffice(int credits, bool pressable)
+    [InlineData(200, true, "Solve puzzles to earn credits, then buy it")]
+    [InlineData(199, false, "You need 1 more credit")]
+    [InlineData(20, false, "You need 180 more credits")]
+    public void A_locked_pack_can_be_bought_exactly_when_the_credits_suffice_and_says_what_is_missing(int credits, bool pressable, string hint)
     {
         using var h = Open(s => { s.lastOpenPack = "locked"; s.credits = credits; });
         Assert.True(h.Browser.packLocked!.activeSelf);
@@ -55,6 +56,7 @@ public class BrowserTests
         Assert.All(h.Slots, s => Assert.Null(s.puzzle));
         Assert.Equal("200", h.Browser.buttonLocked!.GetComponentInChildren<Text>()!.text);
         Assert.Equal(pressable, h.Browser.buttonLocked.interactable);
+        Assert.Equal(hint, h.Browser.lockedHint!.text);
         if (!pressable) return;
 
         h.run.Click("buttonLocked");

@@ -89,7 +89,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void A_disabled_button_gives_no_feedback()
+    public void A_disabled_button_does_not_grow_and_answers_a_click_with_the_denial_only()
     {
         Button enabled = null!, disabled = null!;
         using var scene = new TestScene(canvas =>
@@ -103,9 +103,10 @@ public class WidgetTests
         scene.Heard();
         scene.run.MovePointerTo("off");
         scene.run.Step();
+        Assert.Empty(scene.Heard());
         scene.run.Click();
         Assert.Equal(Vector3.One, disabled.gameObject.localScale);
-        Assert.Empty(scene.Heard());
+        Assert.Equal(new[] { "denied" }, scene.Heard());
 
         scene.run.MovePointerTo("on");
         scene.run.Step(2);

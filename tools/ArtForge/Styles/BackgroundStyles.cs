@@ -98,8 +98,10 @@ public static class BackgroundStyles
             var a = 0.25f + Noise.Hash(i, 3, 41) * 0.55f;
             c.FillSoft(Shapes.Circle(x, y, r), White.WithAlpha(a), 1.2f);
         }
-        Glow(c, new Vector2(W * 0.78f, H * 0.22f), 70, Ice, 0.25f);
-        c.Fill(Shapes.Subtract(Shapes.Circle(W * 0.78f, H * 0.22f, 16), Shapes.Circle(W * 0.78f + 7, H * 0.22f - 4, 14)), Cream.Mix(White, 0.5f));
+        // The moon keeps to the upper left, clear of the menu's title, the browser's header and the statistics.
+        var moon = new Vector2(W * 0.1f, H * 0.2f);
+        Glow(c, moon, 70, Ice, 0.25f);
+        c.Fill(Shapes.Subtract(Shapes.Circle(moon.X, moon.Y, 16), Shapes.Circle(moon.X + 7, moon.Y - 4, 14)), Cream.Mix(White, 0.5f));
         return c;
     }
 

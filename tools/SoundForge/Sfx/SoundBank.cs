@@ -23,6 +23,7 @@ public static class SoundBank
         ("slideLeft", UiSounds.SlideLeft),
         ("slideRight", UiSounds.SlideRight),
         ("select", UiSounds.Select),
+        ("denied", UiSounds.Denied),
         ("message", UiSounds.Message),
         ("countdown", UiSounds.Countdown),
         ("hintSelect", UiSounds.HintSelect),

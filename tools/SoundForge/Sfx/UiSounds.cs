@@ -46,6 +46,23 @@ public static class UiSounds
         return SoundBank.WithRoom(clip, 0.15, 0.3, 0.5, 0.08);
     }
 
+    /// <summary>Two quick low knocks stepping down: "not now", short and soft so it never scolds.</summary>
+    public static float[] Denied()
+    {
+        float[] clip = SoundBank.Empty(0.3);
+        SoundBank.Place(clip, Knock(311.1), 0);
+        SoundBank.Place(clip, Knock(233.1), 0.09, 0.85);
+        Signal.LowPass(clip, Sr, 3200);
+        return SoundBank.WithRoom(clip, 0.1, 0.25, 0.4, 0.05);
+    }
+
+    private static float[] Knock(double hz)
+    {
+        float[] square = Tones.Tone(Sr, 0.12, _ => hz, t => 0.35 * Env.Perc(t, 0.002, 0.035), Tones.SquareWave);
+        float[] body = Tones.Sine(Sr, 0.12, hz / 2, t => 0.6 * Env.Perc(t, 0.002, 0.05));
+        return Signal.Add(square, body);
+    }
+
     private static float[] Blip(double hz, double seconds, double decay)
     {
         float[] tri = Tones.Tone(Sr, seconds, _ => hz, t => 0.5 * Env.Perc(t, 0.002, decay), Tones.TriangleWave);

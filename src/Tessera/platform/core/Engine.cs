@@ -31,6 +31,8 @@ public sealed class Engine
     internal readonly TweenRunner tweens;
     internal readonly EventSystem events;
     internal readonly FramePass frame;
+    /// <summary>The enabled keyboard scopes, in the order they were enabled (the last active one takes the keys).</summary>
+    internal readonly List<FocusScope> focusScopes = new();
     public readonly AudioMixer mixer = new();
     internal readonly ResourceStore resources;
 

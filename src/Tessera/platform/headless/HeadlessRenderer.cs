@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tessera.Platform.Headless;
 
 /// <summary>
-/// Counts what a frame submits and keeps the texts of the last drawn frame. Text is measured like the
-/// window's built-in font: about 0.6 of the size per character plus a tenth of the size between characters.
+/// Counts what a frame submits and keeps the texts of the last drawn frame. Text is measured with the
+/// same pixel font metrics as the window.
 /// </summary>
 public sealed class HeadlessRenderer : IRenderDevice
 {
@@ -36,8 +36,8 @@ public sealed class HeadlessRenderer : IRenderDevice
 
     public Vector2 MeasureText(string text, float fontSize)
     {
-        if (text.Length == 0) return new Vector2(0, fontSize);
-        return new Vector2(text.Length * fontSize * 0.6f + (text.Length - 1) * fontSize * 0.1f, fontSize);
+        var (w, h) = PixelFont.Measure(text, fontSize);
+        return new Vector2(w, h);
     }
 
     public void BeginClip(RectF rect) { }

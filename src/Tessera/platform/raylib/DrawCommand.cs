@@ -21,7 +21,7 @@ struct DrawCommand : IEquatable<DrawCommand>
     public float rotation;
     public RL.Color color;
     public string? text;
-    public float fontSize, spacing;
+    public float fontSize;
     /// <summary>The scissor in force, when <see cref="clipped"/>.</summary>
     public PixelRect clip;
     public bool clipped;
@@ -65,7 +65,7 @@ struct DrawCommand : IEquatable<DrawCommand>
         kind == o.kind && ReferenceEquals(texture, o.texture) && textureVersion == o.textureVersion &&
         Same(source, o.source) && Same(dest, o.dest) && origin == o.origin && rotation == o.rotation &&
         Same(color, o.color) &&
-        string.Equals(text, o.text, StringComparison.Ordinal) && fontSize == o.fontSize && spacing == o.spacing &&
+        string.Equals(text, o.text, StringComparison.Ordinal) && fontSize == o.fontSize &&
         clipped == o.clipped && (!clipped || clip == o.clip);
 
     // RectF has no equality of its own, and the general struct one would reflect over its fields.

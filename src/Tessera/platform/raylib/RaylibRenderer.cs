@@ -4,7 +4,7 @@ using RL = Raylib_cs;
 namespace Tessera.Platform.Raylib;
 
 /// <summary>
-/// Draws a frame with the native library: textures uploaded on demand, the built-in font, scissor clips.
+/// Draws a frame with the native library: textures uploaded on demand, the pixel font rasterised per size, scissor clips.
 /// The calls of a frame are recorded first and compared with the frame on screen; only the areas that
 /// changed are redrawn and shown (see <see cref="PartialPresent"/>), so a moving pointer or one filled
 /// cell costs a few small rectangles instead of the whole window.
@@ -19,7 +19,7 @@ sealed class RaylibRenderer : IRenderDevice
     /// </summary>
     const double RefreshSeconds = 2.0;
 
-    readonly RL.Font font;
+    readonly FontAtlas font = new();
     readonly List<string> captures = new();
     readonly Dictionary<(string, float), Vector2> measureCache = new();
     readonly PartialPresent? partial;
@@ -46,7 +46,6 @@ sealed class RaylibRenderer : IRenderDevice
     public unsafe RaylibRenderer(Func<double> now, bool allowPartial)
     {
         this.now = now;
-        font = RL.Raylib.GetFontDefault();
         batch = (RL.RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RL.RenderBatch));
         *batch = RL.Rlgl.LoadRenderBatch(BatchBuffers, 8192);
         RL.Rlgl.SetRenderBatchActive(batch);
@@ -61,6 +60,7 @@ sealed class RaylibRenderer : IRenderDevice
     /// <summary>Gives the native library its own batch back and frees ours; before the window closes.</summary>
     public unsafe void Close()
     {
+        font.Close();
         RL.Rlgl.SetRenderBatchActive(null);
         RL.Rlgl.UnloadRenderBatch(*batch);
         System.Runtime.InteropServices.NativeMemory.Free(batch);
@@ -135,7 +135,7 @@ sealed class RaylibRenderer : IRenderDevice
         Record(new DrawCommand
         {
             kind = DrawKind.Text, text = text, dest = new RectF(position.X, position.Y, 0, 0), rotation = rotation,
-            fontSize = fontSize, spacing = Spacing(fontSize), color = ToRl(color),
+            fontSize = fontSize, color = ToRl(color),
         }, MeasureText(text, fontSize));
 
     void Record(DrawCommand c, Vector2 textSize)
@@ -149,13 +149,12 @@ sealed class RaylibRenderer : IRenderDevice
     public Vector2 MeasureText(string text, float fontSize)
     {
         if (measureCache.TryGetValue((text, fontSize), out var size)) return size;
-        size = RL.Raylib.MeasureTextEx(font, text, fontSize, Spacing(fontSize));
+        var (w, h) = PixelFont.Measure(text, fontSize);
+        size = new Vector2(w, h);
         if (measureCache.Count > 4096) measureCache.Clear();
         measureCache[(text, fontSize)] = size;
         return size;
     }
-
-    static float Spacing(float fontSize) => MathF.Max(1, fontSize / 10f);
 
     public void BeginClip(RectF rect)
     {
@@ -246,7 +245,7 @@ sealed class RaylibRenderer : IRenderDevice
                     RL.Raylib.DrawRectanglePro(dest, c.origin, c.rotation, c.color);
                     break;
                 default:
-                    RL.Raylib.DrawTextPro(font, c.text!, new Vector2(c.dest.x, c.dest.y), Vector2.Zero, c.rotation, c.fontSize, c.spacing, c.color);
+                    font.Draw(c.text!, new Vector2(c.dest.x, c.dest.y), c.fontSize, c.rotation, c.color);
                     break;
             }
         }

@@ -63,7 +63,8 @@ public sealed class InputField : Component, IPointerClickHandler
         {
             if (ch == '\b') { if (value.Length > 0) text = value[..^1]; }
             else if (ch == '\n' || ch == '\r') { DeactivateInputField(); return; }
-            else if (!char.IsControl(ch)) text = value + ch;
+            // What the font cannot draw would be typed unseen, so it is not taken.
+            else if (!char.IsControl(ch) && PixelFont.CanDraw(ch)) text = value + ch;
         }
     }
 

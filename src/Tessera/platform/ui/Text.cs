@@ -111,7 +111,10 @@ public class Text : Graphic
         layoutKey = key;
         plain = richText ? RichText.Parse(textValue, charColors) : textValue;
         if (!richText) { charColors.Clear(); for (int i = 0; i < plain.Length; i++) charColors.Add(null); }
-        float size = fontSizeValue;
+        // Never smaller on screen than the font's design size: below it strokes would be lost.
+        float floor = PixelFont.MinPixels / scale;
+        float size = Math.Max(fontSizeValue, floor);
+        float smallest = Math.Max(minFontSize, floor);
         while (true)
         {
             BreakLines(renderer, r.width, size, scale);
@@ -119,8 +122,8 @@ public class Text : Graphic
             float widest = 0;
             foreach (var l in lines) widest = Math.Max(widest, l.width);
             bool fits = height <= r.height + 0.5f && widest <= r.width + 0.5f;
-            if (!bestFit || fits || size <= minFontSize) break;
-            size = Math.Max(minFontSize, size - Math.Max(1, size * 0.08f));
+            if (!bestFit || fits || size <= smallest) break;
+            size = Math.Max(smallest, size - Math.Max(1, size * 0.08f));
         }
         laidSize = size;
         // Cut the lines into runs of one colour, measured once here rather than every frame.
