@@ -23,9 +23,6 @@ public sealed class Jukebox : Component
 
     const float FadeSeconds = 2f;
 
-    /// <summary>Mixer values of the volume steps 0 to 4: 20·ln of 0.001, 0.25, 0.5, 0.75 and 1.</summary>
-    static readonly float[] steps = { -138.1551f, -27.725887f, -13.862944f, -5.7536416f, 0f };
-
     protected override void Awake()
     {
         audioSource = GetComponent<AudioSource>();
@@ -51,19 +48,12 @@ public sealed class Jukebox : Component
 
     protected override void Start() => UpdateVolume();
 
-    /// <summary>Sets both mixer parameters from the music and sound settings.</summary>
-    public void UpdateVolume()
-    {
-        SetVolume("volumeMusic", Saving.data.settingMusic);
-        SetVolume("volumeSound", Saving.data.settingSound);
-    }
+    /// <summary>Sets both mixer parameters from the music and sound settings (as every save does too).</summary>
+    public void UpdateVolume() => Saving.ApplyVolumes();
 
     /// <summary>Writes the mixer value of a volume step; a step outside 0 to 4 writes 1.</summary>
-    public void SetVolume(string _target, int _index)
-    {
-        float value = _index >= 0 && _index < steps.Length ? steps[_index] : 1f;
-        (audioMixer ?? Engine.Current.mixer).SetFloat(_target, value);
-    }
+    public void SetVolume(string _target, int _index) =>
+        (audioMixer ?? Engine.Current.mixer).SetFloat(_target, ((VolumeStep)_index).Decibels());
 
     /// <summary>Fades in a random menu track from a random point.</summary>
     public void PlayMenu() => Play(musicMenu);

@@ -116,7 +116,7 @@ public sealed partial class Game : Component
         if (progress is not null) Resume(progress);
         if (mode == Mode.Tutorial) TutorialPreparation();
         ShowChallenges();
-        if (Saving.data.settingDrawingMode == 1)
+        if (Saving.Settings.LineModeAtStart)
         {
             drawingLine = true;
             SetLineMode(true);
@@ -178,7 +178,7 @@ public sealed partial class Game : Component
     /// <summary>Hides the clock or the lives when the settings say so.</summary>
     public void PrepareGame()
     {
-        if (Saving.data.settingDisplayTime == 1) displayTime.transform.parent?.SetActive(false);
+        if (Saving.Settings.ClockHidden) displayTime.transform.parent?.SetActive(false);
         if (!rules.penalties) displayLives.transform.parent?.SetActive(false);
     }
 

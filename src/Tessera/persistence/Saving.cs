@@ -61,20 +61,32 @@ public static class Saving
         Apply();
     }
 
-    /// <summary>Display mode and resolution from the settings, then the pack lists.</summary>
+    /// <summary>The settings of <see cref="data"/> by meaning.</summary>
+    public static PlayerSettings Settings => new(data);
+
+    /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes; then the pack lists.</summary>
     public static void Apply()
     {
-        var mode = data.settingDisplay switch
+        var mode = Settings.Display switch
         {
-            0 => FullScreenMode.FullScreenWindow,
-            1 => FullScreenMode.Windowed,
+            DisplaySetting.FullScreen => FullScreenMode.FullScreenWindow,
+            DisplaySetting.Windowed => FullScreenMode.Windowed,
             _ => Screen.fullScreenMode,
         };
         BuildResolutions();
         if (data.settingResolution < 0 || data.settingResolution >= resolutions.Count) data.settingResolution = 0;
         var r = resolutions[data.settingResolution];
         Screen.SetResolution(r.width, r.height, mode);
+        ApplyVolumes();
         Data.LoadCollection();
+    }
+
+    /// <summary>Sets the mixer's music and sound parameters from the two volume settings.</summary>
+    public static void ApplyVolumes()
+    {
+        var mixer = Engine.Current.mixer;
+        mixer.SetFloat("volumeMusic", Settings.Music.Decibels());
+        mixer.SetFloat("volumeSound", Settings.Sound.Decibels());
     }
 
     /// <summary>Writes the whole record, then applies it. A failed write raises and applies nothing; the record keeps the change.</summary>
