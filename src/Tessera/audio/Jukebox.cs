@@ -9,11 +9,15 @@ namespace Tessera.Audio;
 /// </summary>
 public sealed class Jukebox : Component
 {
-    static Jukebox? current;
-    static Engine? currentEngine;
+    /// <summary>The one music player of the run.</summary>
+    public static Jukebox? instance => current.player;
 
-    /// <summary>The one music player of the run (none once its engine has shut down).</summary>
-    public static Jukebox? instance => current != null && ReferenceEquals(currentEngine, Engine.CurrentOrNull) ? current : null;
+    static Current current => RunState.Current.Get<Current>();
+
+    sealed class Current
+    {
+        public Jukebox? player;
+    }
 
     public AudioClip[] musicMenu = Array.Empty<AudioClip>();
     public AudioClip[] musicGame = Array.Empty<AudioClip>();
@@ -38,8 +42,7 @@ public sealed class Jukebox : Component
             Destroy(gameObject);
             return;
         }
-        current = this;
-        currentEngine = Engine.Current;
+        current.player = this;
         DontDestroyOnLoad(gameObject);
     }
 
@@ -81,6 +84,6 @@ public sealed class Jukebox : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(current.player, this)) current.player = null;
     }
 }

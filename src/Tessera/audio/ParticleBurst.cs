@@ -35,7 +35,10 @@ public sealed class ParticleBurst : Graphic
     public Sprite? ring;
     public float ringSize = 60f;
 
-    static int bursts;
+    sealed class Count
+    {
+        public int bursts;
+    }
     [RuntimeState] float born;
     [RuntimeState] float turn;
     [RuntimeState] float[]? reach;
@@ -46,7 +49,7 @@ public sealed class ParticleBurst : Graphic
         born = Time.time;
         if (colours is { Length: > 0 }) Ignite();
         // Each burst turns the pattern by a golden-angle step, so neighbouring bursts differ.
-        else turn = (bursts++ % 360) * 2.39996f;
+        else turn = (RunState.Current.Get<Count>().bursts++ % 360) * 2.39996f;
         Destroy(gameObject, 2f);
     }
 

@@ -13,7 +13,12 @@ namespace Tessera.Board;
 public sealed partial class Playfield : Component
 {
     /// <summary>The board of the current game scene.</summary>
-    public static Playfield? instance;
+    public static Playfield? instance { get => RunState.Current.Get<Current>().board; set => RunState.Current.Get<Current>().board = value; }
+
+    sealed class Current
+    {
+        public Playfield? board;
+    }
 
     /// <summary>Columns (x) and rows (y) of the current puzzle.</summary>
     public Vector2Int size;

@@ -14,11 +14,22 @@ public static partial class Data
     public const string TemplateFolder = "Templates";
 
     /// <summary>Every template of the "Templates" folder by name.</summary>
-    public static readonly Dictionary<string, SceneObject> templates = new();
+    public static Dictionary<string, SceneObject> templates => S.templates;
     /// <summary>Every pack of the collection, in collection order.</summary>
-    public static readonly List<PuzzlePack> availablePacks = new();
+    public static List<PuzzlePack> availablePacks => S.availablePacks;
     /// <summary>The browsable packs: no password, or unlocked by the save; in collection order.</summary>
-    public static readonly List<PuzzlePack> packs = new();
+    public static List<PuzzlePack> packs => S.packs;
+
+    /// <summary>The catalogue of this run.</summary>
+    sealed class State
+    {
+        public readonly Dictionary<string, SceneObject> templates = new();
+        public readonly List<PuzzlePack> availablePacks = new();
+        public readonly List<PuzzlePack> packs = new();
+        public Customization customization = new();
+    }
+
+    static State S => RunState.Current.Get<State>();
 
     /// <summary>Start-up routine: the template map, then the style catalogue.</summary>
     public static void OnBeforeSceneLoadRuntimeMethod()
@@ -29,7 +40,7 @@ public static partial class Data
 
     public static void LoadTemplates()
     {
-        // Emptied first: templates of an earlier engine in this process are gone.
+        // Emptied first, so loading again in the same run starts over.
         templates.Clear();
         foreach (var template in Resources.LoadAll<SceneObject>(TemplateFolder))
             templates[template.name] = template;

@@ -12,7 +12,11 @@ namespace Tessera.Dialogs;
 public static class Dialog
 {
     /// <summary>For each name, the root of the instance opened last: its shade, or the dialog itself without one.</summary>
-    public static readonly Dictionary<string, SceneObject> openDialogs = new();
+    public static Dictionary<string, SceneObject> openDialogs => RunState.Current.Get<OpenDialogs>();
+
+    sealed class OpenDialogs : Dictionary<string, SceneObject>
+    {
+    }
 
     /// <summary>Copies the named dialog into the current scene and returns the dialog object (never its shade).</summary>
     public static SceneObject Show(string _dialog, bool _fade)

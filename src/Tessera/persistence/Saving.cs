@@ -7,13 +7,24 @@ namespace Tessera.Persistence;
 /// <summary>The save manager: the one in-memory save record, its file, and the display settings it applies.</summary>
 public static class Saving
 {
-    public static SaveData data = new();
-    public static string path = "";
-    public static readonly List<Resolution> resolutions = new();
+    /// <summary>The one in-memory save of this run.</summary>
+    public static SaveData data { get => S.data; set => S.data = value; }
+    public static string path { get => S.path; set => S.path = value; }
+    public static List<Resolution> resolutions => S.resolutions;
 
     // Set when the file on disk could be neither read nor moved aside: it is the player's only copy,
     // so nothing may be written over it until the next start.
-    static bool fileKept;
+    static bool fileKept { get => S.fileKept; set => S.fileKept = value; }
+
+    sealed class State
+    {
+        public SaveData data = new();
+        public string path = "";
+        public readonly List<Resolution> resolutions = new();
+        public bool fileKept;
+    }
+
+    static State S => RunState.Current.Get<State>();
 
     /// <summary>Start-up routine: the resolution list, the file's path, then the load.</summary>
     public static void SetPath()

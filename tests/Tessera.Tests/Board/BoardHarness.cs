@@ -21,11 +21,8 @@ public sealed class BoardHarness : IDisposable
 
     public BoardHarness(Action<SaveData>? settings = null, Mode mode = Mode.Standard, int width = 1920, int height = 1080)
     {
-        Game.mode = mode;
-        Game.playing = false;
-        Playfield.instance = null;
-        Dialog.openDialogs.Clear();
         run = new HeadlessRunner(width, height);
+        Game.mode = mode;
         SceneManager.Register("BoardTest", () =>
         {
             var canvas = UiKit.Canvas();

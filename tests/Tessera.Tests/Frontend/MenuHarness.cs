@@ -18,15 +18,8 @@ sealed class MenuHarness : IDisposable
 
     public MenuHarness(Action<SaveData>? save = null, List<PuzzlePack>? packs = null, string lastPanel = "")
     {
-        Game.lastMenuPanel = lastPanel;
-        Game.puzzle = null;
-        Game.puzzleID = "";
-        Game.mode = Mode.Standard;
-        Dialog.openDialogs.Clear();
-        Application.OpenedUrls.Clear();
-        Tessera.Audio.Audio.data.Clear();
-        Tessera.Audio.Audio.audioSource = null;
         GameStart.Start(run.Engine, firstScene: "Menu");
+        Game.lastMenuPanel = lastPanel;
         Saving.data = new SaveData();
         save?.Invoke(Saving.data);
         if (packs is not null) UsePacks(packs);

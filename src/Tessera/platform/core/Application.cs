@@ -24,7 +24,11 @@ public static class Application
     public static void Quit() => Engine.Current.RequestQuit();
 
     /// <summary>Web addresses opened so far (tests read it; the headless platform opens nothing).</summary>
-    public static readonly List<string> OpenedUrls = new();
+    public static List<string> OpenedUrls => RunState.Current.Get<OpenedUrlList>();
+
+    sealed class OpenedUrlList : List<string>
+    {
+    }
 
     /// <summary>
     /// Opens an http or https address in the system browser. The address is handed to the opener as one
