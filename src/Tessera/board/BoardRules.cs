@@ -1,4 +1,3 @@
-using Tessera.Gameplay;
 using Tessera.Persistence;
 
 namespace Tessera.Board;

@@ -2,6 +2,7 @@ using Tessera.Content;
 using Tessera.Frontend;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 

@@ -3,6 +3,7 @@ using Tessera.Audio;
 using Tessera.Frontend;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 

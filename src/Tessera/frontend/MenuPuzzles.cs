@@ -1,9 +1,10 @@
 using Tessera.Audio;
+using Tessera.Board;
 using Tessera.Content;
-using Tessera.Dialogs;
 using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Frontend;
@@ -143,14 +144,14 @@ public sealed class MenuPuzzles : Component
             Play(id, puzzle, false);
             return;
         }
-        DialogQuestion.Ask("Continue this puzzle?",
+        Dialog.Ask(new Question("Continue this puzzle?",
             "You left this puzzle unfinished. Carry on where you stopped, or clear the board and start again.",
             "Continue", () => Play(id, puzzle, true),
             "Start over", () =>
             {
                 SaveState.DeleteProgress(id);
                 Play(id, puzzle, false);
-            });
+            }));
     }
 
     static void Play(string id, Puzzle puzzle, bool resume)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Board;
 using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;

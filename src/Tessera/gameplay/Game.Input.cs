@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tessera.Audio;
 using Tessera.Board;
-using Tessera.Dialogs;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Gameplay;

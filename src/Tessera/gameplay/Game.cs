@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tessera.Board;
 using Tessera.Content;
-using Tessera.Dialogs;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Gameplay;
@@ -13,7 +13,7 @@ namespace Tessera.Gameplay;
 /// the displays at the start, and every frame the pointer and keys turned into cell actions, line
 /// locking, zoom, pan, pause and the drawing-mode switch.
 /// </summary>
-public sealed partial class Game : Component
+public sealed partial class Game : Component, IBoardPlayer
 {
     /// <summary>The puzzle the game scene plays.</summary>
     public static Puzzle? puzzle { get => S.puzzle; set => S.puzzle = value; }
@@ -33,6 +33,8 @@ public sealed partial class Game : Component
     public static (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions { get => S.puzzleSolutions; set => S.puzzleSolutions = value; }
     /// <summary>The player chose to continue the puzzle about to be played from its progress file.</summary>
     public static bool resumeRequested { get => S.resumeRequested; set => S.resumeRequested = value; }
+
+    bool IBoardPlayer.isPlaying => playing;
 
     /// <summary>What the game controller keeps between scenes, for one run.</summary>
     sealed class Statics
@@ -116,6 +118,7 @@ public sealed partial class Game : Component
         penalties = rules.penalties;
         var board = Playfield.instance!;
         board.game = this;
+        board.mode = mode;
         board.rules = rules;
         if (progress is not null) board.forcedFlip = (progress.flipX, progress.flipY);
         if (puzzle is not null)

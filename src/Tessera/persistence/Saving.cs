@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Tessera.Content;
 using Tessera.Platform;
 
 namespace Tessera.Persistence;
@@ -22,9 +21,16 @@ public static class Saving
         public string path = "";
         public readonly List<Resolution> resolutions = new();
         public bool fileKept;
+        public Action? applied;
     }
 
     static State S => RunState.Current.Get<State>();
+
+    /// <summary>
+    /// Runs at the end of every <see cref="Apply"/>. The catalogue rebuilds its pack lists here, so a pack
+    /// added to <c>unlockedPacks</c> before a save is listed after it.
+    /// </summary>
+    public static event Action? applied { add => S.applied += value; remove => S.applied -= value; }
 
     /// <summary>Start-up routine: the resolution list, the file's path, then the load.</summary>
     public static void SetPath()
@@ -75,7 +81,7 @@ public static class Saving
     /// <summary>The settings of <see cref="data"/> by meaning.</summary>
     public static PlayerSettings Settings => new(data);
 
-    /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes; then the pack lists.</summary>
+    /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes; then <see cref="applied"/>.</summary>
     public static void Apply()
     {
         var mode = Settings.Display switch
@@ -89,7 +95,7 @@ public static class Saving
         var r = resolutions[data.settingResolution];
         Screen.SetResolution(r.width, r.height, mode);
         ApplyVolumes();
-        Data.LoadCollection();
+        S.applied?.Invoke();
     }
 
     /// <summary>Sets the mixer's music and sound parameters from the two volume settings.</summary>

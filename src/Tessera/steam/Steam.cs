@@ -1,4 +1,4 @@
-using Tessera.Frontend;
+using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
 

@@ -15,6 +15,7 @@ public static class ContentKit
     {
         var run = new HeadlessRunner(assetsFolder: assetsFolder, dataFolder: dataFolder);
         ContentModule.RegisterLoaders();
+        ContentModule.FollowTheSave();
         return run;
     }
 

@@ -4,6 +4,7 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Shell;
 using Tessera.Steam;
 
 namespace Tessera.Tests.Dialogs;

@@ -2,6 +2,7 @@ using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Frontend;
 

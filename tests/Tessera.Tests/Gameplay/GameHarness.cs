@@ -7,6 +7,7 @@ using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Gameplay;
 

@@ -6,6 +6,7 @@ using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
 using Xunit.Abstractions;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Integration;
 

@@ -5,6 +5,7 @@ using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Tessera.Tests.Gameplay;
 
 namespace Tessera.Tests.Persistence;

@@ -3,7 +3,7 @@ using Tessera.Audio;
 using Tessera.Content;
 using Tessera.Platform;
 
-namespace Tessera.Dialogs;
+namespace Tessera.Shell;
 
 /// <summary>
 /// Opens dialogs by name from the template map, on a dialog shade under the scene's "canvas", and closes
@@ -49,6 +49,14 @@ public static class Dialog
         var root = openDialogs[_dialog];
         SceneObject.Destroy(root);
         openDialogs.Remove(_dialog);
+    }
+
+    /// <summary>Opens the question dialog on another question than its own; the dialog takes it by the message "Ask".</summary>
+    public static SceneObject Ask(Question _question)
+    {
+        var dialog = Show("question", true);
+        dialog.SendMessage("Ask", _question);
+        return dialog;
     }
 
     /// <summary>Shows a short coloured message that closes itself after 2 s.</summary>

@@ -1,6 +1,6 @@
 using Tessera.Platform;
 
-namespace Tessera.Frontend;
+namespace Tessera.Content;
 
 /// <summary>
 /// The build settings the game reads from "Settings/settings": web addresses, the Steam application

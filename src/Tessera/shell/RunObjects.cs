@@ -1,14 +1,14 @@
 using Tessera.Audio;
 using Tessera.Platform;
 
-namespace Tessera;
+namespace Tessera.Shell;
 
 /// <summary>
 /// The objects that live for the whole run: the Steam integration and the music player. The splash makes
 /// them; a run started straight into the menu or a puzzle (the developer switches) makes them there, so
 /// such a run sounds and counts like a normal one.
 /// </summary>
-static class RunObjects
+public static class RunObjects
 {
     public static void Ensure()
     {
