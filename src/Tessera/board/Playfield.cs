@@ -81,12 +81,6 @@ public sealed partial class Playfield : Component
         if (instance == null) instance = this;
     }
 
-    // A board left over from an engine that has shut down must not stay the board of the next one.
-    protected override void OnApplicationQuit()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
-
     /// <summary>Builds the board for a puzzle: the solution (mirrored for the mirror challenge), the clues and the objects.</summary>
     public void Load(Puzzle _puzzle)
     {

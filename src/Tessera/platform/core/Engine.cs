@@ -151,6 +151,7 @@ public sealed class Engine
         // state (`run`) goes with the engine.
         foreach (var scene in new[] { scenes.active, scenes.survivors, scenes.templates })
             foreach (var root in scene.roots.ToArray()) lifecycle.DestroyNow(root);
+        AudioSource.ResetAll();
         try { backend.Dispose(); }
         catch (Exception e) { Log.Exception(e, "Closing the devices"); }
         Log.Close();
