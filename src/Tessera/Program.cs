@@ -11,8 +11,10 @@ static class Program
         // The first save read or write pays for the serializer's one-time set-up (some 50 ms); a spare core
         // does it while the window opens, and the save routine then finds it done.
         new Thread(WarmSerializer) { IsBackground = true, Name = "Warm-up" }.Start();
+        if (args.Length > 0) WindowsConsole.AttachToParent();
         var launch = LaunchOptions.Parse(args, Console.Error);
         if (launch is null) return 2;
+        if (launch.reply is not null) { Console.WriteLine(launch.reply); return 0; }
         using var backend = new Tessera.Platform.Raylib.RaylibBackend();
         var engine = Engine.Boot(backend);
         try { GameStart.Start(engine, launch.scene); }

@@ -3,21 +3,28 @@ using System.Diagnostics;
 namespace Tessera.WindowTests;
 
 /// <summary>
-/// The X display the window tests use: $DISPLAY when it is set, else an Xvfb of our own on a free display
-/// number, started on first use and stopped when the test process ends.
+/// The X display the window tests use: an Xvfb of our own on a free display number, started on first use
+/// and stopped when the test process ends, so the tests never take over a desktop's screen and pointer.
+/// With TESSERA_WINDOW_TESTS_ON_DISPLAY=1 they use $DISPLAY instead (to watch them).
 /// </summary>
 static class DisplayServer
 {
+    public const string OptInVariable = "TESSERA_WINDOW_TESTS_ON_DISPLAY";
     static readonly string[] tools = { "xdotool", "import" };
     static readonly Lazy<string> display = new(Acquire);
     static Process? xvfb;
+    const int FirstNumber = 300, LastNumber = 899;
+
+    static bool OnUsersDisplay => Environment.GetEnvironmentVariable(OptInVariable) == "1";
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux()) return "the window tests drive an X display and run on Linux only";
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Which("Xvfb") is null)
-            return "DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
+        if (OnUsersDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return $"{OptInVariable}=1 asks for $DISPLAY, which is not set";
+        if (!OnUsersDisplay && Which("Xvfb") is null)
+            return $"Xvfb is not installed (apt-get install xvfb), or set {OptInVariable}=1 to use $DISPLAY";
         foreach (var tool in tools)
             if (Which(tool) is null) return $"{tool} is not installed (see .ci/run for the packages)";
         return null;
@@ -33,11 +40,14 @@ static class DisplayServer
     {
         string? problem = Problem();
         if (problem is not null) throw new InvalidOperationException("The window tests cannot run: " + problem);
-        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) return existing;
+        if (OnUsersDisplay) return Environment.GetEnvironmentVariable("DISPLAY")!;
 
-        for (int n = 90; n < 190; n++)
+        // Numbers from a random point in 300-899: clear of the low ones people start servers on by hand, and
+        // test processes started side by side seldom race for the same one (a lost race moves on).
+        int first = Random.Shared.Next(FirstNumber, LastNumber + 1);
+        for (int k = 0; k <= LastNumber - FirstNumber; k++)
         {
+            int n = FirstNumber + (first - FirstNumber + k) % (LastNumber - FirstNumber + 1);
             if (InUse(n)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
@@ -52,7 +62,7 @@ static class DisplayServer
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
             return $":{n}";
         }
-        throw new InvalidOperationException("No free X display number for Xvfb between :90 and :189.");
+        throw new InvalidOperationException($"No free X display number for Xvfb between :{FirstNumber} and :{LastNumber}.");
     }
 
     // A display number is taken while its lock names a live process; a killed server leaves a stale lock

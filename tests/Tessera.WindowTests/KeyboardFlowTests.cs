@@ -41,9 +41,10 @@ public class KeyboardFlowTests
         // Tab walks to the Close button, Return presses it.
         var before = window.Shot();
         window.Key("Tab");
-        window.WaitFor("the focus ring to move off the field", s => GameWindow.Difference(before, s, check) > 0.01, 10);
+        var onCheck = window.WaitFor("the focus ring to move off the field", s => GameWindow.Difference(before, s, check) > 0.01, 10);
         window.Key("Tab");
-        Thread.Sleep(150);
+        // A slow frame could take Tab and Return together: wait until the ring has left Check.
+        window.WaitFor("the focus ring to move on to Close", s => GameWindow.Difference(onCheck, s, check) > 0.01, 10);
         window.Key("Return");
         window.WaitFor("the menu after Close", s => PlayerSteps.MenuShown(s, layout), 10);
     }

@@ -1,7 +1,7 @@
 namespace Tessera.WindowTests;
 
 /// <summary>
-/// A test that needs an X display. Without one (no DISPLAY, no Xvfb, or no xdotool/ImageMagick) it is
+/// A test that needs an X display. Without one (no Xvfb, or no xdotool/ImageMagick) it is
 /// skipped with the reason; under CI it runs anyway, so the missing piece fails it.
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute

@@ -5,7 +5,7 @@ using ArtForge.Sprites;
 using ArtForge.Styles;
 
 // Paints every picture the game ships, or with --sheet / --board the review pictures instead.
-string? sheetPath = null, boardPath = null, assetsRoot = null;
+string? sheetPath = null, boardPath = null, assetsRoot = null, iconsPath = null;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -13,8 +13,9 @@ for (var i = 0; i < args.Length; i++)
         case "--sheet" when i + 1 < args.Length: sheetPath = args[++i]; break;
         case "--board" when i + 1 < args.Length: boardPath = args[++i]; break;
         case "--assets" when i + 1 < args.Length: assetsRoot = args[++i]; break;
+        case "--icons" when i + 1 < args.Length: iconsPath = args[++i]; break;
         default:
-            Console.Error.WriteLine("usage: ArtForge [--assets DIR] [--sheet FILE.png] [--board FILE.png]");
+            Console.Error.WriteLine("usage: ArtForge [--assets DIR] [--sheet FILE.png] [--board FILE.png] [--icons DIR]");
             return 2;
     }
 }
@@ -38,7 +39,12 @@ if (boardPath != null)
     PngFile.Write(all, boardPath);
     Console.WriteLine($"board mocks: {boardPath} and {scenes.Count} scenes beside it");
 }
-if (sheetPath != null || boardPath != null)
+if (iconsPath != null)
+{
+    DesktopIcons.Write(iconsPath);
+    Console.WriteLine($"desktop icons: {iconsPath}");
+}
+if (sheetPath != null || boardPath != null || iconsPath != null)
     return 0;
 
 assetsRoot ??= Path.Combine(RepoRoot.Find(), "assets");

@@ -7,7 +7,8 @@ namespace PuzzleCheck;
 
 /// <summary>
 /// Reads every puzzle of an assets folder through the game's own loaders and judges each as a puzzle:
-/// one solution only, and a <c>logic</c> flag that says truly whether line solving alone finishes it.
+/// a board size the game can show, one solution only, and a <c>logic</c> flag that says truly whether line
+/// solving alone finishes it.
 /// </summary>
 public static class PuzzleChecker
 {
@@ -42,6 +43,7 @@ public static class PuzzleChecker
         foreach (var chunk in puzzle.data) cells[chunk.position.y * w + chunk.position.x] = true;
         var report = PuzzleAnalysis.Analyze(w, h, cells);
         var problems = new List<string>();
+        if (!BoardLimits.Fits(w, h)) problems.Add($"the board is {w} x {h}; {BoardLimits.Rule}");
         if (report.Solutions == 0) problems.Add("the clues have no solution");
         if (report.Solutions > 1) problems.Add("the clues have more than one solution");
         if (puzzle.logic && !report.LineSolvable) problems.Add("says logic: true, but line solving alone does not finish it");

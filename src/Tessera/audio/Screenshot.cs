@@ -27,7 +27,8 @@ public static class Screenshot
     public static string FileName(int _number) => string.Format("screenshot{0}.png", _number);
 
     /// <summary>
-    /// The "Tessera" folder in the player's pictures folder ($XDG_PICTURES_DIR or ~/Pictures on Linux),
+    /// The "Tessera" folder in the player's pictures folder (on Linux $XDG_PICTURES_DIR, the desktop's
+    /// user-dirs.dirs, or ~/Pictures),
     /// or in the data folder when the system names none.
     /// </summary>
     public static string Folder()
@@ -36,15 +37,7 @@ public static class Screenshot
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
             pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         else
-        {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) pictures = xdg;
-            else
-            {
-                string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-                if (!string.IsNullOrEmpty(home)) pictures = Path.Combine(home, "Pictures");
-            }
-        }
+            pictures = UserDirs.Pictures();
         if (string.IsNullOrEmpty(pictures)) return Application.persistentDataPath;
         return Path.Combine(pictures, Application.productName);
     }

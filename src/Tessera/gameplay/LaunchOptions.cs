@@ -5,8 +5,8 @@ using Tessera.Platform;
 namespace Tessera.Gameplay;
 
 /// <summary>
-/// The development switch: start on a scene, and in the game scene on a puzzle, straight from the
-/// command line: <c>--scene Game --puzzle p01_first_steps/cat</c> (or <c>--puzzle tutorial</c>).
+/// The command line: <c>--help</c> and <c>--version</c>, and the developer switches that start on a scene,
+/// and in the game scene on a puzzle: <c>--scene Game --puzzle p01_first_steps/cat</c> (or <c>--puzzle tutorial</c>).
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -14,8 +14,29 @@ public sealed class LaunchOptions
     public string? scene;
     /// <summary>"pack/puzzle" or "tutorial"; null for none.</summary>
     public string? puzzle;
+    /// <summary>The text --help or --version asks for, printed instead of starting the game; null to play.</summary>
+    public string? reply;
 
-    public const string Usage = "usage: Tessera [--scene <Splash|Menu|Game>] [--puzzle <pack>/<puzzle> | tutorial]";
+    public const string Usage = "usage: Tessera [--help] [--version] [--scene <Splash|Menu|Game>] [--puzzle <pack>/<puzzle> | tutorial]";
+
+    public static string Help => $"""
+        Tessera {Application.version}: a nonogram game.
+
+        {Usage}
+
+          -h, --help                    show this help and exit
+          --version                     show the version and exit
+
+        Developer switches:
+          --scene <Splash|Menu|Game>    start on this scene instead of the splash
+          --puzzle <pack>/<puzzle>      play this puzzle at once (asset names, as in assets/Puzzles);
+                                        "tutorial" plays the tutorial; implies --scene Game
+
+        Environment:
+          XDG_DATA_HOME                 the save file and log go to $XDG_DATA_HOME/Tessera
+          XDG_PICTURES_DIR              screenshots (F12) go to its Tessera folder
+          TESSERA_FULL_REDRAW=1         draw every changed frame whole (for a misbehaving graphics driver)
+        """;
 
     /// <summary>Reads the switches; null (with a message) when they make no sense.</summary>
     public static LaunchOptions? Parse(string[] args, TextWriter errors)
@@ -29,6 +50,8 @@ public sealed class LaunchOptions
             {
                 case "--scene" when hasValue: options.scene = args[++i]; break;
                 case "--puzzle" when hasValue: options.puzzle = args[++i].Trim('/'); break;
+                case "-h" or "--help": options.reply = Help; return options;
+                case "--version": options.reply = $"Tessera {Application.version}"; return options;
                 default:
                     errors.WriteLine($"Unknown or incomplete option '{arg}'.");
                     errors.WriteLine(Usage);

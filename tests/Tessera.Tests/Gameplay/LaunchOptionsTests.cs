@@ -18,6 +18,19 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--help", "--scene <Splash|Menu|Game>")]
+    [InlineData("-h", "--puzzle <pack>/<puzzle>")]
+    [InlineData("--scene Menu --help --fast", "Developer switches:")]
+    [InlineData("--version", "Tessera {version}")]
+    public void HelpAndVersionAnswerInsteadOfStarting(string line, string expected)
+    {
+        var errors = new StringWriter();
+        var options = LaunchOptions.Parse(line.Split(' '), errors)!;
+        Assert.Contains(expected.Replace("{version}", Tessera.Platform.Application.version), options.reply);
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Theory]
     [InlineData("--puzzle")]
     [InlineData("--scene --puzzle x/y")]
     [InlineData("--fast")]

@@ -20,18 +20,21 @@ public static class Mosaics
         ['A'] = [".##.", "#..#", "####", "#..#", "#..#"],
     };
 
-    /// <summary>A slate board holding a five by five heart, as if just solved.</summary>
-    public static Canvas Emblem()
+    /// <summary>A slate board holding a five by five heart, as if just solved; drawn on 256 by 256, or scaled to another size.</summary>
+    public static Canvas Emblem() => Emblem(256);
+
+    public static Canvas Emblem(int size)
     {
-        var c = new Canvas(256, 256);
-        c.Fill(Rect(12, 16, 244, 250, 30), Ink.WithAlpha(0.25f));
-        c.Fill(Rect(12, 10, 244, 242, 30), p => Rgba.Lerp(Slate.Mix(Stone, 0.2f), Slate, Canvas.SmoothStep(10, 242, p.Y)));
-        const float cell = 34, gap = 7, origin = 128 - (5 * cell + 4 * gap) / 2;
+        var s = size / 256f;
+        var c = new Canvas(size, size);
+        c.Fill(Rect(12 * s, 16 * s, 244 * s, 250 * s, 30 * s), Ink.WithAlpha(0.25f));
+        c.Fill(Rect(12 * s, 10 * s, 244 * s, 242 * s, 30 * s), p => Rgba.Lerp(Slate.Mix(Stone, 0.2f), Slate, Canvas.SmoothStep(10 * s, 242 * s, p.Y)));
+        float cell = 34 * s, gap = 7 * s, origin = 128 * s - (5 * cell + 4 * gap) / 2;
         for (var j = 0; j < 5; j++)
             for (var i = 0; i < 5; i++)
             {
                 var x = origin + i * (cell + gap);
-                var y = origin - 4 + j * (cell + gap);
+                var y = origin - 4 * s + j * (cell + gap);
                 if (HeartPicture[j][i] == '#')
                     MosaicTile.Draw(c, x, y, cell, Red, j * 5 + i);
                 else

@@ -1,0 +1,137 @@
+#!/usr/bin/env bash
+# Makes the releases players install: for each platform a self-contained folder and archive in out/release/.
+#   tools/release.sh                  linux-x64 (.tar.gz), win-x64 (.zip) and osx-arm64 (.app in a .zip)
+#   tools/release.sh linux-x64        only the platforms named
+# Each platform is published with its own runtime identifier, so its build and output folders (obj/ and
+# bin/ below src/Tessera/.../<platform>/) are its own, and the script checks that each executable and
+# precompiled library is really for its platform before archiving it.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+# How the game is compiled for players, in this one place. "readytorun": the runtime ships beside the
+# game and both are precompiled for the platform. "nativeaot" (once the game supports it): one native
+# executable; it can only be built on the platform's own operating system.
+mode=${TESSERA_RELEASE_MODE:-readytorun}
+case $mode in
+  readytorun) publish_properties=(--self-contained -p:PublishReadyToRun=true) ;;
+  nativeaot) publish_properties=(--self-contained -p:PublishAot=true -p:PublishReadyToRun=false) ;;
+  *) echo "TESSERA_RELEASE_MODE must be readytorun or nativeaot, not '$mode'" >&2; exit 2 ;;
+esac
+publish_properties+=(-p:DebugType=none -p:GenerateDocumentationFile=false)
+
+rids=("$@")
+((${#rids[@]})) || rids=(linux-x64 win-x64 osx-arm64)
+app_id=org.tesseragame.Tessera
+out=out/release
+version=$(dotnet msbuild src/Tessera/Tessera.csproj -getProperty:Version)
+grep -q "<release version=\"$version\"" packaging/$app_id.metainfo.xml ||
+  { echo "packaging/$app_id.metainfo.xml has no <release> entry for version $version" >&2; exit 1; }
+mkdir -p "$out"
+
+fail() { echo "release: $*" >&2; exit 1; }
+
+# The PE machine field of a .NET library: 0x14c for plain IL; for precompiled code the processor, mixed
+# with a mark of the operating system on Linux (0x7b79) and macOS (0x4644).
+pe_machine() {
+  local offset
+  offset=$(od -An -t u4 -j 60 -N 4 "$1" | tr -d ' ')
+  printf '0x%04x' "$(od -An -t u2 -j $((offset + 4)) -N 2 "$1" | tr -d ' ')"
+}
+
+check_binaries() { # rid folder executable
+  local rid=$1 dir=$2 exe=$3 want_file want_machine
+  case $rid in
+    linux-x64) want_file='ELF 64-bit.*x86-64' want_machine=0xfd1d ;;
+    win-x64) want_file='PE32\+ executable \(GUI\) x86-64' want_machine=0x8664 ;;
+    osx-arm64) want_file='Mach-O 64-bit.*arm64' want_machine=0xec20 ;;
+    *) return 0 ;;
+  esac
+  if command -v file >/dev/null; then
+    file -b "$dir/$exe" | grep -Eq "$want_file" || fail "$rid: $exe is $(file -b "$dir/$exe")"
+  fi
+  [[ $mode == readytorun ]] || return 0
+  for dll in Tessera.dll Tessera.Solver.dll Raylib-cs.dll System.Private.CoreLib.dll; do
+    local got
+    got=$(pe_machine "$dir/$dll")
+    [[ $got == "$want_machine" ]] || fail "$rid: $dll is precompiled for machine $got, not $want_machine"
+  done
+}
+
+# The .NET runtime's licence and notices, from the runtime pack the publish used.
+runtime_notices() { # rid folder
+  local rid=$1 dir=$2 v pack
+  v=$(grep -oE "runtimepack\.Microsoft\.NETCore\.App\.Runtime\.$rid/[0-9.]+[^\"]*" "$dir/Tessera.deps.json" | head -1 | cut -d/ -f2)
+  mkdir -p "$dir/licenses"
+  for pack in "${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$rid/$v" \
+              "$(dirname "$(readlink -f "$(command -v dotnet)")")/packs/Microsoft.NETCore.App.Runtime.$rid/$v"; do
+    if [[ -n $v && -f $pack/LICENSE.TXT ]]; then
+      cp "$pack/LICENSE.TXT" "$dir/licenses/dotnet-LICENSE.TXT"
+      cp "$pack/THIRD-PARTY-NOTICES.TXT" "$dir/licenses/dotnet-THIRD-PARTY-NOTICES.TXT"
+      return 0
+    fi
+  done
+  [[ $mode == nativeaot ]] || fail "$rid: the .NET runtime pack's licence files were not found"
+}
+
+zip_folder() { # archive folder-in-cwd
+  rm -f "$1"
+  if command -v zip >/dev/null; then zip -qry "$1" "$2"
+  elif command -v python3 >/dev/null; then python3 -m zipfile -c "$1" "$2"
+  else fail "neither zip nor python3 is installed to make $1"
+  fi
+}
+
+notices() { # folder
+  cp LICENSE THIRD-PARTY-NOTICES.md "$1/"
+}
+
+for rid in "${rids[@]}"; do
+  name=tessera-$version-$rid
+  stage=$out/$name
+  publish=$out/publish/$rid
+  echo "== $rid ($mode)"
+  rm -rf "$stage" "$publish"
+  dotnet publish src/Tessera/Tessera.csproj -c Release -r "$rid" "${publish_properties[@]}" -o "$publish" -v q --nologo
+  exe=Tessera
+  [[ $rid == win-* ]] && exe=Tessera.exe
+  check_binaries "$rid" "$publish" "$exe"
+  runtime_notices "$rid" "$publish"
+  notices "$publish"
+  case $rid in
+    linux-*)
+      mkdir -p "$stage/lib" "$stage/bin" "$stage/share/applications" "$stage/share/metainfo"
+      cp -R "$publish" "$stage/lib/tessera"
+      ln -s ../lib/tessera/Tessera "$stage/bin/tessera"
+      cp packaging/$app_id.desktop "$stage/share/applications/"
+      cp packaging/$app_id.metainfo.xml "$stage/share/metainfo/"
+      for png in packaging/icons/*x*.png; do
+        size=$(basename "$png" .png)
+        mkdir -p "$stage/share/icons/hicolor/$size/apps"
+        cp "$png" "$stage/share/icons/hicolor/$size/apps/$app_id.png"
+      done
+      cp packaging/install.sh "$stage/"
+      cp packaging/INSTALL-linux.md "$stage/INSTALL.md"
+      notices "$stage"
+      cp -R "$publish/licenses" "$stage/"
+      tar -C "$out" -czf "$out/$name.tar.gz" "$name"
+      echo "$out/$name.tar.gz" ;;
+    win-*)
+      cp -R "$publish" "$stage"
+      cp packaging/INSTALL-windows.txt "$stage/INSTALL.txt"
+      (cd "$out" && zip_folder "$name.zip" "$name")
+      echo "$out/$name.zip" ;;
+    osx-*)
+      app=$stage/Tessera.app/Contents
+      mkdir -p "$app/Resources"
+      cp -R "$publish" "$app/MacOS"
+      sed "s/@VERSION@/$version/g" packaging/Info.plist > "$app/Info.plist"
+      cp packaging/icons/Tessera.icns "$app/Resources/"
+      cp packaging/INSTALL-macos.txt "$stage/INSTALL.txt"
+      notices "$stage"
+      cp -R "$publish/licenses" "$stage/"
+      (cd "$out" && zip_folder "$name.zip" "$name")
+      echo "$out/$name.zip" ;;
+  esac
+done
+rm -rf "$out/publish"
