@@ -2,6 +2,8 @@ using PuzzleCheck;
 
 // Usage: PuzzleCheck [--assets <folder>] [--problems-only]
 // Exits 0 when every shipped puzzle reads, has exactly one solution and a true logic flag; 1 otherwise.
+// With --random or --daily it prints generated puzzles instead (see GeneratedPuzzles).
+if (GeneratedPuzzles.Wanted(args)) return GeneratedPuzzles.Run(args, Console.Out, Console.Error);
 string? assets = null;
 bool problemsOnly = false;
 for (int i = 0; i < args.Length; i++)

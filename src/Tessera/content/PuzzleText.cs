@@ -55,6 +55,20 @@ internal static class PuzzleText
         return puzzle;
     }
 
+    /// <summary>The file text of a puzzle, as <see cref="Parse"/> reads it back.</summary>
+    public static string Write(Puzzle puzzle)
+    {
+        var rows = new char[puzzle.size.y][];
+        for (int y = 0; y < rows.Length; y++) rows[y] = new string('.', puzzle.size.x).ToCharArray();
+        foreach (var chunk in puzzle.data)
+            rows[chunk.position.y][chunk.position.x] = chunk.color < 10 ? (char)('0' + chunk.color) : (char)('a' + chunk.color - 10);
+        var text = new System.Text.StringBuilder();
+        text.Append("title: ").Append(puzzle.title).Append('\n');
+        text.Append("logic: ").Append(puzzle.logic ? "true" : "false").Append('\n');
+        foreach (var row in rows) text.Append(row).Append('\n');
+        return text.ToString();
+    }
+
     static string Header(List<string> lines, int index, string key, string file)
     {
         int line = index + 1;

@@ -54,6 +54,14 @@ public sealed class Menu : Component
 
     public void MenuRandomPuzzle() => Dialog.Show("randomPuzzle", true);
 
+    /// <summary>Starts today's puzzle, as the random puzzle dialog starts a random one.</summary>
+    public void MenuDaily()
+    {
+        DailyPuzzle.Prepare();
+        Loading.LoadScene("Game");
+        Jukebox.instance?.Stop();
+    }
+
     public void MenuChallenges() => Dialog.Show("challenges", true);
 
     public void MenuCode() => Dialog.Show("code", true);

@@ -64,12 +64,31 @@ static class MenuScene
             float x = i % 2 == 0 ? -194 : 194, y = 70 - (i / 2) * 104;
             MenuLook.IconLabelButton(column, name, label, icon, new Vector2(x, y), new Vector2(372, 88), menu, method);
         }
+        int daily = rows.Length;
+        BuildDailyButton(column, menu, new Vector2(daily % 2 == 0 ? -194 : 194, 70 - (daily / 2) * 104));
 
         // The quieter ways out sit in the bottom-right corner.
         var corner = UiKit.Node(panel, "corner", Vector2.Zero, new Vector2(232, 96));
         corner.SetRect(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-28, 24), new Vector2(232, 96));
         MenuLook.RoundIconButton(corner, "buttonMorwick", "heart", new Vector2(-68, 0), 96, menu, nameof(Menu.MenuMorwick));
         MenuLook.RoundIconButton(corner, "buttonExit", "close", new Vector2(68, 0), 96, menu, nameof(Menu.MenuExit));
+    }
+
+    /// <summary>
+    /// Today's puzzle in the next free place of the button grid: its label, and under it whether today's is
+    /// solved and the run of days.
+    /// </summary>
+    static void BuildDailyButton(SceneObject column, Menu menu, Vector2 position)
+    {
+        var size = new Vector2(372, 88);
+        var button = MenuLook.IconLabelButton(column, "buttonDaily", "Daily puzzle", "calendar", position, size, menu, nameof(Menu.MenuDaily));
+        var label = button.gameObject.Find("text")!;
+        var room = label.sizeDelta;
+        label.sizeDelta = new Vector2(room.X, 44);
+        label.anchoredPosition += new Vector2(0, 14);
+        var status = UiKit.Label(button.gameObject, "dailyStatus", "", label.anchoredPosition - new Vector2(0, 38), new Vector2(room.X, 30),
+            Theme.SmallSize, Theme.White.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+        button.gameObject.AddComponent<DailyStatus>(d => d.display = status);
     }
 
     static void BuildStatistics(SceneObject canvas)

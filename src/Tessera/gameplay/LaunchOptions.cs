@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessera.Board;
 using Tessera.Content;
 using Tessera.Platform;
@@ -14,10 +15,15 @@ public sealed class LaunchOptions
     public string? scene;
     /// <summary>"pack/puzzle" or "tutorial"; null for none.</summary>
     public string? puzzle;
+    /// <summary><c>--date 2027-01-31</c>: the day the daily puzzle takes for today; null for the calendar's.</summary>
+    public DateOnly? date;
+    /// <summary><c>--seed 42</c>: every random puzzle is drawn from this seed; null for the shared generator's course.</summary>
+    public int? seed;
     /// <summary>The text --help or --version asks for, printed instead of starting the game; null to play.</summary>
     public string? reply;
 
-    public const string Usage = "usage: Tessera [--help] [--version] [--scene <Splash|Menu|Game>] [--puzzle <pack>/<puzzle> | tutorial]";
+    public const string Usage =
+        "usage: Tessera [--help] [--version] [--scene <Splash|Menu|Game>] [--puzzle <pack>/<puzzle> | tutorial] [--date <yyyy-MM-dd>] [--seed <number>]";
 
     public static string Help => $"""
         Tessera {Application.version}: a nonogram game.
@@ -31,6 +37,8 @@ public sealed class LaunchOptions
           --scene <Splash|Menu|Game>    start on this scene instead of the splash
           --puzzle <pack>/<puzzle>      play this puzzle at once (asset names, as in assets/Puzzles);
                                         "tutorial" plays the tutorial; implies --scene Game
+          --date <yyyy-MM-dd>           take this day for today (the daily puzzle)
+          --seed <number>               draw every random puzzle from this seed
 
         Environment:
           XDG_DATA_HOME                 the save file and log go to $XDG_DATA_HOME/Tessera
@@ -48,6 +56,14 @@ public sealed class LaunchOptions
             bool hasValue = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
             switch (arg)
             {
+                case "--date" when hasValue && DateOnly.TryParseExact(args[i + 1], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day):
+                    options.date = day;
+                    i++;
+                    break;
+                case "--seed" when hasValue && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed):
+                    options.seed = seed;
+                    i++;
+                    break;
                 case "--scene" when hasValue: options.scene = args[++i]; break;
                 case "--puzzle" when hasValue: options.puzzle = args[++i].Trim('/'); break;
                 case "-h" or "--help": options.reply = Help; return options;
@@ -65,6 +81,8 @@ public sealed class LaunchOptions
     /// <summary>After the start-up routines: the puzzle the game scene is to play. False when it cannot be found.</summary>
     public bool Apply(TextWriter errors)
     {
+        DailyPuzzle.dateOverride = date;
+        RandomPuzzle.fixedSeed = seed;
         if (puzzle is null) return true;
         bool tutorial = puzzle == "tutorial";
         var record = Resources.Load<Puzzle>(tutorial ? Data.TutorialPath : "Puzzles/" + puzzle);

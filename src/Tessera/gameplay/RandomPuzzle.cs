@@ -3,17 +3,42 @@ using Tessera.Platform;
 
 namespace Tessera.Gameplay;
 
-/// <summary>Makes up a puzzle on the spot: every cell filled with even odds, all in the neutral colour.</summary>
+/// <summary>
+/// Makes up a puzzle on the spot from the shared random generator: a fair picture (one solution, found by
+/// line logic alone, see <see cref="FairPuzzle"/>), all in the neutral colour.
+/// </summary>
 public static class RandomPuzzle
 {
+    /// <summary>
+    /// A developer switch (<c>--seed</c>): when set, the shared generator is seeded with it just before each
+    /// random puzzle is drawn, so the game starts the puzzle <c>PuzzleCheck --random WxH --seed S</c> prints.
+    /// </summary>
+    public static int? fixedSeed { get => RunState.Current.Get<Seed>().value; set => RunState.Current.Get<Seed>().value = value; }
+
+    sealed class Seed
+    {
+        public int? value;
+    }
+
     public static Puzzle Generate(Vector2Int _size)
     {
-        var puzzle = new Puzzle { size = _size, title = "Random" };
-        // Column by column, each from the top row down.
-        for (int x = 0; x < _size.x; x++)
-            for (int y = 0; y < _size.y; y++)
-                if (Rng.value < 0.5f)
-                    puzzle.data.Add(new PuzzleChunk(new Vector2Int(x, y), Colors.Neutral));
+        if (fixedSeed is int seed) Rng.InitState(seed);
+        return Build(FairPuzzle.Draw(_size, () => Rng.value).cells, "Random", Colors.Neutral);
+    }
+
+    /// <summary>A puzzle record of a picture [column, row] in one colour; chunks column by column, each from the top.</summary>
+    public static Puzzle Build(bool[,] _cells, string _title, int _color)
+    {
+        var puzzle = new Puzzle
+        {
+            size = new Vector2Int(_cells.GetLength(0), _cells.GetLength(1)),
+            title = _title,
+            // Every generated picture is solved by line logic alone, so the record says so.
+            logic = true,
+        };
+        for (int x = 0; x < puzzle.size.x; x++)
+            for (int y = 0; y < puzzle.size.y; y++)
+                if (_cells[x, y]) puzzle.data.Add(new PuzzleChunk(new Vector2Int(x, y), _color));
         return puzzle;
     }
 }

@@ -16,13 +16,15 @@ sealed class MenuHarness : IDisposable
 {
     public readonly HeadlessRunner run = new();
 
-    public MenuHarness(Action<SaveData>? save = null, List<PuzzlePack>? packs = null, string lastPanel = "")
+    /// <param name="before">Runs in the new run before the menu is built, to set the game's statics.</param>
+    public MenuHarness(Action<SaveData>? save = null, List<PuzzlePack>? packs = null, string lastPanel = "", Action? before = null)
     {
         GameStart.Start(run.Engine, firstScene: "Menu");
         Game.lastMenuPanel = lastPanel;
         Saving.data = new SaveData();
         save?.Invoke(Saving.data);
         if (packs is not null) UsePacks(packs);
+        before?.Invoke();
         run.Step(2);
     }
 

@@ -34,10 +34,31 @@ public sealed class LaunchOptionsTests
     [InlineData("--puzzle")]
     [InlineData("--scene --puzzle x/y")]
     [InlineData("--fast")]
+    [InlineData("--date 31.01.2027")]
+    [InlineData("--date 2027-02-30")]
+    [InlineData("--seed many")]
     public void NonsenseIsRefusedWithTheUsage(string line)
     {
         var errors = new StringWriter();
         Assert.Null(LaunchOptions.Parse(line.Split(' '), errors));
         Assert.Contains("usage:", errors.ToString());
+    }
+
+    [Fact]
+    public void The_date_and_the_seed_reach_the_daily_and_the_random_puzzles()
+    {
+        var options = LaunchOptions.Parse(new[] { "--date", "2027-01-31", "--seed", "-42" }, TextWriter.Null)!;
+        Assert.Null(options.scene);
+        try
+        {
+            Assert.True(options.Apply(TextWriter.Null));
+            Assert.Equal(new DateOnly(2027, 1, 31), DailyPuzzle.Today);
+            Assert.Equal(-42, RandomPuzzle.fixedSeed);
+        }
+        finally
+        {
+            DailyPuzzle.dateOverride = null;
+            RandomPuzzle.fixedSeed = null;
+        }
     }
 }

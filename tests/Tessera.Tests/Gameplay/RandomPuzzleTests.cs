@@ -10,14 +10,14 @@ namespace Tessera.Tests.Gameplay;
 public class RandomPuzzleTests
 {
     [Fact]
-    public void AGeneratedPuzzleIsTitledRandomInOneColourColumnByColumn()
+    public void AGeneratedPuzzleIsTitledRandomInOneColourColumnByColumnAndSaysItIsSolvedByLogic()
     {
         using var h = new DialogHarness();
         Rng.InitState(7);
         var puzzle = RandomPuzzle.Generate(new Vector2Int(6, 9));
         Assert.Equal("Random", puzzle.title);
         Assert.Equal(new Vector2Int(6, 9), puzzle.size);
-        Assert.False(puzzle.logic);
+        Assert.True(puzzle.logic);
         Assert.All(puzzle.data, c => Assert.Equal(14, c.color));
         Assert.All(puzzle.data, c => Assert.InRange(c.position.x, 0, 5));
         Assert.All(puzzle.data, c => Assert.InRange(c.position.y, 0, 8));

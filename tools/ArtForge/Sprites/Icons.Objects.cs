@@ -82,4 +82,18 @@ public static partial class Icons
         c.Erase(Grow(Shapes.Star(V(64, 45), 12, 5.5f, 5), 1));
         return c;
     }
+
+    private static Canvas Calendar()
+    {
+        var c = Solid(Rect(18, 28, 110, 112, 12));
+        c.Erase(Rect(30, 52, 98, 100, 4));
+        var days = new List<Sdf>();
+        for (var row = 0; row < 2; row++)
+            for (var col = 0; col < 3; col++)
+                days.Add(Rect(37 + col * 20, 60 + row * 20, 51 + col * 20, 74 + row * 20, 2));
+        c.Fill(Union(days.ToArray()), W);
+        c.Erase(Union(Rect(36, 8, 52, 40, 6), Rect(76, 8, 92, 40, 6)));
+        c.Fill(Union(Segment(44, 14, 44, 34, 4), Segment(84, 14, 84, 34, 4)), W);
+        return c;
+    }
 }

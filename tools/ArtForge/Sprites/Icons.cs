@@ -38,6 +38,7 @@ public static partial class Icons
         ("mirror", Mirror),
         ("hourglass", Hourglass),
         ("markFlag", MarkFlag),
+        ("calendar", Calendar),
     ];
 
     private static Canvas Solid(Sdf shape)
