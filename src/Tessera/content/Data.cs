@@ -27,6 +27,7 @@ public static partial class Data
         public readonly List<PuzzlePack> availablePacks = new();
         public readonly List<PuzzlePack> packs = new();
         public Customization customization = new();
+        public Action? collectionLoaded;
     }
 
     static State S => RunState.Current.Get<State>();
@@ -58,7 +59,11 @@ public static partial class Data
             availablePacks.Add(pack);
             if (pack.password == "" || Saving.data.unlockedPacks.Contains(pack.name)) packs.Add(pack);
         }
+        S.collectionLoaded?.Invoke();
     }
+
+    /// <summary>Runs at the end of every <see cref="LoadCollection"/>: the player's own puzzles join the open packs here.</summary>
+    public static event Action? collectionLoaded { add => S.collectionLoaded += value; remove => S.collectionLoaded -= value; }
 
     /// <summary>The tutorial puzzle.</summary>
     public static Puzzle? LoadTutorial() => Resources.Load<Puzzle>(TutorialPath);

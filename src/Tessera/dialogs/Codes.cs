@@ -12,12 +12,14 @@ namespace Tessera.Dialogs;
 /// </summary>
 public static class Codes
 {
-    public const string MessageColor = "#767684";
+    public const string MessageColor = Dialog.MessageColor;
     public const string MessageCredits = "Don't spend it all at once";
     public const string MessagePuzzles = "All puzzle packs have been unlocked";
     public const string MessageStyles = "All styles have been unlocked";
     public const string MessagePack = "Unlocked puzzle pack: {0}";
     public const string MessageWrong = "The entered code is incorrect";
+    public const string MessageShared = "Added to My puzzles: {0}";
+    public const string MessageSharedKnown = "Already in My puzzles: {0}";
 
     /// <summary>Checks a field's text, reports the outcome as a message and empties the field; an empty field does nothing.</summary>
     public static void Check(InputField? _field)
@@ -61,7 +63,28 @@ public static class Codes
             Saving.Save();
             break;
         }
-        return message ?? MessageWrong;
+        return message ?? SharedPuzzle(_code) ?? MessageWrong;
+    }
+
+    /// <summary>A puzzle's share code adds the puzzle to My puzzles; any other text is no share code.</summary>
+    static string? SharedPuzzle(string _code)
+    {
+        var puzzle = Creation.ShareCode.Decode(_code);
+        if (puzzle is null) return null;
+        var same = Creation.MyPuzzles.FindSame(puzzle);
+        if (same is not null) return string.Format(MessageSharedKnown, same.title);
+        try
+        {
+            puzzle.logic = Creation.PuzzleVerdict.Judge(Creation.PuzzlePicture.Filled(Creation.PuzzlePicture.Colors(puzzle)), nodeBudget: 2000) is
+                { kind: Creation.VerdictKind.Unique, lineLogic: true };
+            var stored = Creation.MyPuzzles.Add(puzzle);
+            return string.Format(MessageShared, stored.title);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not store a shared puzzle: {e.Message}");
+            return null;
+        }
     }
 
     public static void CheatCredits()

@@ -49,11 +49,13 @@ public sealed class DialogCode : Component
         var dialog = root.AddComponent<DialogCode>();
         DialogFrame.Title(root, "Enter a code");
         float top = DialogFrame.ContentTop(root);
-        DialogFrame.Body(root, "text", "Codes unlock credits, packs and styles. Some packs hide behind a secret word.",
+        DialogFrame.Body(root, "text", "Codes unlock credits, packs and styles, or add a puzzle someone shared. Some packs hide behind a secret word.",
             new Vector2(0, top - 40), new Vector2(960, 80), Theme.BodySize, TextAnchor.MiddleCenter, Theme.Slate);
 
         float rowY = top - 150;
-        dialog.input = DialogFrame.CodeField(root, "input", new Vector2(-130, rowY), new Vector2(620, 90), "Type a code");
+        dialog.input = DialogFrame.CodeField(root, "input", new Vector2(-130, rowY), new Vector2(620, 90), "Type or paste a code");
+        // Room for a shared puzzle's code, which is longer than a secret word.
+        dialog.input.characterLimit = 400;
         var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(330, rowY), new Vector2(240, 90), dialog, nameof(ButtonCheck), Theme.Accent, Theme.Ink);
         PanelButton.Add(check);
         root.GetComponent<FocusScope>()!.defaultButton = check;

@@ -60,7 +60,8 @@ public sealed class DialogPuzzleCompleted : Component
     void CalculateBonus()
     {
         var size = Playfield.instance is not null && Playfield.instance ? Playfield.instance.size : Game.puzzle?.size ?? default;
-        bool repeat = Game.puzzleID.Length == 0 || Saving.PuzzleAlreadyCompleted(Game.puzzleID);
+        // The player's own puzzles always pay as a repeat, so drawing puzzles earns nothing by itself.
+        bool repeat = Game.puzzleID.Length == 0 || Creation.MyPuzzles.IsMine(Game.puzzleID) || Saving.PuzzleAlreadyCompleted(Game.puzzleID);
         int bonus = Award(size, repeat);
 
         if (size.x == 5 && size.y == 5) Steam.Steam.Achievement("COMPLETE_5X5");

@@ -66,6 +66,13 @@ public sealed class Menu : Component
 
     public void MenuCode() => Dialog.Show("code", true);
 
+    /// <summary>Opens the editor on a new picture.</summary>
+    public void MenuCreate()
+    {
+        Editor.PuzzleEditor.editing = null;
+        Loading.LoadScene(Editor.EditorScene.Name);
+    }
+
     /// <summary>Starts the tutorial; it counts as the first visit, so the browser opens directly afterwards.</summary>
     public void MenuHelp()
     {

@@ -25,6 +25,8 @@ public sealed class MenuPuzzles : Component
     public SceneObject? puzzleContainer;
     public SceneObject? screenLocked;
     public Button? buttonLocked;
+    /// <summary>Shown under the player's own pack: where its puzzles come from.</summary>
+    public SceneObject? hintMine;
     /// <summary>The line under the lock screen's title: how to get the pack, or how many credits are missing.</summary>
     public Text? lockedHint;
     public int packIndex;
@@ -82,6 +84,7 @@ public sealed class MenuPuzzles : Component
         bool locked = IsLocked(pack);
         packLocked?.SetActive(locked);
         screenLocked?.SetActive(locked);
+        hintMine?.SetActive(Creation.MyPuzzles.IsMine(pack));
         Saving.data.lastOpenPack = pack.name;
         var slots = Slots();
         for (int k = 0; k < slots.Count; k++)
@@ -137,8 +140,18 @@ public sealed class MenuPuzzles : Component
         Helper.ButtonClick();
         var slot = t.GetComponent<PanelPuzzle>();
         if (slot?.puzzle is null) return;
-        string id = slot.PuzzleId;
-        var puzzle = slot.puzzle;
+        // The player's own puzzles open a dialog first: play, edit, share or delete.
+        if (Creation.MyPuzzles.IsMine(slot.puzzlePack))
+        {
+            Dialog.Show("myPuzzle", true).SendMessage("About", slot.puzzle);
+            return;
+        }
+        StartPuzzle(slot.PuzzleId, slot.puzzle);
+    }
+
+    /// <summary>Plays a puzzle; one left unfinished asks first whether to go on with it or start over.</summary>
+    public static void StartPuzzle(string id, Puzzle puzzle)
+    {
         if (!SaveState.HasProgress(id))
         {
             Play(id, puzzle, false);

@@ -57,6 +57,7 @@ static class MenuScene
             ("buttonOptions", "Options", "gear", nameof(Menu.MenuOptions)),
             ("buttonHelp", "How to play", "question", nameof(Menu.MenuHelp)),
             ("buttonCode", "Code", "star", nameof(Menu.MenuCode)),
+            ("buttonCreate", "Create", "pencil", nameof(Menu.MenuCreate)),
         };
         for (int i = 0; i < rows.Length; i++)
         {

@@ -59,6 +59,9 @@ public static class Dialog
         return dialog;
     }
 
+    /// <summary>The colour of every short message.</summary>
+    public const string MessageColor = "#767684";
+
     /// <summary>Shows a short coloured message that closes itself after 2 s.</summary>
     public static void ShowMessage(string _text, string _color)
     {

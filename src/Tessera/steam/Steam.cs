@@ -68,7 +68,8 @@ public sealed class Steam : Component
     /// <summary>Requests the completion-count achievements; again at every call while they hold.</summary>
     public static void CheckAchievements()
     {
-        int completed = Saving.data.puzzles.Count;
+        // The player's own puzzles are not counted: drawing a hundred small ones is no achievement.
+        int completed = Saving.data.puzzles.Count(p => !Creation.MyPuzzles.IsMine(p.id));
         if (completed >= 100) Achievement("COMPLETE_100");
         if (completed >= 150) Achievement("COMPLETE_150");
     }

@@ -19,7 +19,7 @@ public class CollectionTests
         ContentKit.StartUp();
 
         Assert.Equal(new[] { "first", "hidden", "third" }, Names(Data.availablePacks));
-        Assert.Equal(new[] { "first", "third" }, Names(Data.packs));
+        Assert.Equal(new[] { "first", "third", "MyPuzzles" }, Names(Data.packs));
         var third = Data.packs[1];
         Assert.True(third.locked); // locked packs without a password are browsable and show their lock
         Assert.Equal(("Third", 50, "cross"), (third.title, third.price, third.puzzles.Single().name));
@@ -29,7 +29,7 @@ public class CollectionTests
         Saving.Save();
         Data.LoadCollection();
 
-        Assert.Equal(new[] { "first", "hidden", "third" }, Names(Data.packs));
+        Assert.Equal(new[] { "first", "hidden", "third", "MyPuzzles" }, Names(Data.packs));
         Assert.Equal(3, Data.availablePacks.Count);
         Assert.Same(packs, Data.packs);
         Assert.Same(available, Data.availablePacks);

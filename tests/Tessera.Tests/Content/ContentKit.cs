@@ -16,6 +16,7 @@ public static class ContentKit
         var run = new HeadlessRunner(assetsFolder: assetsFolder, dataFolder: dataFolder);
         ContentModule.RegisterLoaders();
         ContentModule.FollowTheSave();
+        Tessera.Frontend.FrontendModule.ListMyPuzzles(); // as the start-up wires the catalogue
         return run;
     }
 

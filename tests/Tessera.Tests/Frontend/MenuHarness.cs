@@ -14,11 +14,12 @@ namespace Tessera.Tests.Frontend;
 /// </summary>
 sealed class MenuHarness : IDisposable
 {
-    public readonly HeadlessRunner run = new();
+    public readonly HeadlessRunner run;
 
     /// <param name="before">Runs in the new run before the menu is built, to set the game's statics.</param>
-    public MenuHarness(Action<SaveData>? save = null, List<PuzzlePack>? packs = null, string lastPanel = "", Action? before = null)
+    public MenuHarness(Action<SaveData>? save = null, List<PuzzlePack>? packs = null, string lastPanel = "", string? dataFolder = null, Action? before = null)
     {
+        run = new HeadlessRunner(dataFolder: dataFolder);
         GameStart.Start(run.Engine, firstScene: "Menu");
         Game.lastMenuPanel = lastPanel;
         Saving.data = new SaveData();

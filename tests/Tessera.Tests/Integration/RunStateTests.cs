@@ -34,6 +34,19 @@ public class RunStateTests
     }
 
     [Fact]
+    public void Work_handed_back_to_the_main_thread_of_a_run_that_ended_never_runs_in_the_next()
+    {
+        bool ran = false;
+        using (new HeadlessRunner()) MainThread.Post(() => ran = true); // the run ends before its next frame
+        using var next = new HeadlessRunner();
+        next.Step(2);
+        Assert.False(ran);
+        MainThread.Post(() => ran = true);
+        next.Step();
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void After_a_played_run_shuts_down_every_shared_name_reads_as_a_fresh_run_has_it()
     {
         using (var run = new HeadlessRunner())
@@ -77,5 +90,6 @@ public class RunStateTests
         Assert.Null(MenuPuzzleInfo.instance);
         Assert.False(Tessera.Steam.Steam.active);
         Assert.Empty(Application.OpenedUrls);
+        Assert.Null(ImportWatcher.instance);
     }
 }

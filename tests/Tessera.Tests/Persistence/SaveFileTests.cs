@@ -28,7 +28,9 @@ public class SaveFileTests
         Assert.Equal(29, System.Text.Json.JsonDocument.Parse(Defaults).RootElement.EnumerateObject().Count());
         Assert.Equal(new[] { Screen.currentResolution }.Concat(Screen.resolutions), Saving.resolutions);
         Assert.Equal((1920, 1080, FullScreenMode.FullScreenWindow), Assert.Single(run.Backend.Window.ModeChanges));
-        Assert.Equal(Data.availablePacks.Where(p => p.password == ""), Data.packs);
+        // The browsable packs, and the player's own pack after them.
+        Assert.Equal(Data.availablePacks.Where(p => p.password == ""), Data.packs.Where(p => !Tessera.Creation.MyPuzzles.IsMine(p)));
+        Assert.Equal(Tessera.Creation.MyPuzzles.PackName, Data.packs[^1].name);
         Assert.NotEmpty(Data.packs);
     }
 
@@ -99,6 +101,6 @@ public class SaveFileTests
         Saving.data.unlockedPacks.Add("hidden");
         Saving.Save();
 
-        Assert.Equal(new[] { "first", "hidden", "third" }, Data.packs.Select(p => p.name));
+        Assert.Equal(new[] { "first", "hidden", "third", "MyPuzzles" }, Data.packs.Select(p => p.name));
     }
 }

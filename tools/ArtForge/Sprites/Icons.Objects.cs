@@ -71,6 +71,16 @@ public static partial class Icons
         return Solid(Union(handle, ferrule, tip));
     }
 
+    private static Canvas Pencil()
+    {
+        var angle = MathF.PI / 4;
+        Sdf Turn(Sdf s) => Rotate(s, C, angle);
+        var cap = Turn(Rect(53, 8, 75, 24, 4));
+        var body = Turn(Rect(53, 30, 75, 86, 2));
+        var tip = Turn(Polygon([V(53, 92), V(75, 92), V(64, 118)]));
+        return Solid(Union(cap, body, tip));
+    }
+
     private static Canvas Trophy()
     {
         var bowl = Union(Rect(34, 20, 94, 50, 4), Intersect(Circle(64, 46, 30), Rect(30, 46, 98, 80)));

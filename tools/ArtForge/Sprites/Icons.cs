@@ -32,6 +32,7 @@ public static partial class Icons
         ("dice", Dice),
         ("grid", Grid),
         ("brush", Brush),
+        ("pencil", Pencil),
         ("trophy", Trophy),
         ("bomb", Bomb),
         ("pickaxe", Pickaxe),

@@ -18,4 +18,7 @@ public interface IWindowDevice
     void SetMode(int width, int height, FullScreenMode mode);
     /// <summary>Writes what the window shows now to a PNG file; false when it could not.</summary>
     bool CapturePng(string path);
+    /// <summary>The system clipboard's text; empty when it holds none.</summary>
+    string GetClipboardText();
+    void SetClipboardText(string text);
 }

@@ -4,7 +4,7 @@ namespace Tessera.Platform;
 
 /// <summary>
 /// The engine: one per process, single-threaded. Each frame runs, in this order: input, scene loads,
-/// pointer events, component handlers (Start, Update, LateUpdate), timers, animations, deferred destroys,
+/// work posted by worker threads, pointer events, component handlers (Start, Update, LateUpdate), timers, animations, deferred destroys,
 /// layout, draw (only when something changed, and at least twice a second), audio streams.
 /// </summary>
 public sealed class Engine
@@ -33,6 +33,8 @@ public sealed class Engine
     internal readonly FramePass frame;
     /// <summary>The enabled keyboard scopes, in the order they were enabled (the last active one takes the keys).</summary>
     internal readonly List<FocusScope> focusScopes = new();
+    /// <summary>Work posted from other threads for the next frame (<see cref="MainThread"/>).</summary>
+    internal readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     /// <summary>This run's own state, dropped by <see cref="Shutdown"/>.</summary>
     public readonly RunState run = new();
     public readonly AudioMixer mixer = new();
@@ -120,6 +122,7 @@ public sealed class Engine
         if (w != lastWidth || h != lastHeight) { lastWidth = w; lastHeight = h; sceneDirty = true; settleUntil = now + 1; }
 
         scenes.ProcessLoads();
+        MainThread.Run(posted);
         events.Process();
         lifecycle.RunFrameHandlers();
         timers.Run();

@@ -14,6 +14,7 @@ public sealed class HeadlessInput : IInputDevice
     readonly HashSet<KeyCode> keysHeld = new();
     readonly StringBuilder typed = new();
     float wheel;
+    readonly List<string> dropped = new();
 
     /// <summary>Pointer in window pixels, origin top-left (as a player sees the screen).</summary>
     public void MovePointer(float x, float y, int windowHeight)
@@ -32,6 +33,8 @@ public sealed class HeadlessInput : IInputDevice
     public void KeyUp(KeyCode key) => keyEvents.Add((key, false));
     public void Type(string text) => typed.Append(text);
     public void Scroll(float amount) => wheel += amount;
+    /// <summary>A file dropped on the window, as a file manager would.</summary>
+    public void DropFile(string path) => dropped.Add(path);
 
     /// <summary>Events a test sets wait in order already.</summary>
     public void Sample() { }
@@ -62,5 +65,6 @@ public sealed class HeadlessInput : IInputDevice
         foreach (var k in keysHeld) frame.keyHeld[(int)k] = true;
         if (typed.Length > 0) { frame.typed.Append(typed); typed.Clear(); frame.changed = true; }
         if (wheel != 0) { frame.wheel = wheel; wheel = 0; frame.changed = true; }
+        if (dropped.Count > 0) { frame.droppedFiles.AddRange(dropped); dropped.Clear(); frame.changed = true; }
     }
 }

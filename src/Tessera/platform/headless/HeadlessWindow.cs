@@ -31,6 +31,11 @@ public sealed class HeadlessWindow : IWindowDevice
     /// <summary>Resizes the pretend window as a player dragging its border would.</summary>
     public void Resize(int width, int height) { Width = width; Height = height; }
 
+    /// <summary>The pretend clipboard: what the game copied last, or what a test put there.</summary>
+    public string clipboard = "";
+    public string GetClipboardText() => clipboard;
+    public void SetClipboardText(string text) => clipboard = text;
+
     public bool CapturePng(string path)
     {
         var bytes = new byte[Width * Height * 4];

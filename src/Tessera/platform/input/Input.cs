@@ -41,6 +41,9 @@ public static class Input
     /// <summary>"Mouse ScrollWheel" gives the wheel, scaled like a desktop axis; other names give 0.</summary>
     public static float GetAxis(string axis) => axis == "Mouse ScrollWheel" ? Frame.wheel * 0.1f : 0f;
 
+    /// <summary>Paths of the files dropped on the window this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => Frame.droppedFiles;
+
     /// <summary>Characters typed this frame ("\b" for backspace, "\n" for return).</summary>
     public static string inputString => Frame.typed.Length == 0 ? "" : Frame.typed.ToString();
 }

@@ -24,6 +24,8 @@ public sealed class InputFrame
     public readonly bool[] keyUp = new bool[KeyCount];
     /// <summary>Characters typed this frame, in order.</summary>
     public readonly StringBuilder typed = new();
+    /// <summary>Paths of the files dropped on the window this frame.</summary>
+    public readonly List<string> droppedFiles = new();
     /// <summary>True when anything at all happened this frame (the loop redraws then).</summary>
     public bool changed;
 
@@ -36,6 +38,7 @@ public sealed class InputFrame
         Array.Clear(keyUp);
         wheel = 0;
         typed.Clear();
+        droppedFiles.Clear();
         changed = false;
     }
 }

@@ -20,6 +20,7 @@ sealed class RaylibInput : IInputDevice
     readonly List<KeyCode> keysPressed = new();
     readonly HashSet<KeyCode> keysReleased = new();
     readonly StringBuilder typed = new();
+    readonly List<string> dropped = new();
     float wheel;
     bool resized;
     /// <summary>The window's close button was pressed (the native flag lasts only until the next poll).</summary>
@@ -59,6 +60,22 @@ sealed class RaylibInput : IInputDevice
             if (RL.Raylib.IsKeyReleased(device)) keysReleased.Add(game);
         for (int ch = RL.Raylib.GetCharPressed(); ch != 0; ch = RL.Raylib.GetCharPressed())
             if (ch >= 32 && ch <= 0xFFFF) typed.Append((char)ch);
+        if (RL.Raylib.IsFileDropped()) TakeDroppedFiles();
+    }
+
+    // The native list lasts until it is unloaded; copy the paths out first.
+    unsafe void TakeDroppedFiles()
+    {
+        var list = RL.Raylib.LoadDroppedFiles();
+        try
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                string? path = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]);
+                if (!string.IsNullOrEmpty(path)) dropped.Add(path);
+            }
+        }
+        finally { RL.Raylib.UnloadDroppedFiles(list); }
     }
 
     public void Poll(InputFrame frame)
@@ -94,6 +111,7 @@ sealed class RaylibInput : IInputDevice
         foreach (var k in keysReleased) { frame.keyUp[(int)k] = true; frame.changed = true; }
         keysReleased.Clear();
         if (typed.Length > 0) { frame.typed.Append(typed); typed.Clear(); frame.changed = true; }
+        if (dropped.Count > 0) { frame.droppedFiles.AddRange(dropped); dropped.Clear(); frame.changed = true; }
     }
 
     /// <summary>

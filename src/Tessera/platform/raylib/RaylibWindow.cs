@@ -58,6 +58,10 @@ sealed class RaylibWindow : IWindowDevice
         Engine.MarkSceneDirty();
     }
 
+    public string GetClipboardText() => RL.Raylib.GetClipboardText_() ?? "";
+
+    public void SetClipboardText(string text) => RL.Raylib.SetClipboardText(text);
+
     public bool CapturePng(string path)
     {
         renderer.RequestCapture(path);

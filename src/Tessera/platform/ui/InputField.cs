@@ -68,8 +68,20 @@ public sealed class InputField : Component, IPointerClickHandler
         }
     }
 
+    /// <summary>Adds the clipboard's text at the end, on one line and within the limit.</summary>
+    public void Paste()
+    {
+        string pasted = Clipboard.GetText();
+        var kept = new System.Text.StringBuilder(pasted.Length);
+        foreach (char ch in pasted)
+            if (!char.IsControl(ch) && PixelFont.CanDraw(ch)) kept.Append(ch);
+        text = value + kept.ToString().Trim();
+    }
+
     protected override void Update()
     {
+        bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (focused && interactable && control && Input.GetKeyDown(KeyCode.V)) Paste();
         // The caret blinks twice a second while focused.
         if (focused && textComponent is not null) ShowText(((int)(Time.time * 2) & 1) == 0);
     }
@@ -78,7 +90,14 @@ public sealed class InputField : Component, IPointerClickHandler
 
     void ShowText(bool caret)
     {
-        if (textComponent is not null) textComponent.text = focused ? value + (caret ? "|" : " ") : value;
+        if (textComponent is not null)
+        {
+            textComponent.text = focused ? value + (caret ? "|" : " ") : value;
+            // A text longer than the field shows its end, where the typing goes (a mask on the field clips the rest).
+            bool overflows = textComponent.preferredWidth > textComponent.gameObject.sizeDelta.X;
+            if (overflows && textComponent.alignment == TextAnchor.MiddleLeft) textComponent.alignment = TextAnchor.MiddleRight;
+            else if (!overflows && textComponent.alignment == TextAnchor.MiddleRight) textComponent.alignment = TextAnchor.MiddleLeft;
+        }
         if (placeholder is not null) placeholder.gameObject.SetActive(value.Length == 0 && !focused);
     }
 }

@@ -3,10 +3,10 @@ using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
 
-namespace Tessera.Frontend;
+namespace Tessera.Shell;
 
 /// <summary>The menu's own building blocks on top of the shared kit: icon buttons with labels, cards and the slot pictures.</summary>
-static class MenuLook
+public static class MenuLook
 {
     /// <summary>
     /// A large rounded button with an icon at its left and a label: slate with white type, or the accent

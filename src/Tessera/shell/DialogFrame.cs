@@ -1,10 +1,8 @@
 using System.Numerics;
-using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
-using Tessera.Shell;
 
-namespace Tessera.Dialogs;
+namespace Tessera.Shell;
 
 /// <summary>
 /// The one look of every dialog: a rounded panel with a soft shadow, a title at the top, content in the
@@ -110,7 +108,10 @@ internal static class DialogFrame
             i.pixelScale = 0.5f;
             i.color = Theme.Line;
         });
-        var text = UiKit.Label(o, "text", "", Vector2.Zero, size - new Vector2(40, 0), Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        // The text sits in a clipped strip, so a long code stays inside the field.
+        var strip = UiKit.Node(o, "strip", Vector2.Zero, size - new Vector2(40, 0));
+        strip.AddComponent<RectMask>();
+        var text = UiKit.Label(strip, "text", "", Vector2.Zero, size - new Vector2(40, 0), Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
         text.wrap = false;
         text.richText = false;
         var placeholder = UiKit.Label(o, "placeholder", hint, Vector2.Zero, size - new Vector2(40, 0), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Tessera.Platform;
+
+namespace Tessera.Creation;
+
+/// <summary>The clue checks the import formats share: one line of run lengths, and whether clues fit their lines.</summary>
+static class ClueLines
+{
+    /// <summary>
+    /// Run lengths split at <paramref name="separators"/>; "0" alone or nothing is an empty line. Anything
+    /// but whole numbers of at least 1 is refused with the file and line.
+    /// </summary>
+    public static int[] Parse(string text, char[] separators, string file, int line)
+    {
+        var pieces = text.Split(separators, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (pieces.Length == 1 && pieces[0] == "0") return Array.Empty<int>();
+        var runs = new int[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (!int.TryParse(pieces[i], NumberStyles.None, CultureInfo.InvariantCulture, out runs[i]) || runs[i] < 1 || runs[i] > PuzzlePicture.MaxSide)
+                throw new ContentException(file, line, $"\"{Shorten(pieces[i])}\" is not a run length (whole numbers from 1 to {PuzzlePicture.MaxSide}, or 0 alone for an empty line)");
+        }
+        return runs;
+    }
+
+    /// <summary>Refuses a size outside 1 to the largest side.</summary>
+    public static void CheckSize(int width, int height, string file, int line)
+    {
+        if (width < 1 || height < 1)
+            throw new ContentException(file, line, $"the board is {width} x {height}; both sides must be at least 1");
+        if (width > PuzzlePicture.MaxSide || height > PuzzlePicture.MaxSide)
+            throw new ContentException(file, line, $"the board is {width} x {height}; at most {PuzzlePicture.MaxSide} x {PuzzlePicture.MaxSide} is supported");
+    }
+
+    /// <summary>Refuses runs that cannot fit their line, and rows and columns that fill different numbers of cells.</summary>
+    public static void CheckFit(int[][] rows, int[][] columns, int[] rowLines, int[] columnLines, int width, int height, string file)
+    {
+        for (int y = 0; y < rows.Length; y++) Fit(rows[y], width, "row", y, file, rowLines[y]);
+        for (int x = 0; x < columns.Length; x++) Fit(columns[x], height, "column", x, file, columnLines[x]);
+        long inRows = rows.Sum(r => (long)r.Sum()), inColumns = columns.Sum(c => (long)c.Sum());
+        if (inRows != inColumns)
+            throw new ContentException(file, 0, $"the row clues fill {inRows} cells but the column clues fill {inColumns}");
+    }
+
+    static void Fit(int[] runs, int length, string what, int index, string file, int line)
+    {
+        int need = runs.Sum() + Math.Max(0, runs.Length - 1);
+        if (need > length)
+            throw new ContentException(file, line, $"the clues of {what} {index + 1} need {need} cells; the {what} has {length}");
+    }
+
+    static string Shorten(string s) => s.Length > 12 ? s[..12] + "..." : s;
+}

@@ -1,0 +1,107 @@
+using Tessera.Content;
+using Tessera.Platform;
+using Tessera.Solver;
+
+namespace Tessera.Creation;
+
+/// <summary>
+/// Turns one puzzle file into a puzzle the solver has checked: reads it by its extension, refuses it with
+/// the file and line when it is malformed, finds the picture of a clue-only file by search, and refuses
+/// clues without a solution. Runs on any thread; storing the result is the caller's.
+/// </summary>
+public static class PuzzleImport
+{
+    public static readonly string[] Extensions = { ".non", ".nin", ".png" };
+
+    /// <summary>Files larger than this are no puzzle of at most 30 x 30.</summary>
+    const long MaxBytes = 256 * 1024;
+
+    /// <summary>The outcome: a puzzle to store (null when refused) and what to tell the player.</summary>
+    public sealed record Outcome(Puzzle? puzzle, string message, Verdict? verdict);
+
+    public static bool Handles(string path) =>
+        Extensions.Contains(Path.GetExtension(path).ToLowerInvariant());
+
+    public static Outcome Run(string path, CancellationToken token = default)
+    {
+        string file = Path.GetFileName(path);
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > MaxBytes) throw new ContentException(file, 0, $"the file is {info.Length / 1024} KB; a puzzle file is much smaller");
+            var bytes = File.ReadAllBytes(path);
+            var read = Read(bytes, file, Path.GetExtension(path).ToLowerInvariant());
+            if (read.title.Trim().Length == 0) read.title = TitleFromFileName(file);
+            return Check(read, file, token);
+        }
+        catch (ContentException e) { return Refused(file, e.line, e.problem); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Refused(file, 0, e.Message); }
+    }
+
+    static ImportedPuzzle Read(byte[] bytes, string file, string extension) => extension switch
+    {
+        ".png" => PngPicture.Parse(bytes, file),
+        ".non" => NonFormat.Parse(Text(bytes, file), file),
+        ".nin" => NinFormat.Parse(Text(bytes, file), file),
+        _ => throw new ContentException(file, 0, "only .non, .nin and .png files can be imported"),
+    };
+
+    static string Text(byte[] bytes, string file)
+    {
+        try { return new System.Text.UTF8Encoding(false, true).GetString(bytes); }
+        catch (System.Text.DecoderFallbackException) { throw new ContentException(file, 0, "the file is not text"); }
+    }
+
+    /// <summary>The solver's part: the picture checked against the clues, or found from them.</summary>
+    public static Outcome Check(ImportedPuzzle read, string file, CancellationToken token = default)
+    {
+        string title = PuzzleFile.SafeTitle(read.title);
+        Verdict verdict;
+        int[,] colors;
+        if (read.colors is not null)
+        {
+            var picture = PuzzlePicture.Filled(read.colors);
+            if (read.rows is not null && read.columns is not null && !Clues(read).VerifySolution(picture))
+                return Refused(file, 0, "the goal picture does not match the clues");
+            verdict = PuzzleVerdict.Judge(picture, token);
+            colors = read.colors;
+        }
+        else
+        {
+            verdict = PuzzleVerdict.JudgeClues(Clues(read), token);
+            if (verdict.kind == VerdictKind.NoSolution) return Refused(file, 0, $"no picture fits the clues ({verdict.detail})");
+            if (verdict.kind == VerdictKind.TooHard || verdict.solution is null)
+                return Refused(file, 0, "the clues are too hard to check");
+            colors = PuzzlePicture.OneColor(verdict.solution);
+        }
+        if (verdict.kind == VerdictKind.Empty) return Refused(file, 0, "the picture has no filled cell");
+        var puzzle = PuzzlePicture.ToPuzzle(title, colors, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
+        string message = verdict.kind switch
+        {
+            VerdictKind.Several when read.colors is null => $"Imported \"{title}\": its clues have several solutions, the first one found is kept",
+            VerdictKind.Several => $"Imported \"{title}\": it has several solutions",
+            VerdictKind.TooHard => $"Imported \"{title}\": too hard to check for a single solution",
+            _ => $"Imported \"{title}\" into My puzzles",
+        };
+        return new Outcome(puzzle, message, verdict);
+    }
+
+    static Question Clues(ImportedPuzzle read)
+    {
+        var question = new Question(read.width, read.height);
+        for (int x = 0; x < read.width; x++) question.SetColNumbers(x, read.columns![x]);
+        for (int y = 0; y < read.height; y++) question.SetRowNumbers(y, read.rows![y]);
+        return question;
+    }
+
+    static Outcome Refused(string file, int line, string problem) =>
+        new(null, line > 0 ? $"Could not import {file}, line {line}: {problem}" : $"Could not import {file}: {problem}", null);
+
+    /// <summary>A title from a file name: its stem with dashes and underscores as spaces, first letter upper case.</summary>
+    public static string TitleFromFileName(string file)
+    {
+        string stem = Path.GetFileNameWithoutExtension(file).Replace('_', ' ').Replace('-', ' ');
+        stem = PuzzleFile.SafeTitle(stem);
+        return char.ToUpperInvariant(stem[0]) + stem[1..];
+    }
+}

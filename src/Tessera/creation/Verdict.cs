@@ -1,0 +1,49 @@
+using Tessera.Platform;
+
+namespace Tessera.Creation;
+
+/// <summary>What the solver makes of a picture or a set of clues.</summary>
+public enum VerdictKind
+{
+    /// <summary>Nothing is painted yet.</summary>
+    Empty,
+    /// <summary>Exactly one picture fits the clues.</summary>
+    Unique,
+    /// <summary>More than one picture fits; <see cref="Verdict.ambiguous"/> says where they differ.</summary>
+    Several,
+    /// <summary>No picture fits the clues.</summary>
+    NoSolution,
+    /// <summary>The check gave up within its budget.</summary>
+    TooHard,
+}
+
+/// <summary>
+/// The solver's verdict on a puzzle: how many solutions, whether line logic alone finds it, and a difficulty
+/// figure (the line passes, and the guesses the search needed).
+/// </summary>
+public sealed record Verdict(VerdictKind kind, bool lineLogic, int linePasses, int guesses,
+    IReadOnlyList<Vector2Int> ambiguous, bool[,]? solution, string detail = "")
+{
+    public static Verdict Empty { get; } = new(VerdictKind.Empty, false, 0, 0, Array.Empty<Vector2Int>(), null);
+
+    /// <summary>One short line for the player, such as "One solution, line logic".</summary>
+    public string Headline => kind switch
+    {
+        VerdictKind.Empty => "Paint some cells",
+        VerdictKind.Unique => lineLogic ? "One solution, line logic" : "One solution, needs search",
+        VerdictKind.Several => "Several solutions",
+        VerdictKind.NoSolution => "No solution",
+        _ => "Too hard to check",
+    };
+
+    /// <summary>The difficulty figure and what to do next.</summary>
+    public string Details => kind switch
+    {
+        VerdictKind.Empty => "The solver checks the picture as you paint",
+        VerdictKind.Unique when lineLogic => linePasses == 1 ? "Difficulty: 1 line pass" : $"Difficulty: {linePasses} line passes",
+        VerdictKind.Unique => $"Difficulty: {linePasses} line passes, {guesses} {(guesses == 1 ? "guess" : "guesses")}",
+        VerdictKind.Several => ambiguous.Count == 1 ? "1 cell could go either way" : $"{ambiguous.Count} cells could go either way",
+        VerdictKind.NoSolution => detail,
+        _ => "The search ran out of time",
+    };
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tessera.Audio;
+using Tessera.Content;
+using Tessera.Creation;
+using Tessera.Frontend;
+using Tessera.Gameplay;
+using Tessera.Look;
+using Tessera.Persistence;
+using Tessera.Platform;
+using Tessera.Shell;
+
+namespace Tessera.Dialogs;
+
+/// <summary>
+/// One of the player's own puzzles, opened from its slot in the browser: play it, change it in the editor,
+/// copy its share code, or delete it (a second press confirms).
+/// </summary>
+public sealed class DialogMyPuzzle : Component
+{
+    public const string Name = "myPuzzle";
+
+    /// <summary>The puzzle the next showing is about.</summary>
+    public static Puzzle? puzzle { get => RunState.Current.Get<Next>().puzzle; set => RunState.Current.Get<Next>().puzzle = value; }
+
+    sealed class Next
+    {
+        public Puzzle? puzzle;
+    }
+
+    public Thumbnail? thumbnail;
+    public Text? displayTitle;
+    public Text? displayCode;
+    public Text? deleteLabel;
+    [RuntimeState] Puzzle? shown;
+    [RuntimeState] bool deleteAsked;
+
+    /// <summary>Opens the dialog on a stored puzzle.</summary>
+    public static void Open(Puzzle _puzzle)
+    {
+        puzzle = _puzzle;
+        Dialog.Show(Name, true);
+    }
+
+    protected override void Awake() => About(puzzle);
+
+    /// <summary>Shows this puzzle; the browser sends it by name ("About") to the dialog it opened.</summary>
+    public void About(Puzzle? _puzzle)
+    {
+        shown = _puzzle;
+        if (shown is null) return;
+        if (displayTitle is not null) displayTitle.text = $"{shown.title}  ({shown.size.x} \u00D7 {shown.size.y})";
+        thumbnail?.Generate(shown);
+        if (displayCode is not null) displayCode.text = Lines(ShareCode.Encode(shown), 36);
+    }
+
+    // A code has no spaces to wrap at; it is shown in lines of its own (reading it back ignores the breaks).
+    static string Lines(string code, int length) =>
+        string.Join('\n', Enumerable.Range(0, (code.Length + length - 1) / length).Select(i => code.Substring(i * length, Math.Min(length, code.Length - i * length))));
+
+    protected override void Update()
+    {
+        if (DialogFrame.Escape(this)) ButtonClose();
+    }
+
+    public void ButtonPlay()
+    {
+        if (shown is null) return;
+        ButtonClose();
+        MenuPuzzles.StartPuzzle(MyPuzzles.IdOf(shown), shown);
+    }
+
+    public void ButtonEdit()
+    {
+        if (shown is null) return;
+        Editor.PuzzleEditor.editing = shown;
+        Loading.LoadScene(Editor.EditorScene.Name);
+    }
+
+    public void ButtonCopy()
+    {
+        if (shown is null) return;
+        Clipboard.SetText(ShareCode.Encode(shown));
+        Dialog.ShowMessage("The code is on the clipboard: paste it into the code dialog with Ctrl+V", Codes.MessageColor);
+    }
+
+    public void ButtonDelete()
+    {
+        if (shown is null) return;
+        if (!deleteAsked)
+        {
+            deleteAsked = true;
+            if (deleteLabel is not null) deleteLabel.text = "Sure?";
+            return;
+        }
+        try { MyPuzzles.Delete(shown.name); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not delete {shown.name}: {e.Message}");
+        }
+        ButtonClose();
+        var browser = SceneSearch.Find<MenuPuzzles>();
+        if (browser is not null && Data.packs.Count > 0) browser.LoadPack(Math.Min(browser.packIndex, Data.packs.Count - 1));
+    }
+
+    public void ButtonClose() => Dialog.Hide(Name);
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = DialogFrame.Root(Name, new Vector2(1300, 760));
+        var dialog = root.AddComponent<DialogMyPuzzle>();
+        DialogFrame.Title(root, "My puzzle");
+        float top = DialogFrame.ContentTop(root);
+
+        const float picture = 300;
+        float pictureY = top - picture / 2 - 10;
+        UiKit.Panel(root, "frame", new Vector2(-400, pictureY), new Vector2(picture + 30, picture + 30), Theme.Line).raycastTarget = false;
+        var thumb = UiKit.Node(root, "thumbnail", new Vector2(-400, pictureY), new Vector2(picture, picture));
+        thumb.AddComponent<Image>(i => { i.raycastTarget = false; i.color = Color.white; });
+        dialog.thumbnail = thumb.AddComponent<Thumbnail>();
+
+        dialog.displayTitle = UiKit.Label(root, "displayTitle", "", new Vector2(170, top - 40), new Vector2(800, 60), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
+        dialog.displayTitle.bestFit = true;
+        dialog.displayTitle.wrap = false;
+        UiKit.Label(root, "codeCaption", "Share code", new Vector2(170, top - 110), new Vector2(800, 36), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+        dialog.displayCode = UiKit.Label(root, "displayCode", "", new Vector2(170, top - 200), new Vector2(800, 130), Theme.BodySize, Theme.Slate, TextAnchor.UpperLeft);
+        dialog.displayCode.richText = false;
+        dialog.displayCode.wrap = false;
+
+        var buttons = DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 220, true,
+            ("buttonPlay", "Play", nameof(ButtonPlay)),
+            ("buttonEdit", "Edit", nameof(ButtonEdit)),
+            ("buttonCopy", "Copy code", nameof(ButtonCopy)),
+            ("buttonDelete", "Delete", nameof(ButtonDelete)),
+            ("buttonClose", "Close", nameof(ButtonClose)));
+        dialog.deleteLabel = buttons[3].gameObject.Find("text")!.GetComponent<Text>();
+        return root;
+    }
+}

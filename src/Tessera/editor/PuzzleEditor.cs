@@ -1,0 +1,302 @@
+using Tessera.Audio;
+using Tessera.Board;
+using Tessera.Content;
+using Tessera.Creation;
+using Tessera.Look;
+using Tessera.Platform;
+using Tessera.Shell;
+
+namespace Tessera.Editor;
+
+/// <summary>
+/// The editor: the player picks a size, paints cells in the palette's colours (left button paints, right
+/// button clears; or the keyboard cursor with Z and X), names the picture and saves it to My puzzles. The solver's verdict follows every change,
+/// worked out off the main thread by a <see cref="VerdictService"/>.
+/// </summary>
+public sealed class PuzzleEditor : Component
+{
+    public const int MinSide = 5;
+    public const int MaxSide = PuzzlePicture.MaxSide;
+
+    /// <summary>The stored puzzle to open for editing in the next editor scene; null for a new one.</summary>
+    public static Puzzle? editing { get => RunState.Current.Get<Editing>().puzzle; set => RunState.Current.Get<Editing>().puzzle = value; }
+
+    sealed class Editing
+    {
+        public Puzzle? puzzle;
+    }
+
+    public PaintGrid? grid;
+    public InputField? titleField;
+    public Text? displayWidth;
+    public Text? displayHeight;
+    public Text? verdictHeadline;
+    public Text? verdictDetails;
+    public SceneObject? colorSelection;
+    public SceneObject? swatches;
+
+    [RuntimeState] int[,] cells = new int[10, 10];
+    [RuntimeState] int paintColor = Colors.Neutral;
+    [RuntimeState] string? storedName;
+    [RuntimeState] readonly List<SceneObject> hits = new();
+    [RuntimeState] VerdictService? verdicts;
+    [RuntimeState] bool dirty;
+    [RuntimeState] bool checking;
+    [RuntimeState] float checkingSince;
+    [RuntimeState] int strokeColor = -2;
+    [RuntimeState] Vector2Int strokeLast = new(-1, -1);
+    [RuntimeState] Vector2Int cursor;
+    [RuntimeState] bool cursorShown;
+
+    /// <summary>The verdict on the picture as it is now; null while it is being worked out.</summary>
+    public Verdict? verdict => checking ? null : shown;
+    [RuntimeState] Verdict? shown;
+
+    // Most checks come back within a frame or two: the last verdict stays up meanwhile, and only a slow
+    // check says so.
+    const float SlowCheck = 0.3f;
+    public int width => cells.GetLength(0);
+    public int height => cells.GetLength(1);
+    public int[,] Cells => (int[,])cells.Clone();
+
+    protected override void Awake()
+    {
+        Audio.Audio.PrepareAudio(GetComponent<AudioSource>(), "Audio");
+        verdicts = new VerdictService();
+        var open = editing;
+        editing = null;
+        if (open is not null)
+        {
+            storedName = open.name;
+            cells = PuzzlePicture.Colors(open);
+            if (titleField is not null) titleField.text = open.title;
+        }
+        else cells = Blank(10, 10);
+        Rebuild();
+    }
+
+    protected override void Start() => Jukebox.instance?.PlayMenu();
+
+    protected override void OnDestroy() => verdicts?.Dispose();
+
+    static int[,] Blank(int width, int height)
+    {
+        var blank = new int[width, height];
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++) blank[x, y] = -1;
+        return blank;
+    }
+
+    protected override void Update()
+    {
+        Screenshot.Check();
+        if (titleField is { isFocused: true }) return;
+        if (DialogFrame.Escape(this)) { ButtonBack(); return; }
+        Paint();
+        Keyboard();
+        if (dirty) Judge();
+        if (checking && Time.time - checkingSince > SlowCheck && verdictHeadline is not null && verdictHeadline.text != "Checking...")
+        {
+            verdictHeadline.text = "Checking...";
+            verdictHeadline.color = Theme.Muted;
+            if (verdictDetails is not null) verdictDetails.text = "A large picture takes the solver a moment";
+        }
+    }
+
+    void Paint()
+    {
+        if (grid is null) return;
+        // A quick click can go down and up within one frame: it still paints its cell.
+        bool left = Input.GetMouseButton(0) || Input.GetMouseButtonDown(0);
+        bool right = Input.GetMouseButton(1) || Input.GetMouseButtonDown(1);
+        if (!left && !right) { strokeColor = -2; return; }
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) strokeColor = -2;
+        var p = Input.mousePosition;
+        Raycaster.RaycastAll(new System.Numerics.Vector2(p.X, p.Y), hits);
+        if (hits.Count == 0 || !hits[0].name.StartsWith("cell-", StringComparison.Ordinal)) return;
+        var cell = Helper.StringToVector(hits[0].name);
+        // A stroke keeps what its first cell decided: painting, or clearing.
+        bool starts = Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || strokeColor == -2;
+        if (starts)
+        {
+            strokeColor = right ? -1 : paintColor;
+            strokeLast = cell;
+        }
+        // A quick pointer skips cells between two frames: the stroke fills the line between them.
+        foreach (var c in Line(strokeLast, cell)) SetCell(c.x, c.y, strokeColor);
+        strokeLast = cell;
+    }
+
+    /// <summary>The cells from <paramref name="a"/> to <paramref name="b"/> on a straight line, both ends included.</summary>
+    public static IEnumerable<Vector2Int> Line(Vector2Int a, Vector2Int b)
+    {
+        int dx = Math.Abs(b.x - a.x), dy = -Math.Abs(b.y - a.y);
+        int sx = a.x < b.x ? 1 : -1, sy = a.y < b.y ? 1 : -1, error = dx + dy;
+        for (int x = a.x, y = a.y; ; )
+        {
+            yield return new Vector2Int(x, y);
+            if (x == b.x && y == b.y) yield break;
+            int twice = 2 * error;
+            if (twice >= dy) { error += dy; x += sx; }
+            if (twice <= dx) { error += dx; y += sy; }
+        }
+    }
+
+    /// <summary>
+    /// The keyboard, with the game's keys: the arrow keys move a cell cursor (Tab shows or hides it), Z
+    /// paints the cursor's cell and X clears it, and holding either while moving paints along the way.
+    /// </summary>
+    void Keyboard()
+    {
+        if (Input.GetKeyDown(KeyCode.Tab)) SetCursor(cursor, !cursorShown);
+        var step = Input.GetKeyDown(KeyCode.LeftArrow) ? new Vector2Int(-1, 0)
+            : Input.GetKeyDown(KeyCode.RightArrow) ? new Vector2Int(1, 0)
+            : Input.GetKeyDown(KeyCode.UpArrow) ? new Vector2Int(0, -1)
+            : Input.GetKeyDown(KeyCode.DownArrow) ? new Vector2Int(0, 1)
+            : Vector2Int.zero;
+        if (step != Vector2Int.zero)
+            SetCursor(cursorShown ? new Vector2Int(Math.Clamp(cursor.x + step.x, 0, width - 1), Math.Clamp(cursor.y + step.y, 0, height - 1)) : cursor, true);
+        if (!cursorShown) return;
+        bool paint = Input.GetKey(KeyCode.Z), clear = Input.GetKey(KeyCode.X);
+        bool pressed = Input.GetKeyDown(KeyCode.Z) || Input.GetKeyDown(KeyCode.X);
+        if ((pressed || step != Vector2Int.zero) && (paint || clear)) SetCell(cursor.x, cursor.y, clear ? -1 : paintColor);
+    }
+
+    void SetCursor(Vector2Int at, bool shown)
+    {
+        cursor = new Vector2Int(Math.Clamp(at.x, 0, width - 1), Math.Clamp(at.y, 0, height - 1));
+        cursorShown = shown;
+        grid?.ShowCursor(cursor.x, cursor.y, shown);
+    }
+
+    /// <summary>Where the keyboard cursor is, and whether it shows.</summary>
+    public (Vector2Int cell, bool shown) Cursor => (cursor, cursorShown);
+
+    /// <summary>Sets one cell to a palette index (or -1, empty) and asks for a new verdict.</summary>
+    public void SetCell(int x, int y, int color)
+    {
+        if (x < 0 || y < 0 || x >= width || y >= height || cells[x, y] == color) return;
+        cells[x, y] = color;
+        grid?.Show(x, y, color);
+        if (color >= 0) Audio.Audio.Play("Audio/tile", 1f + Rng.Range(-0.05f, 0.05f), 0.12f);
+        dirty = true;
+    }
+
+    void Judge()
+    {
+        dirty = false;
+        if (!checking) checkingSince = Time.time;
+        checking = true;
+        verdicts?.Request(PuzzlePicture.Filled(cells), v =>
+        {
+            checking = false;
+            shown = v;
+            ShowVerdict(v);
+        });
+    }
+
+    void ShowVerdict(Verdict verdict)
+    {
+        grid?.MarkAmbiguous(verdict.kind == VerdictKind.Several ? verdict.ambiguous : Array.Empty<Vector2Int>());
+        if (verdictHeadline is null || verdictDetails is null) return;
+        verdictHeadline.text = verdict.Headline;
+        verdictHeadline.color = verdict.kind switch
+        {
+            VerdictKind.Unique when verdict.lineLogic => Theme.Success,
+            VerdictKind.Unique => Color.Html("#EE7313"),
+            VerdictKind.Several => Theme.Error,
+            _ => Theme.Muted,
+        };
+        verdictDetails.text = verdict.Details;
+    }
+
+    void Rebuild()
+    {
+        grid?.Build(width, height);
+        SetCursor(cursor, cursorShown);
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++) grid?.Show(x, y, cells[x, y]);
+        if (displayWidth is not null) displayWidth.text = width.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (displayHeight is not null) displayHeight.text = height.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowColor();
+        Judge();
+    }
+
+    /// <summary>Changes the board size, keeping the cells that still fit.</summary>
+    public void Resize(int newWidth, int newHeight)
+    {
+        newWidth = Math.Clamp(newWidth, MinSide, MaxSide);
+        newHeight = Math.Clamp(newHeight, MinSide, MaxSide);
+        if (newWidth == width && newHeight == height) return;
+        var next = Blank(newWidth, newHeight);
+        for (int x = 0; x < Math.Min(width, newWidth); x++)
+            for (int y = 0; y < Math.Min(height, newHeight); y++) next[x, y] = cells[x, y];
+        cells = next;
+        Rebuild();
+    }
+
+    public void WidthDown() => Resize(width - 1, height);
+    public void WidthUp() => Resize(width + 1, height);
+    public void HeightDown() => Resize(width, height - 1);
+    public void HeightUp() => Resize(width, height + 1);
+
+    /// <summary>A swatch was clicked: its name is its palette index.</summary>
+    public void PickColor(SceneObject swatch)
+    {
+        if (int.TryParse(swatch.name.AsSpan("swatch".Length), out int index) && index >= 0 && index < Colors.colors.Count)
+            paintColor = index;
+        ShowColor();
+    }
+
+    public int color => paintColor;
+
+    void ShowColor()
+    {
+        var swatch = swatches?.Find($"swatch{paintColor}");
+        if (colorSelection is not null && swatch is not null) colorSelection.anchoredPosition = swatch.anchoredPosition;
+    }
+
+    public void ButtonClear()
+    {
+        cells = Blank(width, height);
+        Rebuild();
+    }
+
+    public string Title => PuzzleFile.SafeTitle(titleField?.text);
+
+    /// <summary>
+    /// Stores the picture in My puzzles (over its own file when it came from there). A picture with several
+    /// solutions is not stored: it would not be a fair puzzle.
+    /// </summary>
+    public void ButtonSave()
+    {
+        if (verdict is null) { Dialog.ShowMessage("The solver is still checking the picture", Dialog.MessageColor); return; }
+        if (verdict.kind == VerdictKind.Empty) { Dialog.ShowMessage("Paint some cells first", Dialog.MessageColor); return; }
+        if (verdict.kind == VerdictKind.Several)
+        {
+            Dialog.ShowMessage("The picture has several solutions: change the marked cells first", Dialog.MessageColor);
+            return;
+        }
+        var puzzle = PuzzlePicture.ToPuzzle(Title, cells, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
+        try
+        {
+            var stored = storedName is null ? MyPuzzles.Add(puzzle) : MyPuzzles.Replace(storedName, puzzle);
+            storedName = stored.name;
+            Dialog.ShowMessage($"Saved to My puzzles: {stored.title}", Dialog.MessageColor);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save a puzzle: {e.Message}");
+            Dialog.ShowMessage("The puzzle could not be saved", Dialog.MessageColor);
+        }
+    }
+
+    /// <summary>The stored puzzle's name once saved (null before).</summary>
+    public string? savedName => storedName;
+
+    public void ButtonBack()
+    {
+        Helper.ButtonClick();
+        Loading.LoadScene("Menu");
+    }
+}

@@ -1,0 +1,81 @@
+using Tessera.Creation;
+using Tessera.Dialogs;
+using Tessera.Shell;
+using Tessera.Tests.Frontend;
+
+namespace Tessera.Tests.Creation;
+
+public class ImportWatcherTests
+{
+    // The files are read on worker threads, in real time: step frames and give them time.
+    static bool Wait(MenuHarness h, Func<bool> condition, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            h.run.Step();
+            if (condition()) return true;
+            Thread.Sleep(2);
+        }
+        return false;
+    }
+
+    static string Message(MenuHarness h)
+    {
+        Assert.True(Wait(h, () => Dialog.openDialogs.ContainsKey("message"), 5));
+        string text = h.run.Require("message").GetComponentInChildren<DialogMessage>(true)!.text!.text;
+        Dialog.Hide("message");
+        h.run.Step();
+        return text;
+    }
+
+    [Fact]
+    public void FilesInTheImportFolderAreReadAtStartAndWhileRunningThenMovedAway()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tessera-watch-" + Guid.NewGuid().ToString("N"));
+        string import = Path.Combine(data, "Import");
+        Directory.CreateDirectory(import);
+        File.WriteAllText(Path.Combine(import, "boat.nin"), "3 2\n3\n1\n1\n2\n1\n");
+        File.SetLastWriteTimeUtc(Path.Combine(import, "boat.nin"), DateTime.UtcNow.AddMinutes(-1));
+        try
+        {
+            using var h = new MenuHarness(dataFolder: data);
+            bool ok = Wait(h, () => MyPuzzles.All.Count == 1, 10);
+            Assert.True(ok, string.Join("\n", Directory.GetFiles(data, "*.log").Select(File.ReadAllText)) + string.Join(",", Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories)));
+            Assert.True(File.Exists(Path.Combine(import, "done", "boat.nin")));
+            Assert.Contains("Imported \"Boat\" into My puzzles", Message(h));
+
+            // A broken file placed later is refused, said why, and kept in its own folder.
+            string broken = Path.Combine(import, "broken.non");
+            File.WriteAllText(broken, "width 2\nheight 2\nrows\n1\nq\ncolumns\n1\n1\n");
+            File.SetLastWriteTimeUtc(broken, DateTime.UtcNow.AddMinutes(-1));
+            Assert.True(Wait(h, () => File.Exists(Path.Combine(import, "refused", "broken.non")), 10));
+            Assert.Contains("Could not import broken.non, line 5", Message(h));
+            Assert.Single(MyPuzzles.All);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Fact]
+    public void AFileDroppedOnTheWindowIsImportedAndLeftWhereItWas()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tessera-drop-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "cross.non");
+        File.WriteAllText(file, "title \"Cross\"\nwidth 3\nheight 3\nrows\n1\n3\n1\ncolumns\n1\n3\n1\n");
+        try
+        {
+            using var h = new MenuHarness();
+            h.run.Input.DropFile(file);
+            Assert.True(Wait(h, () => MyPuzzles.All.Count == 1, 10));
+            Assert.Equal("Cross", MyPuzzles.All[0].title);
+            Assert.True(File.Exists(file));
+            // The same picture again is not stored twice.
+            h.run.Input.DropFile(file);
+            Message(h);
+            Assert.Contains("\"Cross\" is already in My puzzles", Message(h));
+            Assert.Single(MyPuzzles.All);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+}
