@@ -8,8 +8,12 @@
 #   - idle CPU: utime+stime over 20 s on our menu, on our paused puzzle and on the peer's idle puzzle;
 #   - dragging across a 15x15 board: CPU per second of dragging, and the intervals between the frames the
 #     window presents (X Damage events), with the share over 16.7 ms.
+#   - the floor: a bare window of the same library (bench/BareWindow), built the same way, run as long as
+#     the menu session: its peak, and for both it and the game the resident memory by mapping (smaps).
 # Usage: bench/measure-window.sh [SESSION_SECONDS] [start]   (default 120 s; "start": only the start-up
-# figures). The figures go to stdout.
+# figures). The figures go to stdout. BUILD=native measures natively compiled builds (PublishAot) of the
+# game and the bare window instead of the precompiled Release builds; PEER=0 leaves the peer out; STILL=N
+# runs the bare window and the still menu for N seconds instead of half the session.
 # Needs: xvfb, xdotool, sgt-puzzles, python3-xlib (installed when missing, as root).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -24,10 +28,16 @@ if ((${#need[@]})); then
 fi
 peer=$(command -v sgt-pattern || echo /usr/games/sgt-pattern)
 
-dotnet build -c Release src/Tessera -v q --nologo >/dev/null
-bin=$(pwd)/src/Tessera/bin/Release/net10.0
-
 work=$(mktemp -d)
+if [[ ${BUILD:-jit} == native ]]; then
+  dotnet publish src/Tessera -c Release -r linux-x64 -p:PublishAot=true -o "$work/game" -v q --nologo >/dev/null
+  dotnet publish bench/BareWindow -c Release -r linux-x64 -p:PublishAot=true -o "$work/bare" -v q --nologo >/dev/null
+  game="$work/game/Tessera" bare="$work/bare/BareWindow"
+else
+  dotnet build -c Release src/Tessera -v q --nologo >/dev/null
+  dotnet build -c Release bench/BareWindow -v q --nologo >/dev/null
+  game="dotnet $(pwd)/src/Tessera/bin/Release/net10.0/Tessera.dll" bare="dotnet $(pwd)/bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
+fi
 xvfb=""
 cleanup() {
   [[ -n $xvfb ]] && kill "$xvfb" 2>/dev/null || true
@@ -40,12 +50,14 @@ xvfb=$!
 export DISPLAY=":$n"
 for _ in $(seq 100); do [[ -e /tmp/.X11-unix/X$n ]] && break; sleep 0.1; done
 
-ONLY="$only" BIN="$bin" PEER="$peer" WORK="$work" SESSION="$session" /usr/bin/python3 - <<'PY'
+PEER_RUN="${PEER:-1}" STILL_RUN="${STILL:-}" ONLY="$only" GAME="$game" BARE="$bare" PEER="$peer" WORK="$work" SESSION="$session" /usr/bin/python3 - <<'PY'
 import os, subprocess, threading, time, json, statistics
 from Xlib import X, display as xdisplay
 from Xlib.ext import damage, xtest
 
-BIN, PEER, WORK, SESSION = os.environ["BIN"], os.environ["PEER"], os.environ["WORK"], int(os.environ["SESSION"])
+GAME, BARE, PEER, WORK, SESSION = os.environ["GAME"].split(), os.environ["BARE"].split(), os.environ["PEER"], os.environ["WORK"], int(os.environ["SESSION"])
+WITH_PEER = os.environ.get("PEER_RUN", "1") != "0"
+STILL = int(os.environ.get("STILL_RUN") or SESSION // 2)
 HZ = os.sysconf("SC_CLK_TCK")
 d = xdisplay.Display()
 root = d.screen().root
@@ -64,7 +76,12 @@ def ours(tag, *args, save=None):
     if save is not None:
         os.makedirs(os.path.join(base, "data", "Tessera"), exist_ok=True)
         with open(os.path.join(base, "data", "Tessera", "Tessera.save"), "w") as f: f.write(json.dumps(save))
-    return subprocess.Popen(["dotnet", os.path.join(BIN, "Tessera.dll"), *args], cwd=BIN, env=env,
+    return subprocess.Popen([*GAME, *args], cwd=os.path.dirname(GAME[-1]), env=env,
+                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+
+def bare(tag, *args):
+    _, env = folders(tag)
+    return subprocess.Popen([*BARE, *args], cwd=os.path.dirname(BARE[-1]), env=env,
                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
 
 def theirs(tag, *args):
@@ -219,6 +236,29 @@ def close_window(w):
     w.send_event(event.ClientMessage(window=w, client_type=proto, data=(32, [delete, X.CurrentTime, 0, 0, 0])))
     d.sync()
 
+def smaps(pid):
+    """Resident memory by kind of mapping, in MB: the big libraries by name, the heaps, the rest."""
+    groups, name = {}, None
+    for line in open("/proc/%d/smaps" % pid):
+        f = line.split()
+        if len(f) >= 5 and "-" in f[0] and ":" in f[3]:
+            path = f[5] if len(f) > 5 else ""
+            base = os.path.basename(path)
+            if path == "[heap]": name = "native heap"
+            elif path.startswith("/memfd:doublemapper"): name = "jitted code (double mapped)"
+            elif path.startswith("/SYSV") or "shmem" in path: name = "shared memory (frame image)"
+            elif path == "" or path.startswith("["): name = "anonymous (managed heap, malloc arenas, stacks)"
+            elif base.startswith(("libLLVM", "swrast", "libgallium", "libcoreclr", "libclrjit", "System.Private.CoreLib", "libraylib", "libGLX", "libglapi", "libX11", "libasound", "libstdc++", "libc.so", "libcrypto")): name = base.split(".so")[0]
+            elif base.endswith(".dll"): name = "other .NET assemblies" if base.startswith(("System", "Microsoft")) else "the program's own assemblies"
+            elif base == os.path.basename(GAME[-1]) or base == os.path.basename(BARE[-1]): name = "the program's own assemblies"
+            else: name = "other files"
+        elif f and f[0] == "Rss:" and name:
+            groups[name] = groups.get(name, 0) + int(f[1]) / 1024
+    return groups
+
+def smaps_line(groups):
+    return ", ".join("%s %.1f" % (k, v) for k, v in sorted(groups.items(), key=lambda kv: -kv[1]) if v >= 0.5)
+
 def end(p):
     p.kill(); p.wait()
 
@@ -241,7 +281,30 @@ report("ours: first frame with the splash's picture showing (it fades in from no
     statistics.median(drawn), min(drawn), max(drawn)))
 if os.environ.get("ONLY") == "start": raise SystemExit
 
-# 2. Idle CPU on the menu, then a session of menu and play, then peak memory.
+# 2. The floor: the bare window for as long as the menu session, then the game on its still menu.
+p, w, _, _ = first_frame(lambda: bare("bare", str(STILL + 5)), False)
+marks = {}
+t0 = time.time()
+for mark in (1, 5, 60):
+    if mark > STILL: break
+    time.sleep(max(0, mark - (time.time() - t0))); marks[mark] = smaps(p.pid)
+time.sleep(max(0, STILL - (time.time() - t0)))
+bare_hwm = hwm(p.pid)
+end(p)
+report("bare window: peak memory (VmHWM) %.0f MB after %d s" % (bare_hwm, STILL))
+for mark, g in marks.items(): report("bare window at %d s: resident %.0f MB: %s" % (mark, sum(g.values()), smaps_line(g)))
+p, w, _, _ = first_frame(lambda: ours("still"), False)
+marks = {}
+t0 = time.time()
+for mark in (1, 5, 60):
+    if mark > STILL: break
+    time.sleep(max(0, mark - (time.time() - t0))); marks[mark] = smaps(p.pid)
+time.sleep(max(0, STILL - (time.time() - t0)))
+report("ours: peak memory (VmHWM) %.0f MB after %d s on the still menu (%+.0f MB over the bare window)" % (hwm(p.pid), STILL, hwm(p.pid) - bare_hwm))
+for mark, g in marks.items(): report("ours on the still menu at %d s: resident %.0f MB: %s" % (mark, sum(g.values()), smaps_line(g)))
+end(p)
+
+# 3. Idle CPU on the menu, then a session of menu and play, then peak memory.
 p, w, _, _ = first_frame(lambda: ours("menu"), False)
 time.sleep(12)  # splash and the change to the menu
 report("ours: idle on the menu %.2f %% of one core over 20 s" % cpu(p.pid, 20))
@@ -277,10 +340,13 @@ while time.time() < t_end:
     drag(w, board, 5, b=1); key("Escape"); time.sleep(1); key("Escape"); time.sleep(0.5)
 key("Escape"); time.sleep(2)
 report("ours: idle on a paused puzzle %.2f %% of one core over 20 s" % cpu(p.pid, 20))
-report("ours: peak memory (VmHWM) %.0f MB after %d s of menu, %.0f MB after %d s of play" % (menu_hwm, SESSION // 2, hwm(p.pid), SESSION // 2))
+report("ours: peak memory (VmHWM) %.0f MB after %d s of menu, %.0f MB after %d s of play (%+.0f / %+.0f MB over the bare window)" % (
+    menu_hwm, SESSION // 2, hwm(p.pid), SESSION // 2, menu_hwm - bare_hwm, hwm(p.pid) - bare_hwm))
+report("ours after play: resident %.0f MB: %s" % (sum(smaps(p.pid).values()), smaps_line(smaps(p.pid))))
 end(p)
+if not WITH_PEER: raise SystemExit
 
-# 3. The peer: its 15x15 puzzle, idle, dragging, then peak memory after the same time of play.
+# 4. The peer: its 15x15 puzzle, idle, dragging, then peak memory after the same time of play.
 p, w, _, _ = first_frame(lambda: theirs("peer", "15x15"), True)
 time.sleep(3)
 report("peer: idle on a puzzle %.2f %% of one core over 20 s" % cpu(p.pid, 20))

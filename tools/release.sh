@@ -9,16 +9,22 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-# How the game is compiled for players, in this one place. "readytorun": the runtime ships beside the
-# game and both are precompiled for the platform. "nativeaot" (once the game supports it): one native
-# executable; it can only be built on the platform's own operating system.
-mode=${TESSERA_RELEASE_MODE:-readytorun}
-case $mode in
-  readytorun) publish_properties=(--self-contained -p:PublishReadyToRun=true) ;;
-  nativeaot) publish_properties=(--self-contained -p:PublishAot=true -p:PublishReadyToRun=false) ;;
-  *) echo "TESSERA_RELEASE_MODE must be readytorun or nativeaot, not '$mode'" >&2; exit 2 ;;
-esac
-publish_properties+=(-p:DebugType=none -p:GenerateDocumentationFile=false)
+# How the game is compiled for players, in this one place. "nativeaot": one native executable, no runtime
+# beside it (some 30 MB less memory, a sooner first window; see bench/MEASUREMENTS.md). It can only be
+# built on the platform's own operating system, so it is the mode of the Linux release made on Linux.
+# "readytorun": the runtime ships beside the game and both are precompiled for the platform; the mode of
+# the Windows and macOS releases, which are made here on Linux. TESSERA_RELEASE_MODE sets one mode for all.
+mode_for() { # rid
+  if [[ -n ${TESSERA_RELEASE_MODE:-} ]]; then echo "$TESSERA_RELEASE_MODE"; return; fi
+  if [[ $1 == linux-x64 && $(uname -s) == Linux && $(uname -m) == x86_64 ]]; then echo nativeaot; else echo readytorun; fi
+}
+properties_for() { # mode
+  case $1 in
+    readytorun) echo --self-contained -p:PublishReadyToRun=true ;;
+    nativeaot) echo --self-contained -p:PublishAot=true -p:PublishReadyToRun=false ;;
+    *) echo "TESSERA_RELEASE_MODE must be readytorun or nativeaot, not '$1'" >&2; return 2 ;;
+  esac
+}
 
 rids=("$@")
 ((${#rids[@]})) || rids=(linux-x64 win-x64 osx-arm64)
@@ -61,7 +67,12 @@ check_binaries() { # rid folder executable
 # The .NET runtime's licence and notices, from the runtime pack the publish used.
 runtime_notices() { # rid folder
   local rid=$1 dir=$2 v pack
-  v=$(grep -oE "runtimepack\.Microsoft\.NETCore\.App\.Runtime\.$rid/[0-9.]+[^\"]*" "$dir/Tessera.deps.json" | head -1 | cut -d/ -f2)
+  if [[ -f $dir/Tessera.deps.json ]]; then
+    v=$(grep -oE "runtimepack\.Microsoft\.NETCore\.App\.Runtime\.$rid/[0-9.]+[^\"]*" "$dir/Tessera.deps.json" | head -1 | cut -d/ -f2 || true)
+  else
+    # A native executable has no dependency list: its runtime came from the newest runtime pack restored.
+    v=$(ls "${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$rid" 2>/dev/null | sort -V | tail -1 || true)
+  fi
   mkdir -p "$dir/licenses"
   for pack in "${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$rid/$v" \
               "$(dirname "$(readlink -f "$(command -v dotnet)")")/packs/Microsoft.NETCore.App.Runtime.$rid/$v"; do
@@ -71,7 +82,7 @@ runtime_notices() { # rid folder
       return 0
     fi
   done
-  [[ $mode == nativeaot ]] || fail "$rid: the .NET runtime pack's licence files were not found"
+  fail "$rid: the .NET runtime pack's licence files were not found"
 }
 
 zip_folder() { # archive folder-in-cwd
@@ -90,9 +101,14 @@ for rid in "${rids[@]}"; do
   name=tessera-$version-$rid
   stage=$out/$name
   publish=$out/publish/$rid
+  mode=$(mode_for "$rid")
+  props=$(properties_for "$mode") || exit 2
+  read -ra publish_properties <<< "$props"
+  publish_properties+=(-p:DebugType=none -p:GenerateDocumentationFile=false)
   echo "== $rid ($mode)"
   rm -rf "$stage" "$publish"
   dotnet publish src/Tessera/Tessera.csproj -c Release -r "$rid" "${publish_properties[@]}" -o "$publish" -v q --nologo
+  rm -f "$publish"/*.dbg # a native executable's debugging symbols: not for players
   exe=Tessera
   [[ $rid == win-* ]] && exe=Tessera.exe
   check_binaries "$rid" "$publish" "$exe"

@@ -3,41 +3,39 @@ using System.Collections;
 namespace Tessera.Solver;
 
 /// <summary>
-/// The still possible placements of one line, in generation order. The bit rows sit side by
-/// side in one word buffer (<c>stride</c> words each) that copies share and nobody writes after
-/// creation. The order is a singly linked list threaded through an index array, so removal during
-/// a walk is constant time and a copy duplicates only the links.
+/// The still possible placements of one line. The bit rows sit side by side in one word buffer
+/// (<c>stride</c> words each); the first <see cref="Count"/> rows are the remaining ones, in
+/// generation order on a fresh list.
 /// </summary>
 /// <remarks>
-/// One buffer per line instead of one heap object per row: a line of 25 cells can have thousands
-/// of placements, and allocating each separately costs more than solving with them. A link holds
-/// how many removed rows to skip (the next row is <c>i + 1 + skip[i]</c>; the row count ends the
-/// list), so a fresh list is a zeroed array with nothing to fill in.
+/// A removal moves the removed rows, in order, just past the remaining ones and lowers the count,
+/// so the rows before any earlier count are still the same set: the search takes a branch back by
+/// restoring the count alone (<see cref="Restore"/>), without copying anything. The order of the
+/// remaining rows may then differ from generation order, which no result depends on.
 /// </remarks>
 internal sealed class CandidateList : IEnumerable<MyBitArray>
 {
+    // Rows a walk removes, held while the remaining ones close up; shared by the lists of a thread.
+    [ThreadStatic]
+    private static ulong[]? removedScratch;
+
     private readonly ulong[] words;
     private readonly int stride;
-    private int[] skip;
-    private int head;
-
-    // Copies share their links until one of them removes a row: lines a branch of the search
-    // never narrows are then never copied.
-    private bool ownsLinks = true;
+    private readonly int total;
 
     // For single-word rows, what all rows agree on, known from building them: a first visit to a
     // line with no known cell removes nothing and needs no walk.
-    private bool agreementKnown;
-    private ulong allEvery;
-    private ulong allNone;
+    private readonly bool agreementKnown;
+    private readonly ulong allEvery;
+    private readonly ulong allNone;
 
     /// <param name="words">The rows, <paramref name="stride"/> words each; the list takes ownership.</param>
     public CandidateList(ulong[] words, int stride)
     {
         this.words = words;
         this.stride = stride;
-        skip = new int[words.Length / stride];
-        Count = skip.Length;
+        total = words.Length / stride;
+        Count = total;
     }
 
     /// <summary>Single-word rows whose agreement (AND of the rows, AND of their inverses) is already known.</summary>
@@ -51,24 +49,25 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
 
     private CandidateList(CandidateList other)
     {
-        words = other.words;
+        words = (ulong[])other.words.Clone();
         stride = other.stride;
+        total = other.total;
         agreementKnown = other.agreementKnown;
         allEvery = other.allEvery;
         allNone = other.allNone;
-        skip = other.skip;
-        head = other.head;
         Count = other.Count;
-        ownsLinks = false;
-        other.ownsLinks = false;
     }
 
     public int Count { get; private set; }
 
+    /// <summary>An independent copy: removing from one leaves the other as it was.</summary>
     public CandidateList Clone() => new(this);
 
+    /// <summary>Brings back the rows removed since the list held <paramref name="count"/> rows.</summary>
+    public void Restore(int count) => Count = count;
+
     /// <summary>
-    /// Unlinks every candidate that fills a cell of <paramref name="off"/> or leaves a cell of
+    /// Removes every candidate that fills a cell of <paramref name="off"/> or leaves a cell of
     /// <paramref name="on"/> empty, and returns how many remain. The same walk leaves in
     /// <paramref name="every"/> the cells all remaining candidates fill and in <paramref name="none"/>
     /// those none of them fills (both all ones when none remains).
@@ -79,7 +78,7 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
         {
             ulong known = on.Words[0];
             ulong empty = off.Words[0];
-            if (agreementKnown && (known | empty) == 0 && Count == skip.Length)
+            if (agreementKnown && (known | empty) == 0 && Count == total)
             {
                 every.Words[0] = allEvery;
                 none.Words[0] = allNone;
@@ -94,12 +93,12 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
         Span<ulong> neither = none.Words;
         all.Fill(ulong.MaxValue);
         neither.Fill(ulong.MaxValue);
-        int end = skip.Length;
-        int prev = -1;
-        for (int i = head; i < end;)
+        ulong[] scratch = Scratch(Count);
+        int kept = 0;
+        int removed = 0;
+        for (int i = 0; i < Count; i++)
         {
-            int following = i + 1 + skip[i];
-            ReadOnlySpan<ulong> c = words.AsSpan(i * stride, stride);
+            Span<ulong> c = words.AsSpan(i * stride, stride);
             bool fits = true;
             for (int w = 0; w < stride && fits; w++)
             {
@@ -112,21 +111,26 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
                     all[w] &= c[w];
                     neither[w] &= ~c[w];
                 }
-                prev = i;
+                if (kept != i)
+                {
+                    c.CopyTo(words.AsSpan(kept * stride, stride));
+                }
+                kept++;
             }
             else
             {
-                Unlink(prev, following);
+                c.CopyTo(scratch.AsSpan(removed * stride, stride));
+                removed++;
             }
-            i = following;
         }
+        Close(kept, removed);
         return Count;
     }
 
     /// <summary>Copies of the remaining rows, in order (for inspection; the solver walks the words).</summary>
     public IEnumerator<MyBitArray> GetEnumerator()
     {
-        for (int i = head; i < skip.Length; i += 1 + skip[i])
+        for (int i = 0; i < Count; i++)
         {
             yield return new MyBitArray(words.AsSpan(i * stride, stride).ToArray());
         }
@@ -134,53 +138,90 @@ internal sealed class CandidateList : IEnumerable<MyBitArray>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>How many remaining rows fill each cell of the line (for choosing a guess).</summary>
+    public void CountFilled(Span<int> filled)
+    {
+        filled.Clear();
+        for (int i = 0; i < Count; i++)
+        {
+            for (int w = 0; w < stride; w++)
+            {
+                ulong bits = words[i * stride + w];
+                while (bits != 0)
+                {
+                    int bit = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    int cell = 64 * w + bit;
+                    if (cell < filled.Length)
+                    {
+                        filled[cell]++;
+                    }
+                }
+            }
+        }
+    }
+
     // Lines of up to 64 cells, the usual case: one word per row, tested in registers.
     private void RemoveContradicting(ulong known, ulong empty, out ulong every, out ulong none)
     {
         ulong[] rows = words;
-        int[] links = skip;
-        int end = links.Length;
+        int count = Count;
         ulong all = ulong.MaxValue;
         ulong neither = ulong.MaxValue;
-        int prev = -1;
-        for (int i = head; i < end;)
+        int i = 0;
+        // Nothing moves until the first removal.
+        for (; i < count; i++)
         {
-            int following = i + 1 + links[i];
             ulong c = rows[i];
-            if ((c & empty) == 0 && (~c & known) == 0)
+            if ((c & empty) != 0 || (~c & known) != 0)
             {
-                all &= c;
-                neither &= ~c;
-                prev = i;
+                break;
             }
-            else
+            all &= c;
+            neither &= ~c;
+        }
+        if (i < count)
+        {
+            ulong[] scratch = Scratch(count - i);
+            int kept = i;
+            int removed = 0;
+            for (; i < count; i++)
             {
-                links = Unlink(prev, following);
+                ulong c = rows[i];
+                if ((c & empty) == 0 && (~c & known) == 0)
+                {
+                    all &= c;
+                    neither &= ~c;
+                    rows[kept++] = c;
+                }
+                else
+                {
+                    scratch[removed++] = c;
+                }
             }
-            i = following;
+            Close(kept, removed);
         }
         every = all;
         none = neither;
     }
 
-    // Drops the row after prev (or the head) by linking past it; returns the links, which are
-    // copied first while still shared.
-    private int[] Unlink(int prev, int following)
+    // Puts the removed rows back right after the kept ones, so restoring the old count restores them.
+    private void Close(int kept, int removed)
     {
-        if (prev < 0)
+        if (removed > 0)
         {
-            head = following;
+            removedScratch.AsSpan(0, removed * stride).CopyTo(words.AsSpan(kept * stride));
         }
-        else
+        Count = kept;
+    }
+
+    private ulong[] Scratch(int rows)
+    {
+        int size = rows * stride;
+        if (removedScratch is null || removedScratch.Length < size)
         {
-            if (!ownsLinks)
-            {
-                skip = (int[])skip.Clone();
-                ownsLinks = true;
-            }
-            skip[prev] = following - prev - 1;
+            removedScratch = new ulong[Math.Max(size, 1024)];
         }
-        Count--;
-        return skip;
+        return removedScratch;
     }
 }

@@ -6,6 +6,9 @@ namespace Tessera.Solver;
 /// <param name="MaxCluesPerLine">The most clue numbers on any one column or row.</param>
 public sealed record PuzzleReport(bool LineSolvable, int Solutions, int MaxCluesPerLine)
 {
+    /// <summary>False when a search budget ran out first: <see cref="Solutions"/> then counts only what was found.</summary>
+    public bool Complete { get; init; } = true;
+
     /// <summary>The picture is the only solution of its clues.</summary>
     public bool Unique => Solutions == 1;
 }

@@ -1,9 +1,20 @@
 namespace Tessera.Solver;
 
-// Building the candidate lists: every placement of every line, enumerated up front.
+// Building the candidate lists. A line's placements are counted first; only lines with few enough
+// are listed, the others are solved exactly on each visit without listing (ExactLine).
 public sealed partial class Solver
 {
     private const int StackRuns = 64;
+
+    /// <summary>
+    /// Lines with more placements than this are not listed. A listed line costs 8 bytes per
+    /// placement and 64 cells; a visit walks the remaining ones, which past a few thousand costs
+    /// more than the exact line solver's steps.
+    /// </summary>
+    internal const int MaxListedPlacements = 1 << 12;
+
+    /// <summary>All listed lines of a puzzle together hold at most this many words (32 MB).</summary>
+    internal const long MaxListedWords = 1L << 22;
 
     /// <summary>
     /// The gap arrays of a clue line of at least one run, in increasing lexicographic order:
@@ -40,7 +51,7 @@ public sealed partial class Solver
         }
         int stride = MyBitArray.WordsFor(length);
         // Every word is written below, so the buffer needs no zeroing.
-        ulong[] words = GC.AllocateUninitializedArray<ulong>(checked(CountPlacements(free, k) * stride));
+        ulong[] words = GC.AllocateUninitializedArray<ulong>(checked((int)CountPlacements(free, k) * stride));
         if (stride == 1)
         {
             FillSingleWordRows(numbers, length, words, out ulong every, out ulong none);
@@ -140,35 +151,67 @@ public sealed partial class Solver
         while (changed >= 0);
     }
 
-    private static CandidateList[][] GetInitCandidatesSet(Question question)
+    /// <summary>
+    /// The candidates of every line: a list where the line's placements are few enough (and the
+    /// puzzle's total stays under <see cref="MaxListedWords"/>), null where the line is solved
+    /// without listing. Lines are listed in pass order, columns first.
+    /// </summary>
+    private static CandidateList?[][] GetInitCandidatesSet(Question question) =>
+        GetInitCandidatesSet(question, MaxListedPlacements);
+
+    private static CandidateList?[][] GetInitCandidatesSet(Question question, int maxListed)
     {
-        var cols = new CandidateList[question.Width];
+        long budget = MaxListedWords;
+        var cols = new CandidateList?[question.Width];
         for (int x = 0; x < cols.Length; x++)
         {
-            cols[x] = GetAllCandidates(question.ColClue(x), question.Height);
+            cols[x] = ListedOrNull(question.ColClue(x), question.Height, maxListed, ref budget);
         }
-        var rows = new CandidateList[question.Height];
+        var rows = new CandidateList?[question.Height];
         for (int y = 0; y < rows.Length; y++)
         {
-            rows[y] = GetAllCandidates(question.RowClue(y), question.Width);
+            rows[y] = ListedOrNull(question.RowClue(y), question.Width, maxListed, ref budget);
         }
         return [cols, rows];
     }
 
-    private static CandidateList[][] CloneCandidatesSet(CandidateList[][] set)
+    private static CandidateList? ListedOrNull(int[] numbers, int length, int maxListed, ref long budget)
     {
-        var copy = new CandidateList[set.Length][];
+        long count = CountPlacements(numbers, length);
+        long size = count * MyBitArray.WordsFor(length);
+        if (count > maxListed || size > budget)
+        {
+            return null;
+        }
+        budget -= size;
+        return GetAllCandidates(numbers, length);
+    }
+
+    private static CandidateList?[][] CloneCandidatesSet(CandidateList?[][] set)
+    {
+        var copy = new CandidateList?[set.Length][];
         for (int d = 0; d < set.Length; d++)
         {
-            CandidateList[] lists = set[d];
-            var lines = new CandidateList[lists.Length];
+            CandidateList?[] lists = set[d];
+            var lines = new CandidateList?[lists.Length];
             for (int n = 0; n < lists.Length; n++)
             {
-                lines[n] = lists[n].Clone();
+                lines[n] = lists[n]?.Clone();
             }
             copy[d] = lines;
         }
         return copy;
+    }
+
+    /// <summary>The number of placements of a clue line, capped at <see cref="long.MaxValue"/>.</summary>
+    internal static long CountPlacements(int[] numbers, int length)
+    {
+        if (numbers.Length == 0)
+        {
+            return 1;
+        }
+        long free = length - Sum(numbers);
+        return free < numbers.Length - 1 ? 0 : CountPlacements(free, numbers.Length);
     }
 
     // Sets cells start to start + count - 1 of the row beginning at words[offset], a word at a time.
@@ -224,15 +267,22 @@ public sealed partial class Solver
         return i;
     }
 
-    // C(free + 1, k): the placements of k runs with free empty cells to share out.
-    private static int CountPlacements(long free, int k)
+    // C(free + 1, k): the placements of k runs with free empty cells to share out, capped at
+    // long.MaxValue. Each partial product C(n - k + i, i) is a whole number; the multiplication goes
+    // through 128 bits so that it cannot overflow before the division.
+    private static long CountPlacements(long free, int k)
     {
         long n = free + 1;
-        long result = 1;
+        k = (int)Math.Min(k, n - k);
+        UInt128 result = 1;
         for (int i = 1; i <= k; i++)
         {
-            result = checked(result * (n - k + i) / i);
+            result = result * (UInt128)(n - k + i) / (UInt128)i;
+            if (result > long.MaxValue)
+            {
+                return long.MaxValue;
+            }
         }
-        return checked((int)result);
+        return (long)result;
     }
 }

@@ -7,7 +7,16 @@ namespace Tessera.Solver;
 // The steps of a run. Lines are numbered in pass order: the columns, then the rows.
 public sealed partial class Solver
 {
+    /// <summary>The longest line the solver takes: the exact line tables grow with length times runs.</summary>
+    public const int MaxSide = 1024;
+
     private int columnCount;
+
+    // Cells set by line solving since the solver was made; the search's trials count with it.
+    private long cellsSet;
+
+    // Lines with more placements are solved without listing; lowered only by tests.
+    internal int maxListed = MaxListedPlacements;
 
     // Per direction, rows reused by every line visit: the slice (on, off) and what the remaining
     // candidates agree on (every, none). Rebuilt when the line length changes.
@@ -21,7 +30,33 @@ public sealed partial class Solver
     // not changed would lose no candidate and find no cell, so its visit is reported but skipped.
     private readonly bool[][] changedLines = [[], []];
 
+    // Every clue line by direction, and for lines solved without listing, the number of placements
+    // that agreed with the known cells at the last visit (0 before the first).
+    private int[][][]? clues;
+    private double[][]? exactCounts;
+    private readonly ExactLine exactLine = new();
+
     private delegate void GetSliceDel(int index, out MyBitArray on, out MyBitArray off);
+
+    private static int[][] Clues(Question question, int d)
+    {
+        var lines = new int[d == 0 ? question.Width : question.Height][];
+        for (int n = 0; n < lines.Length; n++)
+        {
+            lines[n] = d == 0 ? question.ColClue(n) : question.RowClue(n);
+        }
+        return lines;
+    }
+
+    /// <summary>Refuses puzzles whose grid (4 MB at most) or line tables would not stay small.</summary>
+    internal static void CheckSize(int width, int height)
+    {
+        if (width > MaxSide || height > MaxSide)
+        {
+            throw new InvalidOperationException(
+                $"The puzzle measures {width} x {height}; the solver takes at most {MaxSide} cells on a side");
+        }
+    }
 
     /// <summary>
     /// Starts a run: checks or creates the grid, builds the candidates unless preset; returns the line count.
@@ -31,18 +66,22 @@ public sealed partial class Solver
     private int Begin(Question question, int guessCol = -1, int guessRow = -1)
     {
         Result = ResultEnum.SOLVING;
+        Passes = 0;
         int width = question.Width;
         int height = question.Height;
+        CheckSize(width, height);
         PixelStateEnum[,] grid = pixelStates ??= new PixelStateEnum[width, height];
         if (grid.GetLength(0) != width || grid.GetLength(1) != height)
         {
             throw new InvalidOperationException(InvalidGridMessage);
         }
-        if (!usePresetCandidates)
+        if (!usePresetCandidates || candidates is null)
         {
-            candidates = GetInitCandidatesSet(question);
+            candidates = GetInitCandidatesSet(question, maxListed);
+            clues = [Clues(question, 0), Clues(question, 1)];
+            exactCounts = [new double[width], new double[height]];
         }
-        CandidateList[][] set = candidates!;
+        CandidateList?[][] set = candidates;
         PrepareLines(0, height, set[0].Length);
         PrepareLines(1, width, set[1].Length);
         columnCount = set[0].Length;
@@ -91,6 +130,8 @@ public sealed partial class Solver
         x = d == 0 ? n : i;
         y = d == 0 ? i : n;
         pixelStates![x, y] = filled ? PixelStateEnum.ON : PixelStateEnum.OFF;
+        trail?.PushCell(x, y);
+        cellsSet++;
         changedLines[1 - d][i] = true;
     }
 
@@ -125,9 +166,32 @@ public sealed partial class Solver
         MyBitArray[] rows = lineRows[d];
         MyBitArray every = rows[2];
         MyBitArray none = rows[3];
-        if (candidates![d][n].RemoveContradicting(on, off, every, none) == 0)
+        CandidateList? list = candidates![d][n];
+        if (list is null)
         {
-            return false;
+            double count = exactLine.Solve(clues![d][n], lineLengths[d], on.Words, off.Words, every.Words, none.Words);
+            if (count != exactCounts![d][n])
+            {
+                trail?.PushExactCount(d, n, exactCounts[d][n]);
+                exactCounts[d][n] = count;
+            }
+            if (count == 0)
+            {
+                return false;
+            }
+        }
+        else
+        {
+            int before = list.Count;
+            int after = list.RemoveContradicting(on, off, every, none);
+            if (after != before)
+            {
+                trail?.PushListCount(d, n, before);
+            }
+            if (after == 0)
+            {
+                return false;
+            }
         }
         // Turn the known cells into "not yet known", then keep what every candidate agrees on.
         on.Not();

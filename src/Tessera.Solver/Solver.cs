@@ -3,8 +3,17 @@ namespace Tessera.Solver;
 /// <summary>
 /// Line solver with backtracking search. Every column and row keeps the list of its still
 /// possible placements; each visit drops those that contradict the known cells and marks the
-/// cells on which all the rest agree, until a whole pass changes nothing.
+/// cells on which all the rest agree, until a whole pass changes nothing. A line with more than
+/// a few thousand placements is not listed but solved exactly on each visit, with the same result,
+/// so memory stays small at any size up to <see cref="MaxSide"/> cells on a side.
 /// </summary>
+/// <remarks>
+/// Entry points: <see cref="Solve(Question)"/> and <see cref="SolveByStep"/> line-solve (and
+/// <see cref="Passes"/> tells how many passes that took); <see cref="CountSolutions"/> searches for up
+/// to a number of solutions within a <see cref="SearchBudget"/>; <see cref="SolveBySearching"/> lists
+/// every solution without limit. <see cref="PuzzleAnalysis.Verdict(Question, SearchBudget?)"/> puts
+/// these together for callers that judge puzzles.
+/// </remarks>
 public sealed partial class Solver
 {
     private const string InvalidGridMessage = "The initial state of pixelStates is invalid";
@@ -14,7 +23,10 @@ public sealed partial class Solver
 
     private readonly GetSliceDel[] getSlice;
     private bool usePresetCandidates;
-    private CandidateList[][]? candidates;
+    private CandidateList?[][]? candidates;
+
+    // Set while a search runs: every change a branch makes is recorded so it can be taken back.
+    private Trail? trail;
 
     public Solver()
     {
@@ -38,6 +50,12 @@ public sealed partial class Solver
     public int FirstUnknownColIndex { get; private set; }
 
     public int FirstUnknownRowIndex { get; private set; }
+
+    /// <summary>
+    /// How many passes over all lines the last run made, the last one (which changed nothing)
+    /// included; a run that ends contradictory counts the pass it stopped in. A rough difficulty figure.
+    /// </summary>
+    public int Passes { get; private set; }
 
     /// <summary>What <see cref="SolveByStep"/> reports.</summary>
     public abstract record StepRecord;
@@ -65,13 +83,15 @@ public sealed partial class Solver
         return Solve(question, -1, -1);
     }
 
-    // The run of SolveByStep without the records nobody would read.
-    private ResultEnum Solve(Question question, int guessCol, int guessRow)
+    // The run of SolveByStep without the records nobody would read. A trial of the search (scan false)
+    // needs only to know whether the run contradicts, and skips the final scan for an open cell.
+    private ResultEnum Solve(Question question, int guessCol, int guessRow, bool scan = true)
     {
         int lines = Begin(question, guessCol, guessRow);
         bool worked;
         do
         {
+            Passes++;
             worked = false;
             for (int line = 0; line < lines; line++)
             {
@@ -88,15 +108,24 @@ public sealed partial class Solver
             }
         }
         while (worked);
-        Finish();
+        if (scan)
+        {
+            Finish();
+        }
         return Result;
     }
 
-    /// <summary>Every solution as a picture [x, y], depth first, trying a guessed cell filled before empty.</summary>
+    /// <summary>
+    /// Every solution as a picture [x, y], each once, depth first, trying a guessed cell filled before
+    /// empty. The guess is a cell of the open line with the fewest remaining placements; a puzzle
+    /// still open after a few hundred guesses is searched again with probing (each open cell tried
+    /// both ways first), which gives the rest of the solutions in its own order. Runs without limit;
+    /// see <see cref="CountSolutions"/> for a search that stops at a budget.
+    /// </summary>
     public static IEnumerable<bool[,]> SolveBySearching(Question question)
     {
         ArgumentNullException.ThrowIfNull(question);
-        return Search(question);
+        return Search(question, SearchBudget.Unlimited, new SearchProgress(), GuessRule.Adaptive);
     }
 
     /// <summary>The picture of a fully known grid; an unknown cell is an error.</summary>
@@ -127,6 +156,7 @@ public sealed partial class Solver
         bool worked;
         do
         {
+            Passes++;
             worked = false;
             for (int line = 0; line < lines; line++)
             {
@@ -146,36 +176,5 @@ public sealed partial class Solver
         }
         while (worked);
         Finish();
-    }
-
-    private static IEnumerable<bool[,]> Search(Question question)
-    {
-        // Each entry: a grid, its own candidate set, and the cell guessed last (-1 for the start).
-        var work = new Stack<(PixelStateEnum[,] Grid, CandidateList[][] Set, int X, int Y)>();
-        work.Push((new PixelStateEnum[question.Width, question.Height], GetInitCandidatesSet(question), -1, -1));
-        var solver = new Solver { usePresetCandidates = true };
-        while (work.Count > 0)
-        {
-            (PixelStateEnum[,] grid, CandidateList[][] set, int guessX, int guessY) = work.Pop();
-            solver.pixelStates = grid;
-            solver.candidates = set;
-            switch (solver.Solve(question, guessX, guessY))
-            {
-                case ResultEnum.INDEFINITE:
-                    int x = solver.FirstUnknownColIndex;
-                    int y = solver.FirstUnknownRowIndex;
-                    var guess = (PixelStateEnum[,])grid.Clone();
-                    CandidateList[][] guessSet = CloneCandidatesSet(set);
-                    grid[x, y] = PixelStateEnum.OFF;
-                    guess[x, y] = PixelStateEnum.ON;
-                    // The filled guess goes on top, so it is tried first.
-                    work.Push((grid, set, x, y));
-                    work.Push((guess, guessSet, x, y));
-                    break;
-                case ResultEnum.FINISHED:
-                    yield return ConvertToPureSolution(grid);
-                    break;
-            }
-        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Tessera.Platform;
 
 namespace Tessera;
@@ -10,18 +9,34 @@ public static class GameStart
     /// <summary>The start-up routines, in the order the platform runs them before the first scene.</summary>
     public static readonly List<(string name, Action run)> StartupRoutines = new();
 
-    public static void Start(Engine engine, string? firstScene = null)
+    /// <summary>
+    /// The game's modules in the order they register. Content comes first: the start-up routines it adds
+    /// (the save and the catalogue) must run before those of the others.
+    /// </summary>
+    static IGameModule[] Modules() =>
+    [
+        new Content.ContentModule(),
+        new Dialogs.DialogsModule(),
+        new Frontend.FrontendModule(),
+        new Gameplay.GameModule(),
+    ];
+
+    /// <summary>Registers the modules and loads the first scene; a module that cannot register stops the start.</summary>
+    /// <exception cref="ModuleRegistrationException">A module's registration threw.</exception>
+    public static void Start(Engine engine, string? firstScene = null) => Start(engine, firstScene, Modules());
+
+    internal static void Start(Engine engine, string? firstScene, IEnumerable<IGameModule> modules)
     {
         StartupRoutines.Clear();
         SceneManager.Register("Boot", BuildBootScene);
-        var modules = typeof(GameStart).Assembly.GetTypes()
-            .Where(t => typeof(IGameModule).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
-            .Select(t => (IGameModule)Activator.CreateInstance(t)!)
-            .OrderBy(m => m.Order).ThenBy(m => m.GetType().FullName, StringComparer.Ordinal);
         foreach (var module in modules)
         {
             try { module.Register(); }
-            catch (Exception e) { Log.Exception(e, $"Registering {module.GetType().Name}"); }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Registering {module.GetType().Name}");
+                throw new ModuleRegistrationException(module.GetType().Name, e);
+            }
         }
         foreach (var (name, run) in StartupRoutines)
         {
@@ -55,3 +70,7 @@ public static class GameStart
         label.AddComponent<Text>(t => { t.text = "Quit"; t.fontSize = 40; t.raycastTarget = false; });
     }
 }
+
+/// <summary>A module could not register its scenes and templates: the game cannot start without them.</summary>
+public sealed class ModuleRegistrationException(string module, Exception inner)
+    : Exception($"The game cannot start: the {module} module failed to register ({inner.GetType().Name}: {inner.Message}).", inner);

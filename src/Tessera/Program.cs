@@ -15,14 +15,27 @@ static class Program
         var launch = LaunchOptions.Parse(args, Console.Error);
         if (launch is null) return 2;
         if (launch.reply is not null) { Console.WriteLine(launch.reply); return 0; }
-        using var backend = new Tessera.Platform.Raylib.RaylibBackend();
+        using var single = DesktopStart.TakeLock(out bool busy);
+        if (busy) return DesktopStart.CannotRun;
+        if (DesktopStart.CheckDisplay() is int noDisplay) return noDisplay;
+        using var signals = new DesktopStart.QuitSignals();
+        Tessera.Platform.Raylib.RaylibBackend backend;
+        try { backend = new Tessera.Platform.Raylib.RaylibBackend(); }
+        catch (Tessera.Platform.Raylib.NoDisplayException e) { return DesktopStart.NoDisplay(e.Message); }
+        using var _ = backend;
         var engine = Engine.Boot(backend);
+        signals.Attach(engine);
         try { GameStart.Start(engine, launch.scene); }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
+        }
+        catch (ModuleRegistrationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         if (!launch.Apply(Console.Error)) return 2;
         engine.Run();

@@ -5,14 +5,18 @@ namespace Tessera.Solver.Tests;
 public class ReferenceComparisonTests
 {
     // Pictures give consistent clues; shuffled clues and preset cells give contradictions too.
-    // Wide pictures have rows of more than one word.
+    // Wide pictures have rows of more than one word. Unlisted runs solve every line without a
+    // placement list, which must not change a single record.
     [Theory]
-    [InlineData(11, false, false, false)]
-    [InlineData(12, true, false, false)]
-    [InlineData(13, false, true, false)]
-    [InlineData(14, false, false, true)]
-    [InlineData(15, false, true, true)]
-    public void RecordsAndOutcomeMatchThePlainSolver(int seed, bool shuffleClues, bool presetCells, bool wide)
+    [InlineData(11, false, false, false, false)]
+    [InlineData(12, true, false, false, false)]
+    [InlineData(13, false, true, false, false)]
+    [InlineData(14, false, false, true, false)]
+    [InlineData(15, false, true, true, false)]
+    [InlineData(16, false, false, false, true)]
+    [InlineData(17, true, true, false, true)]
+    [InlineData(18, false, true, true, true)]
+    public void RecordsAndOutcomeMatchThePlainSolver(int seed, bool shuffleClues, bool presetCells, bool wide, bool unlisted)
     {
         var random = new Random(seed);
         var outcomes = new HashSet<string>();
@@ -32,7 +36,7 @@ public class ReferenceComparisonTests
                     question.SetColNumbers(x, cols[x]);
                 }
             }
-            var solver = new Solver();
+            var solver = new Solver { maxListed = unlisted ? 0 : Solver.MaxListedPlacements };
             int?[,]? preset = null;
             if (presetCells)
             {

@@ -48,22 +48,31 @@ public class SearchPropertyTests
         }
     }
 
-    // The search keeps each branch's candidates; starting every branch afresh from its grid must
-    // reach the same grids, so the solutions come in the same order.
+    // The search takes each branch back through its trail instead of starting it afresh. Guessing the
+    // first open cell it must reach the same grids as a plain depth-first search that re-solves every
+    // branch from its grid, so the solutions come in the same order; the default guess may change the
+    // order but not the set, nor may probing or starting over with probing after a few nodes. Half the
+    // cases solve every line without listing.
     [Theory]
     [MemberData(nameof(Cases))]
-    public void SolutionsComeInTheOrderOfAPlainDepthFirstSearch(int seed, double fill)
+    public void SearchFindsWhatAPlainDepthFirstSearchFinds(int seed, double fill)
     {
         var random = new Random(seed + 100);
         for (int round = 0; round < 40; round++)
         {
             var question = new Question(Pictures.Random(random, random.Next(2, 9), random.Next(2, 9), fill));
+            int listed = round % 2 == 0 ? Solver.MaxListedPlacements : 0;
+            List<string> plain = PlainSearch(question).Select(Pictures.Render).ToList();
 
-            Assert.Equal(
-                PlainSearch(question).Select(Pictures.Render),
-                Solver.SolveBySearching(question).Select(Pictures.Render));
+            Assert.Equal(plain, Search(question, GuessRule.FirstUnknownCell, listed));
+            Assert.Equal(plain.Order(), Search(question, GuessRule.MostConstrainedLine, listed).Order());
+            Assert.Equal(plain.Order(), Search(question, GuessRule.Probing, listed).Order());
+            Assert.Equal(plain.Order(), Search(question, GuessRule.Adaptive, listed, probeAfter: 2).Order());
         }
     }
+
+    private static IEnumerable<string> Search(Question question, GuessRule rule, int listed, int? probeAfter = null) =>
+        Solver.Search(question, SearchBudget.Unlimited, new SearchProgress(), rule, listed, probeAfter).Select(Pictures.Render);
 
     private static IEnumerable<bool[,]> PlainSearch(Question question)
     {

@@ -20,28 +20,34 @@ sealed class GameProcess : IDisposable
     public string Pictures => Path.Combine(Root, "pictures");
     public int Id => process.Id;
 
-    GameProcess(string assembly, string[] args, string? root = null)
+    GameProcess(string assembly, string[] args, string? root = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         ownsRoot = root is null;
         Root = root ?? Path.Combine(Path.GetTempPath(), "tessera-window-" + Guid.NewGuid().ToString("N"));
         foreach (var dir in new[] { DataHome, Pictures, Path.Combine(Root, "cache"), Path.Combine(Root, "config"), Path.Combine(Root, "tmp") })
             Directory.CreateDirectory(dir);
-        var start = new ProcessStartInfo("dotnet")
+        // TESSERA_GAME names a published game (such as a natively compiled release) to run instead of the
+        // built Tessera.dll: the same flows then test that build.
+        string? published = assembly == "Tessera.dll" ? Environment.GetEnvironmentVariable("TESSERA_GAME") : null;
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(published) ? "dotnet" : Path.GetFullPath(published))
         {
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = string.IsNullOrEmpty(published) ? AppContext.BaseDirectory : Path.GetDirectoryName(Path.GetFullPath(published))!,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        if (string.IsNullOrEmpty(published)) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = DisplayServer.Display;
+        if (environment?.ContainsKey("DISPLAY") != true) start.Environment["DISPLAY"] = DisplayServer.Display;
         start.Environment["XDG_DATA_HOME"] = DataHome;
         start.Environment["XDG_PICTURES_DIR"] = Pictures;
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(Root, "cache");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Root, "config");
         start.Environment["TMPDIR"] = Path.Combine(Root, "tmp");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
@@ -54,6 +60,16 @@ sealed class GameProcess : IDisposable
 
     /// <summary>Starts the built game again on the folders of an earlier run, which keeps them until it is disposed.</summary>
     public static GameProcess GameAgain(GameProcess earlier, params string[] args) => new("Tessera.dll", args, earlier.Root);
+
+    /// <summary>Starts the built game with variables of the environment set (or, with null, removed).</summary>
+    public static GameProcess GameWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => new("Tessera.dll", args, null, environment);
+
+    /// <summary>Sends a signal (such as "TERM") to the program.</summary>
+    public void Signal(string signal)
+    {
+        using var kill = Process.Start("kill", new[] { "-" + signal, Id.ToString() });
+        kill.WaitForExit();
+    }
 
     /// <summary>Starts the engine's typing host of this assembly.</summary>
     public static GameProcess TypingHost(string resultFile) => new("Tessera.WindowTests.dll", new[] { Program.TypingHostSwitch, resultFile });

@@ -1,25 +1,33 @@
+using System.Globalization;
 using PuzzleCheck;
+using Tessera.Solver;
 
-// Usage: PuzzleCheck [--assets <folder>] [--problems-only]
+// Usage: PuzzleCheck [--assets <folder>] [--problems-only] [--time-limit <seconds>]
 // Exits 0 when every shipped puzzle reads, has exactly one solution and a true logic flag; 1 otherwise.
+// Without --time-limit each puzzle is searched until its answer is known.
 // With --random or --daily it prints generated puzzles instead (see GeneratedPuzzles).
 if (GeneratedPuzzles.Wanted(args)) return GeneratedPuzzles.Run(args, Console.Out, Console.Error);
 string? assets = null;
 bool problemsOnly = false;
+SearchBudget? budget = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--assets" when i + 1 < args.Length: assets = Path.GetFullPath(args[++i]); break;
         case "--problems-only": problemsOnly = true; break;
+        case "--time-limit" when i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0:
+            budget = new SearchBudget(Time: TimeSpan.FromSeconds(seconds));
+            i++;
+            break;
         default:
-            Console.Error.WriteLine("usage: PuzzleCheck [--assets <folder>] [--problems-only]");
+            Console.Error.WriteLine("usage: PuzzleCheck [--assets <folder>] [--problems-only] [--time-limit <seconds>]");
             return 2;
     }
 }
 assets ??= FindRepositoryAssets();
 if (assets is not null) Console.WriteLine($"assets: {assets}");
-var result = PuzzleChecker.CheckAll(assets);
+var result = PuzzleChecker.CheckAll(assets, budget);
 foreach (var line in PuzzleChecker.Format(result, problemsOnly)) Console.WriteLine(line);
 return result.ok ? 0 : 1;
 

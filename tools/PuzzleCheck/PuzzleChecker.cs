@@ -25,26 +25,31 @@ public static class PuzzleChecker
             contentProblems.Concat(puzzles.SelectMany(p => p.problems.Select(problem => $"{p.id}: {problem}")));
     }
 
-    /// <summary>Checks the content of <paramref name="assetsFolder"/> (the engine's default assets when null).</summary>
-    public static Result CheckAll(string? assetsFolder = null)
+    /// <summary>
+    /// Checks the content of <paramref name="assetsFolder"/> (the engine's default assets when null).
+    /// Without a <paramref name="budget"/> every puzzle is searched to its answer; with one, a puzzle whose
+    /// search runs out of it is reported as too hard to check.
+    /// </summary>
+    public static Result CheckAll(string? assetsFolder = null, SearchBudget? budget = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         using var run = new HeadlessRunner(assetsFolder: assetsFolder, audio: false);
         ContentModule.RegisterLoaders();
         var broken = ContentCheck.Run().Select(e => e.Message).ToList();
-        var findings = ContentCheck.puzzles.Select(p => Check(p.id, p.puzzle)).ToList();
+        var findings = ContentCheck.puzzles.Select(p => Check(p.id, p.puzzle, budget)).ToList();
         return new Result(findings, broken, clock.Elapsed);
     }
 
-    public static Finding Check(string id, Puzzle puzzle)
+    public static Finding Check(string id, Puzzle puzzle, SearchBudget? budget = null)
     {
         int w = puzzle.size.x, h = puzzle.size.y;
         var cells = new bool[w * h];
         foreach (var chunk in puzzle.data) cells[chunk.position.y * w + chunk.position.x] = true;
-        var report = PuzzleAnalysis.Analyze(w, h, cells);
+        var report = PuzzleAnalysis.Analyze(w, h, cells, budget);
         var problems = new List<string>();
         if (!BoardLimits.Fits(w, h)) problems.Add($"the board is {w} x {h}; {BoardLimits.Rule}");
-        if (report.Solutions == 0) problems.Add("the clues have no solution");
+        if (!report.Complete && report.Solutions < 2) problems.Add("too hard to check within the time limit");
+        else if (report.Solutions == 0) problems.Add("the clues have no solution");
         if (report.Solutions > 1) problems.Add("the clues have more than one solution");
         if (puzzle.logic && !report.LineSolvable) problems.Add("says logic: true, but line solving alone does not finish it");
         if (!puzzle.logic && report.LineSolvable) problems.Add("says logic: false, but line solving alone finishes it");
@@ -62,7 +67,7 @@ public static class PuzzleChecker
             {
                 var r = p.report!;
                 string size = $"{p.puzzle!.size.x}x{p.puzzle.size.y}";
-                string solutions = r.Solutions switch { 0 => "none", 1 => "one", _ => "more" };
+                string solutions = !r.Complete && r.Solutions < 2 ? "unknown" : r.Solutions switch { 0 => "none", 1 => "one", _ => "more" };
                 yield return $"{p.id.PadRight(idWidth)}  {size,-6}  {(r.LineSolvable ? "yes" : "no"),-11}  {solutions,-9}  {r.MaxCluesPerLine,10}" +
                     (p.ok ? "" : "   <- problem");
             }

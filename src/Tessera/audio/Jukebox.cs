@@ -66,7 +66,8 @@ public sealed class Jukebox : Component
 
     void Play(AudioClip[] tracks)
     {
-        if (audioSource == null) return;
+        // Missing music files (named by the start-up check) leave the game silent, not broken.
+        if (audioSource == null || tracks.Length == 0) return;
         Tween.Volume(audioSource, musicVolume, FadeSeconds).SetEase(Ease.InOutStrong);
         Rng.InitState(Time.tickCount);
         var track = tracks[Rng.Range(0, tracks.Length)];

@@ -12,19 +12,49 @@ internal static class CatalogueFiles
     public const string PuzzleFolder = "Puzzles";
     public const string PackFolder = "Puzzles/Packs";
 
+    /// <summary>
+    /// The packs the collection lists, each that loads. A broken or missing pack is left out (the start-up
+    /// check has named it to the player), so one bad file never takes the other packs with it.
+    /// </summary>
     public static PuzzleCollection ReadCollection(string fullPath, string assetName)
     {
         var json = ContentJson.Read(fullPath);
         var names = json.Names("packs");
         json.NoOtherKeys();
+        return new PuzzleCollection { name = assetName, packs = LoadPacks(names.Select(n => n.text), json.file) };
+    }
+
+    /// <summary>
+    /// Every pack file of the packs folder in name order: what the game plays when the collection itself
+    /// is broken or missing, rather than no pack at all.
+    /// </summary>
+    public static PuzzleCollection CollectionFromFolder(string assetName)
+    {
+        string dir = Path.Combine(Application.dataPath, PackFolder);
+        var names = Directory.Exists(dir)
+            ? Directory.GetFiles(dir, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>()
+                .Where(n => !n.StartsWith('_') && !n.StartsWith('.')).Order(StringComparer.Ordinal)
+            : Enumerable.Empty<string>();
+        return new PuzzleCollection { name = assetName, packs = LoadPacks(names, PackFolder) };
+    }
+
+    static PuzzlePack[] LoadPacks(IEnumerable<string> names, string listedIn)
+    {
         var packs = new List<PuzzlePack>();
-        foreach (var n in names)
+        foreach (var name in names)
         {
-            var pack = Resources.Load<PuzzlePack>($"{PackFolder}/{n.text}")
-                ?? throw new ContentException(json.file, n.line, $"pack \"{n.text}\" has no file {PackFolder}/{n.text}.json");
-            packs.Add(pack);
+            PuzzlePack? pack;
+            try { pack = Resources.Load<PuzzlePack>($"{PackFolder}/{name}"); }
+            catch (ContentException e)
+            {
+                Log.Warning($"The pack \"{name}\" is left out: {e.Message}");
+                continue;
+            }
+            if (pack is null) Log.Warning($"The pack \"{name}\" listed in {listedIn} is left out: it has no file {PackFolder}/{name}.json");
+            else if (pack.puzzles.Length == 0) Log.Warning($"The pack \"{name}\" is left out: none of its puzzles could be read.");
+            else packs.Add(pack);
         }
-        return new PuzzleCollection { name = assetName, packs = packs.ToArray() };
+        return packs.ToArray();
     }
 
     /// <summary>The pack's own fields and the names of its puzzles, not yet resolved.</summary>
@@ -47,15 +77,32 @@ internal static class CatalogueFiles
 
     public static string PuzzlePath(string pack, string puzzle) => $"{PuzzleFolder}/{pack}/{puzzle}";
 
+    /// <summary>A pack with the puzzles that load; a missing or broken puzzle is left out of it with a log line.</summary>
     public static PuzzlePack ReadPack(string fullPath, string assetName)
     {
         var (pack, names, file) = ReadPackFile(fullPath, assetName);
-        pack.puzzles = names.Select(n => Resources.Load<Puzzle>(PuzzlePath(assetName, n.text))
-            ?? throw new ContentException(file, n.line, $"puzzle \"{n.text}\" has no file {PuzzlePath(assetName, n.text)}.txt")).ToArray();
+        var puzzles = new List<Puzzle>();
+        foreach (var n in names)
+        {
+            string path = PuzzlePath(assetName, n.text);
+            try
+            {
+                var puzzle = Resources.Load<Puzzle>(path);
+                if (puzzle is not null) puzzles.Add(puzzle);
+                else Log.Warning($"The puzzle \"{n.text}\" of {file} is left out: it has no file {path}.txt");
+            }
+            catch (ContentException e) { Log.Warning($"The puzzle \"{n.text}\" of {file} is left out: {e.Message}"); }
+        }
+        pack.puzzles = puzzles.ToArray();
         return pack;
     }
 
-    public static Customization ReadCustomization(string fullPath, string assetName)
+    /// <summary>The style catalogue; a style whose picture is missing or broken is left out of it with a log line.</summary>
+    public static Customization ReadCustomization(string fullPath, string assetName) =>
+        ReadCustomization(fullPath, assetName, e => Log.Warning($"A style is left out: {e.Message}"));
+
+    /// <summary>The style catalogue, handing each style left out to <paramref name="leftOut"/>.</summary>
+    public static Customization ReadCustomization(string fullPath, string assetName, Action<ContentException> leftOut)
     {
         var json = ContentJson.Read(fullPath);
         var catalogue = new Customization { name = assetName };
@@ -68,8 +115,13 @@ internal static class CatalogueFiles
                 string asset = $"Customization/{type}/{n.text}";
                 Sprite? sprite;
                 try { sprite = Resources.Load<Sprite>(asset); }
-                catch (ContentException e) { throw new ContentException(json.file, n.line, $"the picture {asset}.png cannot be read ({e.problem})"); }
-                sprites.Add(sprite ?? throw new ContentException(json.file, n.line, $"style \"{n.text}\" has no picture {asset}.png"));
+                catch (ContentException e)
+                {
+                    leftOut(new ContentException(json.file, n.line, $"the picture {asset}.png cannot be read ({e.problem})"));
+                    continue;
+                }
+                if (sprite is null) leftOut(new ContentException(json.file, n.line, $"style \"{n.text}\" has no picture {asset}.png"));
+                else sprites.Add(sprite);
             }
             switch (type)
             {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
@@ -33,6 +32,8 @@ public static class ContentCheck
             puzzles.Add((tutorial.name, tutorial));
         });
         Try(CheckStyles);
+        Try(() => Resources.Load<GameSettings>(GameSettings.Path));
+        CheckSounds();
         return problems;
     }
 
@@ -75,10 +76,49 @@ public static class ContentCheck
         }
     }
 
+    /// <summary>The sound clips and music tracks the game plays, by resource path.</summary>
+    public static readonly string[] Sounds =
+    {
+        "Audio/countdown", "Audio/gashapon", "Audio/hintSelect", "Audio/impactA", "Audio/impactB", "Audio/message",
+        "Audio/puzzleCompleted", "Audio/puzzleFailed", "Audio/select", "Audio/slideLeft", "Audio/slideRight", "Audio/tile",
+        "Audio/tileCross", "Audio/tileDot", "Audio/tileError", "Audio/tileMark", "Audio/transition",
+        "Music/menu1", "Music/menu2", "Music/game1", "Music/game2",
+    };
+
+    // Each sound is there and starts as its format does; the game plays on silent where one is not.
+    static void CheckSounds()
+    {
+        foreach (var sound in Sounds)
+        {
+            string? file = new[] { ".wav", ".qoa", ".ogg", ".mp3", ".flac" }.Select(ext => sound + ext)
+                .FirstOrDefault(f => File.Exists(Path.Combine(Application.dataPath, f)));
+            if (file is null)
+            {
+                problems.Add(new ContentException(sound + ".wav", 0, "the sound is missing"));
+                continue;
+            }
+            byte[] head = new byte[12];
+            int read;
+            using (var stream = File.OpenRead(Path.Combine(Application.dataPath, file))) read = stream.ReadAtLeast(head, head.Length, false);
+            string magic = System.Text.Encoding.ASCII.GetString(head, 0, read);
+            bool ok = Path.GetExtension(file) switch
+            {
+                ".wav" => read == 12 && magic.StartsWith("RIFF", StringComparison.Ordinal) && magic[8..] == "WAVE",
+                ".qoa" => magic.StartsWith("qoaf", StringComparison.Ordinal),
+                ".ogg" => magic.StartsWith("OggS", StringComparison.Ordinal),
+                ".flac" => magic.StartsWith("fLaC", StringComparison.Ordinal),
+                _ => read > 0,
+            };
+            if (!ok) problems.Add(new ContentException(file, 0, "the sound cannot be read (not a sound file of its kind)"));
+        }
+    }
+
     static void CheckStyles()
     {
-        var catalogue = Resources.Load<Customization>(Data.CustomizationPath)
-            ?? throw new ContentException(Data.CustomizationPath + ".json", 0, "the style catalogue is missing");
+        // Read straight from the file, not the content store, which leaves a broken picture out quietly.
+        string catalogueFile = Path.Combine(Application.dataPath, Data.CustomizationPath + ".json");
+        if (!File.Exists(catalogueFile)) throw new ContentException(Data.CustomizationPath + ".json", 0, "the style catalogue is missing");
+        var catalogue = CatalogueFiles.ReadCustomization(catalogueFile, "customization", problems.Add);
         var ids = new HashSet<string>();
         foreach (var type in Enum.GetValues<Type>())
             foreach (var sprite in catalogue.Pictures(type))
@@ -101,33 +141,7 @@ public static class ContentCheck
     {
         if (found.Count == 0) return;
         foreach (var e in found) Log.Error("Broken content: " + e.Message);
-        ShowNotice(found.Select(e => e.Message).ToList());
-    }
-
-    const int ShownLines = 10;
-
-    static void ShowNotice(List<string> lines)
-    {
-        var shown = lines.Take(ShownLines).ToList();
-        if (lines.Count > ShownLines) shown.Add($"... and {lines.Count - ShownLines} more");
-        // The panel grows with the list: room for the title, the lines (some wrap), the note and the buttons.
-        float listHeight = Math.Clamp(shown.Sum(l => l.Length > 110 ? 2 : 1) * 26f + 10, 60, 520);
-        float height = 130 + listHeight + 60 + 130;
-        float top = height / 2;
-
-        var canvas = UiKit.Canvas("contentProblems", 5000);
-        SceneObject.DontDestroyOnLoad(canvas);
-        UiKit.Fill(canvas, "shade").AddComponent<Image>(i => i.color = Theme.Shade);
-        var panel = UiKit.Panel(canvas, "panel", Vector2.Zero, new Vector2(1400, height)).gameObject;
-        UiKit.Label(panel, "title", "Some game files are broken", new Vector2(0, top - 75), new Vector2(1300, 70), Theme.HeadingSize, Theme.Error);
-        var list = UiKit.Label(panel, "problems", string.Join("\n", shown), new Vector2(0, top - 130 - listHeight / 2),
-            new Vector2(1300, listHeight), Theme.SmallSize, Theme.Ink, TextAnchor.UpperLeft);
-        list.wrap = true;
-        UiKit.Label(panel, "note", "The full list is in the log file. Reinstalling the game restores its files.",
-            new Vector2(0, top - 130 - listHeight - 30), new Vector2(1300, 40), Theme.SmallSize, Theme.Muted);
-        float buttons = -top + 75;
-        UiKit.Button(panel, "buttonQuit", "Quit", new Vector2(-170, buttons), new Vector2(300, 80)).onClick.AddListener(Application.Quit);
-        UiKit.Button(panel, "buttonContinue", "Continue", new Vector2(170, buttons), new Vector2(300, 80), color: Theme.Muted)
-            .onClick.AddListener(() => SceneObject.Destroy(canvas));
+        Notice.Show("contentProblems", "Some game files are broken", found.Select(e => e.Message).ToList(),
+            "The full list is in the log file. Reinstalling the game restores its files.", offerQuit: true);
     }
 }

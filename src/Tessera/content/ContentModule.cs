@@ -9,8 +9,6 @@ namespace Tessera.Content;
 /// </summary>
 public sealed class ContentModule : IGameModule
 {
-    public int Order => -100;
-
     public void Register()
     {
         RegisterLoaders();

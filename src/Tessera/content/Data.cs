@@ -28,6 +28,7 @@ public static partial class Data
         public readonly List<PuzzlePack> packs = new();
         public Customization customization = new();
         public Action? collectionLoaded;
+        public PuzzleCollection? standIn;
     }
 
     static State S => RunState.Current.Get<State>();
@@ -47,13 +48,16 @@ public static partial class Data
             templates[template.name] = template;
     }
 
-    /// <summary>Rebuilds both pack lists from the collection; a missing or broken collection raises and leaves them empty.</summary>
+    /// <summary>
+    /// Rebuilds both pack lists from the collection. Broken packs and puzzles are left out; a broken or
+    /// missing collection lists every pack file instead (once per run, with a log line), so the game
+    /// always has what still works.
+    /// </summary>
     public static void LoadCollection()
     {
         packs.Clear();
         availablePacks.Clear();
-        var collection = Resources.Load<PuzzleCollection>(CollectionPath)
-            ?? throw new ContentException(CollectionPath + ".json", 0, "the collection file is missing");
+        var collection = Collection();
         foreach (var pack in collection.packs)
         {
             availablePacks.Add(pack);
@@ -64,6 +68,39 @@ public static partial class Data
 
     /// <summary>Runs at the end of every <see cref="LoadCollection"/>: the player's own puzzles join the open packs here.</summary>
     public static event Action? collectionLoaded { add => S.collectionLoaded += value; remove => S.collectionLoaded -= value; }
+
+    // The collection of the content store, or the one made from the pack files when it is broken; the
+    // store does not keep a load that failed, so the stand-in is kept for the run (S.standIn).
+    static PuzzleCollection Collection()
+    {
+        if (S.standIn is { } kept) return kept;
+        string problem;
+        try
+        {
+            if (Resources.Load<PuzzleCollection>(CollectionPath) is { } c) return c;
+            problem = "it is missing";
+        }
+        catch (ContentException e) { problem = e.Message; }
+        Log.Warning($"The collection cannot be read ({problem}); every pack file is listed instead.");
+        var made = CatalogueFiles.CollectionFromFolder(CollectionPath);
+        S.standIn = made;
+        return made;
+    }
+
+    /// <summary>Whether a puzzle id ("pack/puzzle") names a puzzle of the catalogue.</summary>
+    public static bool HasPuzzle(string _id)
+    {
+        int slash = _id.IndexOf('/');
+        if (slash < 0) return false;
+        string pack = _id[..slash], puzzle = _id[(slash + 1)..];
+        foreach (var p in availablePacks)
+            if (p.name == pack) return Array.Exists(p.puzzles, z => z.name == puzzle);
+        return false;
+    }
+
+    /// <summary>Distinct solved puzzles the catalogue knows (records of others stay in the file uncounted), optionally filtered.</summary>
+    public static int CompletedCount(Func<string, bool>? _counts = null) =>
+        Saving.data.puzzles.Select(p => p.id).Distinct().Count(id => HasPuzzle(id) && (_counts is null || _counts(id)));
 
     /// <summary>The tutorial puzzle.</summary>
     public static Puzzle? LoadTutorial() => Resources.Load<Puzzle>(TutorialPath);

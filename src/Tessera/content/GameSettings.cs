@@ -19,6 +19,29 @@ public sealed class GameSettings
     public string codePuzzles = "lettherebegrid";
     public string codeStyles = "dressmeupplease";
 
-    /// <summary>The settings of this run (the content store keeps the loaded record).</summary>
-    public static GameSettings Current => Resources.Load<GameSettings>("Settings/settings") ?? new GameSettings();
+    public const string Path = "Settings/settings";
+
+    /// <summary>
+    /// The settings of this run (the content store keeps the loaded record). A broken file gives the
+    /// defaults, kept for the run; the start-up check has named it to the player.
+    /// </summary>
+    public static GameSettings Current
+    {
+        get
+        {
+            if (RunState.Current.Get<Fallback>().settings is { } kept) return kept;
+            try { return Resources.Load<GameSettings>(Path) ?? new GameSettings(); }
+            catch (ContentException e)
+            {
+                Log.Warning($"The settings file cannot be read ({e.Message}); the defaults are used.");
+                return RunState.Current.Get<Fallback>().settings = new GameSettings();
+            }
+        }
+    }
+
+    // The defaults that stand in for a broken file, for the rest of the run.
+    sealed class Fallback
+    {
+        public GameSettings? settings;
+    }
 }

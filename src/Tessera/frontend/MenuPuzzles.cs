@@ -72,11 +72,26 @@ public sealed class MenuPuzzles : Component
         return slots;
     }
 
+    // Every pack file broken (the start-up notice said which): empty slots under a plain title, no lock screen.
+    void ShowNoPacks()
+    {
+        var title = packTitle?.GetComponentInChildren<Text>(true);
+        if (title is not null) title.text = "No puzzle packs could be read";
+        packLocked?.SetActive(false);
+        screenLocked?.SetActive(false);
+        foreach (var slot in Slots())
+        {
+            slot.SetData(0, null, null);
+            slot.SetUnavailable();
+        }
+    }
+
     /// <summary>A pack is locked while its flag is set and the save has not unlocked it.</summary>
     public static bool IsLocked(PuzzlePack pack) => pack.locked && !Saving.data.unlockedPacks.Contains(pack.name);
 
     public void LoadPack(int i)
     {
+        if (Data.packs.Count == 0) { ShowNoPacks(); return; }
         var pack = Data.packs[i];
         var title = packTitle?.GetComponentInChildren<Text>(true);
         if (title is not null) title.text = pack.title;

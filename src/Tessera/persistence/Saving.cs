@@ -11,7 +11,13 @@ public static class Saving
     public static string path { get => S.path; set => S.path = value; }
     public static List<Resolution> resolutions => S.resolutions;
 
-    // Set when the file on disk could be neither read nor moved aside: it is the player's only copy,
+    /// <summary>
+    /// Why the last write failed, or null when the file holds the record. The record in memory stays ahead
+    /// of the file until a later save (or the one at quit) works.
+    /// </summary>
+    public static string? unsavedReason { get => S.unsavedReason; private set => S.unsavedReason = value; }
+
+    // Set when the file on disk had problems and could not be kept aside: it is the player's only copy,
     // so nothing may be written over it until the next start.
     static bool fileKept { get => S.fileKept; set => S.fileKept = value; }
 
@@ -20,7 +26,11 @@ public static class Saving
         public SaveData data = new();
         public string path = "";
         public readonly List<Resolution> resolutions = new();
+        public string? unsavedReason;
         public bool fileKept;
+        // The display settings last applied in this run: applying them again changes nothing, so a window
+        // the player moved stays where it is.
+        public (int width, int height, FullScreenMode mode)? display;
         public Action? applied;
     }
 
@@ -31,6 +41,8 @@ public static class Saving
     /// added to <c>unlockedPacks</c> before a save is listed after it.
     /// </summary>
     public static event Action? applied { add => S.applied += value; remove => S.applied -= value; }
+
+    static Saving() => Application.quitting += SaveIfBehind;
 
     /// <summary>Start-up routine: the resolution list, the file's path, then the load.</summary>
     public static void SetPath()
@@ -51,31 +63,28 @@ public static class Saving
 
     /// <summary>
     /// Reads the file into <see cref="data"/>, or starts from the defaults and writes them; then applies
-    /// the settings once. A file that cannot be read is moved aside, never overwritten.
+    /// the settings once. A file with bad values keeps its good ones; the original of any file that had
+    /// problems is kept aside, never overwritten, and the player is told where.
     /// </summary>
     public static void Load()
     {
         if (path == "") path = DefaultPath();
-        bool fresh = true;
+        unsavedReason = null;
         fileKept = false;
+        bool write = true;
+        try { DataFiles.ClearStaleTemporaryFiles(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not look for leftover temporary files: {e.Message}"); }
         if (DataFiles.Exists(path))
         {
-            var read = SaveFile.Read(path, out bool movedAside);
-            data = read ?? new SaveData();
-            // A file that could be neither read nor moved is left alone rather than written over.
-            fresh = read is null && movedAside;
-            fileKept = read is null && !movedAside;
+            var read = SaveFile.Read(path);
+            data = read.record ?? new SaveData();
+            fileKept = read.mustNotWrite;
+            // A good file is not rewritten; a mended one is, once its original is safe.
+            write = read.record is null || read.badKeys.Count > 0;
+            if (write) SaveNotices.BadFile(read, path);
         }
-        if (fresh)
-        {
-            // The first write must not keep the game from starting: the pack lists are built below either way.
-            try { Write(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Could not write the save file {path}: {e.Message}");
-            }
-        }
-        Apply();
+        if (write && !fileKept) Write();
+        ApplyQuietly();
     }
 
     /// <summary>The settings of <see cref="data"/> by meaning.</summary>
@@ -93,7 +102,12 @@ public static class Saving
         BuildResolutions();
         if (data.settingResolution < 0 || data.settingResolution >= resolutions.Count) data.settingResolution = 0;
         var r = resolutions[data.settingResolution];
-        Screen.SetResolution(r.width, r.height, mode);
+        var wanted = (r.width, r.height, mode);
+        if (S.display != wanted || Screen.fullScreenMode != mode)
+        {
+            Screen.SetResolution(r.width, r.height, mode);
+            S.display = wanted;
+        }
         ApplyVolumes();
         S.applied?.Invoke();
     }
@@ -106,19 +120,54 @@ public static class Saving
         mixer.SetFloat("volumeSound", Settings.Sound.Decibels());
     }
 
-    /// <summary>Writes the whole record, then applies it. A failed write raises and applies nothing; the record keeps the change.</summary>
+    /// <summary>
+    /// Writes the whole record, then applies it. A write that fails does not stop the caller: the change
+    /// is applied and kept in memory, the player is told once, and the next save tries again.
+    /// </summary>
     public static void Save()
     {
         Write();
-        Apply();
+        ApplyQuietly();
     }
 
-    static void Write()
+    // Save is called on the way out of dialogs and into scenes: nothing it does may end the caller early.
+    static void ApplyQuietly()
+    {
+        try { Apply(); }
+        catch (Exception e) { Log.Exception(e, "Applying the settings"); }
+    }
+
+    /// <summary>Writes the record; false (with a log line, and a notice the first time) when it could not.</summary>
+    static bool Write(bool quitting = false)
     {
         if (path == "") path = DefaultPath();
-        if (fileKept)
-            throw new IOException($"The save file {path} could not be read nor moved aside; it is kept as it is and nothing is written over it.");
-        DataFiles.WriteAllText(path, Json.Serialize(data));
+        string? reason = null;
+        if (fileKept) reason = $"the save file {path} had problems and could not be kept aside, so it is left as it is";
+        else
+        {
+            try { DataFiles.WriteAllText(path, Json.Serialize(data)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { reason = e.Message; }
+        }
+        if (reason is null)
+        {
+            if (unsavedReason is not null)
+            {
+                unsavedReason = null;
+                Log.Info("The save file is written again.");
+                if (!quitting) SaveNotices.SavedAgain();
+            }
+            return true;
+        }
+        Log.Error($"Could not write the save file {path}: {reason}");
+        if (unsavedReason is null && !quitting) SaveNotices.NotSaved(reason);
+        unsavedReason = reason;
+        return false;
+    }
+
+    // A save that failed during the run gets one more try as the game closes.
+    static void SaveIfBehind()
+    {
+        if (unsavedReason is not null && path != "") Write(quitting: true);
     }
 
     /// <summary>Records a completion in <paramref name="_time"/> whole seconds, keeping the best time, and saves.</summary>

@@ -69,7 +69,7 @@ public sealed class Steam : Component
     public static void CheckAchievements()
     {
         // The player's own puzzles are not counted: drawing a hundred small ones is no achievement.
-        int completed = Saving.data.puzzles.Count(p => !Creation.MyPuzzles.IsMine(p.id));
+        int completed = Data.CompletedCount(id => !Creation.MyPuzzles.IsMine(id));
         if (completed >= 100) Achievement("COMPLETE_100");
         if (completed >= 150) Achievement("COMPLETE_150");
     }

@@ -1,3 +1,4 @@
+using Tessera.Content;
 using Tessera.Platform;
 
 namespace Tessera.Tests.Content;
@@ -22,6 +23,16 @@ public sealed class AssetsFixture : IDisposable
         foreach (var (folder, name) in new[] { ("Grid", "Default"), ("Tile", "Default"), ("Tile", "Round"), ("Mark", "Default"),
                      ("Background", "Default"), ("Background", "Night"), ("Pattern", "Checker"), ("Pattern", "None") })
             Picture($"Customization/{folder}/{name}.png");
+        foreach (var sound in ContentCheck.Sounds) Silence(sound + ".wav");
+    }
+
+    /// <summary>A WAV file of no samples: a sound file of the right kind that plays nothing.</summary>
+    public void Silence(string relative)
+    {
+        using var w = new BinaryWriter(File.Create(Path.Combine(Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Root, relative))!).FullName, Path.GetFileName(relative))));
+        w.Write("RIFF"u8); w.Write(36); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(22050); w.Write(44100); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(0);
     }
 
     public static string Pack(string title, bool locked = false, int price = 0, string password = "", string[]? puzzles = null) =>

@@ -36,21 +36,22 @@ public class CollectionTests
         Assert.Equal("owl", Data.packs[1].password);
     }
 
-    [Fact]
-    public void A_missing_collection_raises_and_leaves_both_lists_empty()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"packs\": [\"first\",")]
+    public void A_missing_or_broken_collection_lists_every_pack_file_instead(string? collection)
     {
         using var assets = new AssetsFixture();
+        if (collection is null) assets.Delete("Puzzles/Packs/_collection.json");
+        else assets.Write("Puzzles/Packs/_collection.json", collection);
         using var run = ContentKit.Boot(assets.Root);
+
         ContentKit.StartUp();
-        Assert.NotEmpty(Data.packs);
+        Saving.Save();
 
-        assets.Delete("Puzzles/Packs/_collection.json");
-        using var again = ContentKit.Boot(assets.Root);
-
-        var e = Assert.Throws<ContentException>(Data.LoadCollection);
-        Assert.Contains("missing", e.problem);
-        Assert.Empty(Data.packs);
-        Assert.Empty(Data.availablePacks);
+        Assert.Equal(new[] { "first", "hidden", "third" }, Data.availablePacks.Select(p => p.name));
+        Assert.Equal(new[] { "first", "third", "MyPuzzles" }, Names(Data.packs));
+        Assert.Single(Log.Lines, l => l.Contains("every pack file is listed instead", StringComparison.Ordinal));
     }
 
     [Fact]

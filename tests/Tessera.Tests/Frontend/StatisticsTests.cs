@@ -20,14 +20,16 @@ public class StatisticsTests
         Assert.Equal(expected, Statistics.StylePercentage(unlocked, catalogue));
 
     [Fact]
-    public void The_panel_counts_different_puzzles_and_styles_once()
+    public void The_panel_counts_different_puzzles_of_the_catalogue_and_styles_once()
     {
         using var h = new MenuHarness(s =>
         {
             s.credits = 1234;
-            s.puzzles.Add(new SaveDataPuzzle { id = "a/x", time = 5 });
-            s.puzzles.Add(new SaveDataPuzzle { id = "a/x", time = 9 });
-            s.puzzles.Add(new SaveDataPuzzle { id = "a/y", time = 9 });
+            s.puzzles.Add(new SaveDataPuzzle { id = "p01_first_steps/heart", time = 5 });
+            s.puzzles.Add(new SaveDataPuzzle { id = "p01_first_steps/heart", time = 9 });
+            s.puzzles.Add(new SaveDataPuzzle { id = "p01_first_steps/arrow", time = 9 });
+            s.puzzles.Add(new SaveDataPuzzle { id = "p99_gone/ghost", time = 9 }); // kept, not counted
+            s.puzzles.Add(new SaveDataPuzzle { id = "p01_first_steps/nothing_here", time = 9 });
             var extra = Data.customization.items.Select(i => i.id).Where(id => !s.unlockedStyles.Contains(id)).Take(2).ToList();
             s.unlockedStyles.AddRange(extra);
             s.unlockedStyles.AddRange(extra);

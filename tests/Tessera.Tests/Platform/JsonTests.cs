@@ -64,4 +64,11 @@ public class JsonTests
     [InlineData("null")]
     public void TextThatIsNoRecordThrows(string text) =>
         Assert.ThrowsAny<JsonException>(() => Json.Deserialize<Record>(text));
+
+    // The game's records are described at compile time; one of the game's types that is not listed there
+    // is refused in this build too, so a record left off the list shows in these tests, not first in a
+    // natively compiled build.
+    [Fact]
+    public void AGameTypeNotListedForTheSerializerIsRefused() =>
+        Assert.Throws<NotSupportedException>(() => Json.Serialize(new RectF(1, 2, 3, 4)));
 }

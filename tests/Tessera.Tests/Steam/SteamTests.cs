@@ -14,16 +14,11 @@ public sealed class SteamTests : IDisposable
     public SteamTests()
     {
         SteamApi.client = client;
-        SteamApi.active = false;
-        Saving.data = new SaveData();
+        Tessera.Content.ContentModule.RegisterLoaders();
+        Tessera.Content.Data.LoadCollection();
     }
 
-    public void Dispose()
-    {
-        run.Dispose();
-        SteamApi.client = new NoSteamClient();
-        SteamApi.active = false;
-    }
+    public void Dispose() => run.Dispose();
 
     void CreateAndRun()
     {
@@ -31,9 +26,13 @@ public sealed class SteamTests : IDisposable
         run.Step(3);
     }
 
+    // Completions of shipped puzzles, after one of a puzzle the catalogue does not have (never counted).
     static void Complete(int count)
     {
-        for (int i = 0; i < count; i++) Saving.data.puzzles.Add(new SaveDataPuzzle { id = $"p/{i}", time = 10 });
+        Saving.data.puzzles.Add(new SaveDataPuzzle { id = "p99_gone/ghost", time = 10 });
+        var ids = Tessera.Content.Data.availablePacks.SelectMany(p => p.puzzles.Select(z => $"{p.name}/{z.name}")).Take(count).ToList();
+        Assert.Equal(count, ids.Count);
+        foreach (var id in ids) Saving.data.puzzles.Add(new SaveDataPuzzle { id = id, time = 10 });
     }
 
     [Fact]
@@ -70,6 +69,7 @@ public sealed class SteamTests : IDisposable
 
     [Theory]
     [InlineData(99, new string[0])]
+    [InlineData(100, new[] { "COMPLETE_100" })]
     [InlineData(149, new[] { "COMPLETE_100" })]
     [InlineData(150, new[] { "COMPLETE_100", "COMPLETE_150" })]
     public void Completion_counts_request_their_achievements(int records, string[] expected)

@@ -20,6 +20,15 @@ public static class Application
     /// <summary>The content store root (the assets folder beside the executable).</summary>
     public static string dataPath => Engine.Current.assetsFolder;
 
+    /// <summary>Runs once as the run ends, before the quit handlers of the components and before the devices close.</summary>
+    public static event Action? quitting;
+
+    internal static void RaiseQuitting()
+    {
+        try { quitting?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "Quitting"); }
+    }
+
     /// <summary>Asks the engine to end after this frame.</summary>
     public static void Quit() => Engine.Current.RequestQuit();
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tessera.Platform;
@@ -87,7 +88,10 @@ static class Cloner
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                // The copy's constructor made its own list of the same type: it is filled, not replaced.
+                // (No list is made by reflection, which a natively compiled build cannot do for every type.)
+                if (fresh is not IList copy || fresh.GetType() != value.GetType() || ReferenceEquals(fresh, value)) return value;
+                copy.Clear();
                 var et = value.GetType().GetGenericArguments()[0];
                 foreach (var item in list) copy.Add(item is null || et.IsValueType ? item : Remap(item, et, map, null));
                 return copy;
@@ -113,7 +117,8 @@ static class Cloner
         return result ?? d;
     }
 
-    static FieldInfo[] FieldsOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type on the walk is a component type, which keeps its fields.")]
+    static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
         lock (fieldCache)
         {

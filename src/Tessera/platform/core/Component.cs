@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tessera.Platform;
 
 /// <summary>
@@ -7,8 +9,20 @@ namespace Tessera.Platform;
 /// every frame while it runs, <c>OnDestroy</c> when it is destroyed and <c>OnApplicationQuit</c> at quit.
 /// Timers call methods of the component by name.
 /// </summary>
+/// <remarks>
+/// Timers and messages find methods by name, copies are made field by field, and the lifecycle asks which
+/// methods a type overrides: so every component type keeps its methods, fields and constructors in a
+/// trimmed or natively compiled build.
+/// </remarks>
+[DynamicallyAccessedMembers(Reflected)]
 public abstract class Component : EngineObject
 {
+    /// <summary>What the engine reads of a component type by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes Reflected =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     internal SceneObject? owner;
     internal bool awoken, started, enabledSelf = true, running;
     internal int updateSlot = -1;

@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
+
 namespace Tessera.Platform;
 
 /// <summary>Files in the per-user data folder. Writes replace the old file only once the new one is complete.</summary>
@@ -9,14 +13,15 @@ public static class DataFiles
 
     /// <summary>
     /// Writes the text to a temporary file beside the target, flushes it to disk and moves it over the
-    /// target, so a crash or a full disk mid-write leaves the previous file whole.
+    /// target, then flushes the folder, so a crash, a full disk or a power cut mid-write leaves the
+    /// previous file whole.
     /// </summary>
     public static void WriteAllText(string path, string text)
     {
         string full = Path.GetFullPath(path);
         string dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        string temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
+        string temp = TempPath(full, Environment.ProcessId);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -33,5 +38,73 @@ public static class DataFiles
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
+        FlushFolder(dir);
     }
+
+    static string TempPath(string full, int pid) =>
+        Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{pid}.tmp");
+
+    /// <summary>
+    /// Removes the temporary files that writes of <paramref name="path"/> by processes that are no longer
+    /// running left behind (killed mid-write); the number removed.
+    /// </summary>
+    public static int ClearStaleTemporaryFiles(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string dir = Path.GetDirectoryName(full)!;
+        string name = Path.GetFileName(full);
+        if (!Directory.Exists(dir)) return 0;
+        int removed = 0;
+        var pattern = new Regex("^" + Regex.Escape("." + name + ".") + @"(\d+)\.tmp$");
+        foreach (var file in Directory.EnumerateFiles(dir, "." + name + ".*.tmp"))
+        {
+            var m = pattern.Match(Path.GetFileName(file));
+            if (!m.Success || !int.TryParse(m.Groups[1].Value, out int pid) || pid == Environment.ProcessId || IsRunning(pid)) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not remove the leftover {file}: {e.Message}");
+            }
+        }
+        if (removed > 0) Log.Info($"Removed {removed} temporary files that interrupted saves left behind.");
+        return removed;
+    }
+
+    static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    // The rename lives in the folder's own entries, which reach the disk only when the folder is flushed.
+    static void FlushFolder(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return; // the move there is written through already
+        try
+        {
+            int fd = open(dir, 0); // O_RDONLY
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int fsync(int fd);
+
+    [DllImport("libc")]
+    static extern int close(int fd);
 }

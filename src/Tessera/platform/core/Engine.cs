@@ -75,8 +75,12 @@ public sealed class Engine
         current = engine;
         RunState.ForgetIdle();
         sceneDirty = true;
-        Directory.CreateDirectory(engine.dataFolder);
-        Log.Open(options?.LogToFile == false ? null : Path.Combine(engine.dataFolder, Application.productName + ".log"));
+        string? folderProblem = null;
+        try { Directory.CreateDirectory(engine.dataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { folderProblem = e.Message; }
+        Log.Open(options?.LogToFile == false || folderProblem is not null ? null : Path.Combine(engine.dataFolder, Application.productName + ".log"));
+        // Every save then fails with its own reason and tells the player so.
+        if (folderProblem is not null) Log.Error($"The data folder {engine.dataFolder} cannot be created ({folderProblem}); the game runs without saving.");
         engine.frameTime = backend.Clock.Now;
         if (!backend.Audio.Available) Log.Info("No sound device: the game runs silent.");
         return engine;
@@ -148,6 +152,7 @@ public sealed class Engine
     public void Shutdown()
     {
         if (!ReferenceEquals(current, this)) return;
+        Application.RaiseQuitting();
         lifecycle.Quit();
         if (!isHeadless && frameTimes.Count > 0) Log.Info(frameTimes.Summary());
         // Every object ends with the run, so a reference kept anywhere reads as empty afterwards; the run's

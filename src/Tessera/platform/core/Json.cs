@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -21,17 +22,35 @@ public static class Json
         NumberHandling = JsonNumberHandling.Strict,
         AllowTrailingCommas = false,
         ReadCommentHandling = JsonCommentHandling.Disallow,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+        TypeInfoResolver = Resolver(),
     };
 
-    public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, options);
+    // The game's records are described at compile time (JsonRecords); types from outside the game (the
+    // tests' own records) are described by reflection where the build has it. A record of the game that
+    // JsonRecords does not list fails in every build, not only in a natively compiled one.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reflection is used only where the build keeps it.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reflection is used only where the build keeps it.")]
+    static IJsonTypeInfoResolver Resolver() =>
+        JsonSerializer.IsReflectionEnabledByDefault
+            ? JsonTypeInfoResolver.Combine(JsonRecords.Default, new OutsideTheGame(new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } }))
+            : JsonRecords.Default;
+
+    sealed class OutsideTheGame(IJsonTypeInfoResolver reflection) : IJsonTypeInfoResolver
+    {
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+            type.Assembly == typeof(Json).Assembly ? null : reflection.GetTypeInfo(type, options);
+    }
+
+    static JsonTypeInfo<T> Info<T>() => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+
+    public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Info<T>());
 
     /// <summary>Reads a record; throws <see cref="JsonException"/> for text that is not one.</summary>
     public static T Deserialize<T>(string text) =>
-        JsonSerializer.Deserialize<T>(text, options) ?? throw new JsonException("The text holds null, not a record.");
+        JsonSerializer.Deserialize(text, Info<T>()) ?? throw new JsonException("The text holds null, not a record.");
 
     public static object Deserialize(string text, Type type) =>
-        JsonSerializer.Deserialize(text, type, options) ?? throw new JsonException("The text holds null, not a record.");
+        JsonSerializer.Deserialize(text, options.GetTypeInfo(type)) ?? throw new JsonException("The text holds null, not a record.");
 
     static int Depth(Type? t)
     {

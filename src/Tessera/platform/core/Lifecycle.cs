@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tessera.Platform;
@@ -217,7 +218,7 @@ sealed class Lifecycle
                     if (c.awoken) engine.Guard(c, "OnApplicationQuit", c.CallOnApplicationQuit);
     }
 
-    static bool OverridesUpdate(Type t)
+    static bool OverridesUpdate([DynamicallyAccessedMembers(Component.Reflected)] Type t)
     {
         lock (overridesUpdate)
         {

@@ -18,7 +18,8 @@ public static class Log
     {
         lock (gate)
         {
-            file?.Dispose();
+            try { file?.Dispose(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
             file = null;
             lines.Clear();
             if (path is null) return;
@@ -39,7 +40,8 @@ public static class Log
     {
         lock (gate)
         {
-            file?.Dispose();
+            try { file?.Dispose(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
             file = null;
         }
     }
@@ -51,15 +53,43 @@ public static class Log
     public static void Exception(Exception e, string context) =>
         Write("error", $"{context}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
+    // Logging never throws: a log that cannot grow (a full disk) is given up with one line on the console,
+    // and the game goes on; a save that fails the same way tells the player.
     static void Write(string level, string message)
     {
         string line = level == "info" ? message : $"{level}: {message}";
+        string? lost = null;
         lock (gate)
         {
             lines.Add(line);
             if (lines.Count > 10000) lines.RemoveRange(0, 5000);
-            file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            if (file is not null)
+            {
+                try { file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+                {
+                    lost = e.Message;
+                    try { file.Dispose(); } catch (Exception) { } // its last buffer cannot be written either
+                    file = null;
+                }
+            }
         }
-        if (ToConsole) (level == "info" ? Console.Out : Console.Error).WriteLine(line);
+        try
+        {
+            if (ToConsole) (level == "info" ? Console.Out : Console.Error).WriteLine(line);
+            if (lost is not null) Console.Error.WriteLine($"[log] the log file cannot be written any more ({lost}); logging goes on here only.");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    /// <summary>Logs to a writer of the caller's instead of a file (tests use one that fails).</summary>
+    internal static void OpenWriter(StreamWriter writer)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = writer;
+            lines.Clear();
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tessera.Platform;
@@ -11,24 +12,28 @@ static class MethodCache
     static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> oneArg = new();
 
     /// <summary>A method taking no arguments.</summary>
-    public static MethodInfo? FindNoArgs(Type type, string name) =>
-        noArgs.GetOrAdd((type, name), key => Search(key.Item1, key.Item2, m => m.GetParameters().Length == 0));
+    public static MethodInfo? FindNoArgs([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name) =>
+        noArgs.TryGetValue((type, name), out var m) ? m : noArgs[(type, name)] = Search(type, name, m => m.GetParameters().Length == 0);
 
     /// <summary>A method taking the argument (or none, when it takes no arguments).</summary>
-    public static MethodInfo? Find(Type type, string name, object? argument)
+    public static MethodInfo? Find([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name, object? argument)
     {
         var argType = argument?.GetType();
-        return oneArg.GetOrAdd((type, name, argType), key => Search(key.Item1, key.Item2, m =>
+        var key = (type, name, argType);
+        if (oneArg.TryGetValue(key, out var found)) return found;
+        return oneArg[key] = Search(type, name, m =>
         {
             var ps = m.GetParameters();
             if (ps.Length == 0) return true;
             if (ps.Length != 1) return false;
             return key.Item3 is null ? !ps[0].ParameterType.IsValueType || Nullable.GetUnderlyingType(ps[0].ParameterType) is not null
                                      : ps[0].ParameterType.IsAssignableFrom(key.Item3);
-        }, preferOneArg: true));
+        }, preferOneArg: true);
     }
 
-    static MethodInfo? Search(Type type, string name, Func<MethodInfo, bool> fits, bool preferOneArg = false)
+    // The base types of a component are components too, so they keep their methods as well.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type on the walk is a component type, which keeps its methods.")]
+    static MethodInfo? Search([DynamicallyAccessedMembers(Component.Reflected)] Type type, string name, Func<MethodInfo, bool> fits, bool preferOneArg = false)
     {
         MethodInfo? fallback = null;
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)

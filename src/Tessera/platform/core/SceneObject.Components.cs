@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tessera.Platform;
 
 public sealed partial class SceneObject
@@ -15,7 +17,7 @@ public sealed partial class SceneObject
         return c;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var c = (Component)Activator.CreateInstance(type)!;
         Attach(c);

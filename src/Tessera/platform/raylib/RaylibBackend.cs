@@ -16,13 +16,20 @@ public sealed class RaylibBackend : IPlatformBackend
         // The native library writes its own screenshot files into the working directory on F12; keep them
         // in a private folder that is removed at exit, so the game's F12 picture is the only one players find.
         previousFolder = Directory.GetCurrentDirectory();
-        scratchFolder = Path.Combine(Path.GetTempPath(), $"tessera-{Environment.ProcessId}");
-        Directory.CreateDirectory(scratchFolder);
+        scratchFolder = ScratchFolder.Create();
         Directory.SetCurrentDirectory(scratchFolder);
 
+        NativeSettings.Apply();
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         RL.Raylib.InitWindow(width, height, title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            // Any further call into the library would touch a window that is not there.
+            Directory.SetCurrentDirectory(previousFolder);
+            ScratchFolder.Remove(scratchFolder);
+            throw new NoDisplayException("the window could not be opened (no usable OpenGL display)");
+        }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(640, 360);
         SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "Sprites", "emblem.png"));
@@ -40,6 +47,9 @@ public sealed class RaylibBackend : IPlatformBackend
         Audio = new RaylibAudio();
     }
 
+    /// <summary>Null when a window can be opened here; otherwise why not (asked before the window is made).</summary>
+    public static string? DisplayProblem() => DisplayCheck.Problem();
+
     internal RaylibRenderer Renderer { get; }
     internal RaylibWindow Window { get; }
     internal RaylibInput Input { get; }
@@ -50,6 +60,9 @@ public sealed class RaylibBackend : IPlatformBackend
     IRenderDevice IPlatformBackend.Renderer => Renderer;
     IInputDevice IPlatformBackend.Input => Input;
     IAudioDevice IPlatformBackend.Audio => Audio;
+
+    /// <summary>Raises the window over the others and gives it the keyboard.</summary>
+    public void BringToFront() => RL.Raylib.SetWindowFocused();
 
     /// <summary>Sets the window's icon from a PNG file.</summary>
     public void SetIcon(string pngPath)
@@ -67,15 +80,14 @@ public sealed class RaylibBackend : IPlatformBackend
         if (disposed) return;
         disposed = true;
         Log.Info($"Frames drawn whole: {Renderer.wholeFrames}, in part: {Renderer.partialFrames}, unchanged on screen: {Renderer.unchangedFrames}.");
+        var heap = GC.GetGCMemoryInfo();
+        Log.Info($"Managed heap at close: {heap.HeapSizeBytes / 1048576.0:F1} MB after the last collection, " +
+                 $"{GC.GetTotalMemory(false) / 1048576.0:F1} MB now, {heap.TotalCommittedBytes / 1048576.0:F1} MB committed, {GC.CollectionCount(0)} collections.");
         Audio.Close();
         Renderer.Close();
         RL.Raylib.CloseWindow();
-        try
-        {
-            Directory.SetCurrentDirectory(previousFolder);
-            Directory.Delete(scratchFolder, true);
-        }
+        try { Directory.SetCurrentDirectory(previousFolder); }
         catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        ScratchFolder.Remove(scratchFolder);
     }
 }

@@ -41,13 +41,19 @@ sealed class RaylibRenderer : IRenderDevice
     /// still drawing from would make it wait for that drawing to finish.
     /// </summary>
     const int BatchBuffers = 4;
+    /// <summary>
+    /// Quads per vertex buffer. Each costs some 120 bytes in our memory and as much again in the driver's
+    /// (a software driver keeps buffers in main memory); 1024 is more than a changed area draws, and a
+    /// whole busy frame that needs more goes on in the next buffer.
+    /// </summary>
+    const int BatchQuads = 1024;
     readonly unsafe RL.RenderBatch* batch;
 
     public unsafe RaylibRenderer(Func<double> now, bool allowPartial)
     {
         this.now = now;
         batch = (RL.RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RL.RenderBatch));
-        *batch = RL.Rlgl.LoadRenderBatch(BatchBuffers, 8192);
+        *batch = RL.Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
         RL.Rlgl.SetRenderBatchActive(batch);
         if (!allowPartial) return;
         partial = PartialPresent.TryOpen(out var reason);
@@ -60,6 +66,7 @@ sealed class RaylibRenderer : IRenderDevice
     /// <summary>Gives the native library its own batch back and frees ours; before the window closes.</summary>
     public unsafe void Close()
     {
+        Log.Info(TextureReport());
         font.Close();
         RL.Rlgl.SetRenderBatchActive(null);
         RL.Rlgl.UnloadRenderBatch(*batch);
@@ -68,32 +75,48 @@ sealed class RaylibRenderer : IRenderDevice
 
     public void RequestCapture(string path) => captures.Add(path);
 
+    /// <summary>The textures on the device, with their size in bytes (for the report at close).</summary>
+    readonly Dictionary<Texture2D, long> onDevice = new(ReferenceEqualityComparer.Instance);
+
     public void Upload(Texture2D texture)
     {
         var pixels = texture.Pixels;
-        // Textures keep row 0 at the bottom; the device wants the top row first. The flipped copy is
-        // borrowed, so uploads leave no large garbage behind.
-        var flipped = System.Buffers.ArrayPool<Color32>.Shared.Rent(pixels.Length);
-        try { UploadFlipped(texture, pixels, flipped); }
-        finally { System.Buffers.ArrayPool<Color32>.Shared.Return(flipped); }
+        // Textures keep row 0 at the bottom; the device wants the top row first. The rows are turned in
+        // place and back, so an upload needs no second copy of a picture.
+        FlipRows(pixels, texture.width, texture.height);
+        try { UploadTopFirst(texture, pixels); }
+        finally { if (texture.pixelsLoaded) FlipRows(pixels, texture.width, texture.height); }
     }
 
-    unsafe void UploadFlipped(Texture2D texture, Span<Color32> pixels, Color32[] flipped)
+    static void FlipRows(Span<Color32> pixels, int w, int h)
+    {
+        Span<Color32> row = w <= 1024 ? stackalloc Color32[w] : new Color32[w];
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.Slice(top * w, w);
+            var b = pixels.Slice(bottom * w, w);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
+    }
+
+    unsafe void UploadTopFirst(Texture2D texture, Span<Color32> pixels)
     {
         int w = texture.width, h = texture.height;
-        for (int y = 0; y < h; y++) pixels.Slice((h - 1 - y) * w, w).CopyTo(flipped.AsSpan(y * w, w));
         if (texture.deviceHandle is RL.Texture2D existing && existing.Width == w && existing.Height == h)
         {
-            fixed (Color32* p = flipped) RL.Raylib.UpdateTexture(existing, p);
+            fixed (Color32* p = pixels) RL.Raylib.UpdateTexture(existing, p);
         }
         else
         {
             if (texture.deviceHandle is RL.Texture2D old) RL.Raylib.UnloadTexture(old);
-            fixed (Color32* p = flipped)
+            fixed (Color32* p = pixels)
             {
                 var image = new RL.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
                 texture.deviceHandle = RL.Raylib.LoadTextureFromImage(image);
             }
+            onDevice[texture] = (long)w * h * 4;
         }
         var t = (RL.Texture2D)texture.deviceHandle!;
         RL.Raylib.SetTextureFilter(t, texture.filterMode == FilterMode.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
@@ -105,6 +128,18 @@ sealed class RaylibRenderer : IRenderDevice
     {
         if (texture.deviceHandle is RL.Texture2D t) RL.Raylib.UnloadTexture(t);
         texture.deviceHandle = null;
+        onDevice.Remove(texture);
+    }
+
+    /// <summary>How many textures the device holds and how large they are, the largest named.</summary>
+    public string TextureReport()
+    {
+        long total = 0;
+        foreach (var bytes in onDevice.Values) total += bytes;
+        var largest = onDevice.OrderByDescending(kv => kv.Value).Take(8)
+            .Select(kv => $"{(kv.Key.name.Length > 0 ? kv.Key.name : "(unnamed)")} {kv.Key.width}x{kv.Key.height}");
+        return $"Textures on the device: {onDevice.Count}, {total / 1048576.0:F1} MB of RGBA, and the font's sizes {font.DeviceBytes / 1048576.0:F1} MB; " +
+               $"the largest: {string.Join(", ", largest)}.";
     }
 
     public void BeginFrame(Color clearColor)

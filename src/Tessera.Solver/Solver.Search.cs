@@ -1,0 +1,388 @@
+using System.Diagnostics;
+
+namespace Tessera.Solver;
+
+/// <summary>Where the search guesses next.</summary>
+internal enum GuessRule
+{
+    /// <summary>The first open cell, column by column from the left (the plain depth-first search).</summary>
+    FirstUnknownCell,
+
+    /// <summary>A cell of the open line with the fewest remaining placements.</summary>
+    MostConstrainedLine,
+
+    /// <summary>
+    /// Each open cell is tried both ways by line solving first; a side that contradicts fixes the
+    /// cell the other way, and the guess is the cell whose weaker side decides the most cells.
+    /// </summary>
+    Probing,
+
+    /// <summary>
+    /// The most constrained line for a few hundred nodes (<see cref="Solver.ProbeAfterNodes"/>); a puzzle not done
+    /// by then is searched again from the start with probing (solutions already given are not given
+    /// again). Easy puzzles keep the cheap guesses, hard ones get the guesses that pay.
+    /// </summary>
+    Adaptive,
+}
+
+/// <summary>How far a search got: the line-solving runs it made and whether its budget stopped it.</summary>
+internal sealed class SearchProgress
+{
+    public readonly long Start = Stopwatch.GetTimestamp();
+    public long Nodes;
+    public bool Stopped;
+}
+
+// The depth-first search. One solver and one grid serve the whole search; a branch records what it
+// changes on the trail and is taken back by undoing those entries.
+public sealed partial class Solver
+{
+    /// <summary>
+    /// Nodes the adaptive search spends on cheap guesses before it starts over with probing, at least;
+    /// large puzzles get ten per line, since their long chains of easy guesses are dear to probe.
+    /// </summary>
+    internal const int ProbeAfterNodes = 300;
+
+    private int[] filledScratch = [];
+
+    /// <summary>
+    /// Searches for at most <paramref name="limit"/> solutions within <paramref name="budget"/>
+    /// (unlimited when null). Counting to 2 tells a unique puzzle (one found, <see cref="SearchResult.Complete"/>)
+    /// from one with several (two found); when the budget runs out first the result is not complete
+    /// and says only what was found so far. Fails like <see cref="Solve(Question)"/> on a puzzle too
+    /// large to solve.
+    /// </summary>
+    public static SearchResult CountSolutions(Question question, int limit = 2, SearchBudget? budget = null)
+    {
+        ArgumentNullException.ThrowIfNull(question);
+        ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
+        var clock = Stopwatch.StartNew();
+        var progress = new SearchProgress();
+        var found = new List<bool[,]>();
+        foreach (bool[,] solution in Search(question, budget ?? SearchBudget.Unlimited, progress, GuessRule.Adaptive))
+        {
+            found.Add(solution);
+            if (found.Count == limit)
+            {
+                break;
+            }
+        }
+        return new SearchResult(found, !progress.Stopped, progress.Nodes, clock.Elapsed);
+    }
+
+    internal static IEnumerable<bool[,]> Search(
+        Question question, SearchBudget budget, SearchProgress progress, GuessRule rule,
+        int maxListed = MaxListedPlacements, int? probeAfter = null)
+    {
+        CheckSize(question.Width, question.Height);
+        if (rule != GuessRule.Adaptive)
+        {
+            foreach (bool[,] solution in Search(question, budget, progress, rule, maxListed, long.MaxValue))
+            {
+                yield return solution;
+            }
+            yield break;
+        }
+        var given = new HashSet<string>();
+        long start = progress.Nodes;
+        long cheapNodes = probeAfter ?? Math.Max(ProbeAfterNodes, 10L * (question.Width + question.Height));
+        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.MostConstrainedLine, maxListed, cheapNodes))
+        {
+            given.Add(Key(solution));
+            yield return solution;
+        }
+        if (progress.Stopped || progress.Nodes - start < cheapNodes)
+        {
+            yield break;
+        }
+        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.Probing, maxListed, long.MaxValue))
+        {
+            if (!given.Contains(Key(solution)))
+            {
+                yield return solution;
+            }
+        }
+    }
+
+    private static string Key(bool[,] solution)
+    {
+        var text = new char[solution.Length];
+        int i = 0;
+        foreach (bool cell in solution)
+        {
+            text[i++] = cell ? '1' : '0';
+        }
+        return new string(text);
+    }
+
+    // One depth-first search, ending early after nodeCap nodes of its own (without counting as stopped).
+    private static IEnumerable<bool[,]> Search(
+        Question question, SearchBudget budget, SearchProgress progress, GuessRule rule, int maxListed, long nodeCap)
+    {
+        long firstNode = progress.Nodes;
+        var grid = new PixelStateEnum[question.Width, question.Height];
+        var solver = new Solver { pixelStates = grid, trail = new Trail(), maxListed = maxListed };
+        Trail trail = solver.trail;
+        // Each guess: the trail mark before it, the cell, and whether its empty side is being tried.
+        var guesses = new Stack<(int Mark, int X, int Y, PixelStateEnum First, bool Second)>();
+        int guessX = -1;
+        int guessY = -1;
+        PixelStateEnum first = PixelStateEnum.ON;
+        while (true)
+        {
+            if (budget.IsSpent(progress.Nodes, progress.Start))
+            {
+                progress.Stopped = true;
+                yield break;
+            }
+            if (progress.Nodes - firstNode >= nodeCap)
+            {
+                yield break;
+            }
+            progress.Nodes++;
+            ResultEnum result = solver.Solve(question, guessX, guessY);
+            // The first run built the lines; every later one goes on from them.
+            solver.usePresetCandidates = true;
+            bool probe = rule == GuessRule.Probing;
+            if (result == ResultEnum.INDEFINITE && probe)
+            {
+                result = solver.Probe(question, out guessX, out guessY, out first);
+            }
+            if (result == ResultEnum.INDEFINITE)
+            {
+                if (!probe)
+                {
+                    (guessX, guessY) = solver.ChooseGuess(rule == GuessRule.FirstUnknownCell ? rule : GuessRule.MostConstrainedLine);
+                }
+                if (!probe)
+                {
+                    first = PixelStateEnum.ON;
+                }
+                guesses.Push((trail.Mark, guessX, guessY, first, false));
+                solver.SetGuess(guessX, guessY, first);
+                continue;
+            }
+            if (result == ResultEnum.FINISHED)
+            {
+                yield return ConvertToPureSolution(grid);
+            }
+            // Back to the newest guess whose empty side is still to try.
+            bool resumed = false;
+            while (guesses.Count > 0 && !resumed)
+            {
+                (int mark, int x, int y, PixelStateEnum tried, bool second) = guesses.Pop();
+                trail.UndoTo(mark, grid, solver.candidates!, solver.exactCounts!);
+                if (!second)
+                {
+                    guesses.Push((mark, x, y, tried, true));
+                    solver.SetGuess(x, y, tried == PixelStateEnum.ON ? PixelStateEnum.OFF : PixelStateEnum.ON);
+                    (guessX, guessY) = (x, y);
+                    resumed = true;
+                }
+            }
+            if (!resumed)
+            {
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Tries every open cell filled and empty by line solving from the current grid (which line solving
+    /// has left unchanged), taking each trial back. A side that contradicts fixes the cell to the other
+    /// side for good (both sides contradicting ends the branch); this repeats until no cell is fixed.
+    /// Returns the run's outcome and, when cells stay open, the one whose trials decided the most cells
+    /// on their weaker side.
+    /// </summary>
+    private ResultEnum Probe(Question question, out int bestX, out int bestY, out PixelStateEnum first)
+    {
+        first = PixelStateEnum.ON;
+        PixelStateEnum[,] grid = pixelStates!;
+        int height = grid.GetLength(1);
+        bestX = FirstUnknownColIndex;
+        bestY = FirstUnknownRowIndex;
+        bool fixedAny = true;
+        while (fixedAny)
+        {
+            fixedAny = false;
+            long bestScore = -1;
+            foreach (int cell in ProbeCells())
+            {
+                int x = cell / height;
+                int y = cell % height;
+                if (grid[x, y] != PixelStateEnum.UNKNOWN)
+                {
+                    continue;
+                }
+                int filledCells = Trial(question, x, y, PixelStateEnum.ON);
+                int emptyCells = Trial(question, x, y, PixelStateEnum.OFF);
+                if (filledCells < 0 || emptyCells < 0)
+                {
+                    if (filledCells < 0 && emptyCells < 0)
+                    {
+                        return Result = ResultEnum.CONTRADICTORY;
+                    }
+                    SetGuess(x, y, filledCells < 0 ? PixelStateEnum.OFF : PixelStateEnum.ON);
+                    ResultEnum after = Solve(question, x, y);
+                    if (after != ResultEnum.INDEFINITE)
+                    {
+                        return after;
+                    }
+                    fixedAny = true;
+                    continue;
+                }
+                long score = Math.Min(filledCells, emptyCells) * 1024L + Math.Max(filledCells, emptyCells);
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    bestX = x;
+                    bestY = y;
+                    // The side that decides more is tried first: it is the quicker to succeed or fail.
+                    first = filledCells >= emptyCells ? PixelStateEnum.ON : PixelStateEnum.OFF;
+                }
+            }
+        }
+        return Result = ResultEnum.INDEFINITE;
+    }
+
+    /// <summary>The most open cells one probing round tries: large puzzles would spend too long on all of them.</summary>
+    internal const int MaxProbedCells = 96;
+
+    /// <summary>
+    /// The open cells to try, x * height + y: those of the lines with the fewest placements left first,
+    /// at most <see cref="MaxProbedCells"/>.
+    /// </summary>
+    private List<int> ProbeCells()
+    {
+        PixelStateEnum[,] grid = pixelStates!;
+        int width = grid.GetLength(0);
+        int height = grid.GetLength(1);
+        var lines = new List<(double Count, int D, int N)>();
+        for (int d = 0; d < 2; d++)
+        {
+            for (int n = 0; n < candidates![d].Length; n++)
+            {
+                double count = candidates[d][n]?.Count ?? exactCounts![d][n];
+                if (count >= 2)
+                {
+                    lines.Add((count, d, n));
+                }
+            }
+        }
+        lines.Sort((a, b) => a.Count.CompareTo(b.Count));
+        var cells = new List<int>();
+        var taken = new HashSet<int>();
+        foreach ((_, int d, int n) in lines)
+        {
+            for (int i = 0; i < lineLengths[d] && cells.Count < MaxProbedCells; i++)
+            {
+                int x = d == 0 ? n : i;
+                int y = d == 0 ? i : n;
+                if (grid[x, y] == PixelStateEnum.UNKNOWN && taken.Add(x * height + y))
+                {
+                    cells.Add(x * height + y);
+                }
+            }
+            if (cells.Count >= MaxProbedCells)
+            {
+                break;
+            }
+        }
+        return cells;
+    }
+
+    // Line-solves with one more cell set and takes it all back; the number of cells that decided, or -1
+    // for a contradiction.
+    private int Trial(Question question, int x, int y, PixelStateEnum state)
+    {
+        int mark = trail!.Mark;
+        long before = cellsSet;
+        SetGuess(x, y, state);
+        ResultEnum result = Solve(question, x, y, scan: false);
+        int decided = (int)(cellsSet - before);
+        trail.UndoTo(mark, pixelStates!, candidates!, exactCounts!);
+        return result == ResultEnum.CONTRADICTORY ? -1 : decided;
+    }
+
+    private void SetGuess(int x, int y, PixelStateEnum state)
+    {
+        pixelStates![x, y] = state;
+        trail!.PushCell(x, y);
+    }
+
+    /// <summary>
+    /// The cell to guess after a run that ended with open cells. For the most constrained line: among
+    /// the lines with more than one placement left (exactly those with open cells), the one with the
+    /// fewest; in it, the open cell whose placements split most evenly between filled and empty.
+    /// </summary>
+    private (int X, int Y) ChooseGuess(GuessRule rule)
+    {
+        if (rule == GuessRule.FirstUnknownCell)
+        {
+            return (FirstUnknownColIndex, FirstUnknownRowIndex);
+        }
+        int bestD = -1;
+        int bestN = -1;
+        double best = double.PositiveInfinity;
+        for (int d = 0; d < 2; d++)
+        {
+            CandidateList?[] lists = candidates![d];
+            double[] counts = exactCounts![d];
+            for (int n = 0; n < lists.Length; n++)
+            {
+                double count = lists[n]?.Count ?? counts[n];
+                if (count >= 2 && (count < best || bestD < 0))
+                {
+                    best = count;
+                    bestD = d;
+                    bestN = n;
+                }
+            }
+        }
+        if (bestD < 0)
+        {
+            return (FirstUnknownColIndex, FirstUnknownRowIndex);
+        }
+        int length = lineLengths[bestD];
+        PixelStateEnum[,] grid = pixelStates!;
+        CandidateList? list = candidates![bestD][bestN];
+        int cell = -1;
+        if (list is not null)
+        {
+            if (filledScratch.Length < length)
+            {
+                filledScratch = new int[length];
+            }
+            Span<int> filled = filledScratch.AsSpan(0, length);
+            list.CountFilled(filled);
+            int half = list.Count;
+            int evenest = int.MaxValue;
+            for (int i = 0; i < length; i++)
+            {
+                int split = Math.Abs(2 * filled[i] - half);
+                if (CellOf(grid, bestD, bestN, i) == PixelStateEnum.UNKNOWN && split < evenest)
+                {
+                    evenest = split;
+                    cell = i;
+                }
+            }
+        }
+        else
+        {
+            for (int i = 0; i < length && cell < 0; i++)
+            {
+                if (CellOf(grid, bestD, bestN, i) == PixelStateEnum.UNKNOWN)
+                {
+                    cell = i;
+                }
+            }
+        }
+        if (cell < 0)
+        {
+            return (FirstUnknownColIndex, FirstUnknownRowIndex);
+        }
+        return bestD == 0 ? (bestN, cell) : (cell, bestN);
+    }
+
+    private static PixelStateEnum CellOf(PixelStateEnum[,] grid, int d, int n, int i) => d == 0 ? grid[n, i] : grid[i, n];
+}

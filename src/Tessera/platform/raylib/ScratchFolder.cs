@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Tessera.Platform.Raylib;
+
+/// <summary>
+/// The private working folder of one run ("tessera-PID" in the temporary folder), where the native
+/// library drops its own F12 pictures. It is removed when the run ends; folders of runs that ended
+/// without a chance to remove theirs (killed, crashed) are removed when the next run starts.
+/// </summary>
+static partial class ScratchFolder
+{
+    [GeneratedRegex(@"^tessera-(\d+)$")]
+    private static partial Regex RunFolder();
+
+    public static string Create()
+    {
+        string temp = Path.GetTempPath();
+        ClearLeftovers(temp);
+        string mine = Path.Combine(temp, $"tessera-{Environment.ProcessId}");
+        Directory.CreateDirectory(mine);
+        return mine;
+    }
+
+    public static void Remove(string folder)
+    {
+        try { Directory.Delete(folder, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Removes the folders of runs whose process is gone.</summary>
+    public static int ClearLeftovers(string temp)
+    {
+        int removed = 0;
+        string[] dirs;
+        try { dirs = Directory.GetDirectories(temp, "tessera-*"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        foreach (var dir in dirs)
+        {
+            var m = RunFolder().Match(Path.GetFileName(dir));
+            if (!m.Success || !int.TryParse(m.Groups[1].Value, out int pid) || pid == Environment.ProcessId || IsRunning(pid)) continue;
+            Remove(dir);
+            if (!Directory.Exists(dir)) removed++;
+        }
+        return removed;
+    }
+
+    static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
+}
