@@ -25,7 +25,7 @@ public class KeyboardFlowTests
         window.Key("Return");
         window.WaitForColour("the options dialog", save.Face, saveColour, 10);
         window.Key("Escape");
-        window.WaitFor("the menu again", s => PlayerSteps.MenuShown(s, layout), 10);
+        window.WaitFor("the menu again", s => PlayerSteps.MenuShown(s, layout));
 
         // Down from Options to Code; the code field has the focus as soon as the dialog is up.
         window.Key("Down");
@@ -46,7 +46,7 @@ public class KeyboardFlowTests
         // A slow frame could take Tab and Return together: wait until the ring has left Check.
         window.WaitFor("the focus ring to move on to Close", s => GameWindow.Difference(onCheck, s, check) > 0.01, 10);
         window.Key("Return");
-        window.WaitFor("the menu after Close", s => PlayerSteps.MenuShown(s, layout), 10);
+        window.WaitFor("the menu after Close", s => PlayerSteps.MenuShown(s, layout));
     }
 
     [WindowFact]
@@ -81,7 +81,7 @@ public class KeyboardFlowTests
         window.WaitFor("the first pack again", s => GameWindow.Difference(second, s, title) > 0.01, 10);
 
         window.Key("BackSpace");
-        window.WaitFor("the menu after Backspace", s => PlayerSteps.MenuShown(s, layout), 10);
+        window.WaitFor("the menu after Backspace", s => PlayerSteps.MenuShown(s, layout));
         window.Key("Return");
         window.WaitForColour("the browser again", back.Face, backColour, 10);
         window.Key("Down"); // onto the first slot
