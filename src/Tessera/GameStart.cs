@@ -7,7 +7,9 @@ namespace Tessera;
 public static class GameStart
 {
     /// <summary>The start-up routines, in the order the platform runs them before the first scene.</summary>
-    public static readonly List<(string name, Action run)> StartupRoutines = new();
+    public static List<(string name, Action run)> StartupRoutines => RunState.Current.Get<Routines>();
+
+    sealed class Routines : List<(string name, Action run)> { }
 
     /// <summary>
     /// The game's modules in the order they register. Content comes first: the start-up routines it adds

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
-using Tessera.Frontend;
+using Tessera.Board;
+using Tessera.Content;
 using Tessera.Persistence;
 
 namespace Tessera;

@@ -1,2 +1,2 @@
-// The game keeps process-wide state (the save record, the catalogue, the engine), so its tests run one at a time.
+// One engine runs at a time in a process (with one shared random generator), so the tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

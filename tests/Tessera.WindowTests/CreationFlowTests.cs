@@ -5,6 +5,7 @@ using Tessera.Editor;
 using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.WindowTests;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Board;
 using Tessera.Content;
 using Tessera.Dialogs;
 using Tessera.Frontend;
@@ -6,6 +7,7 @@ using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Shell;
 
 namespace Tessera.WindowTests;
 

@@ -9,8 +9,16 @@ namespace Tessera.Audio;
 public static class Audio
 {
     /// <summary>The clip cache; an entry, once made, is never replaced.</summary>
-    public static readonly Dictionary<string, AudioClip> data = new();
-    public static AudioSource? audioSource;
+    public static Dictionary<string, AudioClip> data => S.clips;
+    public static AudioSource? audioSource { get => S.source; set => S.source = value; }
+
+    sealed class State
+    {
+        public readonly Dictionary<string, AudioClip> clips = new();
+        public AudioSource? source;
+    }
+
+    static State S => RunState.Current.Get<State>();
 
     /// <summary>Makes <paramref name="source"/> the sound source; a missing source keeps the old one.</summary>
     public static void SetSource(AudioSource? source)

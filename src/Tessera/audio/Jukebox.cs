@@ -9,11 +9,15 @@ namespace Tessera.Audio;
 /// </summary>
 public sealed class Jukebox : Component
 {
-    static Jukebox? current;
-    static Engine? currentEngine;
+    /// <summary>The one music player of the run.</summary>
+    public static Jukebox? instance => current.player;
 
-    /// <summary>The one music player of the run (none once its engine has shut down).</summary>
-    public static Jukebox? instance => current != null && ReferenceEquals(currentEngine, Engine.CurrentOrNull) ? current : null;
+    static Current current => RunState.Current.Get<Current>();
+
+    sealed class Current
+    {
+        public Jukebox? player;
+    }
 
     public AudioClip[] musicMenu = Array.Empty<AudioClip>();
     public AudioClip[] musicGame = Array.Empty<AudioClip>();
@@ -22,9 +26,6 @@ public sealed class Jukebox : Component
     public AudioSource? audioSource;
 
     const float FadeSeconds = 2f;
-
-    /// <summary>Mixer values of the volume steps 0 to 4: 20·ln of 0.001, 0.25, 0.5, 0.75 and 1.</summary>
-    static readonly float[] steps = { -138.1551f, -27.725887f, -13.862944f, -5.7536416f, 0f };
 
     protected override void Awake()
     {
@@ -41,8 +42,7 @@ public sealed class Jukebox : Component
             Destroy(gameObject);
             return;
         }
-        current = this;
-        currentEngine = Engine.Current;
+        current.player = this;
         DontDestroyOnLoad(gameObject);
     }
 
@@ -51,19 +51,12 @@ public sealed class Jukebox : Component
 
     protected override void Start() => UpdateVolume();
 
-    /// <summary>Sets both mixer parameters from the music and sound settings.</summary>
-    public void UpdateVolume()
-    {
-        SetVolume("volumeMusic", Saving.data.settingMusic);
-        SetVolume("volumeSound", Saving.data.settingSound);
-    }
+    /// <summary>Sets both mixer parameters from the music and sound settings (as every save does too).</summary>
+    public void UpdateVolume() => Saving.ApplyVolumes();
 
     /// <summary>Writes the mixer value of a volume step; a step outside 0 to 4 writes 1.</summary>
-    public void SetVolume(string _target, int _index)
-    {
-        float value = _index >= 0 && _index < steps.Length ? steps[_index] : 1f;
-        (audioMixer ?? Engine.Current.mixer).SetFloat(_target, value);
-    }
+    public void SetVolume(string _target, int _index) =>
+        (audioMixer ?? Engine.Current.mixer).SetFloat(_target, ((VolumeStep)_index).Decibels());
 
     /// <summary>Fades in a random menu track from a random point.</summary>
     public void PlayMenu() => Play(musicMenu);
@@ -92,6 +85,6 @@ public sealed class Jukebox : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(current.player, this)) current.player = null;
     }
 }

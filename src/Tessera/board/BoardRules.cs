@@ -1,4 +1,3 @@
-using Tessera.Gameplay;
 using Tessera.Persistence;
 
 namespace Tessera.Board;
@@ -23,11 +22,11 @@ public sealed class BoardRules
     /// <summary>The rules of a puzzle started now with these settings; the tutorial plays without challenges on the board.</summary>
     public static BoardRules FromSettings(SaveData _data, Mode _mode, int _defaultLives = 5)
     {
-        int number = _data.settingPenaltiesNumber;
+        var settings = new PlayerSettings(_data);
         var rules = new BoardRules
         {
-            penalties = _data.settingPenalties != 1,
-            lives = number is >= 0 and <= 2 ? 3 * number + 3 : _defaultLives,
+            penalties = settings.Penalties,
+            lives = settings.Lives.Count(_defaultLives),
             bomb = _data.challengeBomb,
             mining = _data.challengeMining,
             mirror = _data.challengeMirror && _mode != Mode.Tutorial,

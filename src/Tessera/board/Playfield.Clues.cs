@@ -109,9 +109,9 @@ public sealed partial class Playfield
         if (text is null) return;
         int value = _lineData.value;
         text.text = value >= 0 && value < numberTexts.Length ? numberTexts[value] : string.Format("{0}", value);
-        int fade = Saving.data.settingFadeNumbers;
-        if (fade == 1) return;
-        text.color = _lineData.completed && fade == 0 ? dimmedColor : Color.white;
+        var dimming = Saving.Settings.Dimming;
+        if (dimming == ClueDimming.OnClick) return;
+        text.color = _lineData.completed && dimming == ClueDimming.WhenSolved ? dimmedColor : Color.white;
     }
 
     /// <summary>Switches a number between white and dimmed (manual dimming).</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Content;
-using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
 
@@ -118,7 +117,7 @@ public sealed partial class Playfield
                         rock.localRotation = Rng.Range(0, 360);
                         if (Rng.value < 0.75f) rock.SetActive(false);
                     }
-                    if (!mining || Game.mode == Mode.Tutorial) Destroy(rock);
+                    if (!mining || mode == Mode.Tutorial) Destroy(rock);
                 }
                 FitNumbers(strip, _direction);
             }

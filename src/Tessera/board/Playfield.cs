@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Content;
-using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
 
@@ -13,7 +12,12 @@ namespace Tessera.Board;
 public sealed partial class Playfield : Component
 {
     /// <summary>The board of the current game scene.</summary>
-    public static Playfield? instance;
+    public static Playfield? instance { get => RunState.Current.Get<Current>().board; set => RunState.Current.Get<Current>().board = value; }
+
+    sealed class Current
+    {
+        public Playfield? board;
+    }
 
     /// <summary>Columns (x) and rows (y) of the current puzzle.</summary>
     public Vector2Int size;
@@ -46,7 +50,9 @@ public sealed partial class Playfield : Component
     /// <summary>The rules the puzzle is played by, fixed when it starts; from the settings when nobody set them before <see cref="Load"/>.</summary>
     public BoardRules? rules;
     /// <summary>The scene's game controller, which draws the marks; set when it starts.</summary>
-    public Game? game;
+    public IBoardPlayer? game;
+    /// <summary>Whether a standard puzzle or the tutorial is played; the controller sets it before <see cref="Load"/>.</summary>
+    public Mode mode = Mode.Standard;
     /// <summary>How the mirror challenge flipped the picture, so a resumed board is flipped the same way.</summary>
     public bool flipX, flipY;
     /// <summary>A flip to use instead of drawing one (a resumed board).</summary>
@@ -73,21 +79,16 @@ public sealed partial class Playfield : Component
     protected override void Awake()
     {
         if (instance == null) instance = this;
-        decaying = Game.mode == Mode.Standard && Saving.data.challengeDecay;
-        if (decaying) InvokeRepeating(nameof(FadeClue), 5f, 2f);
-    }
-
-    // A board left over from an engine that has shut down must not stay the board of the next one.
-    protected override void OnApplicationQuit()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>Builds the board for a puzzle: the solution (mirrored for the mirror challenge), the clues and the objects.</summary>
     public void Load(Puzzle _puzzle)
     {
         size = _puzzle.size;
-        rules ??= BoardRules.FromSettings(Saving.data, Game.mode);
+        rules ??= BoardRules.FromSettings(Saving.data, mode);
+        // The decay challenge fades a clue every two seconds from five seconds in, by the rules of this puzzle.
+        decaying = rules.decay;
+        if (decaying) InvokeRepeating(nameof(FadeClue), 5f, 2f);
         foreach (var chunk in _puzzle.data) chunks[chunk.position] = chunk.color;
         if (rules.mirror)
         {
@@ -120,12 +121,12 @@ public sealed partial class Playfield : Component
     }
 
     /// <summary>The scene's game controller, for the board operations that act through it.</summary>
-    Game? FindGame()
+    IBoardPlayer? FindGame()
     {
-        if (game is not null && game) return game;
+        if (game is Component known && known) return game;
         foreach (var root in SceneManager.GetActiveScene().RootObjects)
         {
-            var game = root.GetComponentInChildren<Game>(true);
+            var game = root.GetComponentInChildren<IBoardPlayer>(true);
             if (game is not null) return game;
         }
         return null;

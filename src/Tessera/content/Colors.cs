@@ -14,7 +14,11 @@ public static class Colors
         "#219854", "#2ECC71", "#AD362B", "#E74C3C", "#34495E", "#EE7313", "#A2E7EE", "#FFCC00", "#9B59B6", "#FFFFFF",
     };
 
-    public static readonly List<Color> colors = new();
+    public static List<Color> colors => RunState.Current.Get<Palette>();
+
+    sealed class Palette : List<Color>
+    {
+    }
 
     /// <summary>Start-up routine: fills the palette with its 20 colours in index order.</summary>
     public static void OnBeforeSceneLoadRuntimeMethod()

@@ -11,7 +11,11 @@ namespace Tessera.Content;
 public static class ContentCheck
 {
     /// <summary>The problems of the last run, one per broken file (or missing name).</summary>
-    public static readonly List<ContentException> problems = new();
+    public static List<ContentException> problems => RunState.Current.Get<Problems>();
+
+    sealed class Problems : List<ContentException>
+    {
+    }
 
     /// <summary>Every puzzle that loaded, with its id ("pack/puzzle", or the tutorial's asset name).</summary>
     public static readonly List<(string id, Puzzle puzzle)> puzzles = new();
@@ -28,7 +32,7 @@ public static class ContentCheck
             puzzles.Add((tutorial.name, tutorial));
         });
         Try(CheckStyles);
-        Try(() => Resources.Load<Frontend.GameSettings>(Frontend.GameSettings.Path));
+        Try(() => Resources.Load<GameSettings>(GameSettings.Path));
         CheckSounds();
         return problems;
     }

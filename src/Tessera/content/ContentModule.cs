@@ -12,6 +12,7 @@ public sealed class ContentModule : IGameModule
     public void Register()
     {
         RegisterLoaders();
+        FollowTheSave();
         // The palette needs nothing. The save comes before the catalogue: its Apply builds the pack lists,
         // and the catalogue computes the locked styles from the loaded save, not from the defaults.
         GameStart.StartupRoutines.Add(("Colors", Colors.OnBeforeSceneLoadRuntimeMethod));
@@ -19,6 +20,9 @@ public sealed class ContentModule : IGameModule
         GameStart.StartupRoutines.Add(("Data", Data.OnBeforeSceneLoadRuntimeMethod));
         GameStart.StartupRoutines.Add(("Content check", () => ContentCheck.Report(ContentCheck.Run())));
     }
+
+    /// <summary>Every apply of the save (at load and at each save) rebuilds the pack lists from the unlocked packs.</summary>
+    public static void FollowTheSave() => Saving.applied += Data.LoadCollection;
 
     /// <summary>The catalogue's readers: puzzle pictures (.txt), packs, the collection and the style catalogue (.json).</summary>
     public static void RegisterLoaders()

@@ -8,7 +8,7 @@ public static partial class Data
     public const string CustomizationPath = "Customization/customization";
 
     /// <summary>The style catalogue; empty until the start-up routine loads it.</summary>
-    public static Customization customization = new();
+    public static Customization customization { get => S.customization; set => S.customization = value; }
 
     /// <summary>Loads the catalogue, lists every style as an item and works out which the player lacks.</summary>
     public static void LoadCustomization()

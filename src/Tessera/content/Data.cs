@@ -14,11 +14,24 @@ public static partial class Data
     public const string TemplateFolder = "Templates";
 
     /// <summary>Every template of the "Templates" folder by name.</summary>
-    public static readonly Dictionary<string, SceneObject> templates = new();
+    public static Dictionary<string, SceneObject> templates => S.templates;
     /// <summary>Every pack of the collection, in collection order.</summary>
-    public static readonly List<PuzzlePack> availablePacks = new();
+    public static List<PuzzlePack> availablePacks => S.availablePacks;
     /// <summary>The browsable packs: no password, or unlocked by the save; in collection order.</summary>
-    public static readonly List<PuzzlePack> packs = new();
+    public static List<PuzzlePack> packs => S.packs;
+
+    /// <summary>The catalogue of this run.</summary>
+    sealed class State
+    {
+        public readonly Dictionary<string, SceneObject> templates = new();
+        public readonly List<PuzzlePack> availablePacks = new();
+        public readonly List<PuzzlePack> packs = new();
+        public Customization customization = new();
+        public Action? collectionLoaded;
+        public PuzzleCollection? standIn;
+    }
+
+    static State S => RunState.Current.Get<State>();
 
     /// <summary>Start-up routine: the template map, then the style catalogue.</summary>
     public static void OnBeforeSceneLoadRuntimeMethod()
@@ -29,7 +42,7 @@ public static partial class Data
 
     public static void LoadTemplates()
     {
-        // Emptied first: templates of an earlier engine in this process are gone.
+        // Emptied first, so loading again in the same run starts over.
         templates.Clear();
         foreach (var template in Resources.LoadAll<SceneObject>(TemplateFolder))
             templates[template.name] = template;
@@ -50,17 +63,17 @@ public static partial class Data
             availablePacks.Add(pack);
             if (pack.password == "" || Saving.data.unlockedPacks.Contains(pack.name)) packs.Add(pack);
         }
-        // The player's own puzzles come last, in pages the browser can show.
-        packs.AddRange(Creation.MyPuzzles.Pages(Frontend.MenuPuzzles.SlotCount));
+        S.collectionLoaded?.Invoke();
     }
 
-    // The collection of the content store, or the one made from the pack files when it is broken; the
-    // store does not keep a load that failed, so the stand-in is kept here for the run.
-    static (Engine engine, PuzzleCollection collection)? standIn;
+    /// <summary>Runs at the end of every <see cref="LoadCollection"/>: the player's own puzzles join the open packs here.</summary>
+    public static event Action? collectionLoaded { add => S.collectionLoaded += value; remove => S.collectionLoaded -= value; }
 
+    // The collection of the content store, or the one made from the pack files when it is broken; the
+    // store does not keep a load that failed, so the stand-in is kept for the run (S.standIn).
     static PuzzleCollection Collection()
     {
-        if (standIn is { } s && ReferenceEquals(s.engine, Engine.Current)) return s.collection;
+        if (S.standIn is { } kept) return kept;
         string problem;
         try
         {
@@ -70,7 +83,7 @@ public static partial class Data
         catch (ContentException e) { problem = e.Message; }
         Log.Warning($"The collection cannot be read ({problem}); every pack file is listed instead.");
         var made = CatalogueFiles.CollectionFromFolder(CollectionPath);
-        standIn = (Engine.Current, made);
+        S.standIn = made;
         return made;
     }
 
@@ -84,6 +97,10 @@ public static partial class Data
             if (p.name == pack) return Array.Exists(p.puzzles, z => z.name == puzzle);
         return false;
     }
+
+    /// <summary>Distinct solved puzzles the catalogue knows (records of others stay in the file uncounted), optionally filtered.</summary>
+    public static int CompletedCount(Func<string, bool>? _counts = null) =>
+        Saving.data.puzzles.Select(p => p.id).Distinct().Count(id => HasPuzzle(id) && (_counts is null || _counts(id)));
 
     /// <summary>The tutorial puzzle.</summary>
     public static Puzzle? LoadTutorial() => Resources.Load<Puzzle>(TutorialPath);

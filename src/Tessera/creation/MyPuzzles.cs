@@ -16,8 +16,17 @@ public static class MyPuzzles
     public const string PackName = "MyPuzzles";
     public const string PackTitle = "My puzzles";
 
-    static readonly List<Puzzle> puzzles = new();
-    static string? loadedFrom;
+    static List<Puzzle> puzzles => S.puzzles;
+    static string? loadedFrom { get => S.loadedFrom; set => S.loadedFrom = value; }
+
+    /// <summary>The stored puzzles as read in this run, and the folder they were read from.</summary>
+    sealed class State
+    {
+        public readonly List<Puzzle> puzzles = new();
+        public string? loadedFrom;
+    }
+
+    static State S => RunState.Current.Get<State>();
 
     public static string Folder => Path.Combine(Application.persistentDataPath, FolderName);
 
@@ -100,7 +109,7 @@ public static class MyPuzzles
         var stored = Write(name, puzzle);
         puzzles[at] = stored;
         // Marks made on the old picture do not fit the new one.
-        Persistence.SaveState.DeleteProgress(IdOf(stored));
+        Board.SaveState.DeleteProgress(IdOf(stored));
         Changed();
         return stored;
     }
@@ -112,7 +121,7 @@ public static class MyPuzzles
         int at = puzzles.FindIndex(p => p.name == name);
         if (at < 0) return false;
         File.Delete(PathOf(name));
-        Persistence.SaveState.DeleteProgress(IdOf(puzzles[at]));
+        Board.SaveState.DeleteProgress(IdOf(puzzles[at]));
         puzzles.RemoveAt(at);
         Log.Info($"Deleted {PathOf(name)}");
         Changed();

@@ -2,6 +2,7 @@ using Tessera.Content;
 using Tessera.Frontend;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 
@@ -11,7 +12,7 @@ namespace Tessera.Dialogs;
 /// </summary>
 public static class Codes
 {
-    public const string MessageColor = "#767684";
+    public const string MessageColor = Dialog.MessageColor;
     public const string MessageCredits = "Don't spend it all at once";
     public const string MessagePuzzles = "All puzzle packs have been unlocked";
     public const string MessageStyles = "All styles have been unlocked";

@@ -3,6 +3,7 @@ using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 

@@ -7,6 +7,7 @@ using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 
@@ -19,7 +20,12 @@ public sealed class DialogMyPuzzle : Component
     public const string Name = "myPuzzle";
 
     /// <summary>The puzzle the next showing is about.</summary>
-    public static Puzzle? puzzle;
+    public static Puzzle? puzzle { get => RunState.Current.Get<Next>().puzzle; set => RunState.Current.Get<Next>().puzzle = value; }
+
+    sealed class Next
+    {
+        public Puzzle? puzzle;
+    }
 
     public Thumbnail? thumbnail;
     public Text? displayTitle;
@@ -35,9 +41,12 @@ public sealed class DialogMyPuzzle : Component
         Dialog.Show(Name, true);
     }
 
-    protected override void Awake()
+    protected override void Awake() => About(puzzle);
+
+    /// <summary>Shows this puzzle; the browser sends it by name ("About") to the dialog it opened.</summary>
+    public void About(Puzzle? _puzzle)
     {
-        shown = puzzle;
+        shown = _puzzle;
         if (shown is null) return;
         if (displayTitle is not null) displayTitle.text = $"{shown.title}  ({shown.size.x} \u00D7 {shown.size.y})";
         thumbnail?.Generate(shown);

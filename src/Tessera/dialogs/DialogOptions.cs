@@ -3,6 +3,7 @@ using Tessera.Audio;
 using Tessera.Frontend;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 
@@ -82,7 +83,7 @@ public sealed partial class DialogOptions : Component
     /// <summary>Leaves the settings as they were.</summary>
     public void ButtonClose() => Dialog.Hide("options");
 
-    /// <summary>Stores every selector's position as its setting, saves (which applies the display) and re-reads the volumes.</summary>
+    /// <summary>Stores every selector's position as its setting, and saves, which applies them.</summary>
     public void ButtonCloseSave()
     {
         foreach (var option in options)
@@ -92,7 +93,6 @@ public sealed partial class DialogOptions : Component
             setting.set(Saving.data, option.index);
         }
         Saving.Save();
-        Jukebox.instance?.UpdateVolume();
         Dialog.Hide("options");
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tessera.Audio;
+using Tessera.Board;
 using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 

@@ -4,6 +4,7 @@ using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 

@@ -1,17 +1,19 @@
 using System.Numerics;
 using Tessera.Audio;
+using Tessera.Board;
 using Tessera.Content;
 using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 
 /// <summary>
 /// Asked before the first visit to the puzzle browser: would the player like the tutorial first? The same
-/// dialog asks other questions with two answers through <see cref="Ask"/>.
+/// dialog asks other questions with two answers through <see cref="Dialog.Ask"/>.
 /// </summary>
 public sealed class DialogQuestion : Component
 {
@@ -26,17 +28,15 @@ public sealed class DialogQuestion : Component
         else ButtonClose();
     }
 
-    /// <summary>Opens the question dialog with another title, text and two answers; each answer closes it first.</summary>
-    public static void Ask(string _title, string _text, string _firstLabel, Action _first, string _secondLabel, Action _second)
+    /// <summary>Takes another title, text and two answers (sent by <see cref="Dialog.Ask"/>); each answer closes the dialog first.</summary>
+    public void Ask(Question _question)
     {
-        var dialog = Dialog.Show("question", true);
-        var question = dialog.GetComponent<DialogQuestion>()!;
-        question.first = _first;
-        question.second = _second;
-        SetText(dialog.Find("title"), _title);
-        SetText(dialog.Find("text"), _text);
-        SetText(dialog.Find("buttonTutorial"), _firstLabel);
-        SetText(dialog.Find("buttonClose"), _secondLabel);
+        first = _question.First;
+        second = _question.Second;
+        SetText(gameObject.Find("title"), _question.Title);
+        SetText(gameObject.Find("text"), _question.Text);
+        SetText(gameObject.Find("buttonTutorial"), _question.FirstLabel);
+        SetText(gameObject.Find("buttonClose"), _question.SecondLabel);
     }
 
     static void SetText(SceneObject? o, string text)

@@ -3,6 +3,7 @@ using Tessera.Content;
 using Tessera.Frontend;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using StyleType = Tessera.Content.Type;
 
 namespace Tessera.Dialogs;

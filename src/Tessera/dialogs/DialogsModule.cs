@@ -1,8 +1,9 @@
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Dialogs;
 
-/// <summary>Registers the dialog templates, the dialog shade and the fireworks effect.</summary>
+/// <summary>Registers the dialog templates, the dialog shade and the fireworks effect, and the import watcher of the run.</summary>
 public sealed class DialogsModule : IGameModule
 {
     public void Register()
@@ -21,5 +22,7 @@ public sealed class DialogsModule : IGameModule
         Resources.RegisterTemplate("Templates/puzzleCompleted", DialogPuzzleCompleted.BuildTemplate);
         Resources.RegisterTemplate("Templates/puzzleFailed", DialogPuzzleFailed.BuildTemplate);
         Resources.RegisterTemplate("Templates/" + DialogMyPuzzle.Name, DialogMyPuzzle.BuildTemplate);
+        // Files dropped in the import folder are taken in whatever screen the run is on.
+        RunObjects.Also(ImportWatcher.Ensure);
     }
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tessera.Content;
-using Tessera.Dialogs;
-using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Editor;
 

@@ -2,10 +2,9 @@ using Tessera.Audio;
 using Tessera.Board;
 using Tessera.Content;
 using Tessera.Creation;
-using Tessera.Dialogs;
-using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Editor;
 
@@ -20,7 +19,12 @@ public sealed class PuzzleEditor : Component
     public const int MaxSide = PuzzlePicture.MaxSide;
 
     /// <summary>The stored puzzle to open for editing in the next editor scene; null for a new one.</summary>
-    public static Puzzle? editing;
+    public static Puzzle? editing { get => RunState.Current.Get<Editing>().puzzle; set => RunState.Current.Get<Editing>().puzzle = value; }
+
+    sealed class Editing
+    {
+        public Puzzle? puzzle;
+    }
 
     public PaintGrid? grid;
     public InputField? titleField;
@@ -266,11 +270,11 @@ public sealed class PuzzleEditor : Component
     /// </summary>
     public void ButtonSave()
     {
-        if (verdict is null) { Dialog.ShowMessage("The solver is still checking the picture", Codes.MessageColor); return; }
-        if (verdict.kind == VerdictKind.Empty) { Dialog.ShowMessage("Paint some cells first", Codes.MessageColor); return; }
+        if (verdict is null) { Dialog.ShowMessage("The solver is still checking the picture", Dialog.MessageColor); return; }
+        if (verdict.kind == VerdictKind.Empty) { Dialog.ShowMessage("Paint some cells first", Dialog.MessageColor); return; }
         if (verdict.kind == VerdictKind.Several)
         {
-            Dialog.ShowMessage("The picture has several solutions: change the marked cells first", Codes.MessageColor);
+            Dialog.ShowMessage("The picture has several solutions: change the marked cells first", Dialog.MessageColor);
             return;
         }
         var puzzle = PuzzlePicture.ToPuzzle(Title, cells, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
@@ -278,12 +282,12 @@ public sealed class PuzzleEditor : Component
         {
             var stored = storedName is null ? MyPuzzles.Add(puzzle) : MyPuzzles.Replace(storedName, puzzle);
             storedName = stored.name;
-            Dialog.ShowMessage($"Saved to My puzzles: {stored.title}", Codes.MessageColor);
+            Dialog.ShowMessage($"Saved to My puzzles: {stored.title}", Dialog.MessageColor);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save a puzzle: {e.Message}");
-            Dialog.ShowMessage("The puzzle could not be saved", Codes.MessageColor);
+            Dialog.ShowMessage("The puzzle could not be saved", Dialog.MessageColor);
         }
     }
 

@@ -1,4 +1,7 @@
+using Tessera.Content;
+using Tessera.Creation;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Frontend;
 
@@ -12,5 +15,9 @@ public sealed class FrontendModule : IGameModule
         // The editor is reached from the menu and goes back to it.
         SceneManager.Register(Editor.EditorScene.Name, Editor.EditorScene.Build);
         Resources.RegisterTemplate(Loading.TemplatePath, Loading.BuildTemplate);
+        ListMyPuzzles();
     }
+
+    /// <summary>The player's own puzzles come last among the open packs, in pages the browser can show.</summary>
+    public static void ListMyPuzzles() => Data.collectionLoaded += () => Data.packs.AddRange(MyPuzzles.Pages(MenuPuzzles.SlotCount));
 }

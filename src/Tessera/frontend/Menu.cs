@@ -1,9 +1,10 @@
 using Tessera.Audio;
+using Tessera.Board;
 using Tessera.Content;
-using Tessera.Dialogs;
 using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Frontend;

@@ -13,14 +13,16 @@ public sealed class MenuPuzzleInfo : Component
     /// <summary>Where the panel waits while hidden.</summary>
     public const float HiddenY = -110f;
 
-    static MenuPuzzleInfo? current;
-    static Engine? currentEngine;
-
     /// <summary>The information panel of the run's menu (the first one created wins).</summary>
     public static MenuPuzzleInfo? instance
     {
-        get => current != null && ReferenceEquals(currentEngine, Engine.CurrentOrNull) ? current : null;
-        private set { current = value; currentEngine = Engine.CurrentOrNull; }
+        get => RunState.Current.Get<Current>().panel;
+        private set => RunState.Current.Get<Current>().panel = value;
+    }
+
+    sealed class Current
+    {
+        public MenuPuzzleInfo? panel;
     }
 
     public SceneObject? panelRect;
@@ -40,7 +42,7 @@ public sealed class MenuPuzzleInfo : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     public void SetData(PanelPuzzle _panelPuzzle, int _index)

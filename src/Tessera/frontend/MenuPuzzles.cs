@@ -1,9 +1,10 @@
 using Tessera.Audio;
+using Tessera.Board;
 using Tessera.Content;
-using Tessera.Dialogs;
 using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Frontend;
@@ -157,7 +158,7 @@ public sealed class MenuPuzzles : Component
         // The player's own puzzles open a dialog first: play, edit, share or delete.
         if (Creation.MyPuzzles.IsMine(slot.puzzlePack))
         {
-            Dialogs.DialogMyPuzzle.Open(slot.puzzle);
+            Dialog.Show("myPuzzle", true).SendMessage("About", slot.puzzle);
             return;
         }
         StartPuzzle(slot.PuzzleId, slot.puzzle);
@@ -171,14 +172,14 @@ public sealed class MenuPuzzles : Component
             Play(id, puzzle, false);
             return;
         }
-        DialogQuestion.Ask("Continue this puzzle?",
+        Dialog.Ask(new Question("Continue this puzzle?",
             "You left this puzzle unfinished. Carry on where you stopped, or clear the board and start again.",
             "Continue", () => Play(id, puzzle, true),
             "Start over", () =>
             {
                 SaveState.DeleteProgress(id);
                 Play(id, puzzle, false);
-            });
+            }));
     }
 
     static void Play(string id, Puzzle puzzle, bool resume)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Content;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Frontend;
 

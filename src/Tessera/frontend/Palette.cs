@@ -11,7 +11,12 @@ namespace Tessera.Frontend;
 public sealed class Palette : Component
 {
     /// <summary>The palette index of the swatch picked last.</summary>
-    public static int color;
+    public static int color { get => RunState.Current.Get<Picked>().color; set => RunState.Current.Get<Picked>().color = value; }
+
+    sealed class Picked
+    {
+        public int color;
+    }
 
     public SceneObject? template;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Board;
 using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
@@ -48,7 +49,7 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
         if (displayButton is not null) displayButton.interactable = true;
         if (Saving.GetPuzzle(PuzzleId) is not null)
         {
-            if (Saving.data.settingThumbnails == 1)
+            if (Saving.Settings.CheckMarkThumbnails)
             {
                 checkmark?.SetActive(true);
                 thumbnail?.gameObject.SetActive(false);

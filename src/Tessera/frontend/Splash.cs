@@ -1,4 +1,5 @@
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Frontend;
 

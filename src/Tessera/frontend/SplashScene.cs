@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Frontend;
 

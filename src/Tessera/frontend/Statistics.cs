@@ -26,7 +26,7 @@ public sealed class Statistics : Component
     {
         var save = Saving.data;
         if (displayCredits is not null) displayCredits.text = string.Format("{0}", save.credits);
-        int completed = Saving.CompletedCount();
+        int completed = Data.CompletedCount();
         if (displayCompleted is not null) displayCompleted.text = string.Format("{0}", completed);
         int unlocked = save.unlockedStyles.Distinct().Count();
         if (displayStyles is not null) displayStyles.text = string.Format("{0}%", StylePercentage(unlocked, Data.customization.items.Count));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessera.Board;
 using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
@@ -19,11 +20,20 @@ public static class DailyPuzzle
     public static readonly int[] Colours = { 0, 2, 4, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 18 };
 
     /// <summary>A developer switch (<c>--date yyyy-MM-dd</c>): the day the game takes for today.</summary>
-    public static DateOnly? dateOverride;
+    public static DateOnly? dateOverride { get => S.dateOverride; set => S.dateOverride = value; }
 
     // The daily record last handed to the game and its date, so the completion is recorded only for it.
-    static Puzzle? started;
-    static DateOnly startedDate;
+    static Puzzle? started { get => S.started; set => S.started = value; }
+    static DateOnly startedDate { get => S.startedDate; set => S.startedDate = value; }
+
+    sealed class State
+    {
+        public DateOnly? dateOverride;
+        public Puzzle? started;
+        public DateOnly startedDate;
+    }
+
+    static State S => RunState.Current.Get<State>();
 
     /// <summary>Today in the player's own calendar, unless the developer switch says otherwise.</summary>
     public static DateOnly Today => dateOverride ?? DateOnly.FromDateTime(DateTime.Now);

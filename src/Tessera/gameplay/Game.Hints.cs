@@ -13,7 +13,7 @@ public sealed partial class Game
     public void StartGame()
     {
         // A board taken up again has had its hint already.
-        if (Saving.data.settingHint != 0 || resumed)
+        if (!Saving.Settings.OpeningHint || resumed)
         {
             playing = true;
             stopwatch.Start();

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tessera.Audio;
 using Tessera.Board;
-using Tessera.Dialogs;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Gameplay;
@@ -52,7 +52,7 @@ public sealed partial class Game
             startPending = true;
         }
 
-        bool manualDimming = Saving.data.settingFadeNumbers == 1;
+        bool manualDimming = Saving.Settings.Dimming == ClueDimming.OnClick;
         bool overCell = false;
         for (int h = 0; h < hits.Count; h++)
         {
@@ -201,7 +201,7 @@ public sealed partial class Game
         if ((arrows && Input.GetKey(KeyCode.DownArrow)) || Input.GetKey(KeyCode.S)) d.Y -= panSpeed;
         if ((arrows && Input.GetKey(KeyCode.LeftArrow)) || Input.GetKey(KeyCode.A)) d.X -= panSpeed;
         if ((arrows && Input.GetKey(KeyCode.RightArrow)) || Input.GetKey(KeyCode.D)) d.X += panSpeed;
-        if (Saving.data.settingPanning == 1) d = -d;
+        if (Saving.Settings.InvertedPanning) d = -d;
         playfieldPosition += new Vector3(d, 0);
         playfieldPosition = new Vector3(Math.Clamp(playfieldPosition.X, -500f, 500f), Math.Clamp(playfieldPosition.Y, -500f, 500f), playfieldPosition.Z);
         var board = Playfield.instance!;

@@ -1,6 +1,6 @@
 using Tessera.Audio;
 using Tessera.Board;
-using Tessera.Dialogs;
+using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Gameplay;

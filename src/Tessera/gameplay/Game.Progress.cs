@@ -10,8 +10,6 @@ namespace Tessera.Gameplay;
 // tutorial are not kept.
 public sealed partial class Game
 {
-    /// <summary>The player chose to continue the puzzle about to be played from its progress file.</summary>
-    public static bool resumeRequested;
     /// <summary>The board model of this scene, held so the progress can still be written while the scene goes.</summary>
     [RuntimeState] BoardState? heldModel;
     [RuntimeState] Playfield? heldBoard;

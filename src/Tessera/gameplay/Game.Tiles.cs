@@ -107,7 +107,7 @@ public sealed partial class Game
                 var board = Playfield.instance!;
                 if (image is not null)
                 {
-                    bool solutionColour = Saving.data.settingColors == 0 && penalties && board.chunks.ContainsKey(position);
+                    bool solutionColour = Saving.Settings.SolutionColours && penalties && board.chunks.ContainsKey(position);
                     image.color = Colors.GetColor(solutionColour ? board.chunks[position] : 14);
                 }
                 break;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tessera.Board;
 using Tessera.Content;
-using Tessera.Dialogs;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Gameplay;
@@ -13,24 +13,43 @@ namespace Tessera.Gameplay;
 /// the displays at the start, and every frame the pointer and keys turned into cell actions, line
 /// locking, zoom, pan, pause and the drawing-mode switch.
 /// </summary>
-public sealed partial class Game : Component
+public sealed partial class Game : Component, IBoardPlayer
 {
     /// <summary>The puzzle the game scene plays.</summary>
-    public static Puzzle? puzzle;
-    public static Mode mode = Mode.Standard;
+    public static Puzzle? puzzle { get => S.puzzle; set => S.puzzle = value; }
+    public static Mode mode { get => S.mode; set => S.mode = value; }
     /// <summary>The last main-menu panel.</summary>
-    public static string lastMenuPanel = "";
+    public static string lastMenuPanel { get => S.lastMenuPanel; set => S.lastMenuPanel = value; }
     /// <summary>The puzzle id ("pack/puzzle") of <see cref="puzzle"/>.</summary>
-    public static string puzzleID = "";
+    public static string puzzleID { get => S.puzzleID; set => S.puzzleID = value; }
     /// <summary>The player may act on the board.</summary>
-    public static bool playing;
+    public static bool playing { get => S.playing; set => S.playing = value; }
     /// <summary>The play clock; a new one per game.</summary>
-    public static EngineStopwatch stopwatch = new();
+    public static EngineStopwatch stopwatch { get => S.stopwatch; set => S.stopwatch = value; }
     /// <summary>
     /// Every picture the clues of a puzzle allow (row by row, as drawn), for a puzzle with more than one:
     /// the board then judges by the clues. Used only while that very record is the one played.
     /// </summary>
-    public static (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions;
+    public static (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions { get => S.puzzleSolutions; set => S.puzzleSolutions = value; }
+    /// <summary>The player chose to continue the puzzle about to be played from its progress file.</summary>
+    public static bool resumeRequested { get => S.resumeRequested; set => S.resumeRequested = value; }
+
+    bool IBoardPlayer.isPlaying => playing;
+
+    /// <summary>What the game controller keeps between scenes, for one run.</summary>
+    sealed class Statics
+    {
+        public Puzzle? puzzle;
+        public Mode mode = Mode.Standard;
+        public string lastMenuPanel = "";
+        public string puzzleID = "";
+        public bool playing;
+        public EngineStopwatch stopwatch = new();
+        public (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions;
+        public bool resumeRequested;
+    }
+
+    static Statics S => RunState.Current.Get<Statics>();
 
     /// <summary>Played when <see cref="puzzle"/> is empty at the start.</summary>
     public Puzzle? editorPuzzle;
@@ -99,6 +118,7 @@ public sealed partial class Game : Component
         penalties = rules.penalties;
         var board = Playfield.instance!;
         board.game = this;
+        board.mode = mode;
         board.rules = rules;
         if (progress is not null) board.forcedFlip = (progress.flipX, progress.flipY);
         if (puzzle is not null)
@@ -116,7 +136,7 @@ public sealed partial class Game : Component
         if (progress is not null) Resume(progress);
         if (mode == Mode.Tutorial) TutorialPreparation();
         ShowChallenges();
-        if (Saving.data.settingDrawingMode == 1)
+        if (Saving.Settings.LineModeAtStart)
         {
             drawingLine = true;
             SetLineMode(true);
@@ -178,7 +198,7 @@ public sealed partial class Game : Component
     /// <summary>Hides the clock or the lives when the settings say so.</summary>
     public void PrepareGame()
     {
-        if (Saving.data.settingDisplayTime == 1) displayTime.transform.parent?.SetActive(false);
+        if (Saving.Settings.ClockHidden) displayTime.transform.parent?.SetActive(false);
         if (!rules.penalties) displayLives.transform.parent?.SetActive(false);
     }
 

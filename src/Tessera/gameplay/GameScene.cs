@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tessera.Board;
 using Tessera.Content;
-using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Gameplay;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessera.Board;
 using Tessera.Content;
 using Tessera.Platform;
 

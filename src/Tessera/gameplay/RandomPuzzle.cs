@@ -13,7 +13,12 @@ public static class RandomPuzzle
     /// A developer switch (<c>--seed</c>): when set, the shared generator is seeded with it just before each
     /// random puzzle is drawn, so the game starts the puzzle <c>PuzzleCheck --random WxH --seed S</c> prints.
     /// </summary>
-    public static int? fixedSeed;
+    public static int? fixedSeed { get => RunState.Current.Get<Seed>().value; set => RunState.Current.Get<Seed>().value = value; }
+
+    sealed class Seed
+    {
+        public int? value;
+    }
 
     public static Puzzle Generate(Vector2Int _size)
     {

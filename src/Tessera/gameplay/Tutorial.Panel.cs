@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Gameplay;
 

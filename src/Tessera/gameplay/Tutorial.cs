@@ -1,6 +1,7 @@
 using System.Numerics;
-using Tessera.Frontend;
+using Tessera.Board;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Gameplay;
 

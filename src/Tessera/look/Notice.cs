@@ -12,20 +12,24 @@ namespace Tessera.Look;
 public static class Notice
 {
     const int ShownLines = 10;
-    static readonly Dictionary<string, SceneObject> shown = new();
-    static int order;
+
+    /// <summary>The notices of this run by name, and how many were put up (a later one goes in front).</summary>
+    sealed class Shown
+    {
+        public readonly Dictionary<string, SceneObject> byName = new();
+        public int order;
+    }
+
+    static Shown S => RunState.Current.Get<Shown>();
 
     /// <summary>The notice of that name while it is on screen, or null.</summary>
     public static SceneObject? Find(string name) =>
-        shown.TryGetValue(name, out var o) && !o.destroyed && ReferenceEquals(Engine.CurrentOrNull, engineOfShown) ? o : null;
-
-    static Engine? engineOfShown;
+        S.byName.TryGetValue(name, out var o) && !o.destroyed ? o : null;
 
     /// <summary>Puts up a notice (or replaces the text of the one of that name).</summary>
     public static SceneObject Show(string name, string title, IReadOnlyList<string> lines, string? note = null,
         Color? titleColor = null, bool offerQuit = false, string continueLabel = "Continue", Action? onContinue = null)
     {
-        if (!ReferenceEquals(engineOfShown, Engine.CurrentOrNull)) { shown.Clear(); engineOfShown = Engine.CurrentOrNull; }
         if (Find(name) is { } old) Engine.Current.lifecycle.DestroyNow(old);
 
         var list = lines.Take(ShownLines).ToList();
@@ -36,7 +40,7 @@ public static class Notice
         float height = 130 + listHeight + noteHeight + 130;
         float top = height / 2;
 
-        var canvas = UiKit.Canvas(name, 5000 + ++order);
+        var canvas = UiKit.Canvas(name, 5000 + ++S.order);
         SceneObject.DontDestroyOnLoad(canvas);
         UiKit.Fill(canvas, "shade").AddComponent<Image>(i => i.color = Theme.Shade);
         var panel = UiKit.Panel(canvas, "panel", Vector2.Zero, new Vector2(1400, height)).gameObject;
@@ -51,7 +55,7 @@ public static class Notice
             UiKit.Button(panel, "buttonQuit", "Quit", new Vector2(-170, buttons), new Vector2(300, 80)).onClick.AddListener(Application.Quit);
         UiKit.Button(panel, "buttonContinue", continueLabel, new Vector2(offerQuit ? 170 : 0, buttons), new Vector2(300, 80), color: Theme.Muted)
             .onClick.AddListener(onContinue ?? (() => SceneObject.Destroy(canvas)));
-        shown[name] = canvas;
+        S.byName[name] = canvas;
         Engine.MarkSceneDirty();
         return canvas;
     }
@@ -60,6 +64,6 @@ public static class Notice
     public static void Hide(string name)
     {
         if (Find(name) is { } o) SceneObject.Destroy(o);
-        shown.Remove(name);
+        S.byName.Remove(name);
     }
 }

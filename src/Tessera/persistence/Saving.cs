@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Tessera.Content;
 using Tessera.Platform;
 
 namespace Tessera.Persistence;
@@ -7,24 +6,41 @@ namespace Tessera.Persistence;
 /// <summary>The save manager: the one in-memory save record, its file, and the display settings it applies.</summary>
 public static class Saving
 {
-    public static SaveData data = new();
-    public static string path = "";
-    public static readonly List<Resolution> resolutions = new();
+    /// <summary>The one in-memory save of this run.</summary>
+    public static SaveData data { get => S.data; set => S.data = value; }
+    public static string path { get => S.path; set => S.path = value; }
+    public static List<Resolution> resolutions => S.resolutions;
 
     /// <summary>
     /// Why the last write failed, or null when the file holds the record. The record in memory stays ahead
     /// of the file until a later save (or the one at quit) works.
     /// </summary>
-    public static string? unsavedReason { get; private set; }
+    public static string? unsavedReason { get => S.unsavedReason; private set => S.unsavedReason = value; }
 
     // Set when the file on disk had problems and could not be kept aside: it is the player's only copy,
     // so nothing may be written over it until the next start.
-    static bool fileKept;
+    static bool fileKept { get => S.fileKept; set => S.fileKept = value; }
 
-    // The display settings last applied, and on which engine: applying them again changes nothing, so a
-    // window the player moved stays where it is.
-    static (int width, int height, FullScreenMode mode)? applied;
-    static Engine? appliedOn;
+    sealed class State
+    {
+        public SaveData data = new();
+        public string path = "";
+        public readonly List<Resolution> resolutions = new();
+        public string? unsavedReason;
+        public bool fileKept;
+        // The display settings last applied in this run: applying them again changes nothing, so a window
+        // the player moved stays where it is.
+        public (int width, int height, FullScreenMode mode)? display;
+        public Action? applied;
+    }
+
+    static State S => RunState.Current.Get<State>();
+
+    /// <summary>
+    /// Runs at the end of every <see cref="Apply"/>. The catalogue rebuilds its pack lists here, so a pack
+    /// added to <c>unlockedPacks</c> before a save is listed after it.
+    /// </summary>
+    public static event Action? applied { add => S.applied += value; remove => S.applied -= value; }
 
     static Saving() => Application.quitting += SaveIfBehind;
 
@@ -71,26 +87,37 @@ public static class Saving
         ApplyQuietly();
     }
 
-    /// <summary>Display mode and resolution from the settings, then the pack lists.</summary>
+    /// <summary>The settings of <see cref="data"/> by meaning.</summary>
+    public static PlayerSettings Settings => new(data);
+
+    /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes; then <see cref="applied"/>.</summary>
     public static void Apply()
     {
-        var mode = data.settingDisplay switch
+        var mode = Settings.Display switch
         {
-            0 => FullScreenMode.FullScreenWindow,
-            1 => FullScreenMode.Windowed,
+            DisplaySetting.FullScreen => FullScreenMode.FullScreenWindow,
+            DisplaySetting.Windowed => FullScreenMode.Windowed,
             _ => Screen.fullScreenMode,
         };
         BuildResolutions();
         if (data.settingResolution < 0 || data.settingResolution >= resolutions.Count) data.settingResolution = 0;
         var r = resolutions[data.settingResolution];
         var wanted = (r.width, r.height, mode);
-        if (applied != wanted || !ReferenceEquals(appliedOn, Engine.CurrentOrNull) || Screen.fullScreenMode != mode)
+        if (S.display != wanted || Screen.fullScreenMode != mode)
         {
             Screen.SetResolution(r.width, r.height, mode);
-            applied = wanted;
-            appliedOn = Engine.CurrentOrNull;
+            S.display = wanted;
         }
-        Data.LoadCollection();
+        ApplyVolumes();
+        S.applied?.Invoke();
+    }
+
+    /// <summary>Sets the mixer's music and sound parameters from the two volume settings.</summary>
+    public static void ApplyVolumes()
+    {
+        var mixer = Engine.Current.mixer;
+        mixer.SetFloat("volumeMusic", Settings.Music.Decibels());
+        mixer.SetFloat("volumeSound", Settings.Sound.Decibels());
     }
 
     /// <summary>
@@ -151,14 +178,6 @@ public static class Saving
         else if (_time < record.time) record.time = _time;
         Save();
     }
-
-    /// <summary>
-    /// The puzzles of the catalogue the player has completed. Records of ids the catalogue does not have
-    /// (a pack taken out, a hand-edited file) stay in the file but are not counted.
-    /// </summary>
-    /// <summary>Distinct solved puzzles the catalogue knows (records of others stay in the file uncounted), optionally filtered.</summary>
-    public static int CompletedCount(Func<string, bool>? _counts = null) =>
-        data.puzzles.Select(p => p.id).Distinct().Count(id => Data.HasPuzzle(id) && (_counts is null || _counts(id)));
 
     public static bool PuzzleAlreadyCompleted(string _id) => GetPuzzle(_id) is not null;
 

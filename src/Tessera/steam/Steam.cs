@@ -1,4 +1,4 @@
-using Tessera.Frontend;
+using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
 
@@ -12,13 +12,22 @@ namespace Tessera.Steam;
 public sealed class Steam : Component
 {
     /// <summary>The client started; false until then and for the whole run when it failed.</summary>
-    public static bool active;
+    public static bool active { get => S.active; set => S.active = value; }
 
     /// <summary>The client library in use; a build without Steam has none that can start.</summary>
-    public static ISteamClient client = new NoSteamClient();
+    public static ISteamClient client { get => S.client; set => S.client = value; }
 
-    static Steam? instance;
-    static Engine? instanceEngine;
+    static Steam? instance { get => S.instance; set => S.instance = value; }
+
+    /// <summary>The Steam side of one run.</summary>
+    sealed class State
+    {
+        public bool active;
+        public ISteamClient client = new NoSteamClient();
+        public Steam? instance;
+    }
+
+    static State S => RunState.Current.Get<State>();
 
     /// <summary>The game's identifier on Steam, from the settings.</summary>
     public uint appId;
@@ -26,7 +35,7 @@ public sealed class Steam : Component
     /// <summary>Creates the Steam object unless this run already has one.</summary>
     public static Steam Create()
     {
-        if (instance is not null && instance && ReferenceEquals(instanceEngine, Engine.Current)) return instance;
+        if (instance is { } made && made) return made;
         var root = new SceneObject("steam");
         return root.AddComponent<Steam>(s => s.appId = GameSettings.Current.steamAppId);
     }
@@ -34,7 +43,6 @@ public sealed class Steam : Component
     protected override void Awake()
     {
         instance = this;
-        instanceEngine = Engine.Current;
         DontDestroyOnLoad(gameObject.root);
         active = false;
         try
@@ -61,7 +69,7 @@ public sealed class Steam : Component
     public static void CheckAchievements()
     {
         // The player's own puzzles are not counted: drawing a hundred small ones is no achievement.
-        int completed = Saving.CompletedCount(id => !Creation.MyPuzzles.IsMine(id));
+        int completed = Data.CompletedCount(id => !Creation.MyPuzzles.IsMine(id));
         if (completed >= 100) Achievement("COMPLETE_100");
         if (completed >= 150) Achievement("COMPLETE_150");
     }

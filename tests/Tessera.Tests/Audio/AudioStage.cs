@@ -16,8 +16,6 @@ sealed class AudioStage : IDisposable
     {
         run = new HeadlessRunner(audio: soundCard);
         Saving.data = save ?? new SaveData();
-        Tessera.Audio.Audio.data.Clear();
-        Tessera.Audio.Audio.audioSource = null;
         SceneManager.Register("SceneA", () => Build(playerInA));
         SceneManager.Register("SceneB", () => Build(playerInB));
     }

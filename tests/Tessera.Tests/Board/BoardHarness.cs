@@ -21,17 +21,13 @@ public sealed class BoardHarness : IDisposable
 
     public BoardHarness(Action<SaveData>? settings = null, Mode mode = Mode.Standard, int width = 1920, int height = 1080)
     {
-        Game.mode = mode;
-        Game.playing = false;
-        Playfield.instance = null;
-        Dialog.openDialogs.Clear();
         run = new HeadlessRunner(width, height);
         SceneManager.Register("BoardTest", () =>
         {
             var canvas = UiKit.Canvas();
             var templates = new SceneObject("templates", canvas);
             templates.SetActive(false);
-            BoardLayer.Build(canvas, templates, Vector2.Zero);
+            BoardLayer.Build(canvas, templates, Vector2.Zero).mode = mode;
         });
         GameStart.Start(run.Engine, firstScene: "BoardTest");
         Saving.data = new SaveData();

@@ -120,7 +120,7 @@ public class CatalogueFileTests
             "error: Broken content: Music/menu1.wav: the sound cannot be read (not a sound file of its kind)",
         }, lines);
         // The settings read as their defaults.
-        Assert.Equal(new Tessera.Frontend.GameSettings().websiteGame, Tessera.Frontend.GameSettings.Current.websiteGame);
+        Assert.Equal(new Tessera.Content.GameSettings().websiteGame, Tessera.Content.GameSettings.Current.websiteGame);
         Assert.NotNull(run.Find("contentProblems"));
         Assert.True(run.Backend.Renderer.Shows("Some game files are broken"));
         Assert.True(run.Backend.Renderer.Shows("Puzzles/first/dots.txt:3"));

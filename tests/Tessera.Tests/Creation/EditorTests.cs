@@ -3,6 +3,7 @@ using Tessera.Dialogs;
 using Tessera.Editor;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Shell;
 using Tessera.Tests.Frontend;
 
 namespace Tessera.Tests.Creation;

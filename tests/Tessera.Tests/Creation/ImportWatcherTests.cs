@@ -1,5 +1,6 @@
 using Tessera.Creation;
 using Tessera.Dialogs;
+using Tessera.Shell;
 using Tessera.Tests.Frontend;
 
 namespace Tessera.Tests.Creation;

@@ -1,6 +1,7 @@
 using Tessera.Creation;
 using Tessera.Dialogs;
 using Tessera.Gameplay;
+using Tessera.Shell;
 using Tessera.Tests.Frontend;
 
 namespace Tessera.Tests.Creation;

@@ -2,6 +2,7 @@ using Tessera.Content;
 using Tessera.Dialogs;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Dialogs;
 

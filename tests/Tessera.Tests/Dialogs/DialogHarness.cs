@@ -4,6 +4,7 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Shell;
 using Tessera.Steam;
 
 namespace Tessera.Tests.Dialogs;
@@ -23,9 +24,6 @@ public sealed class DialogHarness : IDisposable
     public DialogHarness(string scene = "DialogTest", Action<SaveData>? save = null)
     {
         run = new HeadlessRunner();
-        Tessera.Audio.Audio.data.Clear();
-        Tessera.Audio.Audio.audioSource = null;
-        Saving.resolutions.Clear();
         SceneManager.Register("DialogTest", () =>
         {
             canvas = UiKit.Canvas();
@@ -39,7 +37,6 @@ public sealed class DialogHarness : IDisposable
         Directory.CreateDirectory(run.DataFolder);
         File.WriteAllText(Path.Combine(run.DataFolder, Application.productName + ".save"), Json.Serialize(data));
         GameStart.Start(run.Engine, firstScene: scene);
-        Dialog.openDialogs.Clear();
         Tessera.Steam.Steam.client = steam;
         Tessera.Steam.Steam.active = true;
         run.Step(2);
@@ -69,13 +66,5 @@ public sealed class DialogHarness : IDisposable
         return names;
     }
 
-    public void Dispose()
-    {
-        // Leave the game's statics as a fresh run has them for whatever test comes next.
-        Tessera.Steam.Steam.active = false;
-        Tessera.Gameplay.Game.lastMenuPanel = "";
-        Tessera.Gameplay.Game.mode = Tessera.Gameplay.Mode.Standard;
-        Tessera.Gameplay.Game.puzzleID = "";
-        run.Dispose();
-    }
+    public void Dispose() => run.Dispose();
 }

@@ -1,5 +1,6 @@
 using Tessera.Dialogs;
 using Tessera.Platform;
+using Tessera.Shell;
 
 
 namespace Tessera.Tests.Dialogs;

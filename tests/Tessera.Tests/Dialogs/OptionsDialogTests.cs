@@ -74,6 +74,23 @@ public class OptionsDialogTests
         Assert.Equal(shown, Values(Saving.data));
     }
 
+    [Fact]
+    public void SavingTheOptionsSetsTheNewVolumesAtOnce()
+    {
+        using var h = new DialogHarness(save: d => { d.settingMusic = 4; d.settingSound = 4; });
+        var mixer = h.run.Engine.mixer;
+        var dialog = h.Show("options");
+        Selector(dialog, "music").Previous(); // 75%
+        Selector(dialog, "sound").Set(0); // off
+
+        h.run.Click("buttonCloseSave");
+        Assert.True(mixer.GetFloat("volumeMusic", out float music));
+        Assert.True(mixer.GetFloat("volumeSound", out float sound));
+        Assert.Equal(0.75f, mixer.Gain("volumeMusic"), 1e-4f);
+        Assert.Equal(0.001f, mixer.Gain("volumeSound"), 1e-4f);
+        Assert.Equal((-5.7536416f, -138.1551f), (music, sound));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

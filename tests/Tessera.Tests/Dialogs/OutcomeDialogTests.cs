@@ -1,3 +1,4 @@
+using Tessera.Board;
 using Tessera.Content;
 using Tessera.Dialogs;
 using Tessera.Gameplay;

@@ -5,24 +5,24 @@ using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Frontend;
 
 /// <summary>The daily puzzle from the main menu: started, solved, recorded, and shown as done.</summary>
-public class DailyMenuTests : IDisposable
+public class DailyMenuTests
 {
     static readonly DateOnly Today = new(2027, 3, 1);
 
-    public DailyMenuTests() => DailyPuzzle.dateOverride = Today;
-
-    public void Dispose() => DailyPuzzle.dateOverride = null;
+    /// <summary>The menu of a run whose day is <see cref="Today"/>.</summary>
+    static MenuHarness Menu() => new(before: () => DailyPuzzle.dateOverride = Today);
 
     static string StatusLine(MenuHarness h) => h.run.Require("dailyStatus").GetComponent<Text>()!.text;
 
     [Fact]
     public void Todays_puzzle_is_played_from_the_menu_recorded_with_the_lives_lost_and_shown_done()
     {
-        using var h = new MenuHarness();
+        using var h = Menu();
         DataFiles.WriteAllText(DailyRecords.FilePath, Json.Serialize(new DailyData
         {
             days = { new DailyResult { date = "2027-02-27" }, new DailyResult { date = "2027-02-28" } },
@@ -57,7 +57,7 @@ public class DailyMenuTests : IDisposable
     [Fact]
     public void Only_the_daily_puzzle_itself_is_recorded_as_the_day()
     {
-        using var h = new MenuHarness();
+        using var h = Menu();
         DailyPuzzle.Prepare();
         Assert.Equal(Today, DailyPuzzle.Playing);
         Game.puzzle = RandomPuzzle.Generate(new Vector2Int(15, 15));
@@ -69,7 +69,7 @@ public class DailyMenuTests : IDisposable
     [Fact]
     public void The_menu_line_changes_when_the_day_does()
     {
-        using var h = new MenuHarness();
+        using var h = Menu();
         DailyRecords.Record(Today, 60, 0);
         DailyPuzzle.dateOverride = Today.AddDays(-1);
         h.run.Step();

@@ -2,6 +2,7 @@ using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Frontend;
 
@@ -74,8 +75,6 @@ public class LoadingTests
     public void The_change_from_the_splash_plays_no_transition_sound()
     {
         using var run = new HeadlessRunner();
-        Tessera.Audio.Audio.data.Clear();
-        Tessera.Audio.Audio.audioSource = null;
         GameStart.Start(run.Engine);
         Assert.True(run.StepUntil(() => SceneManager.GetActiveScene().name == "Menu", 20));
         Assert.DoesNotContain(run.Backend.Audio.OneShots, s => s.clip == "transition");

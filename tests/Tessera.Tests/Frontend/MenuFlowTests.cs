@@ -1,9 +1,11 @@
+using Tessera.Board;
 using Tessera.Content;
 using Tessera.Dialogs;
 using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Frontend;
 

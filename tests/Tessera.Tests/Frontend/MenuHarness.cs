@@ -16,21 +16,16 @@ sealed class MenuHarness : IDisposable
 {
     public readonly HeadlessRunner run;
 
-    public MenuHarness(Action<SaveData>? save = null, List<PuzzlePack>? packs = null, string lastPanel = "", string? dataFolder = null)
+    /// <param name="before">Runs in the new run before the menu is built, to set the game's statics.</param>
+    public MenuHarness(Action<SaveData>? save = null, List<PuzzlePack>? packs = null, string lastPanel = "", string? dataFolder = null, Action? before = null)
     {
         run = new HeadlessRunner(dataFolder: dataFolder);
-        Game.lastMenuPanel = lastPanel;
-        Game.puzzle = null;
-        Game.puzzleID = "";
-        Game.mode = Mode.Standard;
-        Dialog.openDialogs.Clear();
-        Application.OpenedUrls.Clear();
-        Tessera.Audio.Audio.data.Clear();
-        Tessera.Audio.Audio.audioSource = null;
         GameStart.Start(run.Engine, firstScene: "Menu");
+        Game.lastMenuPanel = lastPanel;
         Saving.data = new SaveData();
         save?.Invoke(Saving.data);
         if (packs is not null) UsePacks(packs);
+        before?.Invoke();
         run.Step(2);
     }
 

@@ -10,8 +10,6 @@ sealed class TestScene : IDisposable
 
     public TestScene(Action<SceneObject> build)
     {
-        Tessera.Audio.Audio.data.Clear();
-        Tessera.Audio.Audio.audioSource = null;
         SceneManager.Register("WidgetTest", () =>
         {
             var canvas = Tessera.Look.UiKit.Canvas();

@@ -7,6 +7,7 @@ using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Gameplay;
 
@@ -25,18 +26,16 @@ public sealed class GameHarness : IDisposable
     /// <summary>Seconds since the scene was built.</summary>
     public double SceneTime => run.Engine.frameTime - sceneStart;
 
-    public GameHarness(string[] rows, Action<SaveData>? settings = null, Mode mode = Mode.Standard, bool play = true, Puzzle? puzzle = null)
+    /// <param name="before">Runs in the new run before the scene loads, to set the game controller's statics.</param>
+    public GameHarness(string[] rows, Action<SaveData>? settings = null, Mode mode = Mode.Standard, bool play = true, Puzzle? puzzle = null, Action? before = null)
     {
-        Game.puzzle = null;
-        Game.playing = false;
-        Game.mode = mode;
-        Playfield.instance = null;
-        Dialog.openDialogs.Clear();
         run = new HeadlessRunner();
         GameStart.Start(run.Engine, firstScene: "Game");
         Saving.data = new SaveData();
         settings?.Invoke(Saving.data);
+        Game.mode = mode;
         Game.puzzle = puzzle ?? Puzzle(rows);
+        before?.Invoke();
         run.Step(); // the scene loads, wakes and starts
         sceneStart = run.Engine.frameTime;
         run.Step();

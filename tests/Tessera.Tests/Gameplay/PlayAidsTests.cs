@@ -87,16 +87,12 @@ public sealed class PlayAidsTests
         // Both diagonals fit the clues 1 / 1 of every line; the drawn picture is the first.
         string[] rows = { "#.", ".#" };
         var puzzle = GameHarness.Puzzle(rows);
-        Game.puzzleSolutions = (puzzle, new[] { new[] { true, false, false, true }, new[] { false, true, true, false } });
-        try
-        {
-            using var h = new GameHarness(rows, puzzle: puzzle);
-            h.ClickCell(1, 0);
-            h.ClickCell(0, 1);
-            Assert.Equal(3, h.game.lives); // no mistake: the other picture has both
-            h.run.StepSeconds(1);
-            Assert.True(h.Open("puzzleCompleted"));
-        }
-        finally { Game.puzzleSolutions = null; }
+        using var h = new GameHarness(rows, puzzle: puzzle,
+            before: () => Game.puzzleSolutions = (puzzle, new[] { new[] { true, false, false, true }, new[] { false, true, true, false } }));
+        h.ClickCell(1, 0);
+        h.ClickCell(0, 1);
+        Assert.Equal(3, h.game.lives); // no mistake: the other picture has both
+        h.run.StepSeconds(1);
+        Assert.True(h.Open("puzzleCompleted"));
     }
 }

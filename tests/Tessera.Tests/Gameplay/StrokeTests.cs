@@ -12,41 +12,29 @@ public sealed class StrokeTests
 
     static GameHarness FreeMarking() => new(Rows, s => s.settingPenalties = 1);
 
-    [Fact]
-    public void AStrokeFromAnEmptyCellFillsEmptyAndDottedCellsOnly()
+    /// <summary>
+    /// A stroke along row 3 over cells marked beforehand ('.' empty, 'f' filled, 'x' crossed, 'd' dotted):
+    /// the cell it starts on decides what it does to the others.
+    /// </summary>
+    [Theory]
+    [InlineData(".dxf.", 0, "ffxff")] // from an empty cell: fills empty and dotted cells only
+    [InlineData("fdxf.", 0, ".dx..")] // from a fill: clears fills and leaves the rest
+    [InlineData("xfx.", 1, ".f..")] // right button from a cross: clears only crosses
+    public void AStrokeDoesWhatItsFirstCellCallsFor(string before, int button, string after)
     {
+        const int row = 3;
         using var h = FreeMarking();
-        h.ClickCell(1, 2, 2); // dot
-        h.ClickCell(2, 2, 1); // cross
-        h.ClickCell(3, 2, 0); // fill
-        h.Stroke(0, (0, 2), (1, 2), (2, 2), (3, 2), (4, 2));
-        Assert.Equal(new[] { "tile", "tile", "cross", "tile", "tile" }, Enumerable.Range(0, 5).Select(x => h.Mark(x, 2)));
-    }
+        for (int x = 0; x < before.Length; x++)
+            if ("fxd".IndexOf(before[x]) is int b and >= 0) h.ClickCell(x, row, b);
+        h.Stroke(button, Enumerable.Range(0, before.Length).Select(x => (x, row)).ToArray());
 
-    [Fact]
-    public void AStrokeFromAFillClearsFillsAndLeavesTheRest()
-    {
-        using var h = FreeMarking();
-        h.ClickCell(0, 3, 0);
-        h.ClickCell(1, 3, 2);
-        h.ClickCell(2, 3, 1);
-        h.ClickCell(3, 3, 0);
-        h.Stroke(0, (0, 3), (1, 3), (2, 3), (3, 3), (4, 3));
-        Assert.Equal(new[] { "", "dot", "cross", "", "" }, Enumerable.Range(0, 5).Select(x => h.Mark(x, 3)));
-        Assert.Equal(0, h.Resolved(0, 3));
-        Assert.Equal(0, h.Resolved(3, 3));
-        Assert.Null(h.Resolved(4, 3));
-    }
-
-    [Fact]
-    public void ARightStrokeFromACrossClearsOnlyCrosses()
-    {
-        using var h = FreeMarking();
-        h.ClickCell(0, 4, 1);
-        h.ClickCell(1, 4, 0);
-        h.ClickCell(2, 4, 1);
-        h.Stroke(1, (0, 4), (1, 4), (2, 4), (3, 4));
-        Assert.Equal(new[] { "", "tile", "", "" }, Enumerable.Range(0, 4).Select(x => h.Mark(x, 4)));
+        string Code(string mark) => mark switch { "tile" => "f", "cross" => "x", "dot" => "d", _ => "." };
+        Assert.Equal(after, string.Concat(Enumerable.Range(0, before.Length).Select(x => Code(h.Mark(x, row)))));
+        for (int x = 0; x < before.Length; x++)
+        {
+            if (before[x] == 'f' && after[x] == '.') Assert.Equal(0, h.Resolved(x, row)); // a cleared fill is recorded as removed
+            if (before[x] == '.' && after[x] == '.') Assert.Null(h.Resolved(x, row)); // an untouched cell stays unrecorded
+        }
     }
 
     [Fact]

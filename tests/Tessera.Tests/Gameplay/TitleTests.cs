@@ -33,10 +33,6 @@ public sealed class TitleTests
     [Fact]
     public void TheGameSceneShowsTheNumberAndSizeOfAnUnsolvedPuzzle()
     {
-        Game.playing = false;
-        Game.mode = Mode.Standard;
-        Playfield.instance = null;
-        Dialog.openDialogs.Clear();
         using var run = new HeadlessRunner();
         GameStart.Start(run.Engine, firstScene: GameScene.Name);
         Saving.data = new SaveData();
@@ -45,6 +41,5 @@ public sealed class TitleTests
         run.Step(2);
         Assert.Equal("Puzzle 03", run.Require("displayTitle").GetComponent<Text>()!.text);
         Assert.Equal("15 \u00D7 15", run.Require("displaySize").GetComponent<Text>()!.text); // the sign the browser uses
-        Game.puzzleID = "";
     }
 }

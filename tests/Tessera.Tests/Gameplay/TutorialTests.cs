@@ -1,3 +1,4 @@
+using Tessera.Board;
 using Tessera.Dialogs;
 using Tessera.Gameplay;
 using Tessera.Platform;

@@ -6,6 +6,7 @@ using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Integration;
 

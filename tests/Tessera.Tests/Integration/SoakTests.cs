@@ -6,6 +6,7 @@ using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
 using Xunit.Abstractions;
+using Tessera.Shell;
 
 namespace Tessera.Tests.Integration;
 
@@ -29,7 +30,6 @@ public class SoakTests
         Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures); // F12 captures go here, not to the user's folder
         try
         {
-            ResetStatics();
             using var run = new HeadlessRunner();
             GameStart.Start(run.Engine);
             var player = new RandomPlayer(run, seed: 20_240_612);
@@ -79,19 +79,6 @@ public class SoakTests
             try { Directory.Delete(pictures, true); }
             catch (DirectoryNotFoundException) { }
         }
-    }
-
-    static void ResetStatics()
-    {
-        Saving.data = new SaveData();
-        Game.lastMenuPanel = "";
-        Game.puzzle = null;
-        Game.puzzleID = "";
-        Game.mode = Mode.Standard;
-        Dialog.openDialogs.Clear();
-        Application.OpenedUrls.Clear();
-        Tessera.Audio.Audio.data.Clear();
-        Tessera.Audio.Audio.audioSource = null;
     }
 
     static void AssertNoErrors(RandomPlayer player)

@@ -85,8 +85,8 @@ static class KillRun
     public static int Child(string assets, string folder)
     {
         using var run = new HeadlessRunner(assetsFolder: assets, dataFolder: folder, audio: false);
-        ContentKit.Reset();
         ContentModule.RegisterLoaders();
+        ContentModule.FollowTheSave();
         Saving.SetPath();
         var d = Saving.data;
         // A file of some size, so kills land in the middle of writes as well as between them.

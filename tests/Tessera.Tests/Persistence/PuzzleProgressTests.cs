@@ -5,29 +5,19 @@ using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Tessera.Tests.Gameplay;
 
 namespace Tessera.Tests.Persistence;
 
 /// <summary>Unfinished pack puzzles: kept by puzzle id, continued with their marks, time and lives, set aside when unusable.</summary>
-public sealed class PuzzleProgressTests : IDisposable
+public sealed class PuzzleProgressTests
 {
-    // The statics outlive the test: later games must not take this id.
-    public void Dispose()
-    {
-        Game.puzzleID = "";
-        Game.resumeRequested = false;
-    }
-
     static readonly string[] Rows = { "##...", "#####", ".....", "#####", "#####" };
     const string Id = "p01_first_steps/test";
 
-    static GameHarness Play(Action<SaveData>? settings = null)
-    {
-        Game.puzzleID = Id;
-        Game.resumeRequested = false;
-        return new GameHarness(Rows, settings);
-    }
+    static GameHarness Play(Action<SaveData>? settings = null) =>
+        new(Rows, settings, before: () => Game.puzzleID = Id);
 
     [Fact]
     public void A_board_left_mid_game_continues_with_its_marks_mistakes_time_lives_and_rules()
@@ -85,7 +75,6 @@ public sealed class PuzzleProgressTests : IDisposable
             Assert.True(h.board.puzzleComplete);
             Assert.False(SaveState.HasProgress(Id));
         }
-        Game.puzzleID = "";
         using (var h = new GameHarness(Rows))
         {
             h.ClickCell(0, 0);
@@ -121,14 +110,8 @@ public sealed class PuzzleProgressTests : IDisposable
 }
 
 /// <summary>The browser's side: a slot left unfinished says so, and opening it asks first.</summary>
-public sealed class ResumeQuestionTests : IDisposable
+public sealed class ResumeQuestionTests
 {
-    public void Dispose()
-    {
-        Game.puzzleID = "";
-        Game.resumeRequested = false;
-    }
-
     [Fact]
     public void A_slot_in_progress_shows_it_and_asks_to_continue_or_start_over()
     {

@@ -193,9 +193,11 @@ public class SaveRobustnessTests
         using var assets = new AssetsFixture();
         string folder = Path.Combine(assets.Root, "data"); // outlives the run, to be read after it
         var run = ContentKit.Boot(assets.Root, folder);
+        string file = "";
         try
         {
             Saving.SetPath();
+            file = Saving.path; // the run's path, read again after the run has ended
             File.Delete(Saving.path);
             Directory.CreateDirectory(Saving.path); // nothing can be moved over a folder
 
@@ -228,7 +230,7 @@ public class SaveRobustnessTests
             Directory.Delete(Saving.path);
         }
         finally { run.Dispose(); }
-        Assert.Contains("\"credits\":20", File.ReadAllText(Saving.path));
+        Assert.Contains("\"credits\":20", File.ReadAllText(file));
     }
 
     [Fact]

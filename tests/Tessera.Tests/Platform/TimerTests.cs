@@ -73,6 +73,25 @@ public class TimerTests
     }
 
     [Fact]
+    public void ARepeatingCallFiresOnceAfterAStallAndThenKeepsItsIntervalFromThere()
+    {
+        var (run, a, _) = Boot();
+        using var __ = run;
+        a.InvokeRepeating("Ping", 0.5f, 1f);
+        run.StepSeconds(0.6); // the first call, at 0.5
+        Assert.Single(Probe.Only("Ping"));
+
+        LongFrame(run, 3.7); // a stall past the calls due at 1.5, 2.5 and 3.5: they make up one call, not three
+        Assert.Equal(2, Probe.Only("Ping").Length);
+
+        // The next call is an interval after the stalled frame, not at the old cadence (4.5).
+        run.StepSeconds(0.9);
+        Assert.Equal(2, Probe.Only("Ping").Length);
+        run.StepSeconds(0.15);
+        Assert.Equal(3, Probe.Only("Ping").Length);
+    }
+
+    [Fact]
     public void CancelInvokeDropsOnlyThatComponentsCalls()
     {
         var (run, a, b) = Boot();

@@ -14,18 +14,11 @@ public sealed class SteamTests : IDisposable
     public SteamTests()
     {
         SteamApi.client = client;
-        SteamApi.active = false;
-        Tessera.Tests.Content.ContentKit.Reset();
         Tessera.Content.ContentModule.RegisterLoaders();
         Tessera.Content.Data.LoadCollection();
     }
 
-    public void Dispose()
-    {
-        run.Dispose();
-        SteamApi.client = new NoSteamClient();
-        SteamApi.active = false;
-    }
+    public void Dispose() => run.Dispose();
 
     void CreateAndRun()
     {

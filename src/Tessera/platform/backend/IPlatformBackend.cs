@@ -8,4 +8,7 @@ public interface IPlatformBackend : IDisposable
     IInputDevice Input { get; }
     IAudioDevice Audio { get; }
     ITimeSource Clock { get; }
+
+    /// <summary>Opens an http or https address (already checked) in the system browser.</summary>
+    bool OpenUrl(Uri uri) => SystemBrowser.Open(uri);
 }

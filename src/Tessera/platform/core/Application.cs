@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 
 namespace Tessera.Platform;
@@ -34,7 +33,11 @@ public static class Application
     public static void Quit() => Engine.Current.RequestQuit();
 
     /// <summary>Web addresses opened so far (tests read it; the headless platform opens nothing).</summary>
-    public static readonly List<string> OpenedUrls = new();
+    public static List<string> OpenedUrls => RunState.Current.Get<OpenedUrlList>();
+
+    sealed class OpenedUrlList : List<string>
+    {
+    }
 
     /// <summary>
     /// Opens an http or https address in the system browser. The address is handed to the opener as one
@@ -48,25 +51,7 @@ public static class Application
             return false;
         }
         OpenedUrls.Add(uri.AbsoluteUri);
-        if (Engine.CurrentOrNull is { isHeadless: true }) return true;
-        try
-        {
-            var start = new ProcessStartInfo { UseShellExecute = false };
-            if (OperatingSystem.IsWindows())
-            {
-                start.FileName = "rundll32";
-                start.ArgumentList.Add("url.dll,FileProtocolHandler");
-            }
-            else start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            start.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(start)?.Dispose();
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
-            return false;
-        }
+        return Engine.CurrentOrNull?.backend.OpenUrl(uri) ?? SystemBrowser.Open(uri);
     }
 
     /// <summary>The default per-user data folder of this system.</summary>

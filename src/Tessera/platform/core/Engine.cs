@@ -33,6 +33,10 @@ public sealed class Engine
     internal readonly FramePass frame;
     /// <summary>The enabled keyboard scopes, in the order they were enabled (the last active one takes the keys).</summary>
     internal readonly List<FocusScope> focusScopes = new();
+    /// <summary>Work posted from other threads for the next frame (<see cref="MainThread"/>).</summary>
+    internal readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
+    /// <summary>This run's own state, dropped by <see cref="Shutdown"/>.</summary>
+    public readonly RunState run = new();
     public readonly AudioMixer mixer = new();
     internal readonly ResourceStore resources;
 
@@ -69,6 +73,7 @@ public sealed class Engine
         current?.Shutdown();
         var engine = new Engine(backend, options ?? new EngineOptions());
         current = engine;
+        RunState.ForgetIdle();
         sceneDirty = true;
         string? folderProblem = null;
         try { Directory.CreateDirectory(engine.dataFolder); }
@@ -121,7 +126,7 @@ public sealed class Engine
         if (w != lastWidth || h != lastHeight) { lastWidth = w; lastHeight = h; sceneDirty = true; settleUntil = now + 1; }
 
         scenes.ProcessLoads();
-        MainThread.Run();
+        MainThread.Run(posted);
         events.Process();
         lifecycle.RunFrameHandlers();
         timers.Run();
@@ -150,13 +155,16 @@ public sealed class Engine
         Application.RaiseQuitting();
         lifecycle.Quit();
         if (!isHeadless && frameTimes.Count > 0) Log.Info(frameTimes.Summary());
-        // Every object ends with the run, so a reference kept in a static reads as empty afterwards.
+        // Every object ends with the run, so a reference kept anywhere reads as empty afterwards; the run's
+        // state (`run`) goes with the engine.
         foreach (var scene in new[] { scenes.active, scenes.survivors, scenes.templates })
             foreach (var root in scene.roots.ToArray()) lifecycle.DestroyNow(root);
+        AudioSource.ResetAll();
         try { backend.Dispose(); }
         catch (Exception e) { Log.Exception(e, "Closing the devices"); }
         Log.Close();
         current = null;
+        RunState.ForgetIdle();
     }
 
     /// <summary>Runs one handler; an exception is logged with the object, component and handler, and the frame goes on.</summary>

@@ -25,5 +25,8 @@ public sealed class HeadlessBackend : IPlatformBackend
     IAudioDevice IPlatformBackend.Audio => Audio;
     ITimeSource IPlatformBackend.Clock => Clock;
 
+    /// <summary>Opens nothing: the address is only recorded, in <see cref="Application.OpenedUrls"/>.</summary>
+    public bool OpenUrl(Uri uri) => true;
+
     public void Dispose() { }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
+using Tessera.Shell;
 
-namespace Tessera.Frontend;
+namespace Tessera.Shell;
 
 /// <summary>The menu's own building blocks on top of the shared kit: icon buttons with labels, cards and the slot pictures.</summary>
-static class MenuLook
+public static class MenuLook
 {
     /// <summary>
     /// A large rounded button with an icon at its left and a label: slate with white type, or the accent
@@ -49,12 +50,12 @@ static class MenuLook
         });
     }
 
-    static readonly Dictionary<(int, int, int, int), Sprite> rings = new();
-    static Engine? ringsEngine;
+    // Pictures painted once per run and shared by every button of that size.
+    sealed class RingCache : Dictionary<(int, int, int, int), Sprite> { }
+    static RingCache rings => RunState.Current.Get<RingCache>();
 
     static Sprite RingSprite(int width, int height, float radius, float stroke)
     {
-        if (!ReferenceEquals(ringsEngine, Engine.CurrentOrNull)) { rings.Clear(); ringsEngine = Engine.CurrentOrNull; }
         var key = (width, height, (int)radius, (int)stroke);
         if (rings.TryGetValue(key, out var cached)) return cached;
         var texture = new Texture2D(width, height, () =>
@@ -98,13 +99,12 @@ static class MenuLook
         });
     }
 
-    static readonly Dictionary<(int, int, int), Sprite> rounded = new();
-    static Engine? roundedEngine;
+    sealed class RoundedCache : Dictionary<(int, int, int), Sprite> { }
+    static RoundedCache rounded => RunState.Current.Get<RoundedCache>();
 
     /// <summary>A white rectangle with rounded corners, one pixel per interface unit; made once per size.</summary>
     public static Sprite RoundedSprite(int width, int height, float radius)
     {
-        if (!ReferenceEquals(roundedEngine, Engine.CurrentOrNull)) { rounded.Clear(); roundedEngine = Engine.CurrentOrNull; }
         if (rounded.TryGetValue((width, height, (int)radius), out var cached)) return cached;
         // Painted again whenever the pixels are needed, so no copy stays in memory beside the device's.
         var texture = new Texture2D(width, height, () => PaintRounded(width, height, radius)) { name = $"card{width}x{height}" };

@@ -1,4 +1,4 @@
-namespace Tessera.Gameplay;
+namespace Tessera.Board;
 
 /// <summary>Whether the game scene plays a puzzle or runs the tutorial.</summary>
 public enum Mode

@@ -1,7 +1,6 @@
-using Tessera.Board;
 using Tessera.Platform;
 
-namespace Tessera.Persistence;
+namespace Tessera.Board;
 
 /// <summary>
 /// A pack puzzle left unfinished: its marks (the board progress record), which of them the game placed

@@ -1,7 +1,7 @@
 using Tessera.Look;
 using Tessera.Platform;
 
-namespace Tessera.Dialogs;
+namespace Tessera.Shell;
 
 /// <summary>The layer behind a dialog: darkens the scene and takes every click that misses the dialog.</summary>
 public sealed class DialogShade : Component

@@ -3,7 +3,7 @@ using Tessera.Look;
 using Tessera.Platform;
 using Sound = Tessera.Audio.Audio;
 
-namespace Tessera.Frontend;
+namespace Tessera.Shell;
 
 /// <summary>
 /// The one way to change scene: an overlay that survives the change fades in with a spinning emblem, the

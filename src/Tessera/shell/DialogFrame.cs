@@ -1,9 +1,8 @@
 using System.Numerics;
-using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
 
-namespace Tessera.Dialogs;
+namespace Tessera.Shell;
 
 /// <summary>
 /// The one look of every dialog: a rounded panel with a soft shadow, a title at the top, content in the

@@ -1,7 +1,6 @@
-using Tessera.Board;
 using Tessera.Content;
 
-namespace Tessera.Persistence;
+namespace Tessera.Board;
 
 public static partial class SaveState
 {

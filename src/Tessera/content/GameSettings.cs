@@ -1,6 +1,6 @@
 using Tessera.Platform;
 
-namespace Tessera.Frontend;
+namespace Tessera.Content;
 
 /// <summary>
 /// The build settings the game reads from "Settings/settings": web addresses, the Steam application
@@ -29,16 +29,19 @@ public sealed class GameSettings
     {
         get
         {
-            if (fallback is { } f && ReferenceEquals(f.engine, Engine.Current)) return f.settings;
+            if (RunState.Current.Get<Fallback>().settings is { } kept) return kept;
             try { return Resources.Load<GameSettings>(Path) ?? new GameSettings(); }
             catch (ContentException e)
             {
                 Log.Warning($"The settings file cannot be read ({e.Message}); the defaults are used.");
-                fallback = (Engine.Current, new GameSettings());
-                return fallback.Value.settings;
+                return RunState.Current.Get<Fallback>().settings = new GameSettings();
             }
         }
     }
 
-    static (Engine engine, GameSettings settings)? fallback;
+    // The defaults that stand in for a broken file, for the rest of the run.
+    sealed class Fallback
+    {
+        public GameSettings? settings;
+    }
 }

@@ -3,7 +3,7 @@ using Tessera.Audio;
 using Tessera.Content;
 using Tessera.Platform;
 
-namespace Tessera.Dialogs;
+namespace Tessera.Shell;
 
 /// <summary>
 /// Opens dialogs by name from the template map, on a dialog shade under the scene's "canvas", and closes
@@ -12,7 +12,11 @@ namespace Tessera.Dialogs;
 public static class Dialog
 {
     /// <summary>For each name, the root of the instance opened last: its shade, or the dialog itself without one.</summary>
-    public static readonly Dictionary<string, SceneObject> openDialogs = new();
+    public static Dictionary<string, SceneObject> openDialogs => RunState.Current.Get<OpenDialogs>();
+
+    sealed class OpenDialogs : Dictionary<string, SceneObject>
+    {
+    }
 
     /// <summary>Copies the named dialog into the current scene and returns the dialog object (never its shade).</summary>
     public static SceneObject Show(string _dialog, bool _fade)
@@ -46,6 +50,17 @@ public static class Dialog
         SceneObject.Destroy(root);
         openDialogs.Remove(_dialog);
     }
+
+    /// <summary>Opens the question dialog on another question than its own; the dialog takes it by the message "Ask".</summary>
+    public static SceneObject Ask(Question _question)
+    {
+        var dialog = Show("question", true);
+        dialog.SendMessage("Ask", _question);
+        return dialog;
+    }
+
+    /// <summary>The colour of every short message.</summary>
+    public const string MessageColor = "#767684";
 
     /// <summary>Shows a short coloured message that closes itself after 2 s.</summary>
     public static void ShowMessage(string _text, string _color)

@@ -1,7 +1,7 @@
 using Tessera.Content;
 using Tessera.Platform;
 
-namespace Tessera.Persistence;
+namespace Tessera.Board;
 
 /// <summary>
 /// Board progress files: the marks of a board in play, one file per puzzle asset name beside the save

@@ -5,7 +5,7 @@ using System.Text.Json;
 using Tessera.Content;
 using Tessera.Platform;
 
-namespace Tessera.Persistence;
+namespace Tessera.Board;
 
 // Progress of unfinished pack puzzles, kept by puzzle id in a folder per pack beside the save file,
 // written with the save file's atomic writer. A file that cannot be used is set aside, never in the way.

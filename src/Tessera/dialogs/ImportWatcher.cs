@@ -1,9 +1,10 @@
-using Tessera.Dialogs;
+using Tessera.Creation;
 using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Platform;
+using Tessera.Shell;
 
-namespace Tessera.Creation;
+namespace Tessera.Dialogs;
 
 /// <summary>
 /// Brings puzzle files in for the whole run: files dropped on the window, and files placed in the data
@@ -18,15 +19,22 @@ public sealed class ImportWatcher : Component
     const float ScanInterval = 2f;
     const float MessageSeconds = 5f;
 
-    static ImportWatcher? current;
-    static Engine? currentEngine;
+    sealed class Current
+    {
+        public ImportWatcher? watcher;
+    }
 
     [RuntimeState] readonly HashSet<string> working = new(StringComparer.Ordinal);
     [RuntimeState] readonly Queue<string> messages = new();
     // Files read once that could not be moved out of the folder: not read again in this run.
     [RuntimeState] readonly HashSet<string> stuck = new(StringComparer.Ordinal);
 
-    public static ImportWatcher? instance => current != null && ReferenceEquals(currentEngine, Engine.CurrentOrNull) ? current : null;
+    /// <summary>The watcher of this run.</summary>
+    public static ImportWatcher? instance
+    {
+        get => RunState.Current.Get<Current>().watcher;
+        private set => RunState.Current.Get<Current>().watcher = value;
+    }
 
     public static string Folder => Path.Combine(Application.persistentDataPath, FolderName);
 
@@ -42,8 +50,7 @@ public sealed class ImportWatcher : Component
 
     protected override void Awake()
     {
-        current = this;
-        currentEngine = Engine.Current;
+        instance = this;
         DontDestroyOnLoad(gameObject);
         try { Directory.CreateDirectory(Folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not make the import folder {Folder}: {e.Message}"); }
@@ -93,7 +100,7 @@ public sealed class ImportWatcher : Component
     void Finish(string path, bool fromFolder, PuzzleImport.Outcome outcome)
     {
         working.Remove(path);
-        if (ReferenceEquals(current, this) is false || currentEngine != Engine.CurrentOrNull) return;
+        if (!ReferenceEquals(instance, this)) return; // a watcher of a run that has ended
         string message = outcome.message;
         if (outcome.puzzle is not null)
         {
@@ -157,6 +164,6 @@ public sealed class ImportWatcher : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(instance, this)) instance = null;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Platform;
 
-namespace Tessera.Frontend;
+namespace Tessera.Shell;
 
 /// <summary>
 /// Hover and press feedback for a button: a short grow-and-settle on hover, a snap back on press, and

@@ -1,6 +1,6 @@
 using Tessera.Platform;
 
-namespace Tessera.Persistence;
+namespace Tessera.Board;
 
 /// <summary>One marked cell of a board in progress.</summary>
 public sealed class PuzzleStateChunk

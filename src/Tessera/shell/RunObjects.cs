@@ -1,19 +1,24 @@
 using Tessera.Audio;
 using Tessera.Platform;
 
-namespace Tessera;
+namespace Tessera.Shell;
 
 /// <summary>
 /// The objects that live for the whole run: the Steam integration, the import watcher and the music player. The splash makes
 /// them; a run started straight into the menu or a puzzle (the developer switches) makes them there, so
 /// such a run sounds and counts like a normal one.
 /// </summary>
-static class RunObjects
+public static class RunObjects
 {
+    /// <summary>Adds a maker of another object of the whole run (a module of a higher layer registers its own).</summary>
+    public static void Also(Action _ensure) => RunState.Current.Get<Makers>().Add(_ensure);
+
+    sealed class Makers : List<Action> { }
+
     public static void Ensure()
     {
         Steam.Steam.Create();
-        Creation.ImportWatcher.Ensure();
+        foreach (var ensure in RunState.Current.Get<Makers>()) ensure();
         if (Jukebox.instance is not null) return;
         var music = new SceneObject("music");
         music.AddComponent<AudioSource>(s =>

@@ -1,0 +1,70 @@
+namespace Tessera.Persistence;
+
+/// <summary>
+/// The thirteen settings of a save record by meaning. The record keeps them as the small integers the
+/// file stores (each indexes the options dialog's list); this is the one place that knows which number
+/// means what, so the game asks "are penalties on?" rather than comparing numbers.
+/// </summary>
+public readonly struct PlayerSettings
+{
+    readonly SaveData data;
+
+    public PlayerSettings(SaveData data) => this.data = data;
+
+    /// <summary>Index into <see cref="Saving.resolutions"/>: 0 is the screen's own at start-up.</summary>
+    public int ResolutionIndex => data.settingResolution;
+
+    public DisplaySetting Display => data.settingDisplay switch
+    {
+        0 => DisplaySetting.FullScreen,
+        1 => DisplaySetting.Windowed,
+        _ => DisplaySetting.KeepCurrent,
+    };
+
+    /// <summary>A completed puzzle in the browser shows a check mark and its number instead of its picture.</summary>
+    public bool CheckMarkThumbnails => data.settingThumbnails == 1;
+
+    public VolumeStep Music => (VolumeStep)data.settingMusic;
+    public VolumeStep Sound => (VolumeStep)data.settingSound;
+
+    /// <summary>A wrong cell costs a life (and the lives are shown).</summary>
+    public bool Penalties => data.settingPenalties != 1;
+
+    public StartingLives Lives => data.settingPenaltiesNumber switch
+    {
+        0 => StartingLives.Three,
+        1 => StartingLives.Six,
+        2 => StartingLives.Nine,
+        _ => StartingLives.GameDefault,
+    };
+
+    /// <summary>The opening hint runs at the start of every puzzle.</summary>
+    public bool OpeningHint => data.settingHint == 0;
+
+    public bool ClockHidden => data.settingDisplayTime == 1;
+
+    public ClueDimming Dimming => data.settingFadeNumbers switch
+    {
+        0 => ClueDimming.WhenSolved,
+        1 => ClueDimming.OnClick,
+        _ => ClueDimming.Never,
+    };
+
+    /// <summary>Every puzzle starts in line drawing mode.</summary>
+    public bool LineModeAtStart => data.settingDrawingMode == 1;
+
+    /// <summary>Filled cells take the solution's colours (while penalties are on); otherwise the neutral fill.</summary>
+    public bool SolutionColours => data.settingColors == 0;
+
+    /// <summary>Keyboard panning moves the board the opposite way.</summary>
+    public bool InvertedPanning => data.settingPanning == 1;
+}
+
+public enum DisplaySetting { FullScreen, Windowed, KeepCurrent }
+
+public enum StartingLives { Three, Six, Nine, GameDefault }
+
+public enum ClueDimming { WhenSolved, OnClick, Never }
+
+/// <summary>A volume setting: off, a quarter, a half, three quarters or full.</summary>
+public enum VolumeStep { Off, Quarter, Half, ThreeQuarters, Full }
