@@ -138,13 +138,14 @@ sealed class RaylibRenderer : IRenderDevice
         foreach (var bytes in onDevice.Values) total += bytes;
         var largest = onDevice.OrderByDescending(kv => kv.Value).Take(8)
             .Select(kv => $"{(kv.Key.name.Length > 0 ? kv.Key.name : "(unnamed)")} {kv.Key.width}x{kv.Key.height}");
-        return $"Textures on the device: {onDevice.Count}, {total / 1048576.0:F1} MB of RGBA, and the font's sizes {font.DeviceBytes / 1048576.0:F1} MB; " +
+        return $"Textures on the device: {onDevice.Count}, {total / 1048576.0:F1} MB of RGBA, and the font's {font.Report()}; " +
                $"the largest: {string.Join(", ", largest)}.";
     }
 
     public void BeginFrame(Color clearColor)
     {
         frame.Clear();
+        font.NextFrame();
         clear = ToRl(clearColor);
         clipped = false;
         screen = new PixelRect(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
