@@ -59,7 +59,7 @@ public static class DataFiles
         foreach (var file in Directory.EnumerateFiles(dir, "." + name + ".*.tmp"))
         {
             var m = pattern.Match(Path.GetFileName(file));
-            if (!m.Success || !int.TryParse(m.Groups[1].Value, out int pid) || pid == Environment.ProcessId || IsRunning(pid)) continue;
+            if (!m.Success || !int.TryParse(m.Groups[1].Value, out int pid) || pid == Environment.ProcessId || Processes.IsRunning(pid)) continue;
             try
             {
                 File.Delete(file);
@@ -72,17 +72,6 @@ public static class DataFiles
         }
         if (removed > 0) Log.Info($"Removed {removed} temporary files that interrupted saves left behind.");
         return removed;
-    }
-
-    static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var p = Process.GetProcessById(pid);
-            return !p.HasExited;
-        }
-        catch (ArgumentException) { return false; }
-        catch (InvalidOperationException) { return false; }
     }
 
     // The rename lives in the folder's own entries, which reach the disk only when the folder is flushed.

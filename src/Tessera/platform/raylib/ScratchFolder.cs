@@ -39,21 +39,11 @@ static partial class ScratchFolder
         foreach (var dir in dirs)
         {
             var m = RunFolder().Match(Path.GetFileName(dir));
-            if (!m.Success || !int.TryParse(m.Groups[1].Value, out int pid) || pid == Environment.ProcessId || IsRunning(pid)) continue;
+            if (!m.Success || !int.TryParse(m.Groups[1].Value, out int pid) || pid == Environment.ProcessId || Processes.IsRunning(pid)) continue;
             Remove(dir);
             if (!Directory.Exists(dir)) removed++;
         }
         return removed;
     }
 
-    static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var p = Process.GetProcessById(pid);
-            return !p.HasExited;
-        }
-        catch (ArgumentException) { return false; }
-        catch (InvalidOperationException) { return false; }
-    }
 }
