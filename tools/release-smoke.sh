@@ -36,11 +36,25 @@ player() { env -i HOME="$work/home" PATH=/nonexistent:/bin LANG=C.UTF-8 "$@"; }
 player "$root/bin/tessera" --version | grep -q '^Tessera [0-9]' || fail "--version"
 player "$root/bin/tessera" --help | grep -q -- '--puzzle' || fail "--help"
 
-n=$((300 + RANDOM % 600)) # clear of the low numbers people start servers on by hand
-while [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]]; do n=$((n + 1)); done
-Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 100); do [[ -e /tmp/.X11-unix/X$n ]] && break; sleep 0.1; done
+# A display of our own that answers before the game starts: on a busy machine Xvfb can be slow to come up,
+# or lose a race for its number to another server, so wait until it takes a client and try another number
+# when it dies.
+display_up=""
+for _ in 1 2 3 4 5; do
+  n=$((300 + RANDOM % 600)) # clear of the low numbers people start servers on by hand
+  while [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]]; do n=$((n + 1)); done
+  Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+  xvfb_pid=$!
+  for _ in $(seq 300); do
+    kill -0 "$xvfb_pid" 2>/dev/null || break
+    if xdpyinfo -display ":$n" >/dev/null 2>&1; then display_up=yes; break; fi
+    sleep 0.1
+  done
+  [[ -n $display_up ]] && break
+  kill "$xvfb_pid" 2>/dev/null || true
+  xvfb_pid=""
+done
+[[ -n $display_up ]] || fail "no Xvfb display could be started"
 export DISPLAY=":$n"
 
 started=$(date +%s.%N)
