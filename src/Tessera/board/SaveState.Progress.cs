@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Tessera.Content;
+using Tessera.Persistence;
 using Tessera.Platform;
 
 namespace Tessera.Board;
@@ -76,18 +76,10 @@ public static partial class SaveState
 
     static void SetAside(string path, string why, string reason)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.{why}-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.{why}-{stamp}-{n}";
-        try
-        {
-            File.Move(path, target, false);
+        if (BrokenFile.KeepAside(path, why, copy: false, out string? failure) is { } target)
             Log.Warning($"The progress file {path} {reason}; it was moved to {target} and the puzzle starts fresh.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The progress file {path} {reason} and could not be moved aside ({e.Message}); the puzzle starts fresh.");
-        }
+        else
+            Log.Warning($"The progress file {path} {reason} and could not be moved aside ({failure}); the puzzle starts fresh.");
     }
 
     /// <summary>A short hash of the puzzle's size and picture (cells and colours, in reading order).</summary>

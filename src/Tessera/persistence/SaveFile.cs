@@ -50,35 +50,13 @@ internal static class SaveFile
 
     static string? KeepAside(string path, bool copy, string reason)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = $"{path}.broken-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
-        try
-        {
-            if (copy)
-            {
-                File.Copy(path, target, false);
-                Log.Warning($"The save file could not be read whole ({reason}); it was copied to {target} and its good values are kept.");
-            }
-            else
-            {
-                File.Move(path, target, false);
-                Log.Warning($"The save file could not be read ({reason}); it was moved to {target} and the game starts from the defaults.");
-            }
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (copy) TryDelete(target);
-            Log.Error($"The save file {path} could not be read ({reason}) nor kept aside ({e.Message}); it is left as it is and nothing is written over it.");
-            return null;
-        }
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        string? target = BrokenFile.KeepAside(path, "broken", copy, out string? failure);
+        if (target is null)
+            Log.Error($"The save file {path} could not be read ({reason}) nor kept aside ({failure}); it is left as it is and nothing is written over it.");
+        else if (copy)
+            Log.Warning($"The save file could not be read whole ({reason}); it was copied to {target} and its good values are kept.");
+        else
+            Log.Warning($"The save file could not be read ({reason}); it was moved to {target} and the game starts from the defaults.");
+        return target;
     }
 }
