@@ -24,16 +24,6 @@ public static class PuzzleAnalysis
         Solver.ResultEnum result = solver.Solve(question);
         PixelStateEnum[,] grid = solver.pixelStates!;
         var open = new bool[question.Width, question.Height];
-        if (result == Solver.ResultEnum.INDEFINITE)
-        {
-            for (int x = 0; x < question.Width; x++)
-            {
-                for (int y = 0; y < question.Height; y++)
-                {
-                    open[x, y] = grid[x, y] == PixelStateEnum.UNKNOWN;
-                }
-            }
-        }
         if (result != Solver.ResultEnum.INDEFINITE)
         {
             // A contradiction found by line solving holds for every picture; a finished grid is the only one.
@@ -41,6 +31,13 @@ public static class PuzzleAnalysis
             return new ClueVerdict(
                 finished ? ClueVerdictKind.Unique : ClueVerdictKind.NoSolution, finished, solver.Passes, open, null,
                 finished ? [Solver.ConvertToPureSolution(grid)] : [], 0, clock.Elapsed);
+        }
+        for (int x = 0; x < question.Width; x++)
+        {
+            for (int y = 0; y < question.Height; y++)
+            {
+                open[x, y] = grid[x, y] == PixelStateEnum.UNKNOWN;
+            }
         }
         SearchResult search = Solver.CountSolutions(question, 2, budget);
         ClueVerdictKind kind = search.Count switch

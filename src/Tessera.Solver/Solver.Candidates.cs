@@ -187,22 +187,6 @@ public sealed partial class Solver
         return GetAllCandidates(numbers, length);
     }
 
-    private static CandidateList?[][] CloneCandidatesSet(CandidateList?[][] set)
-    {
-        var copy = new CandidateList?[set.Length][];
-        for (int d = 0; d < set.Length; d++)
-        {
-            CandidateList?[] lists = set[d];
-            var lines = new CandidateList?[lists.Length];
-            for (int n = 0; n < lists.Length; n++)
-            {
-                lines[n] = lists[n]?.Clone();
-            }
-            copy[d] = lines;
-        }
-        return copy;
-    }
-
     /// <summary>The number of placements of a clue line, capped at <see cref="long.MaxValue"/>.</summary>
     internal static long CountPlacements(int[] numbers, int length)
     {

@@ -55,15 +55,27 @@ internal static class PuzzleText
         return puzzle;
     }
 
-    /// <summary>The file text of a puzzle, as <see cref="Parse"/> reads it back.</summary>
-    public static string Write(Puzzle puzzle)
+    /// <summary>
+    /// The file text of a puzzle, as <see cref="Parse"/> reads it back (under another title when one is
+    /// given). A later chunk of a cell wins; chunks off the board or outside the palette are left out.
+    /// </summary>
+    public static string Write(Puzzle puzzle, string? title = null)
     {
         var rows = new char[puzzle.size.y][];
         for (int y = 0; y < rows.Length; y++) rows[y] = new string('.', puzzle.size.x).ToCharArray();
         foreach (var chunk in puzzle.data)
-            rows[chunk.position.y][chunk.position.x] = chunk.color < 10 ? (char)('0' + chunk.color) : (char)('a' + chunk.color - 10);
+        {
+            var p = chunk.position;
+            if ((uint)p.x >= (uint)puzzle.size.x || (uint)p.y >= (uint)puzzle.size.y) continue;
+            rows[p.y][p.x] = chunk.color switch
+            {
+                >= 0 and < 10 => (char)('0' + chunk.color),
+                >= 10 and < 20 => (char)('a' + chunk.color - 10),
+                _ => '.',
+            };
+        }
         var text = new System.Text.StringBuilder();
-        text.Append("title: ").Append(puzzle.title).Append('\n');
+        text.Append("title: ").Append(title ?? puzzle.title).Append('\n');
         text.Append("logic: ").Append(puzzle.logic ? "true" : "false").Append('\n');
         foreach (var row in rows) text.Append(row).Append('\n');
         return text.ToString();

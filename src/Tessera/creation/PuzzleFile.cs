@@ -9,25 +9,7 @@ namespace Tessera.Creation;
 /// </summary>
 public static class PuzzleFile
 {
-    const string Digits = "0123456789abcdefghij";
-
-    public static string Format(Puzzle puzzle)
-    {
-        var colors = PuzzlePicture.Colors(puzzle);
-        var text = new StringBuilder();
-        text.Append("title: ").Append(SafeTitle(puzzle.title)).Append('\n');
-        text.Append("logic: ").Append(puzzle.logic ? "true" : "false").Append('\n');
-        for (int y = 0; y < puzzle.size.y; y++)
-        {
-            for (int x = 0; x < puzzle.size.x; x++)
-            {
-                int c = colors[x, y];
-                text.Append(c >= 0 && c < Digits.Length ? Digits[c] : '.');
-            }
-            text.Append('\n');
-        }
-        return text.ToString();
-    }
+    public static string Format(Puzzle puzzle) => PuzzleText.Write(puzzle, SafeTitle(puzzle.title));
 
     /// <summary>A title on one line, without control characters or mark-up, at most 40 characters; "Untitled" when nothing is left.</summary>
     public static string SafeTitle(string? title)

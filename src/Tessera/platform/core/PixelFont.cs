@@ -25,6 +25,9 @@ public static class PixelFont
     /// <summary>True when the font has a glyph for the character (space included).</summary>
     public static bool CanDraw(char c) => glyphIndex.ContainsKey(c);
 
+    /// <summary>The glyph that draws a character, when the font has one.</summary>
+    public static bool TryGlyph(char c, out int glyph) => glyphIndex.TryGetValue(c, out glyph);
+
     /// <summary>The text without the characters the font cannot draw.</summary>
     public static string Drawable(string text)
     {

@@ -37,16 +37,10 @@ sealed class FontAtlas
     readonly record struct Slot(Page? page, RL.Rectangle source, int advance);
 
     readonly Dictionary<(int px, char c), Slot> slots = new();
-    readonly Dictionary<char, int> indexOf = new();
     readonly List<Page> pages = new();
     byte[] scratch = [];
     long frame;
     bool? alphaOnly;
-
-    public FontAtlas()
-    {
-        for (int i = 0; i < PixelFont.GlyphCount; i++) indexOf[(char)PixelFont.Codepoint(i)] = i;
-    }
 
     int BytesPerPixel => alphaOnly == true ? 1 : 2;
 
@@ -84,7 +78,7 @@ sealed class FontAtlas
         {
             if (!slots.TryGetValue((px, c), out var slot))
             {
-                if (!indexOf.TryGetValue(c, out int glyph)) continue;
+                if (!PixelFont.TryGlyph(c, out int glyph)) continue;
                 slot = Add(px, c, glyph);
             }
             if (slot.page is { } page)

@@ -71,11 +71,8 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>Adds the clipboard's text at the end, on one line and within the limit.</summary>
     public void Paste()
     {
-        string pasted = Clipboard.GetText();
-        var kept = new System.Text.StringBuilder(pasted.Length);
-        foreach (char ch in pasted)
-            if (!char.IsControl(ch) && PixelFont.CanDraw(ch)) kept.Append(ch);
-        text = value + kept.ToString().Trim();
+        // The font has no control characters, so what it can draw is already on one line.
+        text = value + PixelFont.Drawable(Clipboard.GetText()).Trim();
     }
 
     protected override void Update()
