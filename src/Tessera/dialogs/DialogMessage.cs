@@ -30,6 +30,13 @@ public sealed class DialogMessage : Component
         if (text is not null) text.text = string.Format("<color='{0}'>{1}</color>", color, _text);
     }
 
+    /// <summary>Keeps the message up for another span instead of the usual two seconds.</summary>
+    public void StayFor(float _seconds)
+    {
+        CancelInvoke();
+        Invoke(nameof(Close), _seconds);
+    }
+
     public void Close() => Dialog.Hide("message");
 
     public static SceneObject BuildTemplate()

@@ -147,12 +147,8 @@ public sealed class ImportWatcher : Component
         if (messages.Count == 0 || Dialog.openDialogs.ContainsKey("message")) return;
         string scene = SceneManager.GetActiveScene().name;
         if (scene != "Menu" && scene != Editor.EditorScene.Name) return;
-        Dialog.ShowMessage(messages.Dequeue(), Codes.MessageColor);
         // Longer than a notice: it may name a file and a line to go and fix.
-        var shown = Dialog.openDialogs["message"].GetComponentInChildren<DialogMessage>(true);
-        if (shown is null) return;
-        shown.CancelInvoke();
-        shown.Invoke(nameof(DialogMessage.Close), MessageSeconds);
+        Dialog.ShowMessage(messages.Dequeue(), Codes.MessageColor, MessageSeconds);
     }
 
     static void RefreshBrowser()

@@ -63,12 +63,13 @@ public static class Dialog
     public const string MessageColor = "#767684";
 
     /// <summary>Shows a short coloured message that closes itself after 2 s.</summary>
-    public static void ShowMessage(string _text, string _color)
+    public static void ShowMessage(string _text, string _color, float _seconds = 2f)
     {
         var message = Show("message", true);
         // Colour first: the text is formatted with the stored colour.
         message.SendMessage("SetColor", _color);
         message.SendMessage("SetText", _text);
+        if (_seconds != 2f) message.SendMessage("StayFor", _seconds);
         Audio.Audio.Play("Audio/message", false, 0.2f);
     }
 }
