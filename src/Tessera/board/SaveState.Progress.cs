@@ -34,7 +34,7 @@ public static partial class SaveState
 
     public static void DeleteProgress(string _puzzleId)
     {
-        if (ProgressPath(_puzzleId) is not { } path || !File.Exists(path)) return;
+        if (ProgressPath(_puzzleId) is not { } path || !DataFiles.Exists(path)) return;
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

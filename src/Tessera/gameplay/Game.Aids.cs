@@ -15,6 +15,8 @@ public sealed partial class Game
     public SceneObject? displayChallenges;
 
     [RuntimeState] int shownLength = -1;
+    /// <summary>The canvas the stroke length is drawn on, found at its first showing.</summary>
+    [RuntimeState] Canvas? strokeCanvas;
 
     void ShowStrokeLength(bool overCell, Vector2 pointer)
     {
@@ -39,7 +41,8 @@ public sealed partial class Game
             shownLength = length;
             displayStrokeLength.text = length.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        var canvas = holder.GetComponentInParent<Canvas>();
+        strokeCanvas ??= holder.GetComponentInParent<Canvas>();
+        var canvas = strokeCanvas;
         float s = canvas is not null && canvas.scaleFactor > 0 ? canvas.scaleFactor : 1f;
         holder.position = new Vector3(pointer.X + 34 * s, pointer.Y - 30 * s, 0);
     }

@@ -17,7 +17,8 @@ public sealed partial class Game
     [RuntimeState] bool discardProgress;
     /// <summary>The id and puzzle whose progress this scene keeps, fixed when it starts; null when none is kept.</summary>
     [RuntimeState] string? keptId;
-    [RuntimeState] Puzzle? keptPuzzle;
+    /// <summary>The kept puzzle's picture fingerprint, worked out once: the picture does not change in play.</summary>
+    [RuntimeState] string? keptPicture;
     /// <summary>This board was taken up again from its progress file.</summary>
     public bool resumed { get; private set; }
 
@@ -29,7 +30,7 @@ public sealed partial class Game
         bool asked = resumeRequested;
         resumeRequested = false;
         keptId = Keepable ? puzzleID : null;
-        keptPuzzle = keptId is null ? null : puzzle;
+        keptPicture = keptId is null ? null : SaveState.Fingerprint(puzzle!);
         if (!asked || keptId is null) return null;
         return SaveState.ReadProgress(puzzleID, puzzle!);
     }
@@ -54,12 +55,12 @@ public sealed partial class Game
     public void SaveProgress()
     {
         var model = Model ?? heldModel;
-        if (discardProgress || keptId is null || keptPuzzle is null || model is null || model.ended) return;
+        if (discardProgress || keptId is null || keptPicture is null || model is null || model.ended) return;
         heldModel = model;
         var record = new PuzzleProgress
         {
             puzzle = keptId,
-            picture = SaveState.Fingerprint(keptPuzzle),
+            picture = keptPicture,
             seconds = stopwatch.ElapsedSeconds,
             lives = model.lives,
             rules = model.rules,
