@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Tessera.Content;
@@ -89,6 +88,6 @@ public static partial class SaveState
         text.Append(_puzzle.size.x).Append('x').Append(_puzzle.size.y).Append(':');
         foreach (var c in _puzzle.data.OrderBy(c => c.position.y).ThenBy(c => c.position.x))
             text.Append(c.position.x).Append(',').Append(c.position.y).Append('=').Append(c.color).Append(';');
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16];
+        return Convert.ToHexString(Sha256.Hash(Encoding.UTF8.GetBytes(text.ToString())))[..16];
     }
 }
