@@ -32,4 +32,27 @@ public sealed class DataFilesTests : IDisposable
         Assert.ThrowsAny<Exception>(() => DataFiles.WriteAllText(path, "new progress"));
         Assert.Equal("old progress", DataFiles.ReadAllText(path));
     }
+
+    [Fact]
+    public void OnlyTemporaryFilesOfRunsThatAreGoneAreCleared()
+    {
+        Directory.CreateDirectory(folder);
+        string Make(string name)
+        {
+            string file = Path.Combine(folder, name);
+            File.WriteAllText(file, "");
+            return file;
+        }
+        var dead = new[] { Make(".Tessera.save.999999999.tmp"), Make(".Tessera.save.2147483647.tmp") };
+        var kept = new[]
+        {
+            Make($".Tessera.save.{Environment.ProcessId}.tmp"), Make(".Tessera.save.12x.tmp"), Make(".Tessera.save..tmp"),
+            Make(".Tessera.save.99999999999.tmp"), Make(".Tessera.save.\u0663.tmp"), Make(".Other.save.999999999.tmp"),
+        };
+
+        Assert.Equal(2, DataFiles.ClearStaleTemporaryFiles(Path.Combine(folder, "Tessera.save")));
+
+        Assert.All(dead, f => Assert.False(File.Exists(f)));
+        Assert.All(kept, f => Assert.True(File.Exists(f)));
+    }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using System.Text.RegularExpressions;
 
 namespace Tessera.Platform;
 
@@ -55,11 +54,10 @@ public static class DataFiles
         string name = Path.GetFileName(full);
         if (!Directory.Exists(dir)) return 0;
         int removed = 0;
-        var pattern = new Regex("^" + Regex.Escape("." + name + ".") + @"(\d+)\.tmp$");
         foreach (var file in Directory.EnumerateFiles(dir, "." + name + ".*.tmp"))
         {
-            var m = pattern.Match(Path.GetFileName(file));
-            if (!m.Success || !int.TryParse(m.Groups[1].Value, out int pid) || pid == Environment.ProcessId || Processes.IsRunning(pid)) continue;
+            if (Processes.IdInName(Path.GetFileName(file), "." + name + ".", ".tmp") is not int pid
+                || pid == Environment.ProcessId || Processes.IsRunning(pid)) continue;
             try
             {
                 File.Delete(file);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 
 namespace Tessera.Platform.Raylib;
 
@@ -8,11 +7,8 @@ namespace Tessera.Platform.Raylib;
 /// library drops its own F12 pictures. It is removed when the run ends; folders of runs that ended
 /// without a chance to remove theirs (killed, crashed) are removed when the next run starts.
 /// </summary>
-static partial class ScratchFolder
+static class ScratchFolder
 {
-    [GeneratedRegex(@"^tessera-(\d+)$")]
-    private static partial Regex RunFolder();
-
     public static string Create()
     {
         string temp = Path.GetTempPath();
@@ -38,8 +34,8 @@ static partial class ScratchFolder
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
         foreach (var dir in dirs)
         {
-            var m = RunFolder().Match(Path.GetFileName(dir));
-            if (!m.Success || !int.TryParse(m.Groups[1].Value, out int pid) || pid == Environment.ProcessId || Processes.IsRunning(pid)) continue;
+            if (Processes.IdInName(Path.GetFileName(dir), "tessera-", "") is not int pid
+                || pid == Environment.ProcessId || Processes.IsRunning(pid)) continue;
             Remove(dir);
             if (!Directory.Exists(dir)) removed++;
         }
