@@ -12,7 +12,8 @@
 #     the menu session: its peak, and for both it and the game the resident memory by mapping (smaps).
 # Usage: bench/measure-window.sh [SESSION_SECONDS] [start]   (default 120 s; "start": only the start-up
 # figures). The figures go to stdout. BUILD=native measures natively compiled builds (PublishAot) of the
-# game and the bare window instead of the precompiled Release builds; PEER=0 leaves the peer out; STILL=N
+# game and the bare window instead of the precompiled Release builds, BUILD=readytorun self-contained,
+# trimmed ones precompiled into one image (the Windows and macOS releases); PEER=0 leaves the peer out; STILL=N
 # runs the bare window and the still menu for N seconds instead of half the session.
 # Needs: xvfb, xdotool, sgt-puzzles, python3-xlib (installed when missing, as root).
 set -euo pipefail
@@ -33,6 +34,14 @@ if [[ ${BUILD:-jit} == native ]]; then
   dotnet publish src/Tessera -c Release -r linux-x64 -p:PublishAot=true -o "$work/game" -v q --nologo >/dev/null
   dotnet publish bench/BareWindow -c Release -r linux-x64 -p:PublishAot=true -o "$work/bare" -v q --nologo >/dev/null
   game="$work/game/Tessera" bare="$work/bare/BareWindow"
+elif [[ ${BUILD:-jit} == readytorun ]]; then
+  # As tools/release.sh publishes the Windows and macOS releases, here for this machine; in build folders of
+  # its own, since a trimmed and an untrimmed publish for one platform do not share them safely.
+  for p in src/Tessera bench/BareWindow; do
+    dotnet publish "$p" -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true \
+      -p:PublishReadyToRunComposite=true --artifacts-path "$work/artifacts" -o "$work/$(basename "$p")" -v q --nologo >/dev/null
+  done
+  game="$work/Tessera/Tessera" bare="$work/BareWindow/BareWindow"
 else
   dotnet build -c Release src/Tessera -v q --nologo >/dev/null
   dotnet build -c Release bench/BareWindow -v q --nologo >/dev/null
