@@ -228,6 +228,7 @@ sealed class RaylibRenderer : IRenderDevice
         ReleaseIdle();
         pictures.NextFrame();
         pointPictures.NextFrame();
+        font.NextFrame();
         clear = ToRl(clearColor);
         clipped = false;
         screen = new PixelRect(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
@@ -264,12 +265,17 @@ sealed class RaylibRenderer : IRenderDevice
     public void DrawRect(RectF dest, Vector2 origin, float rotation, Color color) =>
         Record(new DrawCommand { kind = DrawKind.Rect, dest = dest, origin = origin, rotation = rotation, color = ToRl(color) }, default);
 
-    public void DrawText(string text, Vector2 position, float fontSize, float rotation, Color color) =>
+    public void DrawText(string text, Vector2 position, float fontSize, float rotation, Color color)
+    {
+        bool settled = font.Settled(fontSize, now());
+        // Text drawn scaled while its size settles needs the frames that show it settled.
+        if (!settled) Engine.MarkSceneDirty();
         Record(new DrawCommand
         {
             kind = DrawKind.Text, text = text, dest = new RectF(position.X, position.Y, 0, 0), rotation = rotation,
-            fontSize = fontSize, color = ToRl(color),
+            fontSize = fontSize, color = ToRl(color), settled = settled,
         }, MeasureText(text, fontSize));
+    }
 
     void Record(DrawCommand c, Vector2 textSize)
     {
