@@ -21,7 +21,8 @@ sealed class RaylibRenderer : IRenderDevice
     const double RefreshSeconds = 2.0;
 
     /// <summary>Small pictures, the font's glyphs and the white that flat shapes draw with; point-filtered pictures apart.</summary>
-    readonly TextureAtlas pictures = new(RL.TextureFilter.Bilinear), pointPictures = new(RL.TextureFilter.Point);
+    readonly TextureAtlas pictures = new(RL.TextureFilter.Bilinear, 1024, 1024, 256, 256),
+        pointPictures = new(RL.TextureFilter.Point, 256, 256, 64, 64);
     readonly FontAtlas font;
     /// <summary>The page the last picture or glyph came from, and the one flat shapes take their white from now.</summary>
     TextureAtlas.Page? lastPage, shapesPage;
@@ -103,8 +104,9 @@ sealed class RaylibRenderer : IRenderDevice
 
     /// <summary>The shared pages a picture goes to; none for a large or repeating one, which keeps a texture of its own.</summary>
     TextureAtlas? AtlasFor(Texture2D texture) =>
-        texture.repeat || texture.width > TextureAtlas.LargestPicture || texture.height > TextureAtlas.LargestPicture ? null
-        : texture.filterMode == FilterMode.Point ? pointPictures : pictures;
+        texture.repeat ? null
+        : texture.filterMode == FilterMode.Point ? (pointPictures.Takes(texture.width, texture.height) ? pointPictures : null)
+        : pictures.Takes(texture.width, texture.height) ? pictures : null;
 
     public void Upload(Texture2D texture)
     {
