@@ -16,12 +16,18 @@ struct DrawCommand : IEquatable<DrawCommand>
     public Texture2D? texture;
     public int textureVersion;
     public RL.Texture2D handle;
-    public RectF source, dest;
+    /// <summary>The picture's part in its own pixels (top row first), and where that part is on the device texture.</summary>
+    public RectF source, sample;
+    /// <summary>The shared page the picture is drawn from, if it is on one.</summary>
+    public TextureAtlas.Page? page;
+    public RectF dest;
     public Vector2 origin;
     public float rotation;
     public RL.Color color;
     public string? text;
     public float fontSize;
+    /// <summary>Text drawn from glyphs of its own size (not scaled from another while its size settles).</summary>
+    public bool settled;
     /// <summary>The scissor in force, when <see cref="clipped"/>.</summary>
     public PixelRect clip;
     public bool clipped;
@@ -65,7 +71,7 @@ struct DrawCommand : IEquatable<DrawCommand>
         kind == o.kind && ReferenceEquals(texture, o.texture) && textureVersion == o.textureVersion &&
         Same(source, o.source) && Same(dest, o.dest) && origin == o.origin && rotation == o.rotation &&
         Same(color, o.color) &&
-        string.Equals(text, o.text, StringComparison.Ordinal) && fontSize == o.fontSize &&
+        string.Equals(text, o.text, StringComparison.Ordinal) && fontSize == o.fontSize && settled == o.settled &&
         clipped == o.clipped && (!clipped || clip == o.clip);
 
     // RectF has no equality of its own, and the general struct one would reflect over its fields.
