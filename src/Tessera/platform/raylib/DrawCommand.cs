@@ -16,7 +16,11 @@ struct DrawCommand : IEquatable<DrawCommand>
     public Texture2D? texture;
     public int textureVersion;
     public RL.Texture2D handle;
-    public RectF source, dest;
+    /// <summary>The picture's part in its own pixels (top row first), and where that part is on the device texture.</summary>
+    public RectF source, sample;
+    /// <summary>The shared page the picture is drawn from, if it is on one.</summary>
+    public TextureAtlas.Page? page;
+    public RectF dest;
     public Vector2 origin;
     public float rotation;
     public RL.Color color;

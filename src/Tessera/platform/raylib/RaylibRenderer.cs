@@ -4,7 +4,8 @@ using RL = Raylib_cs;
 namespace Tessera.Platform.Raylib;
 
 /// <summary>
-/// Draws a frame with the native library: textures uploaded on demand, the pixel font rasterised per size, scissor clips.
+/// Draws a frame with the native library: textures uploaded on demand (small pictures and the pixel font's
+/// glyphs into shared pages, see <see cref="TextureAtlas"/>), scissor clips.
 /// The calls of a frame are recorded first and compared with the frame on screen; only the areas that
 /// changed are redrawn and shown (see <see cref="PartialPresent"/>), so a moving pointer or one filled
 /// cell costs a few small rectangles instead of the whole window.
@@ -19,7 +20,13 @@ sealed class RaylibRenderer : IRenderDevice
     /// </summary>
     const double RefreshSeconds = 2.0;
 
-    readonly FontAtlas font = new();
+    /// <summary>Small pictures, the font's glyphs and the white that flat shapes draw with; point-filtered pictures apart.</summary>
+    readonly TextureAtlas pictures = new(RL.TextureFilter.Bilinear), pointPictures = new(RL.TextureFilter.Point);
+    readonly FontAtlas font;
+    /// <summary>The page the last picture or glyph came from, and the one flat shapes take their white from now.</summary>
+    TextureAtlas.Page? lastPage, shapesPage;
+    int shapesGeneration;
+    uint shapesTexture;
     readonly List<string> captures = new();
     readonly Dictionary<(string, float), Vector2> measureCache = new();
     readonly PartialPresent? partial;
@@ -52,6 +59,7 @@ sealed class RaylibRenderer : IRenderDevice
     public unsafe RaylibRenderer(Func<double> now, bool allowPartial)
     {
         this.now = now;
+        font = new FontAtlas(pictures);
         batch = (RL.RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RL.RenderBatch));
         *batch = RL.Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
         RL.Rlgl.SetRenderBatchActive(batch);
@@ -68,6 +76,9 @@ sealed class RaylibRenderer : IRenderDevice
     {
         Log.Info(TextureReport());
         font.Close();
+        UseShapesFrom(null);
+        pictures.Close();
+        pointPictures.Close();
         RL.Rlgl.SetRenderBatchActive(null);
         RL.Rlgl.UnloadRenderBatch(*batch);
         System.Runtime.InteropServices.NativeMemory.Free(batch);
@@ -75,17 +86,58 @@ sealed class RaylibRenderer : IRenderDevice
 
     public void RequestCapture(string path) => captures.Add(path);
 
-    /// <summary>The textures on the device, with their size in bytes (for the report at close).</summary>
+    /// <summary>The textures of their own on the device, with their size in bytes (for the report at close).</summary>
     readonly Dictionary<Texture2D, long> onDevice = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The shared pages a picture goes to; none for a large or repeating one, which keeps a texture of its own.</summary>
+    TextureAtlas? AtlasFor(Texture2D texture) =>
+        texture.repeat || texture.width > TextureAtlas.LargestPicture || texture.height > TextureAtlas.LargestPicture ? null
+        : texture.filterMode == FilterMode.Point ? pointPictures : pictures;
 
     public void Upload(Texture2D texture)
     {
+        if (AtlasFor(texture) is { } atlas)
+        {
+            UploadToAtlas(texture, atlas);
+            return;
+        }
+        if (texture.deviceHandle is TextureAtlas.Slot) texture.deviceHandle = null;
         var pixels = texture.Pixels;
         // Textures keep row 0 at the bottom; the device wants the top row first. The rows are turned in
         // place and back, so an upload needs no second copy of a picture.
         FlipRows(pixels, texture.width, texture.height);
         try { UploadTopFirst(texture, pixels); }
         finally { if (texture.pixelsLoaded) FlipRows(pixels, texture.width, texture.height); }
+    }
+
+    /// <summary>
+    /// Writes a picture into a slot one pixel larger all round, the border repeating its edge pixels, so
+    /// filtering at the picture's edge samples what a texture of its own would (clamped to the edge).
+    /// </summary>
+    void UploadToAtlas(Texture2D texture, TextureAtlas atlas)
+    {
+        if (texture.deviceHandle is RL.Texture2D own)
+        {
+            RL.Raylib.UnloadTexture(own);
+            onDevice.Remove(texture);
+        }
+        int w = texture.width, h = texture.height, pw = w + 2, ph = h + 2;
+        if (texture.deviceHandle is not TextureAtlas.Slot slot || !slot.Valid || !atlas.Holds(slot) || slot.width != pw || slot.height != ph)
+            texture.deviceHandle = slot = atlas.Place(pw, ph)!;
+        atlas.Touch(slot.page);
+        var pixels = texture.Pixels;
+        var cell = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(atlas.Scratch(pw * ph * 4));
+        for (int row = 0; row < ph; row++)
+        {
+            // Rows of a texture count up from the bottom; the page's count down from the top.
+            var from = pixels.Slice((h - 1 - Math.Clamp(row - 1, 0, h - 1)) * w, w);
+            var to = cell.Slice(row * pw, pw);
+            from.CopyTo(to.Slice(1, w));
+            to[0] = from[0];
+            to[pw - 1] = from[w - 1];
+        }
+        atlas.Write(slot, System.Runtime.InteropServices.MemoryMarshal.AsBytes(cell));
+        texture.deviceVersion = texture.version;
     }
 
     static void FlipRows(Span<Color32> pixels, int w, int h)
@@ -126,6 +178,7 @@ sealed class RaylibRenderer : IRenderDevice
 
     public void Release(Texture2D texture)
     {
+        // A slot's room comes back when its page is next emptied.
         if (texture.deviceHandle is RL.Texture2D t) RL.Raylib.UnloadTexture(t);
         texture.deviceHandle = null;
         onDevice.Remove(texture);
@@ -138,14 +191,16 @@ sealed class RaylibRenderer : IRenderDevice
         foreach (var bytes in onDevice.Values) total += bytes;
         var largest = onDevice.OrderByDescending(kv => kv.Value).Take(8)
             .Select(kv => $"{(kv.Key.name.Length > 0 ? kv.Key.name : "(unnamed)")} {kv.Key.width}x{kv.Key.height}");
-        return $"Textures on the device: {onDevice.Count}, {total / 1048576.0:F1} MB of RGBA, and the font's {font.Report()}; " +
+        return $"Textures of their own on the device: {onDevice.Count}, {total / 1048576.0:F1} MB of RGBA; shared pages: {pictures.Report()}, " +
+               $"point-filtered {pointPictures.Report()}; the font's {font.Report()}; " +
                $"the largest: {string.Join(", ", largest)}.";
     }
 
     public void BeginFrame(Color clearColor)
     {
         frame.Clear();
-        font.NextFrame();
+        pictures.NextFrame();
+        pointPictures.NextFrame();
         clear = ToRl(clearColor);
         clipped = false;
         screen = new PixelRect(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
@@ -153,15 +208,25 @@ sealed class RaylibRenderer : IRenderDevice
 
     public void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint)
     {
-        if (texture.deviceHandle is null || texture.deviceVersion != texture.version) Upload(texture);
+        if (texture.deviceHandle is null || texture.deviceVersion != texture.version ||
+            texture.deviceHandle is TextureAtlas.Slot { Valid: false })
+            Upload(texture);
         // Source rects count y up from the bottom row; the device counts down from the top.
         var src = new RectF(source.x, texture.height - source.y - source.height, source.width, source.height);
-        Record(new DrawCommand
+        var command = new DrawCommand
         {
-            kind = DrawKind.Texture, texture = texture, textureVersion = texture.version,
-            handle = (RL.Texture2D)texture.deviceHandle!, source = src, dest = dest, origin = origin,
-            rotation = rotation, color = ToRl(tint),
-        }, default);
+            kind = DrawKind.Texture, texture = texture, textureVersion = texture.version, source = src, sample = src,
+            dest = dest, origin = origin, rotation = rotation, color = ToRl(tint),
+        };
+        if (texture.deviceHandle is TextureAtlas.Slot slot)
+        {
+            (pointPictures.Holds(slot) ? pointPictures : pictures).Touch(slot.page);
+            command.page = slot.page;
+            command.handle = slot.page.texture;
+            command.sample = new RectF(slot.x + 1 + src.x, slot.y + 1 + src.y, src.width, src.height);
+        }
+        else command.handle = (RL.Texture2D)texture.deviceHandle!;
+        Record(command, default);
     }
 
     public void DrawRect(RectF dest, Vector2 origin, float rotation, Color color) =>
@@ -259,6 +324,7 @@ sealed class RaylibRenderer : IRenderDevice
         RL.Rlgl.EnableScissorTest();
         Scissor(area);
         RL.Raylib.ClearBackground(clear);
+        lastPage = null;
         bool inClip = false;
         PixelRect current = default;
         foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame))
@@ -275,16 +341,37 @@ sealed class RaylibRenderer : IRenderDevice
             switch (c.kind)
             {
                 case DrawKind.Texture:
-                    RL.Raylib.DrawTexturePro(c.handle, new RL.Rectangle(c.source.x, c.source.y, c.source.width, c.source.height), dest, c.origin, c.rotation, c.color);
+                    if (c.page is not null) lastPage = c.page;
+                    // A page may have grown into a new texture since the call was recorded.
+                    RL.Raylib.DrawTexturePro(c.page?.texture ?? c.handle, new RL.Rectangle(c.sample.x, c.sample.y, c.sample.width, c.sample.height), dest, c.origin, c.rotation, c.color);
                     break;
                 case DrawKind.Rect:
+                    // White from the page just drawn from, so the shape does not change the bound texture.
+                    UseShapesFrom(lastPage ?? shapesPage ?? pictures.AnyPage);
                     RL.Raylib.DrawRectanglePro(dest, c.origin, c.rotation, c.color);
                     break;
                 default:
                     font.Draw(c.text!, new Vector2(c.dest.x, c.dest.y), c.fontSize, c.rotation, c.color);
+                    lastPage = font.LastPage ?? lastPage;
                     break;
             }
         }
+    }
+
+    /// <summary>Points the native library's flat shapes at a page's white block, or at its own white texture.</summary>
+    void UseShapesFrom(TextureAtlas.Page? page)
+    {
+        if (page is { alive: false }) page = null;
+        if (page == shapesPage && (page is null || (page.generation == shapesGeneration && page.texture.Id == shapesTexture))) return;
+        if (page is null)
+        {
+            var white = new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            RL.Raylib.SetShapesTexture(white, new RL.Rectangle(0, 0, 1, 1));
+        }
+        else RL.Raylib.SetShapesTexture(page.texture, page.white);
+        shapesPage = page;
+        shapesGeneration = page?.generation ?? 0;
+        shapesTexture = page?.texture.Id ?? 0;
     }
 
     void Scissor(PixelRect r) => RL.Rlgl.Scissor(r.x, RL.Raylib.GetRenderHeight() - r.yMax, r.width, r.height);
