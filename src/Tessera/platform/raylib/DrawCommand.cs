@@ -26,6 +26,8 @@ struct DrawCommand : IEquatable<DrawCommand>
     public RL.Color color;
     public string? text;
     public float fontSize;
+    /// <summary>Text drawn from glyphs of its own size (not scaled from another while its size settles).</summary>
+    public bool settled;
     /// <summary>The scissor in force, when <see cref="clipped"/>.</summary>
     public PixelRect clip;
     public bool clipped;
@@ -69,7 +71,7 @@ struct DrawCommand : IEquatable<DrawCommand>
         kind == o.kind && ReferenceEquals(texture, o.texture) && textureVersion == o.textureVersion &&
         Same(source, o.source) && Same(dest, o.dest) && origin == o.origin && rotation == o.rotation &&
         Same(color, o.color) &&
-        string.Equals(text, o.text, StringComparison.Ordinal) && fontSize == o.fontSize &&
+        string.Equals(text, o.text, StringComparison.Ordinal) && fontSize == o.fontSize && settled == o.settled &&
         clipped == o.clipped && (!clipped || clip == o.clip);
 
     // RectF has no equality of its own, and the general struct one would reflect over its fields.

@@ -7,15 +7,26 @@ namespace Tessera.Platform.Raylib;
 /// The pixel font on the device: each glyph is rasterised for a whole pixel size the first time it is
 /// drawn at that size (see <see cref="PixelFont"/>) and kept in the shared texture pages, white with
 /// the glyph as alpha, beside the pictures it is drawn among. Text is drawn one to one from them, so it
-/// is never stretched. A glyph whose page was emptied for newer pieces is rasterised again when next drawn.
+/// is never stretched once it stands still. A glyph whose page was emptied for newer pieces is rasterised
+/// again when next drawn.
+/// A size is rasterised only once text has been drawn at it for a few frames in a row: text that grows
+/// or shrinks in an animation passes through a new size every frame or two, and is drawn scaled from the
+/// nearest size already held until it settles.
 /// </summary>
 sealed class FontAtlas
 {
     /// <summary>Where a glyph of one size sits (no slot: nothing to draw) and the pen's step after it.</summary>
     readonly record struct Glyph(TextureAtlas.Slot? slot, RL.Rectangle source, int advance);
 
+    /// <summary>How long text must be drawn at a size, frame after frame, before the size gets glyphs of its own.</summary>
+    const double SettleSeconds = 0.2;
+
     readonly TextureAtlas atlas;
     readonly Dictionary<(int px, char c), Glyph> glyphs = new();
+    /// <summary>Sizes with glyphs of their own, and for other sizes the last frame they were drawn in and since when without a gap.</summary>
+    readonly HashSet<int> settled = new();
+    readonly Dictionary<int, (long frame, double since)> unsettled = new();
+    long frame;
 
     public FontAtlas(TextureAtlas atlas) => this.atlas = atlas;
 
@@ -29,13 +40,33 @@ sealed class FontAtlas
         var sizes = new HashSet<int>();
         foreach (var (key, g) in glyphs)
             if (g.slot is { Valid: true }) { held++; sizes.Add(key.px); }
-        return $"{held} glyphs at {sizes.Count} sizes";
+        return $"{held} glyphs at {sizes.Count} sizes ({string.Join(" ", sizes.Order())} px)";
+    }
+
+    public void NextFrame() => frame++;
+
+    /// <summary>
+    /// Notes a line of text being recorded at a size: true when it is drawn from glyphs of that size, false
+    /// while the size is new and the line is drawn scaled from another (its look then changes once it settles).
+    /// </summary>
+    public bool Settled(float fontSize, double now)
+    {
+        int px = PixelFont.PixelSize(fontSize);
+        if (settled.Contains(px)) return true;
+        if (!unsettled.TryGetValue(px, out var use) || use.frame < frame - 1) use = (frame, now);
+        unsettled[px] = (frame, use.since);
+        if (now - use.since < SettleSeconds && settled.Count > 0) return false;
+        settled.Add(px);
+        unsettled.Remove(px);
+        return true;
     }
 
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/>, turned by <paramref name="rotation"/> degrees.</summary>
     public void Draw(string text, Vector2 position, float fontSize, float rotation, RL.Color color)
     {
-        int px = PixelFont.PixelSize(fontSize);
+        int wanted = PixelFont.PixelSize(fontSize);
+        int px = settled.Contains(wanted) ? wanted : Nearest(wanted);
+        float scale = wanted / (float)px;
         bool turned = rotation != 0;
         if (turned)
         {
@@ -56,11 +87,27 @@ sealed class FontAtlas
             {
                 atlas.Touch(slot.page);
                 LastPage = slot.page;
-                RL.Raylib.DrawTextureRec(slot.page.texture, glyph.source, new Vector2(position.X + pen, position.Y), color);
+                if (px == wanted)
+                    RL.Raylib.DrawTextureRec(slot.page.texture, glyph.source, new Vector2(position.X + pen, position.Y), color);
+                else
+                    RL.Raylib.DrawTexturePro(slot.page.texture, glyph.source,
+                        new RL.Rectangle(position.X + pen, position.Y, glyph.source.Width * scale, glyph.source.Height * scale), Vector2.Zero, 0, color);
             }
-            pen += glyph.advance;
+            pen += glyph.advance * scale;
         }
         if (turned) RL.Rlgl.PopMatrix();
+    }
+
+    /// <summary>The held size to draw an unsettled one from: the nearest larger, else the nearest smaller.</summary>
+    int Nearest(int px)
+    {
+        int above = int.MaxValue, below = 0;
+        foreach (int s in settled)
+        {
+            if (s >= px) above = Math.Min(above, s);
+            else below = Math.Max(below, s);
+        }
+        return above != int.MaxValue ? above : below > 0 ? below : px;
     }
 
     /// <summary>Rasterises one glyph at one size into a free cell of a page, with a clear pixel all round.</summary>

@@ -21,7 +21,8 @@ sealed class RaylibRenderer : IRenderDevice
     const double RefreshSeconds = 2.0;
 
     /// <summary>Small pictures, the font's glyphs and the white that flat shapes draw with; point-filtered pictures apart.</summary>
-    readonly TextureAtlas pictures = new(RL.TextureFilter.Bilinear), pointPictures = new(RL.TextureFilter.Point);
+    readonly TextureAtlas pictures = new(RL.TextureFilter.Bilinear, 1024, 1024, 256, 256),
+        pointPictures = new(RL.TextureFilter.Point, 256, 256, 64, 64);
     readonly FontAtlas font;
     /// <summary>The page the last picture or glyph came from, and the one flat shapes take their white from now.</summary>
     TextureAtlas.Page? lastPage, shapesPage;
@@ -89,10 +90,23 @@ sealed class RaylibRenderer : IRenderDevice
     /// <summary>The textures of their own on the device, with their size in bytes (for the report at close).</summary>
     readonly Dictionary<Texture2D, long> onDevice = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>A picture's texture of its own, and the frame it was last drawn in.</summary>
+    sealed class OwnTexture
+    {
+        public RL.Texture2D handle;
+        public long lastFrame;
+    }
+
+    /// <summary>Frames a texture of its own may go undrawn before it is given back (its screen has gone).</summary>
+    const int IdleFrames = 600;
+    long frameNumber;
+    readonly List<Texture2D> idle = new();
+
     /// <summary>The shared pages a picture goes to; none for a large or repeating one, which keeps a texture of its own.</summary>
     TextureAtlas? AtlasFor(Texture2D texture) =>
-        texture.repeat || texture.width > TextureAtlas.LargestPicture || texture.height > TextureAtlas.LargestPicture ? null
-        : texture.filterMode == FilterMode.Point ? pointPictures : pictures;
+        texture.repeat ? null
+        : texture.filterMode == FilterMode.Point ? (pointPictures.Takes(texture.width, texture.height) ? pointPictures : null)
+        : pictures.Takes(texture.width, texture.height) ? pictures : null;
 
     public void Upload(Texture2D texture)
     {
@@ -116,9 +130,9 @@ sealed class RaylibRenderer : IRenderDevice
     /// </summary>
     void UploadToAtlas(Texture2D texture, TextureAtlas atlas)
     {
-        if (texture.deviceHandle is RL.Texture2D own)
+        if (texture.deviceHandle is OwnTexture own)
         {
-            RL.Raylib.UnloadTexture(own);
+            RL.Raylib.UnloadTexture(own.handle);
             onDevice.Remove(texture);
         }
         int w = texture.width, h = texture.height, pw = w + 2, ph = h + 2;
@@ -156,21 +170,21 @@ sealed class RaylibRenderer : IRenderDevice
     unsafe void UploadTopFirst(Texture2D texture, Span<Color32> pixels)
     {
         int w = texture.width, h = texture.height;
-        if (texture.deviceHandle is RL.Texture2D existing && existing.Width == w && existing.Height == h)
+        if (texture.deviceHandle is OwnTexture existing && existing.handle.Width == w && existing.handle.Height == h)
         {
-            fixed (Color32* p = pixels) RL.Raylib.UpdateTexture(existing, p);
+            fixed (Color32* p = pixels) RL.Raylib.UpdateTexture(existing.handle, p);
         }
         else
         {
-            if (texture.deviceHandle is RL.Texture2D old) RL.Raylib.UnloadTexture(old);
+            if (texture.deviceHandle is OwnTexture old) RL.Raylib.UnloadTexture(old.handle);
             fixed (Color32* p = pixels)
             {
                 var image = new RL.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-                texture.deviceHandle = RL.Raylib.LoadTextureFromImage(image);
+                texture.deviceHandle = new OwnTexture { handle = RL.Raylib.LoadTextureFromImage(image), lastFrame = frameNumber };
             }
             onDevice[texture] = (long)w * h * 4;
         }
-        var t = (RL.Texture2D)texture.deviceHandle!;
+        var t = ((OwnTexture)texture.deviceHandle!).handle;
         RL.Raylib.SetTextureFilter(t, texture.filterMode == FilterMode.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
         RL.Raylib.SetTextureWrap(t, texture.repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
         texture.deviceVersion = texture.version;
@@ -179,9 +193,22 @@ sealed class RaylibRenderer : IRenderDevice
     public void Release(Texture2D texture)
     {
         // A slot's room comes back when its page is next emptied.
-        if (texture.deviceHandle is RL.Texture2D t) RL.Raylib.UnloadTexture(t);
+        if (texture.deviceHandle is OwnTexture t) RL.Raylib.UnloadTexture(t.handle);
         texture.deviceHandle = null;
         onDevice.Remove(texture);
+    }
+
+    /// <summary>
+    /// Gives back the textures no frame has drawn for a while: the screen that showed them has gone.
+    /// A picture drawn again is uploaded again, read from its source or from the pixels it kept.
+    /// </summary>
+    void ReleaseIdle()
+    {
+        if (frameNumber % 60 != 0) return;
+        foreach (var texture in onDevice.Keys)
+            if (texture.deviceHandle is OwnTexture own && frameNumber - own.lastFrame > IdleFrames) idle.Add(texture);
+        foreach (var texture in idle) Release(texture);
+        idle.Clear();
     }
 
     /// <summary>How many textures the device holds and how large they are, the largest named.</summary>
@@ -199,8 +226,11 @@ sealed class RaylibRenderer : IRenderDevice
     public void BeginFrame(Color clearColor)
     {
         frame.Clear();
+        frameNumber++;
+        ReleaseIdle();
         pictures.NextFrame();
         pointPictures.NextFrame();
+        font.NextFrame();
         clear = ToRl(clearColor);
         clipped = false;
         screen = new PixelRect(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
@@ -225,19 +255,29 @@ sealed class RaylibRenderer : IRenderDevice
             command.handle = slot.page.texture;
             command.sample = new RectF(slot.x + 1 + src.x, slot.y + 1 + src.y, src.width, src.height);
         }
-        else command.handle = (RL.Texture2D)texture.deviceHandle!;
+        else
+        {
+            var own = (OwnTexture)texture.deviceHandle!;
+            own.lastFrame = frameNumber;
+            command.handle = own.handle;
+        }
         Record(command, default);
     }
 
     public void DrawRect(RectF dest, Vector2 origin, float rotation, Color color) =>
         Record(new DrawCommand { kind = DrawKind.Rect, dest = dest, origin = origin, rotation = rotation, color = ToRl(color) }, default);
 
-    public void DrawText(string text, Vector2 position, float fontSize, float rotation, Color color) =>
+    public void DrawText(string text, Vector2 position, float fontSize, float rotation, Color color)
+    {
+        bool settled = font.Settled(fontSize, now());
+        // Text drawn scaled while its size settles needs the frames that show it settled.
+        if (!settled) Engine.MarkSceneDirty();
         Record(new DrawCommand
         {
             kind = DrawKind.Text, text = text, dest = new RectF(position.X, position.Y, 0, 0), rotation = rotation,
-            fontSize = fontSize, color = ToRl(color),
+            fontSize = fontSize, color = ToRl(color), settled = settled,
         }, MeasureText(text, fontSize));
+    }
 
     void Record(DrawCommand c, Vector2 textSize)
     {

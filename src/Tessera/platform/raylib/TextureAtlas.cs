@@ -13,13 +13,13 @@ namespace Tessera.Platform.Raylib;
 sealed class TextureAtlas
 {
     /// <summary>
-    /// Width and largest height of a page (four megabytes of RGBA). A page starts a quarter as high and
-    /// grows as it fills, where the driver can copy between textures: a software driver keeps all of a
+    /// Width and largest height of a page, and the rows it grows by: a page starts one step high and grows
+    /// as it fills, where the driver can copy between textures, since a software driver keeps all of a
     /// texture in main memory, written or not.
     /// </summary>
-    public const int PageWidth = 1024, PageHeight = 1024, GrowStep = 256;
+    readonly int pageWidth, pageHeight, growStep;
     /// <summary>A picture with a longer side than this keeps a texture of its own.</summary>
-    public const int LargestPicture = 256;
+    readonly int largestPicture;
     /// <summary>Pages kept before the one drawn longest ago is emptied for new pieces.</summary>
     const int MaxPages = 4;
     /// <summary>Frames a page may go undrawn before it is given back (the screen it served has gone).</summary>
@@ -53,10 +53,18 @@ sealed class TextureAtlas
     int scratchBytes;
     long frame;
 
-    public TextureAtlas(RL.TextureFilter filter) => this.filter = filter;
+    /// <summary>Pages <paramref name="width"/> wide, growing by <paramref name="growStep"/> rows up to <paramref name="height"/>, for pictures up to <paramref name="largest"/> a side.</summary>
+    public TextureAtlas(RL.TextureFilter filter, int width, int height, int growStep, int largest)
+    {
+        this.filter = filter;
+        (pageWidth, pageHeight, this.growStep, largestPicture) = (width, height, growStep, largest);
+    }
+
+    /// <summary>True when a picture of this size goes on these pages (with its border of one pixel all round).</summary>
+    public bool Takes(int width, int height) => width <= largestPicture && height <= largestPicture;
 
     public int PageCount => pages.Count;
-    public long DeviceBytes => pages.Sum(p => (long)PageWidth * p.height * 4);
+    public long DeviceBytes => pages.Sum(p => (long)pageWidth * p.height * 4);
     public long UsedPixels => pages.Sum(p => p.packer.UsedArea);
 
     /// <summary>A page to draw flat shapes from when nothing else is bound, if there is one.</summary>
@@ -78,7 +86,7 @@ sealed class TextureAtlas
     public bool Holds(Slot slot) => pages.Contains(slot.page);
 
     /// <summary>Pages and how full they are, for the renderer's report at close.</summary>
-    public string Report() => $"{pages.Count} ({string.Join(", ", pages.Select(p => $"{PageWidth}x{p.height}"))}; {DeviceBytes / 1048576.0:F1} MB, {UsedPixels * 100.0 / Math.Max(1, DeviceBytes / 4):F0} % used)";
+    public string Report() => $"{pages.Count} ({string.Join(", ", pages.Select(p => $"{pageWidth}x{p.height}"))}; {DeviceBytes / 1048576.0:F1} MB, {UsedPixels * 100.0 / Math.Max(1, DeviceBytes / 4):F0} % used)";
 
     /// <summary>Marks a page as drawn from in this frame, so it is not emptied before the frame is shown.</summary>
     public void Touch(Page page) => page.lastFrame = frame;
@@ -86,7 +94,7 @@ sealed class TextureAtlas
     /// <summary>Room for a piece of <paramref name="width"/> x <paramref name="height"/>; null when it is larger than a page.</summary>
     public Slot? Place(int width, int height)
     {
-        if (width > PageWidth || height > PageHeight) return null;
+        if (width > pageWidth || height > pageHeight) return null;
         foreach (var p in pages)
             if (p.packer.TryPlace(width, height, out int x, out int y))
             {
@@ -129,8 +137,8 @@ sealed class TextureAtlas
 
     Page NewPage()
     {
-        var page = new Page { packer = new SkylinePacker(PageWidth, PageHeight), lastFrame = frame };
-        page.height = TextureCopy.Available ? GrowStep : PageHeight;
+        var page = new Page { packer = new SkylinePacker(pageWidth, pageHeight), lastFrame = frame };
+        page.height = TextureCopy.Available ? growStep : pageHeight;
         page.texture = MakeTexture(page.height);
         PutWhite(page);
         pages.Add(page);
@@ -139,8 +147,8 @@ sealed class TextureAtlas
 
     unsafe RL.Texture2D MakeTexture(int height)
     {
-        uint id = RL.Rlgl.LoadTexture(null, PageWidth, height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new RL.Texture2D { Id = id, Width = PageWidth, Height = height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+        uint id = RL.Rlgl.LoadTexture(null, pageWidth, height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new RL.Texture2D { Id = id, Width = pageWidth, Height = height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
         RL.Raylib.SetTextureFilter(texture, filter);
         RL.Raylib.SetTextureWrap(texture, RL.TextureWrap.Clamp);
         return texture;
@@ -150,11 +158,11 @@ sealed class TextureAtlas
     void Reach(Page page, int bottom)
     {
         if (bottom <= page.height) return;
-        int height = Math.Min(PageHeight, (bottom + GrowStep - 1) / GrowStep * GrowStep);
+        int height = Math.Min(pageHeight, (bottom + growStep - 1) / growStep * growStep);
         // Quads already batched sample the old texture: draw them first.
         RL.Rlgl.DrawRenderBatchActive();
         var grown = MakeTexture(height);
-        TextureCopy.Rows(page.texture.Id, grown.Id, PageWidth, page.height);
+        TextureCopy.Rows(page.texture.Id, grown.Id, pageWidth, page.height);
         RL.Raylib.UnloadTexture(page.texture);
         page.texture = grown;
         page.height = height;
