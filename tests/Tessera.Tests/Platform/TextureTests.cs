@@ -110,4 +110,71 @@ public sealed class TextureTests : IDisposable
         Assert.All(texture.GetPixels32(), p => Assert.Equal(default, p));
         Assert.Contains(Log.Lines, l => l.StartsWith("error: ") && l.Contains(path) && l.Contains("blank"));
     }
+
+    static string RepoAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tessera.sln"))) return Path.Combine(dir.FullName, "assets");
+        throw new DirectoryNotFoundException("No Tessera.sln above the test's folder.");
+    }
+
+    static Color32[] Streamed(string path)
+    {
+        using var file = File.OpenRead(path);
+        return PngRgba8.TryDecode(file, out _, out _) ?? throw new InvalidOperationException($"{path} was not decoded row by row");
+    }
+
+    static Color32[] General(string path)
+    {
+        using var file = File.OpenRead(path);
+        return PngCodec.DecodeAnyKind(file, out _, out _);
+    }
+
+    [Fact]
+    public void Every_picture_of_the_game_decodes_row_by_row_to_the_same_pixels_as_the_general_decoder()
+    {
+        // The game's pictures use all five row filters between them.
+        var files = Directory.GetFiles(RepoAssets(), "*.png", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        foreach (var file in files) Assert.True(General(file).AsSpan().SequenceEqual(Streamed(file)), file);
+    }
+
+    [Fact]
+    public void Image_data_split_over_several_chunks_decodes_whole()
+    {
+        string path = Path.Combine(folder, "big.png");
+        var rgba = new byte[40 * 30 * 4];
+        new Random(7).NextBytes(rgba);
+        PngCodec.Write(path, 40, 30, rgba);
+        var whole = File.ReadAllBytes(path);
+        int at = whole.AsSpan().IndexOf("IDAT"u8) - 4;
+        int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(whole.AsSpan(at));
+        using (var split = File.Create(path))
+        {
+            split.Write(whole.AsSpan(0, at));
+            foreach (var (from, to) in new[] { (0, 1), (1, length / 2), (length / 2, length) })
+            {
+                var size = new byte[4];
+                System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(size, to - from);
+                split.Write(size); split.Write("IDAT"u8); split.Write(whole.AsSpan(at + 8 + from, to - from)); split.Write(new byte[4]);
+            }
+            split.Write(whole.AsSpan(at + 12 + length));
+        }
+
+        var texture = PngCodec.Open(path);
+
+        Assert.True(General(path).AsSpan().SequenceEqual(texture.Pixels));
+        Assert.Equal(new Color32(rgba[0], rgba[1], rgba[2], rgba[3]), texture.Pixels[29 * 40]); // the top-left pixel
+    }
+
+    [Fact]
+    public void A_picture_of_another_kind_still_decodes()
+    {
+        string path = Path.Combine(folder, "rgb.png");
+        using (var stream = File.Create(path))
+            new StbImageWriteSharp.ImageWriter().WritePng(new byte[] { 255, 0, 0, 0, 0, 255 }, 2, 1, StbImageWriteSharp.ColorComponents.RedGreenBlue, stream);
+
+        using (var file = File.OpenRead(path)) Assert.Null(PngRgba8.TryDecode(file, out _, out _));
+        Assert.Equal(new[] { Red, new Color32(0, 0, 255, 255) }, PngCodec.Open(path).GetPixels32());
+    }
 }

@@ -8,7 +8,7 @@ namespace Tessera.Platform;
 /// <summary>Reads and writes PNG files as textures (row 0 of a texture is the bottom row).</summary>
 public static class PngCodec
 {
-    static ReadOnlySpan<byte> Signature => new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 };
+    internal static ReadOnlySpan<byte> Signature => new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 };
 
     /// <summary>
     /// A texture of the file's size whose pixels are decoded only when they are needed (see
@@ -24,27 +24,34 @@ public static class PngCodec
     /// <summary>The size from the header, after walking the chunks from the header to the end marker.</summary>
     public static (int width, int height) ReadSize(string path)
     {
-        var bytes = File.ReadAllBytes(path);
-        string? problem = Layout(bytes, out int width, out int height);
+        // Only the chunk headers are read: the picture's data can be large, and is decoded later if at all.
+        using var file = File.OpenRead(path);
+        string? problem = Layout(file, out int width, out int height);
         if (problem is not null) throw new ContentException(path, 0, $"not a readable PNG picture ({problem})");
         return (width, height);
     }
 
-    static string? Layout(ReadOnlySpan<byte> file, out int width, out int height)
+    static string? Layout(FileStream file, out int width, out int height)
     {
         width = height = 0;
-        if (!file.StartsWith(Signature)) return "no PNG signature";
-        int at = Signature.Length;
+        long size = file.Length;
+        Span<byte> head = stackalloc byte[Signature.Length + 13];
+        if (file.ReadAtLeast(head[..Signature.Length], Signature.Length, false) < Signature.Length || !head[..Signature.Length].SequenceEqual(Signature))
+            return "no PNG signature";
+        long at = Signature.Length;
         bool header = false, data = false;
-        while (at + 12 <= file.Length)
+        while (at + 12 <= size)
         {
-            uint length = BinaryPrimitives.ReadUInt32BigEndian(file[at..]);
-            var type = file.Slice(at + 4, 4);
-            if (length > (uint)(file.Length - at - 12)) return "a chunk runs past the end of the file";
-            var body = file.Slice(at + 8, (int)length);
+            file.Position = at;
+            file.ReadExactly(head[..8]);
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(head);
+            var type = head.Slice(4, 4);
+            if (length > size - at - 12) return "a chunk runs past the end of the file";
             if (!header)
             {
                 if (!type.SequenceEqual("IHDR"u8) || length != 13) return "the header does not come first";
+                var body = head.Slice(8, 13);
+                file.ReadExactly(body);
                 width = BinaryPrimitives.ReadInt32BigEndian(body);
                 height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
                 if (width <= 0 || height <= 0) return $"a size of {width}x{height}";
@@ -52,7 +59,7 @@ public static class PngCodec
             }
             else if (type.SequenceEqual("IDAT"u8)) data = true;
             else if (type.SequenceEqual("IEND"u8)) return data ? null : "no image data";
-            at += 12 + (int)length;
+            at += 12 + length;
         }
         return "the file ends early";
     }
@@ -75,16 +82,24 @@ public static class PngCodec
     /// <summary>Decodes the whole file, bottom row first.</summary>
     static Color32[] DecodePixels(string path, out int width, out int height)
     {
-        ImageResult image;
         try
         {
-            using var stream = File.OpenRead(path);
-            image = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            using var file = File.OpenRead(path);
+            var pixels = PngRgba8.TryDecode(file, out width, out height);
+            if (pixels is not null) return pixels;
+            file.Position = 0;
+            return DecodeAnyKind(file, out width, out height);
         }
         catch (Exception e) when (e is not (FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException))
         {
             throw new ContentException(path, 0, $"not a readable PNG picture ({e.Message})");
         }
+    }
+
+    /// <summary>Any other kind of PNG (palettes, grey, 16 bits, interlaced) through the general decoder.</summary>
+    internal static Color32[] DecodeAnyKind(Stream file, out int width, out int height)
+    {
+        var image = ImageResult.FromStream(file, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         width = image.Width;
         height = image.Height;
         var rows = MemoryMarshal.Cast<byte, Color32>(image.Data.AsSpan());
