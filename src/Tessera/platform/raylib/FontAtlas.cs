@@ -85,7 +85,7 @@ sealed class FontAtlas
             }
             if (glyph.slot is { } slot)
             {
-                atlas.Touch(slot.page);
+                slot.page.Touch();
                 LastPage = slot.page;
                 if (px == wanted)
                     RL.Raylib.DrawTextureRec(slot.page.texture, glyph.source, new Vector2(position.X + pen, position.Y), color);
@@ -120,7 +120,7 @@ sealed class FontAtlas
         int cellWidth = width + 2, cellHeight = px + 2;
         var slot = atlas.Place(cellWidth, cellHeight);
         if (slot is null) return glyphs[(px, c)] = new Glyph(null, default, advance);
-        atlas.Touch(slot.page);
+        slot.page.Touch();
         // White everywhere, clear round the edge; the glyph lives in the alpha byte, so the tint colours it.
         var cell = atlas.Scratch(cellWidth * cellHeight * 4);
         for (int p = 0; p < cell.Length; p += 4) { cell[p] = cell[p + 1] = cell[p + 2] = 255; cell[p + 3] = 0; }

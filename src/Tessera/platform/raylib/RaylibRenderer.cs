@@ -136,9 +136,9 @@ sealed class RaylibRenderer : IRenderDevice
             onDevice.Remove(texture);
         }
         int w = texture.width, h = texture.height, pw = w + 2, ph = h + 2;
-        if (texture.deviceHandle is not TextureAtlas.Slot slot || !slot.Valid || !atlas.Holds(slot) || slot.width != pw || slot.height != ph)
+        if (texture.deviceHandle is not TextureAtlas.Slot slot || !slot.Valid || slot.page.atlas != atlas || slot.width != pw || slot.height != ph)
             texture.deviceHandle = slot = atlas.Place(pw, ph)!;
-        atlas.Touch(slot.page);
+        slot.page.Touch();
         var pixels = texture.Pixels;
         var cell = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(atlas.Scratch(pw * ph * 4));
         for (int row = 0; row < ph; row++)
@@ -250,7 +250,7 @@ sealed class RaylibRenderer : IRenderDevice
         };
         if (texture.deviceHandle is TextureAtlas.Slot slot)
         {
-            (pointPictures.Holds(slot) ? pointPictures : pictures).Touch(slot.page);
+            slot.page.Touch();
             command.page = slot.page;
             command.handle = slot.page.texture;
             command.sample = new RectF(slot.x + 1 + src.x, slot.y + 1 + src.y, src.width, src.height);

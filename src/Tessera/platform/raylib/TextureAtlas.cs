@@ -27,8 +27,9 @@ sealed class TextureAtlas
     /// <summary>Side of the white block; flat shapes sample its middle, away from filtering at its edges.</summary>
     const int WhiteSide = 4;
 
-    public sealed class Page
+    public sealed class Page(TextureAtlas atlas)
     {
+        public readonly TextureAtlas atlas = atlas;
         public RL.Texture2D texture;
         /// <summary>Rows the page's texture has now; placements below them make it grow.</summary>
         public int height;
@@ -39,6 +40,9 @@ sealed class TextureAtlas
         /// <summary>Where flat shapes sample white on this page.</summary>
         public RL.Rectangle white;
         public bool alive = true;
+
+        /// <summary>Marks the page as drawn from in this frame, so it is not emptied before the frame is shown.</summary>
+        public void Touch() => lastFrame = atlas.frame;
     }
 
     /// <summary>A piece's place on a page; good while the page has not been emptied since.</summary>
@@ -63,7 +67,6 @@ sealed class TextureAtlas
     /// <summary>True when a picture of this size goes on these pages (with its border of one pixel all round).</summary>
     public bool Takes(int width, int height) => width <= largestPicture && height <= largestPicture;
 
-    public int PageCount => pages.Count;
     public long DeviceBytes => pages.Sum(p => (long)pageWidth * p.height * 4);
     public long UsedPixels => pages.Sum(p => p.packer.UsedArea);
 
@@ -82,14 +85,8 @@ sealed class TextureAtlas
         pages.Remove(idle);
     }
 
-    /// <summary>True when the slot is on one of these pages.</summary>
-    public bool Holds(Slot slot) => pages.Contains(slot.page);
-
     /// <summary>Pages and how full they are, for the renderer's report at close.</summary>
     public string Report() => $"{pages.Count} ({string.Join(", ", pages.Select(p => $"{pageWidth}x{p.height}"))}; {DeviceBytes / 1048576.0:F1} MB, {UsedPixels * 100.0 / Math.Max(1, DeviceBytes / 4):F0} % used)";
-
-    /// <summary>Marks a page as drawn from in this frame, so it is not emptied before the frame is shown.</summary>
-    public void Touch(Page page) => page.lastFrame = frame;
 
     /// <summary>Room for a piece of <paramref name="width"/> x <paramref name="height"/>; null when it is larger than a page.</summary>
     public Slot? Place(int width, int height)
@@ -137,7 +134,7 @@ sealed class TextureAtlas
 
     Page NewPage()
     {
-        var page = new Page { packer = new SkylinePacker(pageWidth, pageHeight), lastFrame = frame };
+        var page = new Page(this) { packer = new SkylinePacker(pageWidth, pageHeight), lastFrame = frame };
         page.height = TextureCopy.Available ? growStep : pageHeight;
         page.texture = MakeTexture(page.height);
         PutWhite(page);
