@@ -44,7 +44,7 @@ static class Program
 
     static void WarmSerializer()
     {
-        try { Json.Deserialize<SaveData>(Json.Serialize(new SaveData())); }
+        try { SaveReader.Read(SaveDataJson.Write(new SaveData())); }
         catch (Exception) { } // the save routine meets, and reports, any real problem
     }
 }
