@@ -10,7 +10,7 @@ namespace Tessera.Platform.Raylib;
 /// changed are redrawn and shown (see <see cref="PartialPresent"/>), so a moving pointer or one filled
 /// cell costs a few small rectangles instead of the whole window.
 /// </summary>
-sealed class RaylibRenderer : IRenderDevice
+sealed partial class RaylibRenderer : IRenderDevice
 {
     /// <summary>How long after a size change whole frames are swapped, while the drawable follows the window.</summary>
     const double SettleSeconds = 1.0;
@@ -21,7 +21,7 @@ sealed class RaylibRenderer : IRenderDevice
     const double RefreshSeconds = 2.0;
 
     /// <summary>Small pictures, the font's glyphs and the white that flat shapes draw with; point-filtered pictures apart.</summary>
-    readonly TextureAtlas pictures = new(RL.TextureFilter.Bilinear, 1024, 1024, 256, 256),
+    readonly TextureAtlas pictures = new(RL.TextureFilter.Bilinear, 1024, 1024, 64, 256),
         pointPictures = new(RL.TextureFilter.Point, 256, 256, 64, 64);
     readonly FontAtlas font;
     /// <summary>The page the last picture or glyph came from, and the one flat shapes take their white from now.</summary>
@@ -87,130 +87,6 @@ sealed class RaylibRenderer : IRenderDevice
 
     public void RequestCapture(string path) => captures.Add(path);
 
-    /// <summary>The textures of their own on the device, with their size in bytes (for the report at close).</summary>
-    readonly Dictionary<Texture2D, long> onDevice = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>A picture's texture of its own, and the frame it was last drawn in.</summary>
-    sealed class OwnTexture
-    {
-        public RL.Texture2D handle;
-        public long lastFrame;
-    }
-
-    /// <summary>Frames a texture of its own may go undrawn before it is given back (its screen has gone).</summary>
-    const int IdleFrames = 600;
-    long frameNumber;
-    readonly List<Texture2D> idle = new();
-
-    /// <summary>The shared pages a picture goes to; none for a large or repeating one, which keeps a texture of its own.</summary>
-    TextureAtlas? AtlasFor(Texture2D texture) =>
-        texture.repeat ? null
-        : texture.filterMode == FilterMode.Point ? (pointPictures.Takes(texture.width, texture.height) ? pointPictures : null)
-        : pictures.Takes(texture.width, texture.height) ? pictures : null;
-
-    public void Upload(Texture2D texture)
-    {
-        if (AtlasFor(texture) is { } atlas)
-        {
-            UploadToAtlas(texture, atlas);
-            return;
-        }
-        if (texture.deviceHandle is TextureAtlas.Slot) texture.deviceHandle = null;
-        var pixels = texture.Pixels;
-        // Textures keep row 0 at the bottom; the device wants the top row first. The rows are turned in
-        // place and back, so an upload needs no second copy of a picture.
-        FlipRows(pixels, texture.width, texture.height);
-        try { UploadTopFirst(texture, pixels); }
-        finally { if (texture.pixelsLoaded) FlipRows(pixels, texture.width, texture.height); }
-    }
-
-    /// <summary>
-    /// Writes a picture into a slot one pixel larger all round, the border repeating its edge pixels, so
-    /// filtering at the picture's edge samples what a texture of its own would (clamped to the edge).
-    /// </summary>
-    void UploadToAtlas(Texture2D texture, TextureAtlas atlas)
-    {
-        if (texture.deviceHandle is OwnTexture own)
-        {
-            RL.Raylib.UnloadTexture(own.handle);
-            onDevice.Remove(texture);
-        }
-        int w = texture.width, h = texture.height, pw = w + 2, ph = h + 2;
-        if (texture.deviceHandle is not TextureAtlas.Slot slot || !slot.Valid || slot.page.atlas != atlas || slot.width != pw || slot.height != ph)
-            texture.deviceHandle = slot = atlas.Place(pw, ph)!;
-        slot.page.Touch();
-        var pixels = texture.Pixels;
-        var cell = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(atlas.Scratch(pw * ph * 4));
-        for (int row = 0; row < ph; row++)
-        {
-            // Rows of a texture count up from the bottom; the page's count down from the top.
-            var from = pixels.Slice((h - 1 - Math.Clamp(row - 1, 0, h - 1)) * w, w);
-            var to = cell.Slice(row * pw, pw);
-            from.CopyTo(to.Slice(1, w));
-            to[0] = from[0];
-            to[pw - 1] = from[w - 1];
-        }
-        atlas.Write(slot, System.Runtime.InteropServices.MemoryMarshal.AsBytes(cell));
-        texture.deviceVersion = texture.version;
-    }
-
-    static void FlipRows(Span<Color32> pixels, int w, int h)
-    {
-        Span<Color32> row = w <= 1024 ? stackalloc Color32[w] : new Color32[w];
-        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
-        {
-            var a = pixels.Slice(top * w, w);
-            var b = pixels.Slice(bottom * w, w);
-            a.CopyTo(row);
-            b.CopyTo(a);
-            row.CopyTo(b);
-        }
-    }
-
-    unsafe void UploadTopFirst(Texture2D texture, Span<Color32> pixels)
-    {
-        int w = texture.width, h = texture.height;
-        if (texture.deviceHandle is OwnTexture existing && existing.handle.Width == w && existing.handle.Height == h)
-        {
-            fixed (Color32* p = pixels) RL.Raylib.UpdateTexture(existing.handle, p);
-        }
-        else
-        {
-            if (texture.deviceHandle is OwnTexture old) RL.Raylib.UnloadTexture(old.handle);
-            fixed (Color32* p = pixels)
-            {
-                var image = new RL.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-                texture.deviceHandle = new OwnTexture { handle = RL.Raylib.LoadTextureFromImage(image), lastFrame = frameNumber };
-            }
-            onDevice[texture] = (long)w * h * 4;
-        }
-        var t = ((OwnTexture)texture.deviceHandle!).handle;
-        RL.Raylib.SetTextureFilter(t, texture.filterMode == FilterMode.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
-        RL.Raylib.SetTextureWrap(t, texture.repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
-        texture.deviceVersion = texture.version;
-    }
-
-    public void Release(Texture2D texture)
-    {
-        // A slot's room comes back when its page is next emptied.
-        if (texture.deviceHandle is OwnTexture t) RL.Raylib.UnloadTexture(t.handle);
-        texture.deviceHandle = null;
-        onDevice.Remove(texture);
-    }
-
-    /// <summary>
-    /// Gives back the textures no frame has drawn for a while: the screen that showed them has gone.
-    /// A picture drawn again is uploaded again, read from its source or from the pixels it kept.
-    /// </summary>
-    void ReleaseIdle()
-    {
-        if (frameNumber % 60 != 0) return;
-        foreach (var texture in onDevice.Keys)
-            if (texture.deviceHandle is OwnTexture own && frameNumber - own.lastFrame > IdleFrames) idle.Add(texture);
-        foreach (var texture in idle) Release(texture);
-        idle.Clear();
-    }
-
     /// <summary>How many textures the device holds and how large they are, the largest named.</summary>
     public string TextureReport()
     {
@@ -234,34 +110,7 @@ sealed class RaylibRenderer : IRenderDevice
         clear = ToRl(clearColor);
         clipped = false;
         screen = new PixelRect(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-    }
-
-    public void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint)
-    {
-        if (texture.deviceHandle is null || texture.deviceVersion != texture.version ||
-            texture.deviceHandle is TextureAtlas.Slot { Valid: false })
-            Upload(texture);
-        // Source rects count y up from the bottom row; the device counts down from the top.
-        var src = new RectF(source.x, texture.height - source.y - source.height, source.width, source.height);
-        var command = new DrawCommand
-        {
-            kind = DrawKind.Texture, texture = texture, textureVersion = texture.version, source = src, sample = src,
-            dest = dest, origin = origin, rotation = rotation, color = ToRl(tint),
-        };
-        if (texture.deviceHandle is TextureAtlas.Slot slot)
-        {
-            slot.page.Touch();
-            command.page = slot.page;
-            command.handle = slot.page.texture;
-            command.sample = new RectF(slot.x + 1 + src.x, slot.y + 1 + src.y, src.width, src.height);
-        }
-        else
-        {
-            var own = (OwnTexture)texture.deviceHandle!;
-            own.lastFrame = frameNumber;
-            command.handle = own.handle;
-        }
-        Record(command, default);
+        renderScale = screen.width > 0 ? RL.Raylib.GetRenderWidth() / (float)screen.width : 1;
     }
 
     public void DrawRect(RectF dest, Vector2 origin, float rotation, Color color) =>
