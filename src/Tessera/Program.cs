@@ -8,9 +8,9 @@ static class Program
 {
     static int Main(string[] args)
     {
-        // The first save read or write pays for the serializer's one-time set-up (some 50 ms); a spare core
-        // does it while the window opens, and the save routine then finds it done.
-        new Thread(WarmSerializer) { IsBackground = true, Name = "Warm-up" }.Start();
+        // The first save read or write pays for the JSON reader's and writer's one-time set-up (some 40 ms);
+        // a spare core does it while the window opens, and the save routine then finds it done.
+        new Thread(WarmSaveRoutine) { IsBackground = true, Name = "Warm-up" }.Start();
         if (args.Length > 0) WindowsConsole.AttachToParent();
         var launch = LaunchOptions.Parse(args, Console.Error);
         if (launch is null) return 2;
@@ -42,9 +42,9 @@ static class Program
         return 0;
     }
 
-    static void WarmSerializer()
+    static void WarmSaveRoutine()
     {
-        try { Json.Deserialize<SaveData>(Json.Serialize(new SaveData())); }
+        try { SaveReader.Read(SaveDataJson.Write(new SaveData())); }
         catch (Exception) { } // the save routine meets, and reports, any real problem
     }
 }

@@ -28,7 +28,7 @@ public static partial class SaveState
     public static void WriteProgress(PuzzleProgress _progress)
     {
         if (ProgressPath(_progress.puzzle) is not { } path) return;
-        DataFiles.WriteAllText(path, Json.Serialize(_progress));
+        DataFiles.WriteAllText(path, PuzzleProgressJson.Write(_progress));
     }
 
     public static void DeleteProgress(string _puzzleId)
@@ -49,8 +49,8 @@ public static partial class SaveState
     {
         if (ProgressPath(_puzzleId) is not { } path || !DataFiles.Exists(path)) return null;
         PuzzleProgress record;
-        try { record = Json.Deserialize<PuzzleProgress>(DataFiles.ReadAllText(path)); }
-        catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException)
+        try { record = PuzzleProgressJson.Read(DataFiles.ReadAllText(path)); }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             SetAside(path, "broken", $"could not be read ({e.Message})");
             return null;

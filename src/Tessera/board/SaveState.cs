@@ -19,7 +19,7 @@ public static partial class SaveState
     {
         string path = PathOf(_puzzle);
         if (!DataFiles.Exists(path)) return null;
-        var state = Json.Deserialize<PuzzleState>(DataFiles.ReadAllText(path));
+        var state = PuzzleStateJson.Read(DataFiles.ReadAllText(path));
         state.chunks ??= new List<PuzzleStateChunk>();
         state.chunks.RemoveAll(c => c is null);
         return state;
@@ -46,5 +46,5 @@ public static partial class SaveState
 
     /// <summary>Writes a progress record as the file of <paramref name="_puzzle"/>, replacing any earlier one.</summary>
     public static void Write(Puzzle _puzzle, PuzzleState state) =>
-        DataFiles.WriteAllText(PathOf(_puzzle), Json.Serialize(state));
+        DataFiles.WriteAllText(PathOf(_puzzle), PuzzleStateJson.Write(state));
 }

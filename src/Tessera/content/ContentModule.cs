@@ -24,12 +24,13 @@ public sealed class ContentModule : IGameModule
     /// <summary>Every apply of the save (at load and at each save) rebuilds the pack lists from the unlocked packs.</summary>
     public static void FollowTheSave() => Saving.applied += Data.LoadCollection;
 
-    /// <summary>The catalogue's readers: puzzle pictures (.txt), packs, the collection and the style catalogue (.json).</summary>
+    /// <summary>The catalogue's readers: puzzle pictures (.txt), packs, the collection, the style catalogue and the settings (.json).</summary>
     public static void RegisterLoaders()
     {
         Resources.RegisterLoader<Puzzle>(".txt", PuzzleText.Read);
         Resources.RegisterLoader<PuzzlePack>(".json", CatalogueFiles.ReadPack);
         Resources.RegisterLoader<PuzzleCollection>(".json", CatalogueFiles.ReadCollection);
         Resources.RegisterLoader<Customization>(".json", CatalogueFiles.ReadCustomization);
+        Resources.RegisterLoader<GameSettings>(".json", GameSettingsJson.Load);
     }
 }

@@ -35,7 +35,7 @@ public static class DailyRecords
         data.days.Add(new DailyResult { date = key, time = _time, livesLost = _livesLost });
         try
         {
-            DataFiles.WriteAllText(FilePath, Json.Serialize(data));
+            DataFiles.WriteAllText(FilePath, DailyDataJson.Write(data));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -74,13 +74,12 @@ public static class DailyRecords
         string reason;
         try
         {
-            var data = Json.Deserialize<DailyData>(DataFiles.ReadAllText(path));
+            var data = DailyDataJson.Read(DataFiles.ReadAllText(path));
             data.days ??= new List<DailyResult>();
             data.days.RemoveAll(d => d is null || d.date is null);
             return data;
         }
         catch (JsonException e) { reason = e.Message; }
-        catch (NotSupportedException e) { reason = e.Message; }
         catch (IOException e) { reason = e.Message; }
         catch (UnauthorizedAccessException e) { reason = e.Message; }
         string? target = BrokenFile.MoveAside(path, out string? failure);

@@ -163,7 +163,7 @@ internal static class SaveReader
 
         static string Default(string key)
         {
-            var fresh = Json.Serialize(new SaveData());
+            var fresh = SaveDataJson.Write(new SaveData());
             using var doc = JsonDocument.Parse(fresh);
             return doc.RootElement.GetProperty(key).GetRawText();
         }

@@ -145,7 +145,7 @@ public static class Saving
         if (fileKept) reason = $"the save file {path} had problems and could not be kept aside, so it is left as it is";
         else
         {
-            try { DataFiles.WriteAllText(path, Json.Serialize(data)); }
+            try { DataFiles.WriteAllText(path, SaveDataJson.Write(data)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { reason = e.Message; }
         }
         if (reason is null)

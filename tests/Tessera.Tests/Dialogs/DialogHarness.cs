@@ -35,7 +35,7 @@ public sealed class DialogHarness : IDisposable
         var data = new SaveData();
         save?.Invoke(data);
         Directory.CreateDirectory(run.DataFolder);
-        File.WriteAllText(Path.Combine(run.DataFolder, Application.productName + ".save"), Json.Serialize(data));
+        File.WriteAllText(Path.Combine(run.DataFolder, Application.productName + ".save"), SaveDataJson.Write(data));
         GameStart.Start(run.Engine, firstScene: scene);
         Tessera.Steam.Steam.client = steam;
         Tessera.Steam.Steam.active = true;
@@ -54,7 +54,7 @@ public sealed class DialogHarness : IDisposable
         Dialog.openDialogs[name].GetComponentInChildren<T>(true)!;
 
     /// <summary>The save as written on disk.</summary>
-    public SaveData Saved() => Json.Deserialize<SaveData>(File.ReadAllText(Saving.path))!;
+    public SaveData Saved() => SaveReader.Read(File.ReadAllText(Saving.path)).data;
 
     public bool IsOpen(string name) => Dialog.openDialogs.TryGetValue(name, out var root) && root;
 

@@ -23,7 +23,7 @@ public class DailyMenuTests
     public void Todays_puzzle_is_played_from_the_menu_recorded_with_the_lives_lost_and_shown_done()
     {
         using var h = Menu();
-        DataFiles.WriteAllText(DailyRecords.FilePath, Json.Serialize(new DailyData
+        DataFiles.WriteAllText(DailyRecords.FilePath, DailyDataJson.Write(new DailyData
         {
             days = { new DailyResult { date = "2027-02-27" }, new DailyResult { date = "2027-02-28" } },
         }));

@@ -97,9 +97,9 @@ public class SoakTests
         {
             using var doc = JsonDocument.Parse(text);
             Assert.Equal(29, doc.RootElement.EnumerateObject().Count());
-            var record = Json.Deserialize<SaveData>(text);
-            Assert.NotNull(record);
-            Assert.True(record!.credits >= 0);
+            var read = SaveReader.Read(text);
+            Assert.Empty(read.badKeys);
+            Assert.True(read.data.credits >= 0);
         }
         catch (JsonException e)
         {

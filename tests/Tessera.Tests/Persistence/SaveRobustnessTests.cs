@@ -63,7 +63,7 @@ public class SaveRobustnessTests
         Assert.Matches(@"Tessera\.save\.broken-\d{8}-\d{6}$", aside);
         Assert.True(content.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), kind);
         Assert.Contains(Log.Lines, l => l.Contains("moved to " + aside, StringComparison.Ordinal));
-        Assert.Equal(Json.Serialize(new SaveData()), File.ReadAllText(file));
+        Assert.Equal(SaveDataJson.Write(new SaveData()), File.ReadAllText(file));
         Assert.Single(run.Backend.Window.ModeChanges); // applied once
         Assert.True(Data.packs.Count > 0, kind);
         Assert.True(run.Backend.Renderer.Shows("Your save file could not be read"));
@@ -74,7 +74,7 @@ public class SaveRobustnessTests
     {
         var data = new TheoryData<string, string>();
         // Each key with a value of the wrong type...
-        using var doc = System.Text.Json.JsonDocument.Parse(Json.Serialize(new SaveData()));
+        using var doc = System.Text.Json.JsonDocument.Parse(SaveDataJson.Write(new SaveData()));
         foreach (var p in doc.RootElement.EnumerateObject())
         {
             string wrong = p.Value.ValueKind switch
@@ -105,7 +105,7 @@ public class SaveRobustnessTests
         using var assets = new AssetsFixture();
         using var run = ContentKit.Boot(assets.Root);
         string file = SaveFilePath(run);
-        var record = JsonNode.Parse(Json.Serialize(Rich()))!.AsObject();
+        var record = JsonNode.Parse(SaveDataJson.Write(Rich()))!.AsObject();
         record[key] = JsonNode.Parse(value);
         string original = record.ToJsonString();
         File.WriteAllText(file, original);
@@ -113,9 +113,9 @@ public class SaveRobustnessTests
         ContentKit.StartUp();
         run.Step();
 
-        var expected = JsonNode.Parse(Json.Serialize(Rich()))!.AsObject();
-        expected[key] = JsonNode.Parse(Json.Serialize(new SaveData()))![key]!.DeepClone();
-        Assert.Equal(expected.ToJsonString(), Json.Serialize(Saving.data));
+        var expected = JsonNode.Parse(SaveDataJson.Write(Rich()))!.AsObject();
+        expected[key] = JsonNode.Parse(SaveDataJson.Write(new SaveData()))![key]!.DeepClone();
+        Assert.Equal(expected.ToJsonString(), SaveDataJson.Write(Saving.data));
         Assert.Equal(expected.ToJsonString(), File.ReadAllText(file)); // mended on disk...
         var aside = Assert.Single(KeptCopies(run));
         Assert.Equal(original, File.ReadAllText(aside)); // ...once the original was kept
@@ -130,12 +130,12 @@ public class SaveRobustnessTests
     {
         using var assets = new AssetsFixture();
         using var run = ContentKit.Boot(assets.Root);
-        string text = Json.Serialize(Rich()).Replace("\"settingMusic\":2", "\"settingMusic\":2.0");
+        string text = SaveDataJson.Write(Rich()).Replace("\"settingMusic\":2", "\"settingMusic\":2.0");
         File.WriteAllText(SaveFilePath(run), text);
 
         ContentKit.StartUp();
 
-        Assert.Equal(Json.Serialize(Rich()), Json.Serialize(Saving.data)); // 2.0 is the number 2
+        Assert.Equal(SaveDataJson.Write(Rich()), SaveDataJson.Write(Saving.data)); // 2.0 is the number 2
         Assert.Equal(text, File.ReadAllText(SaveFilePath(run)));
         Assert.Empty(KeptCopies(run));
         Assert.Null(Notice.Find("saveFileProblem"));

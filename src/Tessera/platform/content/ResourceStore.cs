@@ -1,10 +1,10 @@
-using System.Text.Json;
-
 namespace Tessera.Platform;
 
 /// <summary>
 /// The content store: resource paths map to files under the assets folder ("Puzzles/tutorial" finds
-/// "Puzzles/tutorial.txt") and to templates registered by code. Loads are cached for the run.
+/// "Puzzles/tutorial.txt") and to templates registered by code. Pictures, sounds and plain text it reads
+/// itself; every other kind of record comes through a reader registered for its file extension. Loads are
+/// cached for the run.
 /// </summary>
 sealed class ResourceStore
 {
@@ -85,8 +85,7 @@ sealed class ResourceStore
         if (loaders.TryGetValue(type, out var list) && list.Any(l => l.extension == extension)) return true;
         if (type == typeof(Sprite) || type == typeof(Texture2D)) return extension == ".png";
         if (type == typeof(AudioClip)) return soundExtensions.Contains(extension);
-        if (type == typeof(string)) return extension is ".txt" or ".json";
-        return extension == ".json";
+        return type == typeof(string) && extension is ".txt" or ".json";
     }
 
     object? LoadFile(Type type, string path)
@@ -105,20 +104,9 @@ sealed class ResourceStore
         }
         if (type == typeof(AudioClip)) return LoadClip(basePath, path, asset);
         if (type == typeof(string))
-        {
             foreach (var ext in new[] { ".txt", ".json" })
                 if (File.Exists(basePath + ext)) return File.ReadAllText(basePath + ext);
-            return null;
-        }
-        if (!File.Exists(basePath + ".json")) return null;
-        try
-        {
-            return Named(Json.Deserialize(File.ReadAllText(basePath + ".json"), type), asset);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(path + ".json", (int)(e.LineNumber ?? -1) + 1, e.Message);
-        }
+        return null;
     }
 
     AudioClip? LoadClip(string basePath, string path, string asset)
