@@ -51,10 +51,11 @@ sealed partial class RaylibRenderer : IRenderDevice
     const int BatchBuffers = 4;
     /// <summary>
     /// Quads per vertex buffer. Each costs some 120 bytes in our memory and as much again in the driver's
-    /// (a software driver keeps buffers in main memory); 1024 is more than a changed area draws, and a
-    /// whole busy frame that needs more goes on in the next buffer.
+    /// (a software driver keeps buffers in main memory); 512 is more than a changed area draws, and a
+    /// whole busy frame (some 1100 quads on a 15 x 15 board or under the options dialog) goes on in the
+    /// next buffers.
     /// </summary>
-    const int BatchQuads = 1024;
+    const int BatchQuads = 512;
     readonly unsafe RL.RenderBatch* batch;
 
     public unsafe RaylibRenderer(Func<double> now, bool allowPartial)
