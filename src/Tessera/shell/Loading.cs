@@ -50,6 +50,10 @@ public sealed class Loading : Component
 
     void Loaded()
     {
+        // The old scene and the garbage of building the new one are gone, and the cover still hides the
+        // screen: the one moment a full collection (some 5 ms) costs nothing seen. It compacts what is left
+        // and gives the collector's empty space back, before the new scene's pictures reach the device.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (fadeGroup is not null)
         {
             // The new scene takes the pointer while the overlay fades.
