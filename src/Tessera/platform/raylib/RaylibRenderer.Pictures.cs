@@ -73,13 +73,17 @@ sealed partial class RaylibRenderer
             : atlas.Place(pw, ph)!;
         texture.deviceHandle = new PageCopy(slot, crop, halvings);
         slot.page.Touch();
-        // The part that shows, top row first.
-        var part = PictureCrop.Cut(pixels, texture.width, texture.height, crop);
-        ReadOnlySpan<Color32> copy = halvings == 0 ? part : PictureReduction.Reduce(part, crop.width, crop.height, w, h);
+        // A halved copy is made from the part that shows, top row first; a whole-size one is read from the
+        // picture's own rows (which count up from the bottom), with no copy in between.
+        var halved = halvings == 0 ? null
+            : PictureReduction.Reduce(PictureCrop.Cut(pixels, texture.width, texture.height, crop), crop.width, crop.height, w, h);
         var cell = MemoryMarshal.Cast<byte, Color32>(atlas.Scratch(pw * ph * 4));
         for (int row = 0; row < ph; row++)
         {
-            var from = copy.Slice(Math.Clamp(row - 1, 0, h - 1) * w, w);
+            int r = Math.Clamp(row - 1, 0, h - 1);
+            var from = halved is null
+                ? pixels.Slice((texture.height - 1 - (crop.y + r)) * texture.width + crop.x, w)
+                : halved.AsSpan(r * w, w);
             var to = cell.Slice(row * pw, pw);
             from.CopyTo(to.Slice(1, w));
             to[0] = from[0];
