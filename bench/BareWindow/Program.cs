@@ -4,7 +4,7 @@ using Raylib_cs;
 // the sound device open, drawing a few rectangles and a line of text every frame until it is closed or
 // the given number of seconds has passed.
 double seconds = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : double.MaxValue;
-// The game's setting for the software rasteriser (src/Tessera/platform/raylib/SoftwareRasteriser.cs);
+// The game's setting for the software rasteriser (src/Tessera/platform/raylib/NativeSettings.cs);
 // BARE_PLAIN=1 leaves it out.
 if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("BARE_PLAIN") != "1") setenv("GALLIVM_PERF", "nopt", 0);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -11,14 +11,12 @@ namespace Tessera.Platform.Raylib;
 /// </summary>
 sealed unsafe class PartialPresent
 {
-    const string Gl = "libGL.so.1";
     const string Extension = "GLX_MESA_copy_sub_buffer";
+    // The GLX calls come from the library the window's context was made through: the vendor-neutral
+    // dispatcher where the system has one, else the driver's own libGL. Asking libGL beside the
+    // dispatcher would map a second GL library (some 0.4 MB) for these five calls.
+    static readonly string[] GlxLibraries = ["libGLX.so.0", "libGL.so.1"];
 
-    [DllImport(Gl)] static extern IntPtr glXGetCurrentDisplay();
-    [DllImport(Gl)] static extern IntPtr glXGetCurrentDrawable();
-    [DllImport(Gl)] static extern IntPtr glXGetCurrentContext();
-    [DllImport(Gl)] static extern IntPtr glXQueryExtensionsString(IntPtr display, int screen);
-    [DllImport(Gl)] static extern IntPtr glXGetProcAddressARB(byte* name);
     [DllImport("libX11.so.6")] static extern int XDefaultScreen(IntPtr display);
 
     readonly IntPtr display, drawable;
@@ -38,14 +36,23 @@ sealed unsafe class PartialPresent
         if (!OperatingSystem.IsLinux()) { reason = "not an X11 system"; return null; }
         try
         {
-            if (glXGetCurrentContext() == IntPtr.Zero) { reason = "the window has no GLX context"; return null; }
-            var display = glXGetCurrentDisplay();
-            var drawable = glXGetCurrentDrawable();
-            var list = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, XDefaultScreen(display))) ?? "";
+            IntPtr glx = IntPtr.Zero;
+            foreach (var library in GlxLibraries)
+                if (NativeLibrary.TryLoad(library, out glx)) break;
+            if (glx == IntPtr.Zero) { reason = "no GLX library"; return null; }
+            var getContext = (delegate* unmanaged<IntPtr>)NativeLibrary.GetExport(glx, "glXGetCurrentContext");
+            var getDisplay = (delegate* unmanaged<IntPtr>)NativeLibrary.GetExport(glx, "glXGetCurrentDisplay");
+            var getDrawable = (delegate* unmanaged<IntPtr>)NativeLibrary.GetExport(glx, "glXGetCurrentDrawable");
+            var queryExtensions = (delegate* unmanaged<IntPtr, int, IntPtr>)NativeLibrary.GetExport(glx, "glXQueryExtensionsString");
+            var getProcAddress = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(glx, "glXGetProcAddressARB");
+            if (getContext() == IntPtr.Zero) { reason = "the window has no GLX context"; return null; }
+            var display = getDisplay();
+            var drawable = getDrawable();
+            var list = Marshal.PtrToStringAnsi(queryExtensions(display, XDefaultScreen(display))) ?? "";
             if (!list.Split(' ').Contains(Extension)) { reason = "the driver has no sub-buffer copy"; return null; }
             var name = Encoding.ASCII.GetBytes("glXCopySubBufferMESA\0");
             IntPtr copy;
-            fixed (byte* n = name) copy = glXGetProcAddressARB(n);
+            fixed (byte* n = name) copy = getProcAddress(n);
             if (copy == IntPtr.Zero) { reason = "the driver has no sub-buffer copy"; return null; }
             return new PartialPresent(display, drawable, copy);
         }
