@@ -65,7 +65,10 @@ public class RunSafetyFlowTests
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.False(Directory.Exists(mine));
-        Assert.Contains("Frames drawn whole", File.ReadAllText(Path.Combine(game.DataHome, "Tessera", "Tessera.log")));
+        string log = File.ReadAllText(Path.Combine(game.DataHome, "Tessera", "Tessera.log"));
+        Assert.Contains("Frames drawn whole", log);
+        // The virtual display's Mesa driver copies parts of the back buffer, so changed frames can be shown in part.
+        Assert.DoesNotContain("Every changed frame is drawn whole", log);
     }
 
     [WindowFact]
