@@ -61,13 +61,15 @@ static class DesktopStart
 
         public QuitSignals()
         {
-            registrations = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
-                .Select(s => PosixSignalRegistration.Create(s, context =>
-                {
-                    context.Cancel = true; // the loop ends by itself after this frame
-                    asked = true;
-                    engine?.RequestQuit();
-                })).ToArray();
+            PosixSignal[] signals = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
+            registrations = Array.ConvertAll(signals, s => PosixSignalRegistration.Create(s, OnSignal));
+        }
+
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true; // the loop ends by itself after this frame
+            asked = true;
+            engine?.RequestQuit();
         }
 
         /// <summary>The engine the signals end from now on (at once, if one came already).</summary>

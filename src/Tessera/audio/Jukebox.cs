@@ -47,7 +47,7 @@ public sealed class Jukebox : Component
     }
 
     static AudioClip[] Tracks(string prefix) =>
-        Resources.LoadAll<AudioClip>("Music").Where(c => c.name.StartsWith(prefix, StringComparison.Ordinal)).ToArray();
+        Array.FindAll(Resources.LoadAll<AudioClip>("Music"), c => c.name.StartsWith(prefix, StringComparison.Ordinal));
 
     protected override void Start() => UpdateVolume();
 

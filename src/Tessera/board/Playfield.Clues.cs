@@ -10,7 +10,14 @@ public sealed partial class Playfield
     public static readonly Color dimmedColor = new(255, 255, 255, 0.25f);
 
     // Clue texts are small numbers; keep one string per value instead of formatting on every recount.
-    static readonly string[] numberTexts = Enumerable.Range(0, 100).Select(i => string.Format("{0}", i)).ToArray();
+    static readonly string[] numberTexts = NumberTexts(100);
+
+    static string[] NumberTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = string.Format("{0}", i);
+        return texts;
+    }
 
     /// <summary>Recounts one axis (X: the columns, Y: the rows) and recomputes <see cref="puzzleComplete"/>.</summary>
     public void CalculateNumber(Dictionary<int, List<LineData>> _linesList, Direction _direction)

@@ -86,8 +86,24 @@ public static partial class SaveState
     {
         var text = new StringBuilder();
         text.Append(_puzzle.size.x).Append('x').Append(_puzzle.size.y).Append(':');
-        foreach (var c in _puzzle.data.OrderBy(c => c.position.y).ThenBy(c => c.position.x))
+        foreach (var c in InReadingOrder(_puzzle.data))
             text.Append(c.position.x).Append(',').Append(c.position.y).Append('=').Append(c.color).Append(';');
         return Convert.ToHexString(Sha256.Hash(Encoding.UTF8.GetBytes(text.ToString())))[..16];
+    }
+
+    // Row by row, left to right. Two cells at one place (no loader makes them) keep their order in the
+    // list, as the kept fingerprints were made that way; the sort alone would not keep it.
+    static PuzzleChunk[] InReadingOrder(List<PuzzleChunk> cells)
+    {
+        var order = new int[cells.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            int byRow = cells[a].position.y.CompareTo(cells[b].position.y);
+            if (byRow != 0) return byRow;
+            int byColumn = cells[a].position.x.CompareTo(cells[b].position.x);
+            return byColumn != 0 ? byColumn : a.CompareTo(b);
+        });
+        return Array.ConvertAll(order, i => cells[i]);
     }
 }

@@ -21,7 +21,7 @@ internal static class CatalogueFiles
         var json = ContentJson.Read(fullPath);
         var names = json.Names("packs");
         json.NoOtherKeys();
-        return new PuzzleCollection { name = assetName, packs = LoadPacks(names.Select(n => n.text), json.file) };
+        return new PuzzleCollection { name = assetName, packs = LoadPacks(names.ConvertAll(n => n.text), json.file) };
     }
 
     /// <summary>
@@ -31,14 +31,20 @@ internal static class CatalogueFiles
     public static PuzzleCollection CollectionFromFolder(string assetName)
     {
         string dir = Path.Combine(Application.dataPath, PackFolder);
-        var names = Directory.Exists(dir)
-            ? Directory.GetFiles(dir, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>()
-                .Where(n => !n.StartsWith('_') && !n.StartsWith('.')).Order(StringComparer.Ordinal)
-            : Enumerable.Empty<string>();
+        var names = new List<string>();
+        if (Directory.Exists(dir))
+        {
+            foreach (string file in Directory.GetFiles(dir, "*.json"))
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                if (!name.StartsWith('_') && !name.StartsWith('.')) names.Add(name);
+            }
+        }
+        names.Sort(StringComparer.Ordinal);
         return new PuzzleCollection { name = assetName, packs = LoadPacks(names, PackFolder) };
     }
 
-    static PuzzlePack[] LoadPacks(IEnumerable<string> names, string listedIn)
+    static PuzzlePack[] LoadPacks(List<string> names, string listedIn)
     {
         var packs = new List<PuzzlePack>();
         foreach (var name in names)

@@ -90,8 +90,7 @@ public static class ContentCheck
     {
         foreach (var sound in Sounds)
         {
-            string? file = new[] { ".wav", ".qoa", ".ogg", ".mp3", ".flac" }.Select(ext => sound + ext)
-                .FirstOrDefault(f => File.Exists(Path.Combine(Application.dataPath, f)));
+            string? file = SoundFile(sound);
             if (file is null)
             {
                 problems.Add(new ContentException(sound + ".wav", 0, "the sound is missing"));
@@ -113,6 +112,19 @@ public static class ContentCheck
         }
     }
 
+    static readonly string[] SoundExtensions = { ".wav", ".qoa", ".ogg", ".mp3", ".flac" };
+
+    // The sound's file in the first of the formats the game plays that is there; null when none is.
+    static string? SoundFile(string sound)
+    {
+        foreach (string extension in SoundExtensions)
+        {
+            string file = sound + extension;
+            if (File.Exists(Path.Combine(Application.dataPath, file))) return file;
+        }
+        return null;
+    }
+
     static void CheckStyles()
     {
         // Read straight from the file, not the content store, which leaves a broken picture out quietly.
@@ -125,8 +137,10 @@ public static class ContentCheck
                 ids.Add($"{type}/{sprite.name}");
         var defaults = new SaveData();
         var chosen = new[] { defaults.customizationGrid, defaults.customizationTile, defaults.customizationMark, defaults.customizationBackground, defaults.customizationPattern };
-        foreach (var id in defaults.unlockedStyles.Concat(chosen).Distinct())
-            if (!ids.Contains(id))
+        List<string> styles = [.. defaults.unlockedStyles, .. chosen];
+        var reported = new HashSet<string>(); // each missing style once
+        foreach (var id in styles)
+            if (!ids.Contains(id) && reported.Add(id))
                 problems.Add(new ContentException(Data.CustomizationPath + ".json", 0, $"the default style {id} is not in the catalogue"));
     }
 
@@ -141,7 +155,7 @@ public static class ContentCheck
     {
         if (found.Count == 0) return;
         foreach (var e in found) Log.Error("Broken content: " + e.Message);
-        Notice.Show("contentProblems", "Some game files are broken", found.Select(e => e.Message).ToList(),
+        Notice.Show("contentProblems", "Some game files are broken", found.ConvertAll(e => e.Message),
             "The full list is in the log file. Reinstalling the game restores its files.", offerQuit: true);
     }
 }

@@ -99,8 +99,14 @@ public static partial class Data
     }
 
     /// <summary>Distinct solved puzzles the catalogue knows (records of others stay in the file uncounted), optionally filtered.</summary>
-    public static int CompletedCount(Func<string, bool>? _counts = null) =>
-        Saving.data.puzzles.Select(p => p.id).Distinct().Count(id => HasPuzzle(id) && (_counts is null || _counts(id)));
+    public static int CompletedCount(Func<string, bool>? _counts = null)
+    {
+        var seen = new HashSet<string>();
+        int count = 0;
+        foreach (var p in Saving.data.puzzles)
+            if (seen.Add(p.id) && HasPuzzle(p.id) && (_counts is null || _counts(p.id))) count++;
+        return count;
+    }
 
     /// <summary>The tutorial puzzle.</summary>
     public static Puzzle? LoadTutorial() => Resources.Load<Puzzle>(TutorialPath);

@@ -17,7 +17,8 @@ internal static class PuzzleText
 
     public static Puzzle Parse(string text, string file, string assetName)
     {
-        var lines = text.TrimStart('\uFEFF').Replace("\r\n", "\n").Split('\n').Select(l => l.TrimEnd()).ToList();
+        var lines = new List<string>();
+        foreach (string l in text.TrimStart('\uFEFF').Replace("\r\n", "\n").Split('\n')) lines.Add(l.TrimEnd());
         while (lines.Count > 0 && lines[^1].Length == 0) lines.RemoveAt(lines.Count - 1);
 
         var puzzle = new Puzzle { name = assetName };

@@ -37,16 +37,26 @@ static class ClueLines
     {
         for (int y = 0; y < rows.Length; y++) Fit(rows[y], width, "row", y, file, rowLines[y]);
         for (int x = 0; x < columns.Length; x++) Fit(columns[x], height, "column", x, file, columnLines[x]);
-        long inRows = rows.Sum(r => (long)r.Sum()), inColumns = columns.Sum(c => (long)c.Sum());
+        long inRows = 0, inColumns = 0;
+        foreach (var r in rows) inRows += Cells(r);
+        foreach (var c in columns) inColumns += Cells(c);
         if (inRows != inColumns)
             throw new ContentException(file, 0, $"the row clues fill {inRows} cells but the column clues fill {inColumns}");
     }
 
     static void Fit(int[] runs, int length, string what, int index, string file, int line)
     {
-        int need = runs.Sum() + Math.Max(0, runs.Length - 1);
+        long need = Cells(runs) + Math.Max(0, runs.Length - 1);
         if (need > length)
             throw new ContentException(file, line, $"the clues of {what} {index + 1} need {need} cells; the {what} has {length}");
+    }
+
+    // The cells the runs fill, without the gaps between them.
+    static long Cells(int[] runs)
+    {
+        long cells = 0;
+        foreach (int run in runs) cells += run;
+        return cells;
     }
 
     static string Shorten(string s) => s.Length > 12 ? s[..12] + "..." : s;

@@ -56,17 +56,23 @@ public static class MyPuzzles
         for (int start = 0; start == 0 || start < all.Count; start += pageSize)
         {
             int n = pages.Count + 1;
+            var page = new Puzzle[Math.Min(pageSize, all.Count - start)];
+            for (int i = 0; i < page.Length; i++) page[i] = all[start + i];
             pages.Add(new PuzzlePack
             {
                 name = PackName,
                 title = n == 1 ? PackTitle : $"{PackTitle} {n}",
-                puzzles = all.Skip(start).Take(pageSize).ToArray(),
+                puzzles = page,
             });
         }
         return pages;
     }
 
-    public static Puzzle? Find(string name) => All.FirstOrDefault(p => p.name == name);
+    public static Puzzle? Find(string name)
+    {
+        EnsureLoaded();
+        return puzzles.Find(p => p.name == name);
+    }
 
     /// <summary>The stored puzzle with the same size and cells, if there is one.</summary>
     public static Puzzle? FindSame(Puzzle puzzle)
@@ -136,7 +142,7 @@ public static class MyPuzzles
             title = PuzzleFile.SafeTitle(puzzle.title),
             size = puzzle.size,
             logic = puzzle.logic,
-            data = puzzle.data.ToList(),
+            data = new List<PuzzleChunk>(puzzle.data),
         };
         Directory.CreateDirectory(Folder);
         DataFiles.WriteAllText(PathOf(name), PuzzleFile.Format(stored));
@@ -167,7 +173,9 @@ public static class MyPuzzles
         loadedFrom = folder;
         puzzles.Clear();
         if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.GetFiles(folder, "*.txt").Order(StringComparer.Ordinal))
+        var files = Directory.GetFiles(folder, "*.txt");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
         {
             string name = Path.GetFileNameWithoutExtension(file);
             try

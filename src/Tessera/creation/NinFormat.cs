@@ -40,10 +40,19 @@ public static class NinFormat
         int Line(int k) => first + 2 + k;
         var rows = new int[height][];
         var columns = new int[width][];
-        for (int y = 0; y < height; y++) rows[y] = ClueLines.Parse(lines[first + 1 + y], Separators, file, Line(y));
-        for (int x = 0; x < width; x++) columns[x] = ClueLines.Parse(lines[first + 1 + height + x], Separators, file, Line(height + x));
-        ClueLines.CheckFit(rows, columns, Enumerable.Range(0, height).Select(Line).ToArray(),
-            Enumerable.Range(height, width).Select(Line).ToArray(), width, height, file);
+        var rowLines = new int[height];
+        var columnLines = new int[width];
+        for (int y = 0; y < height; y++)
+        {
+            rowLines[y] = Line(y);
+            rows[y] = ClueLines.Parse(lines[first + 1 + y], Separators, file, rowLines[y]);
+        }
+        for (int x = 0; x < width; x++)
+        {
+            columnLines[x] = Line(height + x);
+            columns[x] = ClueLines.Parse(lines[first + 1 + height + x], Separators, file, columnLines[x]);
+        }
+        ClueLines.CheckFit(rows, columns, rowLines, columnLines, width, height, file);
         return new ImportedPuzzle { width = width, height = height, rows = rows, columns = columns };
     }
 }

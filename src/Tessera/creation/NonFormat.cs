@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Tessera.Platform;
 
 namespace Tessera.Creation;
@@ -54,11 +55,10 @@ public static class NonFormat
             title = title ?? "",
             width = width,
             height = height,
-            rows = rowLines.Select(l => ClueLines.Parse(l.text, Separators, file, l.line)).ToArray(),
-            columns = columnLines.Select(l => ClueLines.Parse(l.text, Separators, file, l.line)).ToArray(),
+            rows = Runs(rowLines, file),
+            columns = Runs(columnLines, file),
         };
-        ClueLines.CheckFit(puzzle.rows, puzzle.columns, rowLines.Select(l => l.line).ToArray(), columnLines.Select(l => l.line).ToArray(),
-            width, height, file);
+        ClueLines.CheckFit(puzzle.rows, puzzle.columns, LineNumbers(rowLines), LineNumbers(columnLines), width, height, file);
         if (goal is not null) puzzle.colors = Goal(goal, width, height, file, goalLine);
         return puzzle;
     }
@@ -78,11 +78,25 @@ public static class NonFormat
         return block;
     }
 
+    static int[][] Runs(List<(string text, int line)> lines, string file)
+    {
+        var runs = new int[lines.Count][];
+        for (int i = 0; i < runs.Length; i++) runs[i] = ClueLines.Parse(lines[i].text, Separators, file, lines[i].line);
+        return runs;
+    }
+
+    static int[] LineNumbers(List<(string text, int line)> lines)
+    {
+        var numbers = new int[lines.Count];
+        for (int i = 0; i < numbers.Length; i++) numbers[i] = lines[i].line;
+        return numbers;
+    }
+
     // Blank lines at the end of a section separate it from the next, unless the board needs them as empty
     // lines; with no count known yet, all of them go.
     static List<(string text, int line)> Trimmed(List<(string text, int line)> block, int wanted)
     {
-        var kept = block.ToList();
+        var kept = new List<(string text, int line)>(block);
         while (kept.Count > wanted && kept.Count > 0 && kept[^1].text.Length == 0) kept.RemoveAt(kept.Count - 1);
         return kept;
     }
@@ -139,7 +153,10 @@ public static class NonFormat
 
     static int[,] Goal(string goal, int width, int height, string file, int line)
     {
-        string bits = string.Concat(goal.Where(c => !char.IsWhiteSpace(c)));
+        var cellText = new StringBuilder(goal.Length);
+        foreach (char c in goal)
+            if (!char.IsWhiteSpace(c)) cellText.Append(c);
+        string bits = cellText.ToString();
         if (bits.Length != width * height)
             throw new ContentException(file, line, $"the goal has {bits.Length} cells; the board has {width * height}");
         var cells = new int[width, height];

@@ -79,9 +79,10 @@ sealed class RangeCoder
     public byte[] Finish()
     {
         for (int i = 0; i < 5; i++) ShiftLow();
-        var bytes = output!.Skip(1).ToList();
-        while (bytes.Count > 0 && bytes[^1] == 0) bytes.RemoveAt(bytes.Count - 1);
-        return bytes.ToArray();
+        // The first byte is always 0 and is left out of the code.
+        int end = output!.Count;
+        while (end > 1 && output[end - 1] == 0) end--;
+        return end > 1 ? output.GetRange(1, end - 1).ToArray() : [];
     }
 
     void ShiftLow()

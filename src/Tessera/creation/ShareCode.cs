@@ -44,7 +44,7 @@ public static class ShareCode
         byte[] title = Encoding.UTF8.GetBytes(Shortened(puzzle.title));
 
         var body = new List<byte> { (byte)(Version << 2 | mode), (byte)(width - 1), (byte)(height - 1), (byte)used.Count };
-        body.AddRange(used.Select(c => (byte)c));
+        foreach (int c in used) body.Add((byte)c);
         body.Add((byte)title.Length);
         body.AddRange(title);
         body.AddRange(cells);
@@ -58,7 +58,10 @@ public static class ShareCode
     public static Puzzle? Decode(string code)
     {
         // Spaces and line breaks are how a long code gets shown or passed on; they are no part of it.
-        try { return Read(string.Concat(code.Where(c => !char.IsWhiteSpace(c)))); }
+        var compact = new StringBuilder(code.Length);
+        foreach (char c in code)
+            if (!char.IsWhiteSpace(c)) compact.Append(c);
+        try { return Read(compact.ToString()); }
         catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException or IndexOutOfRangeException) { return null; }
     }
 
@@ -75,8 +78,9 @@ public static class ShareCode
         int mode = body[0] & 3;
         int width = body[1] + 1, height = body[2] + 1, count = body[3];
         if (width > PuzzlePicture.MaxSide || height > PuzzlePicture.MaxSide || count < 1 || count > PaletteSize) return null;
-        var used = body.Slice(4, count).ToArray().Select(b => (int)b).ToList();
-        if (used.Any(c => c >= PaletteSize)) return null;
+        var used = new List<int>(count);
+        foreach (byte c in body.Slice(4, count)) used.Add(c);
+        if (used.Exists(c => c >= PaletteSize)) return null;
         int at = 4 + count;
         int titleLength = body[at++];
         string title = Encoding.UTF8.GetString(body.Slice(at, titleLength));
@@ -103,7 +107,9 @@ public static class ShareCode
             for (int x = 0; x < width; x++)
                 for (int y = 0; y < height; y++) colors[x, y] = -1;
             Modelled(colors, used, cells);
-            return colors.Cast<int>().Any(c => c >= 0) ? PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false) : null;
+            bool anyFilled = false;
+            foreach (int c in colors) anyFilled |= c >= 0;
+            return anyFilled ? PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false) : null;
         }
         if (mode == 1) cells = Inflate(cells, (width * height * (1 + 5) + 7) / 8 + 1);
         else if (mode != 0) return null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Tessera.Audio;
 using Tessera.Content;
 using Tessera.Creation;
@@ -54,8 +55,16 @@ public sealed class DialogMyPuzzle : Component
     }
 
     // A code has no spaces to wrap at; it is shown in lines of its own (reading it back ignores the breaks).
-    static string Lines(string code, int length) =>
-        string.Join('\n', Enumerable.Range(0, (code.Length + length - 1) / length).Select(i => code.Substring(i * length, Math.Min(length, code.Length - i * length))));
+    static string Lines(string code, int length)
+    {
+        var lines = new StringBuilder(code.Length + code.Length / length);
+        for (int start = 0; start < code.Length; start += length)
+        {
+            if (start > 0) lines.Append('\n');
+            lines.Append(code, start, Math.Min(length, code.Length - start));
+        }
+        return lines.ToString();
+    }
 
     protected override void Update()
     {

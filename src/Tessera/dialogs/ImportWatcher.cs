@@ -70,7 +70,8 @@ public sealed class ImportWatcher : Component
         string[] files;
         try { files = Directory.Exists(Folder) ? Directory.GetFiles(Folder) : Array.Empty<string>(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
-        foreach (var path in files.Order(StringComparer.Ordinal))
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var path in files)
         {
             string name = Path.GetFileName(path);
             if (name.StartsWith('.') || stuck.Contains(path)) continue; // hidden and partly copied files

@@ -106,5 +106,14 @@ public sealed class PaintGrid : Component
     public bool cursorShown => cursor is not null && cursor.activeSelf;
 
     /// <summary>How many markers show now.</summary>
-    public int ambiguousShown => markers.Count(m => m.activeSelf);
+    public int ambiguousShown
+    {
+        get
+        {
+            int shown = 0;
+            foreach (var m in markers)
+                if (m.activeSelf) shown++;
+            return shown;
+        }
+    }
 }

@@ -34,7 +34,7 @@ public sealed class Menu : Component
     public void ActivateScreen(string _name)
     {
         if (panelContainer is not null)
-            foreach (var child in panelContainer.Children.ToArray())
+            foreach (var child in new List<SceneObject>(panelContainer.Children))
             {
                 if (child.name == _name) child.GetComponent<Panel>()?.Transition();
                 child.SetActive(child.name == _name);

@@ -28,7 +28,7 @@ public sealed class Statistics : Component
         if (displayCredits is not null) displayCredits.text = string.Format("{0}", save.credits);
         int completed = Data.CompletedCount();
         if (displayCompleted is not null) displayCompleted.text = string.Format("{0}", completed);
-        int unlocked = save.unlockedStyles.Distinct().Count();
+        int unlocked = new HashSet<string>(save.unlockedStyles).Count;
         if (displayStyles is not null) displayStyles.text = string.Format("{0}%", StylePercentage(unlocked, Data.customization.items.Count));
     }
 

@@ -61,7 +61,7 @@ public sealed class Tabs : Component
 
     public void Click(SceneObject t)
     {
-        foreach (var child in t.Children.ToArray())
+        foreach (var child in new List<SceneObject>(t.Children))
             if (child.name == "new") child.SetActive(false);
         int found = tabs.FindIndex(tab => tab.button == t);
         if (found >= 0) SetTab(found);

@@ -32,10 +32,13 @@ public static class Notice
     {
         if (Find(name) is { } old) Engine.Current.lifecycle.DestroyNow(old);
 
-        var list = lines.Take(ShownLines).ToList();
+        var list = new List<string>();
+        for (int i = 0; i < lines.Count && i < ShownLines; i++) list.Add(lines[i]);
         if (lines.Count > ShownLines) list.Add($"... and {lines.Count - ShownLines} more");
         // The panel grows with the list: room for the title, the lines (some wrap), the note and the buttons.
-        float listHeight = Math.Clamp(list.Sum(l => 1 + l.Length / 110) * 26f + 10, 60, 520);
+        int rows = 0;
+        foreach (string l in list) rows += 1 + l.Length / 110;
+        float listHeight = Math.Clamp(rows * 26f + 10, 60, 520);
         float noteHeight = note is null ? 0 : 60;
         float height = 130 + listHeight + noteHeight + 130;
         float top = height / 2;

@@ -53,7 +53,8 @@ public static class DailyRecords
     /// </summary>
     public static int Streak(DailyData _data, DateOnly _today)
     {
-        var solved = new HashSet<string>(_data.days.Select(d => d.date));
+        var solved = new HashSet<string>();
+        foreach (var d in _data.days) solved.Add(d.date);
         var day = solved.Contains(Key(_today)) ? _today : _today.AddDays(-1);
         int run = 0;
         while (solved.Contains(Key(day)))

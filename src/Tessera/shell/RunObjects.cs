@@ -26,8 +26,13 @@ public static class RunObjects
             s.mixerParameter = "volumeMusic";
             s.loop = true;
         });
-        AudioClip[] Tracks(params string[] names) =>
-            names.Select(n => Resources.Load<AudioClip>("Music/" + n)).OfType<AudioClip>().ToArray();
+        AudioClip[] Tracks(params string[] names)
+        {
+            var tracks = new List<AudioClip>();
+            foreach (var n in names)
+                if (Resources.Load<AudioClip>("Music/" + n) is { } clip) tracks.Add(clip);
+            return tracks.ToArray();
+        }
         music.AddComponent<Jukebox>(j =>
         {
             j.musicMenu = Tracks("menu1", "menu2");

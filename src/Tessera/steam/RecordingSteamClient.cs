@@ -13,8 +13,14 @@ public sealed class RecordingSteamClient : ISteamClient
     public bool cloudApp = true;
 
     /// <summary>The achievements unlocked, in order.</summary>
-    public IEnumerable<string> Achievements =>
-        calls.Where(c => c.StartsWith("UnlockAchievement ", StringComparison.Ordinal)).Select(c => c.Split(' ')[1]);
+    public IEnumerable<string> Achievements
+    {
+        get
+        {
+            foreach (var c in calls)
+                if (c.StartsWith("UnlockAchievement ", StringComparison.Ordinal)) yield return c.Split(' ')[1];
+        }
+    }
 
     public void Start(uint appId, bool asyncCallbacks)
     {
@@ -44,7 +50,7 @@ public sealed class RecordingSteamClient : ISteamClient
     public void FileWrite(string file, byte[] data)
     {
         calls.Add("FileWrite " + file);
-        files[file] = data.ToArray();
+        files[file] = (byte[])data.Clone();
     }
 
     public bool FileExists(string file)
@@ -56,6 +62,6 @@ public sealed class RecordingSteamClient : ISteamClient
     public byte[] FileRead(string file)
     {
         calls.Add("FileRead " + file);
-        return files.TryGetValue(file, out var data) ? data.ToArray() : Array.Empty<byte>();
+        return files.TryGetValue(file, out var data) ? (byte[])data.Clone() : Array.Empty<byte>();
     }
 }

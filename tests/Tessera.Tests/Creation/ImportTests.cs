@@ -123,6 +123,7 @@ public sealed class ImportTests : IDisposable
     [InlineData("i.nin", "2 2\n1\n1\n1\n", "Could not import i.nin, line 4: the file has 3 clue lines; a 2 x 2 board needs 4")]
     [InlineData("j.nin", "2 2\n1\n1\n1\n1\n1\n", "Could not import j.nin, line 6: the file has more than")]
     [InlineData("k.nin", "1 1\n-1\n1\n", "Could not import k.nin, line 2: \"-1\" is not a run length")]
+    [InlineData("n.nin", "2 1\n1\n1\n1 1\n", "Could not import n.nin, line 4: the clues of column 2 need 3 cells; the column has 1")]
     [InlineData("l.png", "not a picture", "Could not import l.png: this is not a PNG picture")]
     [InlineData("m.txt", "title: x", "Could not import m.txt: only .non, .nin and .png files can be imported")]
     public void MalformedFilesAreRefusedSayingWhereAndWhy(string name, string text, string message)

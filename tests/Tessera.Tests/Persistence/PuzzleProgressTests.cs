@@ -107,6 +107,16 @@ public sealed class PuzzleProgressTests
         Assert.Null(SaveState.ReadProgress("packB/test", puzzle));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "test.puzzle.broken-*"));
     }
+
+    [Fact]
+    public void The_picture_fingerprint_reads_the_cells_in_reading_order_and_stays_what_kept_files_hold()
+    {
+        var puzzle = GameHarness.Puzzle(new[] { "1.2", "#3.", ".a4" });
+        string kept = SaveState.Fingerprint(puzzle);
+        Assert.Equal("EAE8D9E6E9F6EDC3", kept); // as written by earlier versions: a change would drop every kept board
+        puzzle.data.Reverse();
+        Assert.Equal(kept, SaveState.Fingerprint(puzzle));
+    }
 }
 
 /// <summary>The browser's side: a slot left unfinished says so, and opening it asks first.</summary>

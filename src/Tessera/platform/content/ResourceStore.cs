@@ -55,8 +55,13 @@ sealed class ResourceStore
         }
         string dir = Path.Combine(engine.assetsFolder, folder);
         if (!Directory.Exists(dir)) return Array.Empty<T>();
-        var names = Directory.GetFiles(dir).Select(Path.GetFileName).OfType<string>()
-            .Where(n => !n.StartsWith('.')).OrderBy(n => n, StringComparer.Ordinal).ToList();
+        var names = new List<string>();
+        foreach (string path in Directory.GetFiles(dir))
+        {
+            string name = Path.GetFileName(path);
+            if (!name.StartsWith('.')) names.Add(name);
+        }
+        names.Sort(StringComparer.Ordinal);
         var seen = new HashSet<string>();
         foreach (var file in names)
         {
@@ -82,7 +87,7 @@ sealed class ResourceStore
     bool Handles(Type type, string extension)
     {
         extension = extension.ToLowerInvariant();
-        if (loaders.TryGetValue(type, out var list) && list.Any(l => l.extension == extension)) return true;
+        if (loaders.TryGetValue(type, out var list) && list.Exists(l => l.extension == extension)) return true;
         if (type == typeof(Sprite) || type == typeof(Texture2D)) return extension == ".png";
         if (type == typeof(AudioClip)) return soundExtensions.Contains(extension);
         return type == typeof(string) && extension is ".txt" or ".json";

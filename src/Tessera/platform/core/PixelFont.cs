@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tessera.Platform;
 
 /// <summary>
@@ -32,8 +34,16 @@ public static class PixelFont
     public static string Drawable(string text)
     {
         foreach (char c in text)
-            if (!CanDraw(c)) return string.Concat(text.Where(CanDraw));
+            if (!CanDraw(c)) return OnlyDrawable(text);
         return text;
+    }
+
+    static string OnlyDrawable(string text)
+    {
+        var kept = new StringBuilder(text.Length);
+        foreach (char c in text)
+            if (CanDraw(c)) kept.Append(c);
+        return kept.ToString();
     }
 
     /// <summary>The whole pixel size a requested size is drawn at.</summary>

@@ -15,6 +15,13 @@ public static class ResolutionList
         foreach (var (w, h) in common)
             if (w <= monitorWidth && h <= monitorHeight && !(w == monitorWidth && h == monitorHeight))
                 list.Add(new Resolution(w, h, refreshRate));
-        return list.OrderByDescending(r => r.width * r.height).ThenByDescending(r => r.width).ToArray();
+        // Largest area first, of one area the wider first. Each size is listed once, so no two compare equal
+        // and the sort's order among equals does not come into it.
+        list.Sort((a, b) =>
+        {
+            int byArea = (b.width * b.height).CompareTo(a.width * a.height);
+            return byArea != 0 ? byArea : b.width.CompareTo(a.width);
+        });
+        return list.ToArray();
     }
 }

@@ -40,7 +40,9 @@ sealed class FontAtlas
         var sizes = new HashSet<int>();
         foreach (var (key, g) in glyphs)
             if (g.slot is { Valid: true }) { held++; sizes.Add(key.px); }
-        return $"{held} glyphs at {sizes.Count} sizes ({string.Join(" ", sizes.Order())} px)";
+        var inOrder = new List<int>(sizes);
+        inOrder.Sort();
+        return $"{held} glyphs at {sizes.Count} sizes ({string.Join(" ", inOrder)} px)";
     }
 
     public void NextFrame() => frame++;

@@ -31,7 +31,9 @@ sealed class RaylibInput : IInputDevice
     public RaylibInput(RaylibRenderer renderer)
     {
         this.renderer = renderer;
-        all = toGame.Select(kv => (kv.Value, kv.Key)).ToArray();
+        all = new (KeyCode, RL.KeyboardKey)[toGame.Count];
+        int i = 0;
+        foreach (var (device, game) in toGame) all[i++] = (game, device);
     }
 
     public void Sample()

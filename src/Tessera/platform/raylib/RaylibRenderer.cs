@@ -93,8 +93,16 @@ sealed partial class RaylibRenderer : IRenderDevice
     {
         long total = 0;
         foreach (var bytes in onDevice.Values) total += bytes;
-        var largest = onDevice.OrderByDescending(kv => kv.Value).Take(8)
-            .Select(kv => $"{(kv.Key.name.Length > 0 ? kv.Key.name : "(unnamed)")} {kv.Key.width}x{kv.Key.height}");
+        // Largest first; those of one size in the order they are listed.
+        var bySize = new List<(Texture2D texture, long bytes, int order)>(onDevice.Count);
+        foreach (var (texture, bytes) in onDevice) bySize.Add((texture, bytes, bySize.Count));
+        bySize.Sort((a, b) => a.bytes != b.bytes ? b.bytes.CompareTo(a.bytes) : a.order.CompareTo(b.order));
+        var largest = new List<string>();
+        for (int i = 0; i < bySize.Count && i < 8; i++)
+        {
+            var t = bySize[i].texture;
+            largest.Add($"{(t.name.Length > 0 ? t.name : "(unnamed)")} {t.width}x{t.height}");
+        }
         return $"Textures of their own on the device: {onDevice.Count}, {total / 1048576.0:F1} MB of RGBA; shared pages: {pictures.Report()}, " +
                $"point-filtered {pointPictures.Report()}; the font's {font.Report()}; " +
                $"the largest: {string.Join(", ", largest)}.";

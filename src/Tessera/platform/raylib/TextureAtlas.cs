@@ -67,8 +67,25 @@ sealed class TextureAtlas
     /// <summary>True when a picture of this size goes on these pages (with its border of one pixel all round).</summary>
     public bool Takes(int width, int height) => width <= largestPicture && height <= largestPicture;
 
-    public long DeviceBytes => pages.Sum(p => (long)pageWidth * p.height * 4);
-    public long UsedPixels => pages.Sum(p => p.packer.UsedArea);
+    public long DeviceBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var p in pages) bytes += (long)pageWidth * p.height * 4;
+            return bytes;
+        }
+    }
+
+    public long UsedPixels
+    {
+        get
+        {
+            long used = 0;
+            foreach (var p in pages) used += p.packer.UsedArea;
+            return used;
+        }
+    }
 
     /// <summary>A page to draw flat shapes from when nothing else is bound, if there is one.</summary>
     public Page? AnyPage => pages.Count > 0 ? pages[0] : null;
@@ -78,7 +95,7 @@ sealed class TextureAtlas
     {
         frame++;
         if (frame % 60 != 0 || pages.Count == 0) return;
-        var idle = pages.MinBy(p => p.lastFrame)!;
+        var idle = LongestIdle();
         if (frame - idle.lastFrame <= IdleFrames) return;
         idle.alive = false;
         RL.Raylib.UnloadTexture(idle.texture);
@@ -86,7 +103,21 @@ sealed class TextureAtlas
     }
 
     /// <summary>Pages and how full they are, for the renderer's report at close.</summary>
-    public string Report() => $"{pages.Count} ({string.Join(", ", pages.Select(p => $"{pageWidth}x{p.height}"))}; {DeviceBytes / 1048576.0:F1} MB, {UsedPixels * 100.0 / Math.Max(1, DeviceBytes / 4):F0} % used)";
+    public string Report()
+    {
+        var sizes = new List<string>(pages.Count);
+        foreach (var p in pages) sizes.Add($"{pageWidth}x{p.height}");
+        return $"{pages.Count} ({string.Join(", ", sizes)}; {DeviceBytes / 1048576.0:F1} MB, {UsedPixels * 100.0 / Math.Max(1, DeviceBytes / 4):F0} % used)";
+    }
+
+    // The page drawn from longest ago (the first of those drawn from in the same frame); there is one at least.
+    Page LongestIdle()
+    {
+        var idle = pages[0];
+        foreach (var p in pages)
+            if (p.lastFrame < idle.lastFrame) idle = p;
+        return idle;
+    }
 
     /// <summary>Room for a piece of <paramref name="width"/> x <paramref name="height"/>; null when it is larger than a page.</summary>
     public Slot? Place(int width, int height)
@@ -99,7 +130,7 @@ sealed class TextureAtlas
                 return new Slot(p, p.generation, x, y, width, height);
             }
         Page page;
-        var idle = pages.Count == 0 ? null : pages.MinBy(p => p.lastFrame)!;
+        var idle = pages.Count == 0 ? null : LongestIdle();
         if (pages.Count >= MaxPages && idle!.lastFrame < frame)
         {
             // Quads already batched may still sample the page: draw them before its pixels change.
