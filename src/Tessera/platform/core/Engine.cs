@@ -29,6 +29,7 @@ public sealed class Engine
     internal readonly Lifecycle lifecycle;
     internal readonly TimerQueue timers;
     internal readonly TweenRunner tweens;
+    readonly HeapUpkeep heapUpkeep = new();
     internal readonly EventSystem events;
     internal readonly FramePass frame;
     /// <summary>The enabled keyboard scopes, in the order they were enabled (the last active one takes the keys).</summary>
@@ -135,17 +136,19 @@ public sealed class Engine
         frame.Layout();
 
         bool draw = sceneDirty || animating || input.changed || now < settleUntil || now - lastDraw >= options.IdleRedrawInterval;
+        bool held = input.buttonHeld[0] || input.buttonHeld[1] || input.buttonHeld[2];
         if (draw)
         {
             sceneDirty = false;
             lastDraw = now;
             drawnFrames++;
             frame.Draw();
-            bool held = input.buttonHeld[0] || input.buttonHeld[1] || input.buttonHeld[2];
             frameTimes.Add((backend.Clock.Now - now) * 1000, held);
         }
         backend.Audio.Update();
         AudioSource.UpdateStreams();
+        // The headless runs step a clock of their own through hours of play; the heap is the test process's.
+        if (!isHeadless) heapUpkeep.AfterFrame(now, !animating && !held);
     }
 
     /// <summary>Ends the run: quit handlers, then the devices close.</summary>

@@ -82,7 +82,8 @@ public sealed class RaylibBackend : IPlatformBackend
         Log.Info($"Frames drawn whole: {Renderer.wholeFrames}, in part: {Renderer.partialFrames}, unchanged on screen: {Renderer.unchangedFrames}.");
         var heap = GC.GetGCMemoryInfo();
         Log.Info($"Managed heap at close: {heap.HeapSizeBytes / 1048576.0:F1} MB after the last collection, " +
-                 $"{GC.GetTotalMemory(false) / 1048576.0:F1} MB now, {heap.TotalCommittedBytes / 1048576.0:F1} MB committed, {GC.CollectionCount(0)} collections.");
+                 $"{GC.GetTotalMemory(false) / 1048576.0:F1} MB now, {heap.TotalCommittedBytes / 1048576.0:F1} MB committed, {GC.CollectionCount(0)} collections " +
+                 $"({GC.CollectionCount(2)} full; {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms paused in all).");
         Audio.Close();
         Renderer.Close();
         RL.Raylib.CloseWindow();
