@@ -133,4 +133,32 @@ public sealed class PictureCopyTests
         Assert.Equal(new byte[] { 30, 150 }, row.Select(p => p.r).ToArray());
         Assert.All(row, p => Assert.Equal(255, p.a));
     }
+
+    /// <summary>A 96 x 64 backdrop: a gentle diagonal gradient, with what <paramref name="mark"/> adds.</summary>
+    static Color32[] Backdrop(Func<int, int, Color32?> mark)
+    {
+        var pixels = new Color32[96 * 64];
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 96; x++)
+                pixels[y * 96 + x] = mark(x, y) ?? new Color32((byte)(150 + x / 4), (byte)(170 + y / 4), 190, 255);
+        return pixels;
+    }
+
+    public static TheoryData<string, Func<int, int, Color32?>, int> Smoothness => new()
+    {
+        // A gradient looks the same from an eighth of it (the most a copy is halved).
+        { "gradient", (_, _) => null, PictureReduction.Most },
+        // One line of a pixel, an edge, a faint spot six levels lighter: each keeps the picture whole.
+        { "line", (x, _) => x == 40 ? new Color32(20, 20, 20, 255) : null, 0 },
+        { "edge", (x, _) => x >= 48 ? new Color32(40, 60, 80, 255) : null, 0 },
+        { "spot", (x, y) => (x - 30) * (x - 30) + (y - 30) * (y - 30) < 9 ? new Color32(163, 183, 196, 255) : null, 0 },
+        // A clear hole shows through its alpha.
+        { "hole", (x, y) => x == 70 && y == 10 ? default(Color32) : null, 0 },
+    };
+
+    [Theory, MemberData(nameof(Smoothness))]
+    public void OnlyAPictureWhoseSmallerCopyLooksTheSameIsHalved(string what, Func<int, int, Color32?> mark, int halvings)
+    {
+        Assert.True(halvings == PictureReduction.Unseen(Backdrop(mark), 96, 64), what);
+    }
 }

@@ -63,6 +63,78 @@ static class PictureReduction
         return result;
     }
 
+    /// <summary>
+    /// How many halvings a smooth picture (top row first) takes without showing: the device's filtering of
+    /// the smaller copy, stretched over the picture's place, comes within a level of every channel of every
+    /// pixel. A gradient backdrop drawn across the window needs a small part of its pixels; a picture with an
+    /// edge or a line in it keeps its size, and its check ends at the first pixel that differs.
+    /// </summary>
+    public static int Unseen(ReadOnlySpan<Color32> pixels, int width, int height)
+    {
+        if (HasStep(pixels, width, height)) return 0;
+        int halvings = 0;
+        while (halvings < Most)
+        {
+            var (w, h) = Size(width, height, halvings + 1);
+            if (w < 2 || h < 2 || !LooksTheSame(pixels, width, height, Reduce(pixels, width, height, w, h), w, h)) break;
+            halvings++;
+        }
+        return halvings;
+    }
+
+    /// <summary>
+    /// Whether two neighbouring pixels differ by more than a smooth picture's can: such a picture is no
+    /// candidate, and is known without making a copy of it.
+    /// </summary>
+    static bool HasStep(ReadOnlySpan<Color32> pixels, int width, int height)
+    {
+        const int Step = 8;
+        for (int y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * width, width);
+            var below = y + 1 < height ? pixels.Slice((y + 1) * width, width) : row;
+            for (int x = 0; x < width; x++)
+            {
+                var p = row[x];
+                if (Apart(p, row[Math.Min(x + 1, width - 1)]) || Apart(p, below[x])) return true;
+            }
+        }
+        return false;
+
+        static bool Apart(Color32 a, Color32 b) =>
+            Math.Abs(a.r - b.r) > Step || Math.Abs(a.g - b.g) > Step || Math.Abs(a.b - b.b) > Step || Math.Abs(a.a - b.a) > Step;
+    }
+
+    /// <summary>Whether the copy, filtered bilinearly (clamped at its edges) at each pixel's centre, is within a level of the picture.</summary>
+    static bool LooksTheSame(ReadOnlySpan<Color32> pixels, int width, int height, Color32[] copy, int w, int h)
+    {
+        const float Tolerance = 1.5f; // one level, and the device's rounding
+        float kx = w / (float)width, ky = h / (float)height;
+        for (int y = 0; y < height; y++)
+        {
+            float fy = Math.Clamp((y + 0.5f) * ky - 0.5f, 0, h - 1);
+            int y0 = (int)fy, y1 = Math.Min(y0 + 1, h - 1);
+            float ay = fy - y0;
+            for (int x = 0; x < width; x++)
+            {
+                float fx = Math.Clamp((x + 0.5f) * kx - 0.5f, 0, w - 1);
+                int x0 = (int)fx, x1 = Math.Min(x0 + 1, w - 1);
+                float ax = fx - x0;
+                Color32 a = copy[y0 * w + x0], b = copy[y0 * w + x1], c = copy[y1 * w + x0], d = copy[y1 * w + x1];
+                var p = pixels[y * width + x];
+                if (Off(a.r, b.r, c.r, d.r, p.r) || Off(a.g, b.g, c.g, d.g, p.g) || Off(a.b, b.b, c.b, d.b, p.b) || Off(a.a, b.a, c.a, d.a, p.a))
+                    return false;
+
+                bool Off(byte va, byte vb, byte vc, byte vd, byte want)
+                {
+                    float top = va + (vb - va) * ax, bottom = vc + (vd - vc) * ax;
+                    return MathF.Abs(top + (bottom - top) * ay - want) > Tolerance;
+                }
+            }
+        }
+        return true;
+    }
+
     static byte Byte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
 
     /// <summary>For each pixel of the smaller side, the pixels of the larger it covers and how much of each.</summary>

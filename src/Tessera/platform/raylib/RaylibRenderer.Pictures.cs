@@ -15,13 +15,20 @@ sealed partial class RaylibRenderer
     /// <summary>The textures of their own on the device, with their size in bytes (for the report at close).</summary>
     readonly Dictionary<Texture2D, long> onDevice = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>A picture's texture of its own (the part of it inside its crop), and the frame it was last drawn in.</summary>
+    /// <summary>
+    /// A picture's texture of its own (the part of it inside its crop, halved so many times when that does
+    /// not show), and the frame it was last drawn in.
+    /// </summary>
     sealed class OwnTexture
     {
         public RL.Texture2D handle;
         public PixelRect crop;
+        public int halvings;
         public long lastFrame;
     }
+
+    /// <summary>Filtered pictures at least this large a side are checked for a smaller copy that looks the same.</summary>
+    const int SmoothCheckSide = 64;
 
     /// <summary>A picture's copy on a shared page: the part inside its crop, halved so many times.</summary>
     sealed record PageCopy(TextureAtlas.Slot slot, PixelRect crop, int halvings);
@@ -95,15 +102,31 @@ sealed partial class RaylibRenderer
 
     void UploadOwn(Texture2D texture, Span<Color32> pixels, PixelRect crop)
     {
-        if (crop.width < texture.width || crop.height < texture.height)
+        bool smooth = texture.filterMode != FilterMode.Point && !texture.repeat
+            && crop.width >= SmoothCheckSide && crop.height >= SmoothCheckSide;
+        bool whole = crop.width == texture.width && crop.height == texture.height;
+        // The check and the smaller copy are made from the rows as they are (bottom first for a whole
+        // picture, which is not copied for it); the copy's rows are turned afterwards.
+        var part = whole ? null : PictureCrop.Cut(pixels, texture.width, texture.height, crop);
+        ReadOnlySpan<Color32> rows = part ?? pixels;
+        int halvings = smooth ? PictureReduction.Unseen(rows, crop.width, crop.height) : 0;
+        if (halvings > 0)
         {
-            UploadTopFirst(texture, PictureCrop.Cut(pixels, texture.width, texture.height, crop), crop);
+            var (w, h) = PictureReduction.Size(crop.width, crop.height, halvings);
+            var copy = PictureReduction.Reduce(rows, crop.width, crop.height, w, h);
+            if (whole) FlipRows(copy, w, h);
+            UploadTopFirst(texture, copy, crop, halvings);
+            return;
+        }
+        if (part is not null)
+        {
+            UploadTopFirst(texture, part, crop, 0);
             return;
         }
         // Textures keep row 0 at the bottom; the device wants the top row first. The rows are turned in
         // place and back, so a whole picture's upload needs no second copy of it.
         FlipRows(pixels, texture.width, texture.height);
-        try { UploadTopFirst(texture, pixels, crop); }
+        try { UploadTopFirst(texture, pixels, crop, 0); }
         finally { if (texture.pixelsLoaded) FlipRows(pixels, texture.width, texture.height); }
     }
 
@@ -120,13 +143,14 @@ sealed partial class RaylibRenderer
         }
     }
 
-    unsafe void UploadTopFirst(Texture2D texture, ReadOnlySpan<Color32> part, PixelRect crop)
+    unsafe void UploadTopFirst(Texture2D texture, ReadOnlySpan<Color32> part, PixelRect crop, int halvings)
     {
-        int w = crop.width, h = crop.height;
+        var (w, h) = PictureReduction.Size(crop.width, crop.height, halvings);
         if (texture.deviceHandle is OwnTexture existing && existing.handle.Width == w && existing.handle.Height == h)
         {
             fixed (Color32* p = part) RL.Raylib.UpdateTexture(existing.handle, p);
             existing.crop = crop;
+            existing.halvings = halvings;
         }
         else
         {
@@ -134,7 +158,7 @@ sealed partial class RaylibRenderer
             fixed (Color32* p = part)
             {
                 var image = new RL.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-                texture.deviceHandle = new OwnTexture { handle = RL.Raylib.LoadTextureFromImage(image), crop = crop, lastFrame = frameNumber };
+                texture.deviceHandle = new OwnTexture { handle = RL.Raylib.LoadTextureFromImage(image), crop = crop, halvings = halvings, lastFrame = frameNumber };
             }
             onDevice[texture] = (long)w * h * 4;
         }
@@ -200,6 +224,12 @@ sealed partial class RaylibRenderer
             var own = (OwnTexture)texture.deviceHandle!;
             own.lastFrame = frameNumber;
             command.handle = own.handle;
+            if (own.halvings > 0)
+            {
+                float sx = own.handle.Width / (float)crop.width, sy = own.handle.Height / (float)crop.height;
+                var s = command.sample;
+                command.sample = new RectF(s.x * sx, s.y * sy, s.width * sx, s.height * sy);
+            }
         }
         Record(command, default);
     }

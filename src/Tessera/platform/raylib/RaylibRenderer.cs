@@ -101,7 +101,9 @@ sealed partial class RaylibRenderer : IRenderDevice
         for (int i = 0; i < bySize.Count && i < 8; i++)
         {
             var t = bySize[i].texture;
-            largest.Add($"{(t.name.Length > 0 ? t.name : "(unnamed)")} {t.width}x{t.height}");
+            // The size on the device: the part that shows, halved where that does not show.
+            var (w, h) = t.deviceHandle is OwnTexture own ? (own.handle.Width, own.handle.Height) : (t.width, t.height);
+            largest.Add($"{(t.name.Length > 0 ? t.name : "(unnamed)")} {w}x{h}");
         }
         return $"Textures of their own on the device: {onDevice.Count}, {total / 1048576.0:F1} MB of RGBA; shared pages: {pictures.Report()}, " +
                $"point-filtered {pointPictures.Report()}; the font's {font.Report()}; " +
