@@ -159,6 +159,6 @@ public sealed class PictureCopyTests
     [Theory, MemberData(nameof(Smoothness))]
     public void OnlyAPictureWhoseSmallerCopyLooksTheSameIsHalved(string what, Func<int, int, Color32?> mark, int halvings)
     {
-        Assert.True(halvings == PictureReduction.Unseen(Backdrop(mark), 96, 64), what);
+        Assert.True(halvings == PictureReduction.Unseen(Backdrop(mark), 96, 64, out _), what);
     }
 }

@@ -67,16 +67,21 @@ static class PictureReduction
     /// How many halvings a smooth picture (top row first) takes without showing: the device's filtering of
     /// the smaller copy, stretched over the picture's place, comes within a level of every channel of every
     /// pixel. A gradient backdrop drawn across the window needs a small part of its pixels; a picture with an
-    /// edge or a line in it keeps its size, and its check ends at the first pixel that differs.
+    /// edge or a line in it keeps its size, and its check ends at the first pixel that differs. The copy is
+    /// the smallest that passed (in the picture's row order), or null.
     /// </summary>
-    public static int Unseen(ReadOnlySpan<Color32> pixels, int width, int height)
+    public static int Unseen(ReadOnlySpan<Color32> pixels, int width, int height, out Color32[]? copy)
     {
+        copy = null;
         if (HasStep(pixels, width, height)) return 0;
         int halvings = 0;
         while (halvings < Most)
         {
             var (w, h) = Size(width, height, halvings + 1);
-            if (w < 2 || h < 2 || !LooksTheSame(pixels, width, height, Reduce(pixels, width, height, w, h), w, h)) break;
+            if (w < 2 || h < 2) break;
+            var smaller = Reduce(pixels, width, height, w, h);
+            if (!LooksTheSame(pixels, width, height, smaller, w, h)) break;
+            copy = smaller;
             halvings++;
         }
         return halvings;

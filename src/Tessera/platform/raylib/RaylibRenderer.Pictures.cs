@@ -109,11 +109,11 @@ sealed partial class RaylibRenderer
         // picture, which is not copied for it); the copy's rows are turned afterwards.
         var part = whole ? null : PictureCrop.Cut(pixels, texture.width, texture.height, crop);
         ReadOnlySpan<Color32> rows = part ?? pixels;
-        int halvings = smooth ? PictureReduction.Unseen(rows, crop.width, crop.height) : 0;
-        if (halvings > 0)
+        Color32[]? copy = null;
+        int halvings = smooth ? PictureReduction.Unseen(rows, crop.width, crop.height, out copy) : 0;
+        if (copy is not null)
         {
             var (w, h) = PictureReduction.Size(crop.width, crop.height, halvings);
-            var copy = PictureReduction.Reduce(rows, crop.width, crop.height, w, h);
             if (whole) FlipRows(copy, w, h);
             UploadTopFirst(texture, copy, crop, halvings);
             return;
