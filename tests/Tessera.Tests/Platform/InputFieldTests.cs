@@ -32,7 +32,7 @@ public class InputFieldTests
         run.Click("field");
         Assert.True(field.isFocused);
         Assert.False(hint.gameObject.activeSelf);
-        run.Type("a\u20ACb\u4E2Dc"); // what the font cannot draw is not taken in unseen
+        run.Type("a\u2603b\u4E2Dc"); // what the font cannot draw is not taken in unseen
         run.PressKey(KeyCode.Backspace);
         run.Type("xyz");
         Assert.Equal("abxy", field.text);

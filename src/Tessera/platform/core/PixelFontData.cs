@@ -5,7 +5,7 @@ namespace Tessera.Platform;
 // drawing and the headless platform all read one set of shapes.
 static class PixelFontData
 {
-    public static readonly (int codepoint, int width, ushort[] rows)[] Glyphs =
+    static readonly (int codepoint, int width, ushort[] rows)[] BuiltIn =
     {
         (32, 3, new ushort[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }),
         (33, 1, new ushort[] { 1, 1, 1, 1, 1, 1, 0, 1, 0, 0 }),
@@ -199,4 +199,7 @@ static class PixelFontData
         (254, 3, new ushort[] { 0, 0, 1, 1, 7, 5, 7, 1, 1, 0 }),
         (255, 5, new ushort[] { 0, 10, 0, 17, 17, 17, 17, 31, 16, 31 }),
     };
+
+    /// <summary>Every glyph: the built-in ones, then the letters the translations add.</summary>
+    public static readonly (int codepoint, int width, ushort[] rows)[] Glyphs = PixelFontAdditions.With(BuiltIn);
 }
