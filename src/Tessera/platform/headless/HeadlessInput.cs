@@ -15,6 +15,9 @@ public sealed class HeadlessInput : IInputDevice
     readonly StringBuilder typed = new();
     float wheel;
     readonly List<string> dropped = new();
+    readonly List<(PadButton button, bool down)> padEvents = new();
+    readonly HashSet<PadButton> padHeld = new();
+    bool padConnected, padConnectionChanged;
 
     /// <summary>Pointer in window pixels, origin top-left (as a player sees the screen).</summary>
     public void MovePointer(float x, float y, int windowHeight)
@@ -35,6 +38,17 @@ public sealed class HeadlessInput : IInputDevice
     public void Scroll(float amount) => wheel += amount;
     /// <summary>A file dropped on the window, as a file manager would.</summary>
     public void DropFile(string path) => dropped.Add(path);
+
+    /// <summary>Plugs a game controller in or pulls it out (pulling it out lets go of its buttons).</summary>
+    public void ConnectPad(bool connected)
+    {
+        if (!connected) foreach (var b in padHeld) padEvents.Add((b, false));
+        padConnectionChanged |= padConnected != connected;
+        padConnected = connected;
+    }
+
+    public void PressPad(PadButton button) { ConnectPad(true); padEvents.Add((button, true)); }
+    public void ReleasePad(PadButton button) => padEvents.Add((button, false));
 
     /// <summary>Events a test sets wait in order already.</summary>
     public void Sample() { }
@@ -66,5 +80,17 @@ public sealed class HeadlessInput : IInputDevice
         if (typed.Length > 0) { frame.typed.Append(typed); typed.Clear(); frame.changed = true; }
         if (wheel != 0) { frame.wheel = wheel; wheel = 0; frame.changed = true; }
         if (dropped.Count > 0) { frame.droppedFiles.AddRange(dropped); dropped.Clear(); frame.changed = true; }
+        frame.padConnected = padConnected;
+        frame.changed |= padConnectionChanged;
+        padConnectionChanged = false;
+        foreach (var (b, down) in padEvents)
+        {
+            if (down && padHeld.Add(b)) frame.padDown[(int)b] = true;
+            else if (!down && padHeld.Remove(b)) frame.padUp[(int)b] = true;
+            frame.changed = true;
+        }
+        padEvents.Clear();
+        Array.Clear(frame.padHeld);
+        foreach (var b in padHeld) frame.padHeld[(int)b] = true;
     }
 }

@@ -101,6 +101,15 @@ public sealed class HeadlessRunner : IDisposable
         Step();
     }
 
+    /// <summary>A game controller's button pressed for one frame and let go the next.</summary>
+    public void PressPad(PadButton button)
+    {
+        Input.PressPad(button);
+        Step();
+        Input.ReleasePad(button);
+        Step();
+    }
+
     public void Type(string text)
     {
         Input.Type(text);

@@ -31,9 +31,18 @@ public static class Input
             var f = Frame;
             for (int i = 1; i < f.keyDown.Length; i++) if (f.keyDown[i]) return true;
             for (int i = 0; i < InputFrame.ButtonCount; i++) if (f.buttonDown[i]) return true;
+            for (int i = 1; i < f.padDown.Length; i++) if (f.padDown[i]) return true;
             return false;
         }
     }
+
+    /// <summary>A game controller's button (the first controller connected).</summary>
+    public static bool GetPadButton(PadButton button) => Frame.padHeld[(int)button];
+    public static bool GetPadButtonDown(PadButton button) => Frame.padDown[(int)button];
+    public static bool GetPadButtonUp(PadButton button) => Frame.padUp[(int)button];
+    public static bool padConnected => Frame.padConnected;
+    /// <summary>The kind of device the player pressed something on last.</summary>
+    public static InputDeviceKind lastDevice => Frame.lastDevice;
 
     /// <summary>Wheel movement this frame; positive away from the player.</summary>
     public static Vector2 mouseScrollDelta => new(0, Frame.wheel);

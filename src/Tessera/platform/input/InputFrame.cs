@@ -28,6 +28,24 @@ public sealed class InputFrame
     public readonly List<string> droppedFiles = new();
     /// <summary>True when anything at all happened this frame (the loop redraws then).</summary>
     public bool changed;
+    public static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+    public readonly bool[] padHeld = new bool[PadButtonCount];
+    public readonly bool[] padDown = new bool[PadButtonCount];
+    public readonly bool[] padUp = new bool[PadButtonCount];
+    /// <summary>Whether a game controller is connected.</summary>
+    public bool padConnected;
+    /// <summary>The device the player used last; it outlives the frame.</summary>
+    public InputDeviceKind lastDevice;
+
+    /// <summary>
+    /// Marks which device this frame's presses came from: a pad press makes the pad the last device, a key,
+    /// a mouse button or the wheel the keyboard and mouse (moving the pointer alone does not).
+    /// </summary>
+    public void NoteDevice()
+    {
+        if (Array.IndexOf(padDown, true) >= 0) lastDevice = InputDeviceKind.Pad;
+        else if (Array.IndexOf(keyDown, true) >= 0 || Array.IndexOf(buttonDown, true) >= 0 || wheel != 0) lastDevice = InputDeviceKind.KeyboardAndMouse;
+    }
 
     /// <summary>Clears the per-frame edges; held states stay.</summary>
     public void BeginFrame()
@@ -36,6 +54,8 @@ public sealed class InputFrame
         Array.Clear(buttonUp);
         Array.Clear(keyDown);
         Array.Clear(keyUp);
+        Array.Clear(padDown);
+        Array.Clear(padUp);
         wheel = 0;
         typed.Clear();
         droppedFiles.Clear();

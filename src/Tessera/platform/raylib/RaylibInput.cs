@@ -21,6 +21,7 @@ sealed class RaylibInput : IInputDevice
     readonly HashSet<KeyCode> keysReleased = new();
     readonly StringBuilder typed = new();
     readonly List<string> dropped = new();
+    readonly RaylibGamepad pad = new();
     float wheel;
     bool resized;
     /// <summary>The window's close button was pressed (the native flag lasts only until the next poll).</summary>
@@ -63,7 +64,11 @@ sealed class RaylibInput : IInputDevice
         for (int ch = RL.Raylib.GetCharPressed(); ch != 0; ch = RL.Raylib.GetCharPressed())
             if (ch >= 32 && ch <= 0xFFFF) typed.Append((char)ch);
         if (RL.Raylib.IsFileDropped()) TakeDroppedFiles();
+        pad.Sample();
     }
+
+    /// <summary>Whether a game controller is connected: its buttons are read by polling, never by events.</summary>
+    public bool PadConnected => pad.Connected;
 
     // The native list lasts until it is unloaded; copy the paths out first.
     unsafe void TakeDroppedFiles()
@@ -114,6 +119,7 @@ sealed class RaylibInput : IInputDevice
         keysReleased.Clear();
         if (typed.Length > 0) { frame.typed.Append(typed); typed.Clear(); frame.changed = true; }
         if (dropped.Count > 0) { frame.droppedFiles.AddRange(dropped); dropped.Clear(); frame.changed = true; }
+        if (pad.Poll(frame)) frame.changed = true;
     }
 
     /// <summary>

@@ -1,0 +1,94 @@
+using RL = Raylib_cs;
+
+namespace Tessera.Platform.Raylib;
+
+/// <summary>
+/// The first connected game controller, in the native library's standard mapping. Like the keys, its
+/// button edges are gathered each time the devices are sampled, so a tap shorter than a frame still
+/// reaches the game; the left stick past half way (with a little slack so it does not flicker) is the
+/// d-pad.
+/// </summary>
+sealed class RaylibGamepad
+{
+    const int Slots = 4;
+    const float StickOn = 0.5f, StickOff = 0.35f;
+
+    static readonly (PadButton game, RL.GamepadButton device)[] Buttons =
+    {
+        (PadButton.South, RL.GamepadButton.RightFaceDown), (PadButton.East, RL.GamepadButton.RightFaceRight),
+        (PadButton.West, RL.GamepadButton.RightFaceLeft), (PadButton.North, RL.GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, RL.GamepadButton.LeftTrigger1), (PadButton.RightShoulder, RL.GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, RL.GamepadButton.LeftTrigger2), (PadButton.RightTrigger, RL.GamepadButton.RightTrigger2),
+        (PadButton.Back, RL.GamepadButton.MiddleLeft), (PadButton.Start, RL.GamepadButton.MiddleRight),
+        (PadButton.Guide, RL.GamepadButton.Middle), (PadButton.LeftStick, RL.GamepadButton.LeftThumb),
+        (PadButton.RightStick, RL.GamepadButton.RightThumb),
+        (PadButton.Up, RL.GamepadButton.LeftFaceUp), (PadButton.Down, RL.GamepadButton.LeftFaceDown),
+        (PadButton.Left, RL.GamepadButton.LeftFaceLeft), (PadButton.Right, RL.GamepadButton.LeftFaceRight),
+    };
+
+    readonly bool[] held = new bool[InputFrame.PadButtonCount];
+    readonly bool[] pressed = new bool[InputFrame.PadButtonCount];
+    readonly bool[] released = new bool[InputFrame.PadButtonCount];
+    readonly bool[] stick = new bool[4]; // up, down, left, right
+    int slot = -1;
+
+    /// <summary>Whether a controller is connected (known after the last sample).</summary>
+    public bool Connected => slot >= 0;
+
+    public void Sample()
+    {
+        if (slot < 0 || !RL.Raylib.IsGamepadAvailable(slot)) slot = FindPad();
+        if (slot < 0)
+        {
+            // A pad pulled out lets go of everything it held.
+            for (int i = 0; i < held.Length; i++)
+                if (held[i]) { held[i] = false; released[i] = true; }
+            return;
+        }
+        foreach (var (game, device) in Buttons)
+            Set(game, RL.Raylib.IsGamepadButtonDown(slot, device) || StickHolds(game));
+    }
+
+    bool StickHolds(PadButton direction)
+    {
+        int axis = direction switch { PadButton.Up or PadButton.Down => 1, PadButton.Left or PadButton.Right => 0, _ => -1 };
+        if (axis < 0) return false;
+        float v = RL.Raylib.GetGamepadAxisMovement(slot, axis == 0 ? RL.GamepadAxis.LeftX : RL.GamepadAxis.LeftY);
+        int i = direction - PadButton.Up;
+        bool positive = direction is PadButton.Down or PadButton.Right;
+        float along = positive ? v : -v;
+        stick[i] = stick[i] ? along > StickOff : along > StickOn;
+        return stick[i];
+    }
+
+    void Set(PadButton button, bool down)
+    {
+        int b = (int)button;
+        if (down == held[b]) return;
+        held[b] = down;
+        if (down) pressed[b] = true; else released[b] = true;
+    }
+
+    static int FindPad()
+    {
+        for (int i = 0; i < Slots; i++)
+            if (RL.Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+
+    /// <summary>Hands the frame what happened since the last one; true when anything did.</summary>
+    public bool Poll(InputFrame frame)
+    {
+        bool changed = frame.padConnected != Connected;
+        frame.padConnected = Connected;
+        for (int b = 0; b < held.Length; b++)
+        {
+            // A press and release inside one frame shows as both, with the button no longer held.
+            if (pressed[b]) { frame.padDown[b] = true; changed = true; }
+            if (released[b]) { frame.padUp[b] = true; changed = true; }
+            frame.padHeld[b] = held[b] || (pressed[b] && released[b]);
+            pressed[b] = released[b] = false;
+        }
+        return changed;
+    }
+}
