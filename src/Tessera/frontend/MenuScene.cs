@@ -3,6 +3,7 @@ using Tessera.Content;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Frontend;
 
@@ -54,7 +55,7 @@ static class MenuScene
             ("buttonRandomPuzzle", "Random puzzle", "dice", nameof(Menu.MenuRandomPuzzle)),
             ("buttonChallenges", "Challenges", "bomb", nameof(Menu.MenuChallenges)),
             ("buttonStyle", "Style", "brush", nameof(Menu.MenuStyle)),
-            ("buttonOptions", "Options", "gear", nameof(Menu.MenuOptions)),
+            ("buttonOptions", T("Options"), "gear", nameof(Menu.MenuOptions)),
             ("buttonHelp", "How to play", "question", nameof(Menu.MenuHelp)),
             ("buttonCode", "Code", "star", nameof(Menu.MenuCode)),
             ("buttonCreate", "Create", "pencil", nameof(Menu.MenuCreate)),
