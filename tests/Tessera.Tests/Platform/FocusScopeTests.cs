@@ -76,6 +76,31 @@ public sealed class FocusScopeTests
     }
 
     [Fact]
+    public void AGamePadWalksTheRingPressesWithSouthCancelsWithEastAndRepeatsAHeldDirection()
+    {
+        using var f = new Fixture();
+        f.run.PressPad(PadButton.Down); // nothing focused: the default control first
+        Assert.Equal("a", f.Focused);
+        f.run.PressPad(PadButton.Right);
+        Assert.Equal("b", f.Focused);
+        f.run.PressPad(PadButton.South);
+        f.run.PressPad(PadButton.East);
+        Assert.Equal(new[] { "b", "e" }, f.pressed);
+
+        f.run.PressPad(PadButton.Left);
+        Assert.Equal("a", f.Focused);
+        f.run.Input.PressPad(PadButton.Right); // held: one step now, more once the repeat starts
+        f.run.Step();
+        Assert.Equal("b", f.Focused);
+        f.run.StepSeconds(0.2);
+        Assert.Equal("b", f.Focused);
+        f.run.StepSeconds(0.3);
+        Assert.Equal("c", f.Focused);
+        f.run.Input.ReleasePad(PadButton.Right);
+        f.run.Step();
+    }
+
+    [Fact]
     public void OnlyTheScopeEnabledLastTakesTheKeysUntilItGoes()
     {
         using var f = new Fixture();

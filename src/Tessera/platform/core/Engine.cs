@@ -122,6 +122,7 @@ public sealed class Engine
         input.BeginFrame();
         backend.Input.Poll(input);
         input.NoteDevice();
+        input.UpdatePadRepeat(now);
         int w = backend.Window.Width, h = backend.Window.Height;
         // After a size change the device may take a few frames to resize its drawable: keep drawing a
         // moment, or a frame drawn for the old size stays on screen until the next idle redraw.

@@ -40,6 +40,8 @@ public static class Input
     public static bool GetPadButton(PadButton button) => Frame.padHeld[(int)button];
     public static bool GetPadButtonDown(PadButton button) => Frame.padDown[(int)button];
     public static bool GetPadButtonUp(PadButton button) => Frame.padUp[(int)button];
+    /// <summary>Pressed this frame, or held past the repeat delay and due again (for moving a cursor or focus).</summary>
+    public static bool GetPadButtonRepeat(PadButton button) => Frame.padRepeat[(int)button];
     public static bool padConnected => Frame.padConnected;
     /// <summary>The kind of device the player pressed something on last.</summary>
     public static InputDeviceKind lastDevice => Frame.lastDevice;

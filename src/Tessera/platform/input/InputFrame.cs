@@ -32,6 +32,10 @@ public sealed class InputFrame
     public readonly bool[] padHeld = new bool[PadButtonCount];
     public readonly bool[] padDown = new bool[PadButtonCount];
     public readonly bool[] padUp = new bool[PadButtonCount];
+    /// <summary>A pad button pressed this frame, or held long enough to repeat (the d-pad walking a cursor or a list).</summary>
+    public readonly bool[] padRepeat = new bool[PadButtonCount];
+    readonly double[] padNextRepeat = new double[PadButtonCount];
+    public const double PadRepeatDelay = 0.35, PadRepeatInterval = 0.09;
     /// <summary>Whether a game controller is connected.</summary>
     public bool padConnected;
     /// <summary>The device the player used last; it outlives the frame.</summary>
@@ -45,6 +49,21 @@ public sealed class InputFrame
     {
         if (Array.IndexOf(padDown, true) >= 0) lastDevice = InputDeviceKind.Pad;
         else if (Array.IndexOf(keyDown, true) >= 0 || Array.IndexOf(buttonDown, true) >= 0 || wheel != 0) lastDevice = InputDeviceKind.KeyboardAndMouse;
+    }
+
+    /// <summary>Works out this frame's repeats from the pad's presses and held buttons at time <paramref name="now"/>.</summary>
+    public void UpdatePadRepeat(double now)
+    {
+        for (int b = 0; b < PadButtonCount; b++)
+        {
+            padRepeat[b] = false;
+            if (padDown[b]) { padRepeat[b] = true; padNextRepeat[b] = now + PadRepeatDelay; }
+            else if (padHeld[b] && now >= padNextRepeat[b])
+            {
+                padRepeat[b] = true;
+                padNextRepeat[b] = Math.Max(padNextRepeat[b] + PadRepeatInterval, now);
+            }
+        }
     }
 
     /// <summary>Clears the per-frame edges; held states stay.</summary>

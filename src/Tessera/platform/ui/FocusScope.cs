@@ -65,13 +65,18 @@ public sealed class FocusScope : Component
         // A text field being typed in keeps the other keys (its dialog reads Return and Escape itself).
         if (focused is InputField { isFocused: true }) return;
 
-        if (Input.GetKeyDown(KeyCode.UpArrow)) Move(new Vector2(0, 1));
-        else if (Input.GetKeyDown(KeyCode.DownArrow)) Move(new Vector2(0, -1));
-        else if (Input.GetKeyDown(KeyCode.LeftArrow)) Move(new Vector2(-1, 0));
-        else if (Input.GetKeyDown(KeyCode.RightArrow)) Move(new Vector2(1, 0));
-        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Press();
-        else if (cancelButton is not null && (Input.GetKeyDown(KeyCode.Escape) || (backspaceCancels && Input.GetKeyDown(KeyCode.Backspace))))
+        // A game controller walks the same ring: the d-pad (or stick) moves, South presses, East cancels,
+        // and the shoulders turn pages where the scope has them.
+        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetPadButtonRepeat(PadButton.Up)) Move(new Vector2(0, 1));
+        else if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetPadButtonRepeat(PadButton.Down)) Move(new Vector2(0, -1));
+        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetPadButtonRepeat(PadButton.Left)) Move(new Vector2(-1, 0));
+        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetPadButtonRepeat(PadButton.Right)) Move(new Vector2(1, 0));
+        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetPadButtonDown(PadButton.South)) Press();
+        else if (cancelButton is not null && (Input.GetKeyDown(KeyCode.Escape) || (backspaceCancels && Input.GetKeyDown(KeyCode.Backspace)) ||
+                                              Input.GetPadButtonDown(PadButton.East)))
             cancelButton.Click();
+        else if (Input.GetPadButtonDown(PadButton.LeftShoulder) && edgeLeft is not null && edgeLeft.IsInteractable()) edgeLeft.Click();
+        else if (Input.GetPadButtonDown(PadButton.RightShoulder) && edgeRight is not null && edgeRight.IsInteractable()) edgeRight.Click();
     }
 
     /// <summary>Gives the focus to a control of this scope (or takes it away with null).</summary>
