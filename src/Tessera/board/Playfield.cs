@@ -60,8 +60,8 @@ public sealed partial class Playfield : Component
 
     /// <summary>The solution as laid out on this board (after mirroring): cell to palette index.</summary>
     public Dictionary<Vector2Int, int> chunks => state.solution;
-    /// <summary>The player's resolved cells: 1 filled, 2 crossed, 0 cleared again.</summary>
-    public Dictionary<Vector2Int, int> chunksCompleted => state.resolved;
+    /// <summary>The player's resolved cells, read from the model: 1 filled, 2 crossed, 0 cleared again.</summary>
+    public ResolvedCells chunksCompleted => state.resolved;
     /// <summary>The clue numbers of every column, top to bottom.</summary>
     public readonly Dictionary<int, List<LineData>> linesX = new();
     /// <summary>The clue numbers of every row, left to right.</summary>
@@ -82,14 +82,14 @@ public sealed partial class Playfield : Component
     }
 
     /// <summary>Builds the board for a puzzle: the solution (mirrored for the mirror challenge), the clues and the objects.</summary>
-    public void Load(Puzzle _puzzle)
+    public void Load(Puzzle puzzle)
     {
-        size = _puzzle.size;
+        size = puzzle.size;
         rules ??= BoardRules.FromSettings(Saving.data, mode);
         // The decay challenge fades a clue every two seconds from five seconds in, by the rules of this puzzle.
         decaying = rules.decay;
         if (decaying) InvokeRepeating(nameof(FadeClue), 5f, 2f);
-        foreach (var chunk in _puzzle.data) chunks[chunk.position] = chunk.color;
+        foreach (var chunk in puzzle.data) chunks[chunk.position] = chunk.color;
         if (rules.mirror)
         {
             if (forcedFlip is { } flip) (flipX, flipY) = flip;
@@ -115,22 +115,13 @@ public sealed partial class Playfield : Component
     }
 
     /// <summary>Shows or hides each object.</summary>
-    public void Toggle(SceneObject[] _transforms, bool _activate)
+    public void Toggle(SceneObject[] transforms, bool activate)
     {
-        foreach (var t in _transforms) t.SetActive(_activate);
+        foreach (var t in transforms) t.SetActive(activate);
     }
 
-    /// <summary>The scene's game controller, for the board operations that act through it.</summary>
-    IBoardPlayer? FindGame()
-    {
-        if (game is Component known && known) return game;
-        foreach (var root in SceneManager.GetActiveScene().RootObjects)
-        {
-            var game = root.GetComponentInChildren<IBoardPlayer>(true);
-            if (game is not null) return game;
-        }
-        return null;
-    }
+    /// <summary>The scene's game controller while it is alive.</summary>
+    IBoardPlayer? Player => game is Component known && known ? game : null;
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -60,14 +60,9 @@ public sealed class TutorialSteps : Component
         {
             string f = tutorial.pages[i].function;
             if (i == _page && !tutorial.executedFunctions.Contains(f)) break;
-            if (f == FillRow)
-                for (int x = 0; x < board.size.x; x++)
-                {
-                    var p = new Vector2Int(x, SolvedRow);
-                    game.Place(p, board.chunks.ContainsKey(p) ? 0 : 1);
-                }
+            if (f == FillRow) game.FillRow(SolvedRow);
             else if (f == CrossCells)
-                foreach (var p in EmptyCells(board)) game.Place(p, 1);
+                foreach (var p in EmptyCells(board)) game.Place(p, CellMark.Cross);
         }
         board.UpdateSides();
     }
@@ -146,7 +141,7 @@ public sealed class TutorialSteps : Component
             float pitch = 0.9f + 0.05f * x;
             Tween.DelayedCall(gameObject, 0.4f + 0.25f * x, () =>
             {
-                game.Place(p, board.chunks.ContainsKey(p) ? 0 : 1);
+                game.Place(p, board.chunks.ContainsKey(p) ? CellMark.Fill : CellMark.Cross);
                 Audio.Audio.Play("Audio/tile", pitch, 0.25f);
             });
         }
@@ -163,7 +158,7 @@ public sealed class TutorialSteps : Component
             var p = cells[i];
             Tween.DelayedCall(gameObject, 0.4f + 0.3f * i, () =>
             {
-                game.Place(p, 1);
+                game.Place(p, CellMark.Cross);
                 Audio.Audio.Play("Audio/tileCross", 1f, 0.15f);
             });
         }
