@@ -123,5 +123,24 @@ public sealed partial class Playfield : Component
     /// <summary>The scene's game controller while it is alive.</summary>
     IBoardPlayer? Player => game is Component known && known ? game : null;
 
+    /// <summary>Pictures of the puzzle (row by row) laid out as this board is: the mirror challenge may have flipped it.</summary>
+    public List<bool[]> LaidOut(IReadOnlyList<bool[]> pictures)
+    {
+        var flipped = new List<bool[]>(pictures.Count);
+        foreach (var picture in pictures)
+        {
+            if (picture.Length != size.x * size.y) continue;
+            var f = new bool[picture.Length];
+            for (int y = 0; y < size.y; y++)
+                for (int x = 0; x < size.x; x++)
+                {
+                    int fx = flipX ? size.x - 1 - x : x, fy = flipY ? size.y - 1 - y : y;
+                    f[fy * size.x + fx] = picture[y * size.x + x];
+                }
+            flipped.Add(f);
+        }
+        return flipped;
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -144,7 +144,7 @@ public sealed partial class Game : Component, IBoardPlayer
         }
         progress.Hold(board);
         if (play.solutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
-            board.state.SetSolutions(Flipped(solutions.pictures, puzzle.size, board));
+            board.state.SetSolutions(board.LaidOut(solutions.pictures));
         ShowTitle();
         Reset();
         PrepareGame();
@@ -157,25 +157,6 @@ public sealed partial class Game : Component, IBoardPlayer
             SetLineMode(true);
         }
         else SetLineMode(drawingLine);
-    }
-
-    /// <summary>The pictures laid out as the board is (the mirror challenge may have flipped it).</summary>
-    static List<bool[]> Flipped(IReadOnlyList<bool[]> pictures, Vector2Int size, Playfield board)
-    {
-        var flipped = new List<bool[]>(pictures.Count);
-        foreach (var picture in pictures)
-        {
-            if (picture.Length != size.x * size.y) continue;
-            var f = new bool[picture.Length];
-            for (int y = 0; y < size.y; y++)
-                for (int x = 0; x < size.x; x++)
-                {
-                    int fx = board.flipX ? size.x - 1 - x : x, fy = board.flipY ? size.y - 1 - y : y;
-                    f[fy * size.x + fx] = picture[y * size.x + x];
-                }
-            flipped.Add(f);
-        }
-        return flipped;
     }
 
     void ShowTitle()
