@@ -83,7 +83,7 @@ public sealed partial class DialogOptions : Component
     /// <summary>Leaves the settings as they were.</summary>
     public void ButtonClose() => Dialog.Hide("options");
 
-    /// <summary>Stores every selector's position as its setting, and saves, which applies them.</summary>
+    /// <summary>Stores every selector's position as its setting, writes the record, then applies the settings.</summary>
     public void ButtonCloseSave()
     {
         foreach (var option in options)
@@ -92,7 +92,8 @@ public sealed partial class DialogOptions : Component
             if (setting is null || option.index < 0) continue;
             setting.set(Saving.data, option.index);
         }
-        Saving.Save();
+        Saving.SaveRecord();
+        Saving.ApplySettingsQuietly();
         Dialog.Hide("options");
     }
 
