@@ -115,14 +115,14 @@ public sealed class ClueTests
     [InlineData("tile-0_14", 0, 14)]
     [InlineData("tile-10_0", 10, 0)]
     public void CellNamesGiveTheirPosition(string name, int x, int y) =>
-        Assert.Equal(new Vector2Int(x, y), Helper.StringToVector(name));
+        Assert.Equal(new Vector2Int(x, y), CellName.Parse(name));
 
     [Theory]
     [InlineData("tile")]
     [InlineData("tile-3")]
     public void NamesWithoutBothSeparatorsAreOutOfRange(string name) =>
-        Assert.Throws<IndexOutOfRangeException>(() => Helper.StringToVector(name));
+        Assert.Throws<IndexOutOfRangeException>(() => CellName.Parse(name));
 
     [Fact]
-    public void NonDigitsAreAFormatError() => Assert.Throws<FormatException>(() => Helper.StringToVector("tile-a_1"));
+    public void NonDigitsAreAFormatError() => Assert.Throws<FormatException>(() => CellName.Parse("tile-a_1"));
 }
