@@ -9,16 +9,16 @@ using Sound = Tessera.Audio.Audio;
 namespace Tessera.Gameplay;
 
 /// <summary>
-/// The controller of the game scene: what to play (statics that survive scene changes), the board and
-/// the displays at the start, and every frame the pointer and keys turned into cell actions, line
-/// locking, zoom, pan, pause and the drawing-mode switch.
+/// The controller of the game scene: what to play, the board and displays at the start, lives, clock,
+/// pause and drawing mode; input, painting and the progress file are <see cref="StrokeInput"/>,
+/// <see cref="BoardPainter"/> and <see cref="ProgressKeeper"/>.
 /// </summary>
 public sealed partial class Game : Component, IBoardPlayer
 {
     /// <summary>What the next game scene plays; the statics below are views of it.</summary>
     public static PlayRequest next { get => S.next; set => S.next = value; }
     /// <summary>The puzzle the game scene plays.</summary>
-    public static Puzzle? puzzle { get => next.puzzle; set => next = next with { puzzle = value } ; }
+    public static Puzzle? puzzle { get => next.puzzle; set => next = next with { puzzle = value }; }
     public static Mode mode { get => next.mode; set => next = next with { mode = value }; }
     /// <summary>The puzzle id ("pack/puzzle") of <see cref="puzzle"/>.</summary>
     public static string puzzleID { get => next.puzzleID; set => next = next with { puzzleID = value }; }
