@@ -108,6 +108,7 @@ public sealed partial class Playfield
                 {
                     var number = Instantiate(numberTemplate, strip);
                     number.name = "number";
+                    number.AddComponent<ClueNumber>();
                     SetNumber(number, lineData);
                     var group = number.GetComponent<CanvasGroup>();
                     if (group is not null) clues.Add(group);

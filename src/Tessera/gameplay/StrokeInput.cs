@@ -98,7 +98,7 @@ public sealed class StrokeInput
             if (hit == null) continue; // removed by an action earlier in this walk
             if (hit.GetComponent<BoardCell>() is not { } cell)
             {
-                if (manualDimming && Input.GetMouseButtonDown(0) && hit.name.Contains("number", StringComparison.Ordinal))
+                if (manualDimming && Input.GetMouseButtonDown(0) && hit.GetComponent<ClueNumber>() is not null)
                 {
                     board.ToggleNumber(hit);
                     Sound.Play("Audio/tileMark", 1f, 0.15f);
