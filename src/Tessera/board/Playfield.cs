@@ -49,7 +49,7 @@ public sealed partial class Playfield : Component
     public readonly BoardState state = new();
     /// <summary>The rules the puzzle is played by, fixed when it starts; from the settings when nobody set them before <see cref="Load"/>.</summary>
     public BoardRules? rules;
-    /// <summary>The scene's game controller, which draws the marks; set when it starts.</summary>
+    /// <summary>The scene's game controller, which a broken rock costs a life through; set when it starts.</summary>
     public IBoardPlayer? game;
     /// <summary>Whether a standard puzzle or the tutorial is played; the controller sets it before <see cref="Load"/>.</summary>
     public Mode mode = Mode.Standard;
