@@ -6,17 +6,17 @@ namespace Tessera.Audio;
 public static class Effects
 {
     /// <summary>
-    /// Blinks an object <paramref name="_flashes"/> times (0: until the blink is removed), toggling its
-    /// group opacity every <paramref name="_interval"/> seconds. Each call adds its own blink.
+    /// Blinks an object <paramref name="flashes"/> times (0: until the blink is removed), toggling its
+    /// group opacity every <paramref name="interval"/> seconds. Each call adds its own blink.
     /// </summary>
-    public static void Flash(SceneObject _target, float _flashes, float _interval)
+    public static void Flash(SceneObject target, float flashes, float interval)
     {
-        _target.AddComponent<Flash>(f =>
+        target.AddComponent<Flash>(f =>
         {
-            f.interval = _interval;
-            f.flashes = _flashes;
+            f.interval = interval;
+            f.flashes = flashes;
         });
     }
 
-    public static void Flash(Component _target, float _flashes, float _interval) => Flash(_target.gameObject, _flashes, _interval);
+    public static void Flash(Component target, float flashes, float interval) => Flash(target.gameObject, flashes, interval);
 }

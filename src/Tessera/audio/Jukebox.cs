@@ -51,12 +51,8 @@ public sealed class Jukebox : Component
 
     protected override void Start() => UpdateVolume();
 
-    /// <summary>Sets both mixer parameters from the music and sound settings (as every save does too).</summary>
+    /// <summary>Sets both mixer channels from the music and sound settings (as applying the settings does too).</summary>
     public void UpdateVolume() => Saving.ApplyVolumes();
-
-    /// <summary>Writes the mixer value of a volume step; a step outside 0 to 4 writes 1.</summary>
-    public void SetVolume(string _target, int _index) =>
-        (audioMixer ?? Engine.Current.mixer).SetFloat(_target, ((VolumeStep)_index).Decibels());
 
     /// <summary>Fades in a random menu track from a random point.</summary>
     public void PlayMenu() => Play(musicMenu);

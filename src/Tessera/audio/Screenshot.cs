@@ -18,13 +18,13 @@ public static class Screenshot
     }
 
     /// <summary>"screenshot{n}.png", or with the next number up when that file is already there.</summary>
-    public static string FreeName(string _folder, int _number)
+    public static string FreeName(string folder, int number)
     {
-        while (File.Exists(Path.Combine(_folder, FileName(_number)))) _number++;
-        return FileName(_number);
+        while (File.Exists(Path.Combine(folder, FileName(number)))) number++;
+        return FileName(number);
     }
 
-    public static string FileName(int _number) => string.Format("screenshot{0}.png", _number);
+    public static string FileName(int number) => string.Format("screenshot{0}.png", number);
 
     /// <summary>
     /// The "Tessera" folder in the player's pictures folder (on Linux $XDG_PICTURES_DIR, the desktop's

@@ -20,9 +20,9 @@ public sealed class BoardCursor
     float heldFor;
     float nextRepeat;
 
-    public void Show(Vector2Int _size)
+    public void Show(Vector2Int size)
     {
-        size = _size;
+        this.size = size;
         position = new Vector2Int(Math.Clamp(position.x, 0, Math.Max(0, size.x - 1)), Math.Clamp(position.y, 0, Math.Max(0, size.y - 1)));
         visible = true;
     }
@@ -34,34 +34,34 @@ public sealed class BoardCursor
     }
 
     /// <summary>Moves by a step, staying on the board. True when the position changed.</summary>
-    public bool Move(Vector2Int _step)
+    public bool Move(Vector2Int step)
     {
-        var next = new Vector2Int(Math.Clamp(position.x + _step.x, 0, Math.Max(0, size.x - 1)), Math.Clamp(position.y + _step.y, 0, Math.Max(0, size.y - 1)));
+        var next = new Vector2Int(Math.Clamp(position.x + step.x, 0, Math.Max(0, size.x - 1)), Math.Clamp(position.y + step.y, 0, Math.Max(0, size.y - 1)));
         if (next == position) return false;
         position = next;
         return true;
     }
 
     /// <summary>
-    /// One frame of arrow keys: <paramref name="_pressed"/> is the step of an arrow that went down this
-    /// frame, <paramref name="_held"/> the step of the arrows held. Moves once on the press and then
+    /// One frame of arrow keys: <paramref name="pressed"/> is the step of an arrow that went down this
+    /// frame, <paramref name="held"/> the step of the arrows held. Moves once on the press and then
     /// repeatedly while held. True when the position changed.
     /// </summary>
-    public bool Steer(Vector2Int _pressed, Vector2Int _held, float _deltaTime)
+    public bool Steer(Vector2Int pressed, Vector2Int held, float deltaTime)
     {
-        if (_pressed != Vector2Int.zero)
+        if (pressed != Vector2Int.zero)
         {
-            heldStep = _pressed;
+            heldStep = pressed;
             heldFor = 0;
             nextRepeat = RepeatDelay;
-            return Move(_pressed);
+            return Move(pressed);
         }
-        if (_held == Vector2Int.zero || _held != heldStep)
+        if (held == Vector2Int.zero || held != heldStep)
         {
             heldStep = Vector2Int.zero;
             return false;
         }
-        heldFor += _deltaTime;
+        heldFor += deltaTime;
         if (heldFor < nextRepeat) return false;
         nextRepeat += RepeatInterval;
         return Move(heldStep);

@@ -13,6 +13,8 @@ public enum MoveKind : byte
     Dot,
     /// <summary>The game places a resolved fill or cross (hint, line fill, tutorial): silent, not undoable.</summary>
     Place,
+    /// <summary>A row or a column gets its solution (the opening hint, the tutorial): silent, not undoable.</summary>
+    FillLine,
     /// <summary>A mark read back from a progress file; None empties the cell.</summary>
     Restore,
     /// <summary>The buttons went up: the stroke is one undo step.</summary>
@@ -26,11 +28,13 @@ public enum MoveKind : byte
 /// <summary>One thing done to the board; <see cref="BoardState.Apply"/> is the only way it changes.</summary>
 public readonly record struct BoardMove(MoveKind kind, Vector2Int position = default, int button = 0, CellMark mark = CellMark.None, bool penalty = false)
 {
-    public static BoardMove Press(int _button, Vector2Int _position) => new(MoveKind.Press, _position, _button);
-    public static BoardMove Free(int _button, Vector2Int _position) => new(MoveKind.Free, _position, _button);
-    public static BoardMove Dot(Vector2Int _position) => new(MoveKind.Dot, _position, 2);
-    public static BoardMove Place(Vector2Int _position, CellMark _mark) => new(MoveKind.Place, _position, 0, _mark);
-    public static BoardMove Restore(Vector2Int _position, CellMark _mark, bool _penalty = false) => new(MoveKind.Restore, _position, 0, _mark, _penalty);
+    public static BoardMove Press(int button, Vector2Int position) => new(MoveKind.Press, position, button);
+    public static BoardMove Free(int button, Vector2Int position) => new(MoveKind.Free, position, button);
+    public static BoardMove Dot(Vector2Int position) => new(MoveKind.Dot, position, 2);
+    public static BoardMove Place(Vector2Int position, CellMark mark) => new(MoveKind.Place, position, 0, mark);
+    public static BoardMove FillRow(int y) => new(MoveKind.FillLine, new Vector2Int(0, y), 0);
+    public static BoardMove FillColumn(int x) => new(MoveKind.FillLine, new Vector2Int(x, 0), 1);
+    public static BoardMove Restore(Vector2Int position, CellMark mark, bool penalty = false) => new(MoveKind.Restore, position, 0, mark, penalty);
     public static readonly BoardMove EndStroke = new(MoveKind.EndStroke);
     public static readonly BoardMove Damage = new(MoveKind.Damage);
     public static readonly BoardMove Undo = new(MoveKind.Undo);

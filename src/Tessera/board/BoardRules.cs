@@ -20,18 +20,18 @@ public sealed class BoardRules
     public bool mark;
 
     /// <summary>The rules of a puzzle started now with these settings; the tutorial plays without challenges on the board.</summary>
-    public static BoardRules FromSettings(SaveData _data, Mode _mode, int _defaultLives = 5)
+    public static BoardRules FromSettings(SaveData data, Mode mode, int defaultLives = 5)
     {
-        var settings = new PlayerSettings(_data);
+        var settings = new PlayerSettings(data);
         var rules = new BoardRules
         {
             penalties = settings.Penalties,
-            lives = settings.Lives.Count(_defaultLives),
-            bomb = _data.challengeBomb,
-            mining = _data.challengeMining,
-            mirror = _data.challengeMirror && _mode != Mode.Tutorial,
-            decay = _data.challengeDecay && _mode == Mode.Standard,
-            mark = _data.challengeMark,
+            lives = settings.Lives.Count(defaultLives),
+            bomb = data.challengeBomb,
+            mining = data.challengeMining,
+            mirror = data.challengeMirror && mode != Mode.Tutorial,
+            decay = data.challengeDecay && mode == Mode.Standard,
+            mark = data.challengeMark,
         };
         if (rules.bomb) rules.lives = 0;
         return rules;

@@ -6,22 +6,22 @@ namespace Tessera.Board;
 public sealed partial class BoardState
 {
     /// <summary>
-    /// Counts line <paramref name="_line"/> (a column when <paramref name="_column"/>, else a row) into
-    /// <paramref name="_into"/>: the runs of the picture in order, each completed when all its cells are
+    /// Counts line <paramref name="line"/> (a column when <paramref name="column"/>, else a row) into
+    /// <paramref name="into"/>: the runs of the picture in order, each completed when all its cells are
     /// filled and no empty cell between it and the run before (and the cell right after it) is filled. An
     /// empty line has the one clue 0, always completed. False when a cell of the line is off the picture.
     /// </summary>
-    public bool CountLine(bool _column, int _line, List<LineData> _into)
+    public bool CountLine(bool column, int line, List<LineData> into)
     {
-        _into.Clear();
+        into.Clear();
         int w = size.x;
-        int m = _column ? size.y : size.x;
+        int m = column ? size.y : size.x;
         bool matches = true;
         int run = 0;
         bool ok = true;
         for (int j = 0; j < m; j++)
         {
-            int at = _column ? j * w + _line : _line * w + j;
+            int at = column ? j * w + line : line * w + j;
             bool filled = marks[at] == CellMark.Fill;
             if (picture[at])
             {
@@ -32,13 +32,13 @@ public sealed partial class BoardState
             if (filled) { ok = false; matches = false; }
             if (run > 0)
             {
-                _into.Add(new LineData(run, ok));
+                into.Add(new LineData(run, ok));
                 run = 0;
                 ok = true;
             }
         }
-        if (run > 0) _into.Add(new LineData(run, ok));
-        if (_into.Count == 0) _into.Add(new LineData(0, true));
+        if (run > 0) into.Add(new LineData(run, ok));
+        if (into.Count == 0) into.Add(new LineData(0, true));
         return matches;
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class BoardState
     void Press(int button, Vector2Int p)
     {
         if (ended || strokeBroken || !Inside(p)) return;
-        if (rules.penalties ? resolved.ContainsKey(p) : touched.ContainsKey(p)) return;
+        if (rules.penalties ? IsResolved(p) : touched.ContainsKey(p)) return;
         // The mark challenge takes crosses and dots away: other buttons do nothing, not even touch the cell.
         if (rules.mark && button != 0) return;
         bool wrong = false;
@@ -18,22 +18,22 @@ public sealed partial class BoardState
                 Free(0, p);
                 break;
             case 0 when MayBeFilled(p):
-                Set(p, CellMark.Fill, 1, false, true);
+                Set(p, CellMark.Fill, false, false, true);
                 change.feedback = MoveFeedback.Fill;
                 break;
             case 0:
-                Set(p, CellMark.Cross, 2, true, true);
+                Set(p, CellMark.Cross, false, true, true);
                 wrong = true;
                 break;
             case 1 when !rules.penalties:
                 Free(1, p);
                 break;
             case 1 when MustBeFilled(p):
-                Set(p, CellMark.Fill, 1, true, true);
+                Set(p, CellMark.Fill, false, true, true);
                 wrong = true;
                 break;
             case 1:
-                Set(p, CellMark.Cross, 2, false, true);
+                Set(p, CellMark.Cross, false, false, true);
                 change.feedback = MoveFeedback.Cross;
                 break;
             default:
@@ -72,40 +72,36 @@ public sealed partial class BoardState
     void Free(int button, Vector2Int p)
     {
         var mark = marks[Index(p)];
-        if (touched.Count == 0) drawingAction = mark != CellMark.None && mark != CellMark.Dot ? "remove" : "draw";
-        if (button == 0) drawingType = "tile";
-        else if (button == 1) drawingType = "cross";
+        if (touched.Count == 0) strokeRemoves = mark is CellMark.Fill or CellMark.Cross;
         var kind = button == 0 ? CellMark.Fill : CellMark.Cross;
-        string kindName = button == 0 ? "tile" : "cross";
         bool draw = mark switch
         {
-            CellMark.None => drawingAction == "draw",
-            CellMark.Dot => drawingAction == "draw",
-            _ when mark == kind && drawingAction == "remove" && drawingType == kindName => Remove(p),
+            CellMark.None or CellMark.Dot => !strokeRemoves,
+            _ when mark == kind && strokeRemoves => Remove(p),
             _ => false,
         };
         if (!draw) return;
-        Set(p, kind, (int)kind, false, true);
+        Set(p, kind, false, false, true);
         change.feedback = button == 0 ? MoveFeedback.Fill : MoveFeedback.Cross;
     }
 
     bool Remove(Vector2Int p)
     {
-        Set(p, CellMark.None, 0, false, true);
+        Set(p, CellMark.None, true, false, true);
         return false;
     }
 
     void ToggleDot(Vector2Int p)
     {
         if (touched.ContainsKey(p)) return;
-        var mark = marks[Index(p)];
-        int r = resolved.TryGetValue(p, out int v) ? v : -1;
+        int i = Index(p);
+        var mark = marks[i];
         if (mark == CellMark.None)
         {
-            Set(p, CellMark.Dot, r, false, true);
+            Set(p, CellMark.Dot, cleared[i], false, true);
             change.feedback = MoveFeedback.Dot;
         }
-        else if (mark == CellMark.Dot) Set(p, CellMark.None, r, false, true);
+        else if (mark == CellMark.Dot) Set(p, CellMark.None, cleared[i], false, true);
     }
 
     /// <summary>A fill is right where some picture that fits the marks so far has one.</summary>

@@ -12,8 +12,8 @@ public sealed partial class BoardState
 {
     /// <summary>The solution: cell to palette index (the board's <c>chunks</c>).</summary>
     public readonly Dictionary<Vector2Int, int> solution = new();
-    /// <summary>Resolved cells: 1 filled, 2 crossed, 0 cleared again (the board's <c>chunksCompleted</c>).</summary>
-    public readonly Dictionary<Vector2Int, int> resolved = new();
+    /// <summary>Resolved cells read from the marks: 1 filled, 2 crossed, 0 cleared again (the board's <c>chunksCompleted</c>).</summary>
+    public ResolvedCells resolved => new(this);
     /// <summary>Cells acted on in the current stroke, with the button used (the controller's <c>touchedTiles</c>).</summary>
     public readonly Dictionary<Vector2Int, int> touched = new();
 
@@ -21,10 +21,8 @@ public sealed partial class BoardState
     public BoardRules rules { get; private set; } = new();
     /// <summary>Wrong moves still allowed; the next one at 0 fails the puzzle.</summary>
     public int lives;
-    /// <summary>Free marking: "draw" or "remove", decided by the first cell of a stroke.</summary>
-    public string drawingAction = "";
-    /// <summary>Free marking: "tile" or "cross", the kind of mark of the stroke.</summary>
-    public string drawingType = "";
+    /// <summary>Free marking: the stroke removes its button's marks rather than drawing them, decided by its first cell.</summary>
+    bool strokeRemoves;
     public bool complete { get; private set; }
     public bool failed { get; private set; }
     /// <summary>Completed or failed: the board takes no more moves and nothing is undone.</summary>
@@ -34,6 +32,8 @@ public sealed partial class BoardState
 
     CellMark[] marks = Array.Empty<CellMark>();
     bool[] penalty = Array.Empty<bool>();
+    // A fill or cross taken away again by free marking: the cell still counts as resolved (entry 0).
+    bool[] cleared = Array.Empty<bool>();
     bool[] picture = Array.Empty<bool>();
     readonly BoardChange change = new();
 
@@ -43,34 +43,35 @@ public sealed partial class BoardState
     /// </summary>
     public IReadOnlyList<bool[]>? alternatives { get; private set; }
 
-    /// <summary>Lays the board out for <paramref name="_size"/> from the current <see cref="solution"/>: every cell empty, full lives.</summary>
-    public void Setup(Vector2Int _size, BoardRules _rules)
+    /// <summary>Lays the board out for <paramref name="size"/> from the current <see cref="solution"/>: every cell empty, full lives.</summary>
+    public void Setup(Vector2Int size, BoardRules rules)
     {
-        rules = _rules;
-        lives = _rules.lives;
+        this.rules = rules;
+        lives = rules.lives;
         complete = failed = strokeBroken = false;
-        resolved.Clear();
         touched.Clear();
         undo.Clear();
         redo.Clear();
         current.Clear();
-        Resize(_size);
+        Resize(size);
         Array.Clear(marks);
         Array.Clear(penalty);
+        Array.Clear(cleared);
     }
 
-    /// <summary>Judges by the clues instead of one picture: <paramref name="_solutions"/> are every picture the clues allow.</summary>
-    public void SetSolutions(IReadOnlyList<bool[]>? _solutions) =>
-        alternatives = _solutions is { Count: > 1 } ? _solutions : null;
+    /// <summary>Judges by the clues instead of one picture: <paramref name="solutions"/> are every picture the clues allow.</summary>
+    public void SetSolutions(IReadOnlyList<bool[]>? solutions) =>
+        alternatives = solutions is { Count: > 1 } ? solutions : null;
 
-    internal void Resize(Vector2Int _size)
+    void Resize(Vector2Int size)
     {
-        size = _size;
-        int count = Math.Max(0, _size.x) * Math.Max(0, _size.y);
+        this.size = size;
+        int count = Math.Max(0, size.x) * Math.Max(0, size.y);
         if (marks.Length != count)
         {
             marks = new CellMark[count];
             penalty = new bool[count];
+            cleared = new bool[count];
             picture = new bool[count];
         }
         TakePicture();
@@ -91,40 +92,32 @@ public sealed partial class BoardState
     /// <summary>The cell's mark was placed by the game to show the truth after a wrong move.</summary>
     public bool IsPenalty(Vector2Int p) => Inside(p) && penalty[Index(p)];
     public bool InPicture(Vector2Int p) => Inside(p) && picture[Index(p)];
-
-    /// <summary>
-    /// Reads the marks again from <see cref="resolved"/> and the picture from <see cref="solution"/>,
-    /// for callers that wrote the maps directly; dots are kept.
-    /// </summary>
-    public void SyncFromMaps(Vector2Int _size)
+    /// <summary>The cell holds a fill or a cross, or held one that free marking took away.</summary>
+    public bool IsResolved(Vector2Int p) => Inside(p) && (marks[Index(p)] is CellMark.Fill or CellMark.Cross || cleared[Index(p)]);
+    /// <summary>The cell's resolved entry: 1 filled, 2 crossed, 0 cleared again, -1 never resolved.</summary>
+    public int ResolvedAt(Vector2Int p)
     {
-        if (_size != size || marks.Length != Math.Max(0, _size.x) * Math.Max(0, _size.y)) Resize(_size);
-        else TakePicture();
-        for (int i = 0; i < marks.Length; i++)
-        {
-            int r = resolved.TryGetValue(At(i), out int v) ? v : -1;
-            if (r == 1) marks[i] = CellMark.Fill;
-            else if (r == 2) marks[i] = CellMark.Cross;
-            else if (marks[i] is CellMark.Fill or CellMark.Cross) marks[i] = CellMark.None;
-        }
-        complete = Solved();
+        if (!Inside(p)) return -1;
+        var mark = marks[Index(p)];
+        return mark is CellMark.Fill or CellMark.Cross ? (int)mark : cleared[Index(p)] ? 0 : -1;
     }
 
     /// <summary>Applies one move and tells what changed (the same object each time: read it before the next move).</summary>
-    public BoardChange Apply(BoardMove _move)
+    public BoardChange Apply(BoardMove move)
     {
         change.Clear();
-        switch (_move.kind)
+        switch (move.kind)
         {
-            case MoveKind.Press: Press(_move.button, _move.position); break;
+            case MoveKind.Press: Press(move.button, move.position); break;
             case MoveKind.Free:
-                if (!ended && Inside(_move.position) && !touched.ContainsKey(_move.position)) Free(_move.button, _move.position);
+                if (!ended && Inside(move.position) && !touched.ContainsKey(move.position)) Free(move.button, move.position);
                 break;
             case MoveKind.Dot:
-                if (!ended && Inside(_move.position)) ToggleDot(_move.position);
+                if (!ended && Inside(move.position)) ToggleDot(move.position);
                 break;
-            case MoveKind.Place: Place(_move.position, _move.mark); break;
-            case MoveKind.Restore: Restore(_move.position, _move.mark, _move.penalty); break;
+            case MoveKind.Place: Place(move.position, move.mark); break;
+            case MoveKind.FillLine: FillLine(move.button == 1, move.button == 1 ? move.position.x : move.position.y); break;
+            case MoveKind.Restore: Restore(move.position, move.mark, move.penalty); break;
             case MoveKind.EndStroke: EndStroke(); break;
             case MoveKind.Damage: if (!ended) Wrong(); break;
             case MoveKind.Undo: Undo(); break;
@@ -133,38 +126,50 @@ public sealed partial class BoardState
         return change;
     }
 
-    /// <summary>Sets a cell: its mark, its resolved entry (-1 none) and whether it is a penalty; recorded for undo when the player made it.</summary>
-    void Set(Vector2Int p, CellMark mark, int resolvedValue, bool isPenalty, bool record)
+    /// <summary>Sets a cell: its mark, whether a mark was cleared from it and whether it is a penalty; recorded for undo when the player made it.</summary>
+    void Set(Vector2Int p, CellMark mark, bool isCleared, bool isPenalty, bool record)
     {
         int i = Index(p);
         var before = marks[i];
-        int beforeResolved = resolved.TryGetValue(p, out int v) ? v : -1;
+        bool beforeCleared = cleared[i];
         bool beforePenalty = penalty[i];
-        if (before == mark && beforeResolved == resolvedValue && beforePenalty == isPenalty) return;
+        if (before == mark && beforeCleared == isCleared && beforePenalty == isPenalty) return;
         marks[i] = mark;
+        cleared[i] = isCleared;
         penalty[i] = isPenalty;
-        if (resolvedValue < 0) resolved.Remove(p);
-        else resolved[p] = resolvedValue;
-        if (record) Record(new Edit(p, before, mark, beforeResolved, resolvedValue, beforePenalty, isPenalty));
+        if (record) Record(new Edit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty));
         if (before != mark || beforePenalty != isPenalty) change.cells.Add(new CellChange(p, before, mark, isPenalty));
     }
 
     void Place(Vector2Int p, CellMark mark)
     {
         if (!Inside(p) || mark is not (CellMark.Fill or CellMark.Cross)) return;
-        Set(p, mark, (int)mark, false, false);
+        Set(p, mark, false, false, false);
+        complete = Solved();
+    }
+
+    /// <summary>A row (or a column) gets its solution, silently: fills on the picture, crosses elsewhere.</summary>
+    void FillLine(bool column, int line)
+    {
+        int length = column ? size.y : size.x;
+        if (line < 0 || line >= (column ? size.x : size.y)) return;
+        for (int j = 0; j < length; j++)
+        {
+            var p = column ? new Vector2Int(line, j) : new Vector2Int(j, line);
+            Set(p, picture[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false);
+        }
         complete = Solved();
     }
 
     void Restore(Vector2Int p, CellMark mark, bool isPenalty)
     {
         if (!Inside(p)) return;
-        if (mark == CellMark.None) Set(p, CellMark.None, -1, false, false);
-        else if (mark == CellMark.Dot) Set(p, CellMark.Dot, resolved.TryGetValue(p, out int v) ? v : -1, false, false);
-        else if (mark is CellMark.Fill or CellMark.Cross) Set(p, mark, (int)mark, isPenalty && rules.penalties, false);
+        if (mark == CellMark.None) Set(p, CellMark.None, false, false, false);
+        else if (mark == CellMark.Dot) Set(p, CellMark.Dot, cleared[Index(p)], false, false);
+        else if (mark is CellMark.Fill or CellMark.Cross) Set(p, mark, false, isPenalty && rules.penalties, false);
         complete = Solved();
     }
 
     /// <summary>The lives the board holds now, from a progress file.</summary>
-    public void RestoreLives(int _lives) => lives = Math.Clamp(_lives, 0, Math.Max(0, rules.lives));
+    public void RestoreLives(int lives) => this.lives = Math.Clamp(lives, 0, Math.Max(0, rules.lives));
 }

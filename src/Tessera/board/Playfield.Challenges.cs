@@ -10,7 +10,7 @@ public sealed partial class Playfield
     /// <summary>Breaks a rock over a clue: costs a life (unless penalties are off) and shakes the board.</summary>
     public void Break(SceneObject t)
     {
-        if (FindGame() is not { isPlaying: true } game) return;
+        if (Player is not { isPlaying: true } game) return;
         game.Damage();
         Destroy(t);
         Sound.Play("Audio/impactA, Audio/impactB", 1f, 0.25f);

@@ -20,20 +20,20 @@ public sealed partial class Playfield
     }
 
     /// <summary>Recounts one axis (X: the columns, Y: the rows) and recomputes <see cref="puzzleComplete"/>.</summary>
-    public void CalculateNumber(Dictionary<int, List<LineData>> _linesList, Direction _direction)
+    public void CalculateNumber(Dictionary<int, List<LineData>> linesList, Direction direction)
     {
         puzzleComplete = true;
-        _linesList.Clear();
-        bool columns = _direction == Direction.X;
+        linesList.Clear();
+        bool columns = direction == Direction.X;
         int n = columns ? size.x : size.y;
         if (n <= 0) return;
-        // The maps may have been written directly: the board's model reads them again first.
-        state.SyncFromMaps(size);
+        // A board never laid out is counted as an empty one of its size.
+        if (state.size != size) state.Setup(size, rules ?? new BoardRules());
         for (int k = 0; k < n; k++)
         {
             var list = new List<LineData>();
             if (!state.CountLine(columns, k, list)) puzzleComplete = false;
-            _linesList[k] = list;
+            linesList[k] = list;
         }
     }
 
@@ -44,11 +44,11 @@ public sealed partial class Playfield
     /// After a move: recounts and rewrites only the lines whose fills changed, and takes the completion
     /// from the model, so a click costs a line's work rather than the whole board's.
     /// </summary>
-    public void Refresh(BoardChange _change)
+    public void Refresh(BoardChange change)
     {
         if (dirtyColumns.Length != size.x) dirtyColumns = new bool[Math.Max(0, size.x)];
         if (dirtyRows.Length != size.y) dirtyRows = new bool[Math.Max(0, size.y)];
-        foreach (var c in _change.cells)
+        foreach (var c in change.cells)
         {
             if (c.before != CellMark.Fill && c.after != CellMark.Fill) continue;
             dirtyColumns[c.position.x] = true;
@@ -93,9 +93,9 @@ public sealed partial class Playfield
     }
 
     /// <summary>Rewrites every number of one axis from its recount.</summary>
-    public void UpdateSide(List<SceneObject> _sidesList, Dictionary<int, List<LineData>> _linesList)
+    public void UpdateSide(List<SceneObject> sidesList, Dictionary<int, List<LineData>> linesList)
     {
-        for (int k = 0; k < _sidesList.Count; k++) UpdateStrip(_sidesList[k], _linesList[k]);
+        for (int k = 0; k < sidesList.Count; k++) UpdateStrip(sidesList[k], linesList[k]);
     }
 
     void UpdateStrip(SceneObject strip, List<LineData> line)
@@ -110,46 +110,23 @@ public sealed partial class Playfield
     }
 
     /// <summary>Writes one number's value and, unless the player dims by hand, its colour.</summary>
-    public void SetNumber(SceneObject _number, LineData _lineData)
+    public void SetNumber(SceneObject number, LineData lineData)
     {
-        var text = _number.GetComponent<Text>();
+        var text = number.GetComponent<Text>();
         if (text is null) return;
-        int value = _lineData.value;
+        int value = lineData.value;
         text.text = value >= 0 && value < numberTexts.Length ? numberTexts[value] : string.Format("{0}", value);
         var dimming = Saving.Settings.Dimming;
         if (dimming == ClueDimming.OnClick) return;
-        text.color = _lineData.completed && dimming == ClueDimming.WhenSolved ? dimmedColor : Color.white;
+        text.color = lineData.completed && dimming == ClueDimming.WhenSolved ? dimmedColor : Color.white;
     }
 
     /// <summary>Switches a number between white and dimmed (manual dimming).</summary>
-    public void ToggleNumber(SceneObject _number)
+    public void ToggleNumber(SceneObject number)
     {
-        var text = _number.GetComponent<Text>();
+        var text = number.GetComponent<Text>();
         if (text is null) return;
         text.color = text.color != Color.white ? Color.white : dimmedColor;
     }
 
-    /// <summary>Fills row <paramref name="_line"/> with its solution: fills on the picture, crosses elsewhere.</summary>
-    public void FillLineX(int _line)
-    {
-        var game = FindGame();
-        for (int x = 0; x < size.x; x++)
-        {
-            var p = new Vector2Int(x, _line);
-            game?.Place(p, chunks.ContainsKey(p) ? 0 : 1);
-        }
-        UpdateSides();
-    }
-
-    /// <summary>Fills column <paramref name="_line"/> with its solution.</summary>
-    public void FillLineY(int _line)
-    {
-        var game = FindGame();
-        for (int y = 0; y < size.y; y++)
-        {
-            var p = new Vector2Int(_line, y);
-            game?.Place(p, chunks.ContainsKey(p) ? 0 : 1);
-        }
-        UpdateSides();
-    }
 }

@@ -80,21 +80,21 @@ public sealed partial class Playfield
     }
 
     /// <summary>Creates one axis of clue strips with their numbers (and the rocks of the mining challenge).</summary>
-    public void GenerateSide(SceneObject _template, int _size, Direction _direction)
+    public void GenerateSide(SceneObject template, int size, Direction direction)
     {
-        var list = _direction == Direction.X ? sidesX : sidesY;
-        var lines = _direction == Direction.X ? linesX : linesY;
+        var list = direction == Direction.X ? sidesX : sidesY;
+        var lines = direction == Direction.X ? linesX : linesY;
         list.Clear();
         bool mining = rules?.mining ?? Saving.data.challengeMining;
-        for (int key = 0; key < _size; key++)
+        for (int key = 0; key < size; key++)
         {
-            var strip = Instantiate(_template, container);
+            var strip = Instantiate(template, container);
             strip.name = string.Format("side-{0}", key);
-            strip.anchoredPosition = _direction == Direction.X
+            strip.anchoredPosition = direction == Direction.X
                 ? new Vector2(key * tileSize, 0)
                 : new Vector2(0, -key * tileSize);
             list.Add(strip);
-            FitStrip(strip, _direction);
+            FitStrip(strip, direction);
             if (key % 2 == 1)
             {
                 var background = strip.GetComponent<Image>();
@@ -108,6 +108,7 @@ public sealed partial class Playfield
                 {
                     var number = Instantiate(numberTemplate, strip);
                     number.name = "number";
+                    number.AddComponent<ClueNumber>();
                     SetNumber(number, lineData);
                     var group = number.GetComponent<CanvasGroup>();
                     if (group is not null) clues.Add(group);
@@ -119,7 +120,7 @@ public sealed partial class Playfield
                     }
                     if (!mining || mode == Mode.Tutorial) Destroy(rock);
                 }
-                FitNumbers(strip, _direction);
+                FitNumbers(strip, direction);
             }
             numberTemplate.SetActive(false);
             Destroy(numberTemplate);

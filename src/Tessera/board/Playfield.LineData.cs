@@ -8,10 +8,10 @@ public sealed partial class Playfield
         public readonly int value;
         public readonly bool completed;
 
-        public LineData(int _value, bool _completed)
+        public LineData(int value, bool completed)
         {
-            value = _value;
-            completed = _completed;
+            this.value = value;
+            this.completed = completed;
         }
 
         public override string ToString() => completed ? $"{value}✓" : $"{value}";

@@ -49,7 +49,7 @@ public sealed partial class Playfield : Component
     public readonly BoardState state = new();
     /// <summary>The rules the puzzle is played by, fixed when it starts; from the settings when nobody set them before <see cref="Load"/>.</summary>
     public BoardRules? rules;
-    /// <summary>The scene's game controller, which draws the marks; set when it starts.</summary>
+    /// <summary>The scene's game controller, which a broken rock costs a life through; set when it starts.</summary>
     public IBoardPlayer? game;
     /// <summary>Whether a standard puzzle or the tutorial is played; the controller sets it before <see cref="Load"/>.</summary>
     public Mode mode = Mode.Standard;
@@ -60,8 +60,8 @@ public sealed partial class Playfield : Component
 
     /// <summary>The solution as laid out on this board (after mirroring): cell to palette index.</summary>
     public Dictionary<Vector2Int, int> chunks => state.solution;
-    /// <summary>The player's resolved cells: 1 filled, 2 crossed, 0 cleared again.</summary>
-    public Dictionary<Vector2Int, int> chunksCompleted => state.resolved;
+    /// <summary>The player's resolved cells, read from the model: 1 filled, 2 crossed, 0 cleared again.</summary>
+    public ResolvedCells chunksCompleted => state.resolved;
     /// <summary>The clue numbers of every column, top to bottom.</summary>
     public readonly Dictionary<int, List<LineData>> linesX = new();
     /// <summary>The clue numbers of every row, left to right.</summary>
@@ -82,14 +82,14 @@ public sealed partial class Playfield : Component
     }
 
     /// <summary>Builds the board for a puzzle: the solution (mirrored for the mirror challenge), the clues and the objects.</summary>
-    public void Load(Puzzle _puzzle)
+    public void Load(Puzzle puzzle)
     {
-        size = _puzzle.size;
+        size = puzzle.size;
         rules ??= BoardRules.FromSettings(Saving.data, mode);
         // The decay challenge fades a clue every two seconds from five seconds in, by the rules of this puzzle.
         decaying = rules.decay;
         if (decaying) InvokeRepeating(nameof(FadeClue), 5f, 2f);
-        foreach (var chunk in _puzzle.data) chunks[chunk.position] = chunk.color;
+        foreach (var chunk in puzzle.data) chunks[chunk.position] = chunk.color;
         if (rules.mirror)
         {
             if (forcedFlip is { } flip) (flipX, flipY) = flip;
@@ -115,21 +115,31 @@ public sealed partial class Playfield : Component
     }
 
     /// <summary>Shows or hides each object.</summary>
-    public void Toggle(SceneObject[] _transforms, bool _activate)
+    public void Toggle(SceneObject[] transforms, bool activate)
     {
-        foreach (var t in _transforms) t.SetActive(_activate);
+        foreach (var t in transforms) t.SetActive(activate);
     }
 
-    /// <summary>The scene's game controller, for the board operations that act through it.</summary>
-    IBoardPlayer? FindGame()
+    /// <summary>The scene's game controller while it is alive.</summary>
+    IBoardPlayer? Player => game is Component known && known ? game : null;
+
+    /// <summary>Pictures of the puzzle (row by row) laid out as this board is: the mirror challenge may have flipped it.</summary>
+    public List<bool[]> LaidOut(IReadOnlyList<bool[]> pictures)
     {
-        if (game is Component known && known) return game;
-        foreach (var root in SceneManager.GetActiveScene().RootObjects)
+        var flipped = new List<bool[]>(pictures.Count);
+        foreach (var picture in pictures)
         {
-            var game = root.GetComponentInChildren<IBoardPlayer>(true);
-            if (game is not null) return game;
+            if (picture.Length != size.x * size.y) continue;
+            var f = new bool[picture.Length];
+            for (int y = 0; y < size.y; y++)
+                for (int x = 0; x < size.x; x++)
+                {
+                    int fx = flipX ? size.x - 1 - x : x, fy = flipY ? size.y - 1 - y : y;
+                    f[fy * size.x + fx] = picture[y * size.x + x];
+                }
+            flipped.Add(f);
         }
-        return null;
+        return flipped;
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

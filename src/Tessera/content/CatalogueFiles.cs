@@ -112,7 +112,7 @@ internal static class CatalogueFiles
     {
         var json = ContentJson.Read(fullPath);
         var catalogue = new Customization { name = assetName };
-        foreach (var type in Enum.GetValues<Type>())
+        foreach (var type in Enum.GetValues<StyleCategory>())
         {
             string key = type.ToString().ToLowerInvariant();
             var sprites = new List<Sprite>();
@@ -131,11 +131,11 @@ internal static class CatalogueFiles
             }
             switch (type)
             {
-                case Type.Grid: catalogue.grid = sprites.ToArray(); break;
-                case Type.Tile: catalogue.tile = sprites.ToArray(); break;
-                case Type.Mark: catalogue.mark = sprites.ToArray(); break;
-                case Type.Background: catalogue.background = sprites.ToArray(); break;
-                case Type.Pattern: catalogue.pattern = sprites.ToArray(); break;
+                case StyleCategory.Grid: catalogue.grid = sprites.ToArray(); break;
+                case StyleCategory.Tile: catalogue.tile = sprites.ToArray(); break;
+                case StyleCategory.Mark: catalogue.mark = sprites.ToArray(); break;
+                case StyleCategory.Background: catalogue.background = sprites.ToArray(); break;
+                case StyleCategory.Pattern: catalogue.pattern = sprites.ToArray(); break;
             }
         }
         json.NoOtherKeys();

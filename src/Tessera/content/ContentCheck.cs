@@ -132,7 +132,7 @@ public static class ContentCheck
         if (!File.Exists(catalogueFile)) throw new ContentException(Data.CustomizationPath + ".json", 0, "the style catalogue is missing");
         var catalogue = CatalogueFiles.ReadCustomization(catalogueFile, "customization", problems.Add);
         var ids = new HashSet<string>();
-        foreach (var type in Enum.GetValues<Type>())
+        foreach (var type in Enum.GetValues<StyleCategory>())
             foreach (var sprite in catalogue.Pictures(type))
                 ids.Add($"{type}/{sprite.name}");
         var defaults = new SaveData();

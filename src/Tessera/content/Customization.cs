@@ -16,13 +16,13 @@ public sealed class Customization : Asset
     public Sprite[] pattern = Array.Empty<Sprite>();
 
     /// <summary>The picture array of a category.</summary>
-    public Sprite[] Pictures(Type type) => type switch
+    public Sprite[] Pictures(StyleCategory type) => type switch
     {
-        Type.Grid => grid,
-        Type.Tile => tile,
-        Type.Mark => mark,
-        Type.Background => background,
-        Type.Pattern => pattern,
+        StyleCategory.Grid => grid,
+        StyleCategory.Tile => tile,
+        StyleCategory.Mark => mark,
+        StyleCategory.Background => background,
+        StyleCategory.Pattern => pattern,
         _ => Array.Empty<Sprite>(),
     };
 }

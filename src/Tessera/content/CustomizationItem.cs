@@ -6,7 +6,7 @@ namespace Tessera.Content;
 public sealed class CustomizationItem
 {
     public string name = "";
-    public Type type;
+    public StyleCategory type;
     public Sprite? sprite;
 
     /// <summary>The style id, "{category}/{name}".</summary>

@@ -17,7 +17,7 @@ public static partial class Data
             ?? throw new ContentException(CustomizationPath + ".json", 0, "the style catalogue is missing");
         // The store keeps the record for the run, so a second start must not append the items again.
         customization.items.Clear();
-        foreach (var type in Enum.GetValues<Type>())
+        foreach (var type in Enum.GetValues<StyleCategory>())
             foreach (var sprite in customization.Pictures(type))
                 CreateCustomization(sprite, type);
         customization.lockedStyles.Clear();
@@ -47,7 +47,7 @@ public static partial class Data
         d.customizationPattern = Known(d.customizationPattern, fresh.customizationPattern);
     }
 
-    public static void CreateCustomization(Sprite _sprite, Type _type) =>
+    public static void CreateCustomization(Sprite _sprite, StyleCategory _type) =>
         customization.items.Add(new CustomizationItem { name = _sprite.name, type = _type, sprite = _sprite });
 
     /// <summary>The picture of a style id such as "Grid/Default"; null when no style has that id.</summary>
@@ -62,7 +62,7 @@ public static partial class Data
     }
 
     /// <summary>The names of the unlocked styles of a category, in catalogue order (a new list).</summary>
-    public static List<string> GetCustomizations(Type _type)
+    public static List<string> GetCustomizations(StyleCategory _type)
     {
         var names = new List<string>();
         foreach (var item in customization.items)

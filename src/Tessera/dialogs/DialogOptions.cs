@@ -43,7 +43,7 @@ public sealed partial class DialogOptions : Component
         new("panning", "Panning keys", new[] { "Normal", "Inverted" }, d => d.settingPanning, (d, v) => d.settingPanning = v),
     };
 
-    internal static Setting? SettingOf(string _name) => Array.Find(Settings, s => s.name == _name);
+    internal static Setting? SettingOf(string name) => Array.Find(Settings, s => s.name == name);
 
     /// <summary>Says, while a puzzle is open, that a changed setting waits for the next puzzle.</summary>
     public SceneObject? noteNextPuzzle;
@@ -83,7 +83,7 @@ public sealed partial class DialogOptions : Component
     /// <summary>Leaves the settings as they were.</summary>
     public void ButtonClose() => Dialog.Hide("options");
 
-    /// <summary>Stores every selector's position as its setting, and saves, which applies them.</summary>
+    /// <summary>Stores every selector's position as its setting, writes the record, then applies the settings.</summary>
     public void ButtonCloseSave()
     {
         foreach (var option in options)
@@ -92,7 +92,8 @@ public sealed partial class DialogOptions : Component
             if (setting is null || option.index < 0) continue;
             setting.set(Saving.data, option.index);
         }
-        Saving.Save();
+        Saving.SaveRecord();
+        Saving.ApplySettingsQuietly();
         Dialog.Hide("options");
     }
 
@@ -111,15 +112,15 @@ public sealed partial class DialogOptions : Component
     /// Appends one label per display mode: "1920 x 1080 (auto)" for the desktop's, then "{w} x {h} ({r}Hz)",
     /// or just "{w} x {h}" when the monitor reports no refresh rate (virtual and some remote displays).
     /// </summary>
-    static void GetResolutions(PanelOption _option)
+    static void GetResolutions(PanelOption option)
     {
         for (int i = 0; i < Saving.resolutions.Count; i++)
         {
             var r = Saving.resolutions[i];
             string size = string.Format("{0} x {1}", r.width, r.height);
-            if (i == 0) _option.options.Add(size + " (auto)");
-            else if (r.refreshRate > 0) _option.options.Add(string.Format("{0} ({1}Hz)", size, r.refreshRate));
-            else _option.options.Add(size);
+            if (i == 0) option.options.Add(size + " (auto)");
+            else if (r.refreshRate > 0) option.options.Add(string.Format("{0} ({1}Hz)", size, r.refreshRate));
+            else option.options.Add(size);
         }
     }
 }

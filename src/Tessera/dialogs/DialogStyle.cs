@@ -4,7 +4,6 @@ using Tessera.Frontend;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
-using StyleType = Tessera.Content.Type;
 
 namespace Tessera.Dialogs;
 
@@ -34,13 +33,13 @@ public sealed partial class DialogStyle : Component
     public Text? displayCredits;
     public Text? displayResult;
 
-    static readonly (string name, StyleType type)[] Selectors =
+    static readonly (string name, StyleCategory type)[] Selectors =
     {
-        ("grid", StyleType.Grid), ("tile", StyleType.Tile), ("mark", StyleType.Mark),
-        ("background", StyleType.Background), ("pattern", StyleType.Pattern),
+        ("grid", StyleCategory.Grid), ("tile", StyleCategory.Tile), ("mark", StyleCategory.Mark),
+        ("background", StyleCategory.Background), ("pattern", StyleCategory.Pattern),
     };
 
-    static StyleType? TypeOf(string _name)
+    static StyleCategory? TypeOf(string _name)
     {
         foreach (var (name, type) in Selectors)
             if (name == _name) return type;
@@ -84,29 +83,29 @@ public sealed partial class DialogStyle : Component
         }
     }
 
-    static string SavedId(StyleType _type)
+    static string SavedId(StyleCategory _type)
     {
         var d = Saving.data;
         return _type switch
         {
-            StyleType.Grid => d.customizationGrid,
-            StyleType.Tile => d.customizationTile,
-            StyleType.Mark => d.customizationMark,
-            StyleType.Background => d.customizationBackground,
+            StyleCategory.Grid => d.customizationGrid,
+            StyleCategory.Tile => d.customizationTile,
+            StyleCategory.Mark => d.customizationMark,
+            StyleCategory.Background => d.customizationBackground,
             _ => d.customizationPattern,
         };
     }
 
-    static void Store(StyleType _type, string _id)
+    static void Store(StyleCategory _type, string _id)
     {
         var d = Saving.data;
         switch (_type)
         {
-            case StyleType.Grid: d.customizationGrid = _id; break;
-            case StyleType.Tile: d.customizationTile = _id; break;
-            case StyleType.Mark: d.customizationMark = _id; break;
-            case StyleType.Background: d.customizationBackground = _id; break;
-            case StyleType.Pattern: d.customizationPattern = _id; break;
+            case StyleCategory.Grid: d.customizationGrid = _id; break;
+            case StyleCategory.Tile: d.customizationTile = _id; break;
+            case StyleCategory.Mark: d.customizationMark = _id; break;
+            case StyleCategory.Background: d.customizationBackground = _id; break;
+            case StyleCategory.Pattern: d.customizationPattern = _id; break;
         }
     }
 

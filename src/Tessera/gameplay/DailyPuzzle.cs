@@ -39,16 +39,16 @@ public static class DailyPuzzle
     public static DateOnly Today => dateOverride ?? DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>The puzzle of a date: the colour of the day is drawn first, then the picture.</summary>
-    public static Puzzle Generate(DateOnly _date)
+    public static Puzzle Generate(DateOnly date)
     {
-        var random = DailyRandom.For(_date);
+        var random = DailyRandom.For(date);
         int colour = Colours[random.Below(Colours.Length)];
         var cells = FairPuzzle.Draw(Size, random.NextFloat).cells;
-        return RandomPuzzle.Build(cells, Title(_date), colour);
+        return RandomPuzzle.Build(cells, Title(date), colour);
     }
 
-    public static string Title(DateOnly _date) =>
-        "Daily " + _date.ToString("d MMMM yyyy", CultureInfo.InvariantCulture);
+    public static string Title(DateOnly date) =>
+        "Daily " + date.ToString("d MMMM yyyy", CultureInfo.InvariantCulture);
 
     /// <summary>Points the game controller at today's puzzle, as a random puzzle is started; the record started.</summary>
     public static Puzzle Prepare()
@@ -66,8 +66,8 @@ public static class DailyPuzzle
         started is not null && ReferenceEquals(Game.puzzle, started) && Game.mode == Mode.Standard ? startedDate : null;
 
     /// <summary>Called on completion: records the result when the puzzle played is a daily one.</summary>
-    public static void RecordCompletion(int _seconds, int _livesLost)
+    public static void RecordCompletion(int seconds, int livesLost)
     {
-        if (Playing is DateOnly date) DailyRecords.Record(date, _seconds, Math.Max(0, _livesLost));
+        if (Playing is DateOnly date) DailyRecords.Record(date, seconds, Math.Max(0, livesLost));
     }
 }

@@ -46,8 +46,8 @@ public sealed partial class Game
     {
         Sound.Play("Audio/tileDot", true, 0.15f);
         var board = Playfield.instance!;
-        board.FillLineX(startPosition.y);
-        board.FillLineY(startPosition.x);
+        FillRow(startPosition.y);
+        FillColumn(startPosition.x);
         playing = true;
         stopwatch.Start();
         // A hint can finish a small picture by itself.

@@ -15,13 +15,10 @@ public sealed partial class Game
     void Step(BoardMove move)
     {
         if (!MayStep) return;
-        keyStroke = -1;
-        strokeTarget = null;
-        direction = default;
+        strokes.Forget();
         var change = Model!.Apply(move);
         if (!change.stepped) return;
-        Draw(change, false);
-        Playfield.instance!.Refresh(change);
+        painter.Paint(change, default, feedback: false, animate: false);
         SaveProgress();
         if (change.completed) Completed();
     }

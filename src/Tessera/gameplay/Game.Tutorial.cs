@@ -21,7 +21,7 @@ public sealed partial class Game
         var board = Playfield.instance!;
         for (int y = 0; y < board.size.y; y++)
             for (int x = 0; x < board.size.x; x++)
-                Draw(board.state.Apply(BoardMove.Restore(new Vector2Int(x, y), CellMark.None)), false);
+                painter.PaintMarks(board.state.Apply(BoardMove.Restore(new Vector2Int(x, y), CellMark.None)), false);
         board.UpdateSides();
     }
 

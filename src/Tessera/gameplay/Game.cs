@@ -9,47 +9,55 @@ using Sound = Tessera.Audio.Audio;
 namespace Tessera.Gameplay;
 
 /// <summary>
-/// The controller of the game scene: what to play (statics that survive scene changes), the board and
-/// the displays at the start, and every frame the pointer and keys turned into cell actions, line
-/// locking, zoom, pan, pause and the drawing-mode switch.
+/// The controller of the game scene: what to play, the board and displays at the start, lives, clock,
+/// pause and drawing mode; input, painting and the progress file are <see cref="StrokeInput"/>,
+/// <see cref="BoardPainter"/> and <see cref="ProgressKeeper"/>.
 /// </summary>
 public sealed partial class Game : Component, IBoardPlayer
 {
+    /// <summary>What the next game scene plays; the statics below are views of it.</summary>
+    public static PlayRequest next { get => S.next; set => S.next = value; }
     /// <summary>The puzzle the game scene plays.</summary>
-    public static Puzzle? puzzle { get => S.puzzle; set => S.puzzle = value; }
-    public static Mode mode { get => S.mode; set => S.mode = value; }
-    /// <summary>The last main-menu panel.</summary>
-    public static string lastMenuPanel { get => S.lastMenuPanel; set => S.lastMenuPanel = value; }
+    public static Puzzle? puzzle { get => next.puzzle; set => next = next with { puzzle = value }; }
+    public static Mode mode { get => next.mode; set => next = next with { mode = value }; }
     /// <summary>The puzzle id ("pack/puzzle") of <see cref="puzzle"/>.</summary>
-    public static string puzzleID { get => S.puzzleID; set => S.puzzleID = value; }
-    /// <summary>The player may act on the board.</summary>
-    public static bool playing { get => S.playing; set => S.playing = value; }
-    /// <summary>The play clock; a new one per game.</summary>
-    public static EngineStopwatch stopwatch { get => S.stopwatch; set => S.stopwatch = value; }
+    public static string puzzleID { get => next.puzzleID; set => next = next with { puzzleID = value }; }
     /// <summary>
     /// Every picture the clues of a puzzle allow (row by row, as drawn), for a puzzle with more than one:
     /// the board then judges by the clues. Used only while that very record is the one played.
     /// </summary>
-    public static (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions { get => S.puzzleSolutions; set => S.puzzleSolutions = value; }
+    public static (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions { get => next.solutions; set => next = next with { solutions = value }; }
     /// <summary>The player chose to continue the puzzle about to be played from its progress file.</summary>
-    public static bool resumeRequested { get => S.resumeRequested; set => S.resumeRequested = value; }
+    public static bool resumeRequested { get => next.resume; set => next = next with { resume = value }; }
+    /// <summary>The last main-menu panel.</summary>
+    public static string lastMenuPanel { get => S.lastMenuPanel; set => S.lastMenuPanel = value; }
+    /// <summary>The player may act on the board.</summary>
+    public static bool playing { get => S.playing; set => S.playing = value; }
+    /// <summary>The play clock; a new one per game.</summary>
+    public static EngineStopwatch stopwatch { get => S.stopwatch; set => S.stopwatch = value; }
 
     bool IBoardPlayer.isPlaying => playing;
 
     /// <summary>What the game controller keeps between scenes, for one run.</summary>
     sealed class Statics
     {
-        public Puzzle? puzzle;
-        public Mode mode = Mode.Standard;
+        public PlayRequest next = new();
         public string lastMenuPanel = "";
-        public string puzzleID = "";
         public bool playing;
         public EngineStopwatch stopwatch = new();
-        public (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions;
-        public bool resumeRequested;
     }
 
     static Statics S => RunState.Current.Get<Statics>();
+
+    [RuntimeState] StrokeInput? strokeRoom;
+    [RuntimeState] BoardPainter? painterRoom;
+    [RuntimeState] ProgressKeeper? progressRoom;
+    /// <summary>Pointer and keys to moves.</summary>
+    StrokeInput strokes => strokeRoom ??= new StrokeInput(this);
+    /// <summary>A move's change to marks, clues, sounds and bursts.</summary>
+    BoardPainter painter => painterRoom ??= new BoardPainter(this);
+    /// <summary>The board's progress file.</summary>
+    ProgressKeeper progress => progressRoom ??= new ProgressKeeper();
 
     /// <summary>Played when <see cref="puzzle"/> is empty at the start.</summary>
     public Puzzle? editorPuzzle;
@@ -100,11 +108,16 @@ public sealed partial class Game : Component, IBoardPlayer
     /// <summary>Local position of the cell a locked line acted on, for the selector.</summary>
     public Vector3 overridePosition;
     /// <summary>Cells acted on in the current stroke, with the button used (the board model's).</summary>
-    public Dictionary<Vector2Int, int> touchedTiles => Model?.touched ?? noTouches;
-    public string drawingAction { get => Model?.drawingAction ?? ""; set { if (Model is { } m) m.drawingAction = value; } }
-    public string drawingType { get => Model?.drawingType ?? ""; set { if (Model is { } m) m.drawingType = value; } }
+    public IReadOnlyDictionary<Vector2Int, int> touchedTiles => Model?.touched ?? noTouches;
+    /// <summary>The board's keyboard cursor.</summary>
+    public readonly BoardCursor cursor = new();
     /// <summary>Line drawing mode is on.</summary>
     public bool drawingLine;
+
+    static readonly Dictionary<Vector2Int, int> noTouches = new();
+
+    /// <summary>The board in play, apart from its objects.</summary>
+    static BoardState? Model => Playfield.instance is { } b && b ? b.state : null;
 
     [RuntimeState] int shownSeconds = -1;
     [RuntimeState] int shownLives = int.MinValue;
@@ -113,27 +126,29 @@ public sealed partial class Game : Component, IBoardPlayer
     {
         Sound.PrepareAudio(GetComponent<AudioSource>(), "Audio");
         if (puzzle is null) puzzle = editorPuzzle;
-        var progress = TakeResume();
-        rules = progress?.rules ?? BoardRules.FromSettings(Saving.data, mode, startLives);
+        var play = next;
+        // The request is taken: a later scene continues from the file only when asked again.
+        resumeRequested = false;
+        var kept = progress.Begin(play);
+        rules = kept?.rules ?? BoardRules.FromSettings(Saving.data, mode, startLives);
         penalties = rules.penalties;
         var board = Playfield.instance!;
         board.game = this;
         board.mode = mode;
         board.rules = rules;
-        if (progress is not null) board.forcedFlip = (progress.flipX, progress.flipY);
+        if (kept is not null) board.forcedFlip = (kept.flipX, kept.flipY);
         if (puzzle is not null)
         {
             board.Load(puzzle);
             BoardLayer.Fit(board);
         }
-        heldModel = board.state;
-        heldBoard = board;
-        if (puzzleSolutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
-            board.state.SetSolutions(Flipped(solutions.pictures, puzzle.size, board));
+        progress.Hold(board);
+        if (play.solutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
+            board.state.SetSolutions(board.LaidOut(solutions.pictures));
         ShowTitle();
         Reset();
         PrepareGame();
-        if (progress is not null) Resume(progress);
+        if (kept is not null) Resume(kept);
         if (mode == Mode.Tutorial) TutorialPreparation();
         ShowChallenges();
         if (Saving.Settings.LineModeAtStart)
@@ -142,25 +157,6 @@ public sealed partial class Game : Component, IBoardPlayer
             SetLineMode(true);
         }
         else SetLineMode(drawingLine);
-    }
-
-    /// <summary>The pictures laid out as the board is (the mirror challenge may have flipped it).</summary>
-    static List<bool[]> Flipped(IReadOnlyList<bool[]> pictures, Vector2Int size, Playfield board)
-    {
-        var flipped = new List<bool[]>(pictures.Count);
-        foreach (var picture in pictures)
-        {
-            if (picture.Length != size.x * size.y) continue;
-            var f = new bool[picture.Length];
-            for (int y = 0; y < size.y; y++)
-                for (int x = 0; x < size.x; x++)
-                {
-                    int fx = board.flipX ? size.x - 1 - x : x, fy = board.flipY ? size.y - 1 - y : y;
-                    f[fy * size.x + fx] = picture[y * size.x + x];
-                }
-            flipped.Add(f);
-        }
-        return flipped;
     }
 
     void ShowTitle()
@@ -174,15 +170,15 @@ public sealed partial class Game : Component, IBoardPlayer
     /// The title beside the board. A pack puzzle's title names its picture, so until it has been solved
     /// once it goes by its number, as in the browser; the completion dialog then reveals the title.
     /// </summary>
-    public static string ShownTitle(Puzzle _puzzle, Mode _mode, string _id)
+    public static string ShownTitle(Puzzle puzzle, Mode mode, string id)
     {
-        if (_mode != Mode.Standard || _id.Length == 0 || Saving.PuzzleAlreadyCompleted(_id)) return _puzzle.title;
-        int slash = _id.IndexOf('/');
-        if (slash < 0 || _id[(slash + 1)..] != _puzzle.name) return _puzzle.title;
-        string packName = _id[..slash];
+        if (mode != Mode.Standard || id.Length == 0 || Saving.PuzzleAlreadyCompleted(id)) return puzzle.title;
+        int slash = id.IndexOf('/');
+        if (slash < 0 || id[(slash + 1)..] != puzzle.name) return puzzle.title;
+        string packName = id[..slash];
         var pack = Data.availablePacks.Find(p => p.name == packName);
-        int index = pack is null ? -1 : Array.FindIndex(pack.puzzles, p => p.name == _puzzle.name);
-        return index < 0 ? _puzzle.title : string.Format("Puzzle {0:D2}", index + 1);
+        int index = pack is null ? -1 : Array.FindIndex(pack.puzzles, p => p.name == puzzle.name);
+        return index < 0 ? puzzle.title : string.Format("Puzzle {0:D2}", index + 1);
     }
 
     /// <summary>Play stopped, a new clock, the lives from the settings and the challenges.</summary>
@@ -237,10 +233,10 @@ public sealed partial class Game : Component, IBoardPlayer
     }
 
     /// <summary>Free or line drawing, with the matching instructions picture.</summary>
-    public void SetLineMode(bool _lineMode)
+    public void SetLineMode(bool lineMode)
     {
-        displayInstructions.sprite = _lineMode ? instructionsLine : instructionsFree;
-        drawingLine = _lineMode;
+        displayInstructions.sprite = lineMode ? instructionsLine : instructionsFree;
+        drawingLine = lineMode;
     }
 
     public void ToggleLineMode() => SetLineMode(!drawingLine);

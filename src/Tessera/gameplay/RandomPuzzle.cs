@@ -20,25 +20,25 @@ public static class RandomPuzzle
         public int? value;
     }
 
-    public static Puzzle Generate(Vector2Int _size)
+    public static Puzzle Generate(Vector2Int size)
     {
         if (fixedSeed is int seed) Rng.InitState(seed);
-        return Build(FairPuzzle.Draw(_size, () => Rng.value).cells, "Random", Colors.Neutral);
+        return Build(FairPuzzle.Draw(size, () => Rng.value).cells, "Random", Colors.Neutral);
     }
 
     /// <summary>A puzzle record of a picture [column, row] in one colour; chunks column by column, each from the top.</summary>
-    public static Puzzle Build(bool[,] _cells, string _title, int _color)
+    public static Puzzle Build(bool[,] cells, string title, int color)
     {
         var puzzle = new Puzzle
         {
-            size = new Vector2Int(_cells.GetLength(0), _cells.GetLength(1)),
-            title = _title,
+            size = new Vector2Int(cells.GetLength(0), cells.GetLength(1)),
+            title = title,
             // Every generated picture is solved by line logic alone, so the record says so.
             logic = true,
         };
         for (int x = 0; x < puzzle.size.x; x++)
             for (int y = 0; y < puzzle.size.y; y++)
-                if (_cells[x, y]) puzzle.data.Add(new PuzzleChunk(new Vector2Int(x, y), _color));
+                if (cells[x, y]) puzzle.data.Add(new PuzzleChunk(new Vector2Int(x, y), color));
         return puzzle;
     }
 }

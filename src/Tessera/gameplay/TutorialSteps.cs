@@ -37,12 +37,12 @@ public sealed class TutorialSteps : Component
     }
 
     /// <summary>A new page: what the last one pointed at goes; a pointing step seen before points again.</summary>
-    public void Page(int _page)
+    public void Page(int page)
     {
         Clear();
-        if (tutorial is null || _page < 0 || _page >= tutorial.pages.Length) return;
-        SetUpBoard(_page);
-        string function = tutorial.pages[_page].function;
+        if (tutorial is null || page < 0 || page >= tutorial.pages.Length) return;
+        SetUpBoard(page);
+        string function = tutorial.pages[page].function;
         if (function.Length > 0 && tutorial.executedFunctions.Contains(function)) Point(function);
     }
 
@@ -50,40 +50,35 @@ public sealed class TutorialSteps : Component
     /// Each page sets up its own board: the moves shown on the pages before it, and its own once it has
     /// been shown, so going back never shows a page over the marks of a later one.
     /// </summary>
-    void SetUpBoard(int _page)
+    void SetUpBoard(int page)
     {
         var board = Playfield.instance;
         if (tutorial is null || board is null || game is null) return;
         Tween.Cancel(gameObject); // the moves still being shown by the page left
         game.ClearBoard();
-        for (int i = 0; i <= _page; i++)
+        for (int i = 0; i <= page; i++)
         {
             string f = tutorial.pages[i].function;
-            if (i == _page && !tutorial.executedFunctions.Contains(f)) break;
-            if (f == FillRow)
-                for (int x = 0; x < board.size.x; x++)
-                {
-                    var p = new Vector2Int(x, SolvedRow);
-                    game.Place(p, board.chunks.ContainsKey(p) ? 0 : 1);
-                }
+            if (i == page && !tutorial.executedFunctions.Contains(f)) break;
+            if (f == FillRow) game.FillRow(SolvedRow);
             else if (f == CrossCells)
-                foreach (var p in EmptyCells(board)) game.Place(p, 1);
+                foreach (var p in EmptyCells(board)) game.Place(p, CellMark.Cross);
         }
         board.UpdateSides();
     }
 
-    public void Step(string _function)
+    public void Step(string function)
     {
-        received.Add(_function);
-        Point(_function);
-        if (_function == FillRow) Fill();
-        else if (_function == CrossCells) Cross();
+        received.Add(function);
+        Point(function);
+        if (function == FillRow) Fill();
+        else if (function == CrossCells) Cross();
     }
 
-    void Point(string _function)
+    void Point(string function)
     {
         var board = Playfield.instance;
-        switch (_function)
+        switch (function)
         {
             case PointBoard when board is not null:
                 Highlight(board.tiles.Values, false);
@@ -146,7 +141,7 @@ public sealed class TutorialSteps : Component
             float pitch = 0.9f + 0.05f * x;
             Tween.DelayedCall(gameObject, 0.4f + 0.25f * x, () =>
             {
-                game.Place(p, board.chunks.ContainsKey(p) ? 0 : 1);
+                game.Place(p, board.chunks.ContainsKey(p) ? CellMark.Fill : CellMark.Cross);
                 Audio.Audio.Play("Audio/tile", pitch, 0.25f);
             });
         }
@@ -163,7 +158,7 @@ public sealed class TutorialSteps : Component
             var p = cells[i];
             Tween.DelayedCall(gameObject, 0.4f + 0.3f * i, () =>
             {
-                game.Place(p, 1);
+                game.Place(p, CellMark.Cross);
                 Audio.Audio.Play("Audio/tileCross", 1f, 0.15f);
             });
         }
@@ -183,11 +178,11 @@ public sealed class TutorialSteps : Component
     }
 
     // A pulsing accent frame around the objects' combined rect, with an arrow beside it when asked.
-    void Highlight(IEnumerable<SceneObject> _targets, bool _arrow)
+    void Highlight(IEnumerable<SceneObject> targets, bool withArrow)
     {
         if (layer is null) return;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var target in _targets)
+        foreach (var target in targets)
         {
             if (!target || !target.activeInHierarchy) continue;
             var r = target.ScreenRect();
@@ -218,7 +213,7 @@ public sealed class TutorialSteps : Component
         });
         Tween.Alpha(group, 0.45f, 0.7f).SetFrom(1f).SetEase(Ease.InOutStrong).SetLoopPingPong();
         shown.Add(frame);
-        if (!_arrow) return;
+        if (!withArrow) return;
 
         // The arrow sits left of the frame, or right of it when the frame is at the screen's left edge.
         bool left = centre.X - size.X / 2 > -700;

@@ -22,17 +22,17 @@ public static class DailyRecords
     /// Records the first solve of a date (a later solve of the same date changes nothing); false when the
     /// date was already recorded or the file could not be written.
     /// </summary>
-    public static bool Record(DateOnly _date, int _time, int _livesLost)
+    public static bool Record(DateOnly date, int time, int livesLost)
     {
         var data = Read(out bool writable);
-        string key = Key(_date);
+        string key = Key(date);
         if (data.days.Exists(d => d.date == key)) return false;
         if (!writable)
         {
             Log.Error($"The daily puzzle of {key} is not recorded: {FilePath} could not be read nor moved aside, so it is left as it is.");
             return false;
         }
-        data.days.Add(new DailyResult { date = key, time = _time, livesLost = _livesLost });
+        data.days.Add(new DailyResult { date = key, time = time, livesLost = livesLost });
         try
         {
             DataFiles.WriteAllText(FilePath, DailyDataJson.Write(data));
@@ -45,17 +45,17 @@ public static class DailyRecords
         }
     }
 
-    public static bool Solved(DailyData _data, DateOnly _date) => _data.days.Exists(d => d.date == Key(_date));
+    public static bool Solved(DailyData data, DateOnly date) => data.days.Exists(d => d.date == Key(date));
 
     /// <summary>
     /// The run of consecutive days solved up to today; while today's puzzle is still open the run up to
     /// yesterday still counts, so it is not broken before the day is over.
     /// </summary>
-    public static int Streak(DailyData _data, DateOnly _today)
+    public static int Streak(DailyData data, DateOnly today)
     {
         var solved = new HashSet<string>();
-        foreach (var d in _data.days) solved.Add(d.date);
-        var day = solved.Contains(Key(_today)) ? _today : _today.AddDays(-1);
+        foreach (var d in data.days) solved.Add(d.date);
+        var day = solved.Contains(Key(today)) ? today : today.AddDays(-1);
         int run = 0;
         while (solved.Contains(Key(day)))
         {
@@ -65,7 +65,7 @@ public static class DailyRecords
         return run;
     }
 
-    public static string Key(DateOnly _date) => _date.ToString(DateFormat, CultureInfo.InvariantCulture);
+    public static string Key(DateOnly date) => date.ToString(DateFormat, CultureInfo.InvariantCulture);
 
     static DailyData Read(out bool writable)
     {

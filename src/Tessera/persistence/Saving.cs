@@ -37,7 +37,7 @@ public static class Saving
     static State S => RunState.Current.Get<State>();
 
     /// <summary>
-    /// Runs at the end of every <see cref="Apply"/>. The catalogue rebuilds its pack lists here, so a pack
+    /// Runs at the end of every <see cref="ApplySettings"/>. The catalogue rebuilds its pack lists here, so a pack
     /// added to <c>unlockedPacks</c> before a save is listed after it.
     /// </summary>
     public static event Action? applied { add => S.applied += value; remove => S.applied -= value; }
@@ -84,14 +84,17 @@ public static class Saving
             if (write) SaveNotices.BadFile(read, path);
         }
         if (write && !fileKept) Write();
-        ApplyQuietly();
+        ApplySettingsQuietly();
     }
 
     /// <summary>The settings of <see cref="data"/> by meaning.</summary>
     public static PlayerSettings Settings => new(data);
 
+    /// <summary>Every setting that acts on the running game; the same as <see cref="ApplySettings"/>.</summary>
+    public static void Apply() => ApplySettings();
+
     /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes; then <see cref="applied"/>.</summary>
-    public static void Apply()
+    public static void ApplySettings()
     {
         var mode = Settings.Display switch
         {
@@ -112,28 +115,34 @@ public static class Saving
         S.applied?.Invoke();
     }
 
-    /// <summary>Sets the mixer's music and sound parameters from the two volume settings.</summary>
+    /// <summary>Sets the mixer's music and sound channels from the two volume settings.</summary>
     public static void ApplyVolumes()
     {
         var mixer = Engine.Current.mixer;
-        mixer.SetFloat("volumeMusic", Settings.Music.Decibels());
-        mixer.SetFloat("volumeSound", Settings.Sound.Decibels());
+        mixer.SetGain(MixerChannel.Music, Settings.Music.Gain());
+        mixer.SetGain(MixerChannel.Sound, Settings.Sound.Gain());
     }
 
     /// <summary>
-    /// Writes the whole record, then applies it. A write that fails does not stop the caller: the change
-    /// is applied and kept in memory, the player is told once, and the next save tries again.
+    /// Writes the whole record, then applies its settings. A write that fails does not stop the caller:
+    /// the change is applied and kept in memory, the player is told once, and the next save tries again.
     /// </summary>
     public static void Save()
     {
-        Write();
-        ApplyQuietly();
+        SaveRecord();
+        ApplySettingsQuietly();
     }
 
-    // Save is called on the way out of dialogs and into scenes: nothing it does may end the caller early.
-    static void ApplyQuietly()
+    /// <summary>Writes the whole record and nothing else; false (with a log line, and a notice the first time) when it could not.</summary>
+    public static bool SaveRecord() => Write();
+
+    /// <summary>
+    /// <see cref="ApplySettings"/> for callers on their way out of dialogs and into scenes: nothing it does
+    /// may end the caller early, so a failure is logged.
+    /// </summary>
+    public static void ApplySettingsQuietly()
     {
-        try { Apply(); }
+        try { ApplySettings(); }
         catch (Exception e) { Log.Exception(e, "Applying the settings"); }
     }
 
@@ -170,22 +179,22 @@ public static class Saving
         if (unsavedReason is not null && path != "") Write(quitting: true);
     }
 
-    /// <summary>Records a completion in <paramref name="_time"/> whole seconds, keeping the best time, and saves.</summary>
-    public static void SavePuzzle(string _id, int _time)
+    /// <summary>Records a completion in <paramref name="time"/> whole seconds, keeping the best time, and saves.</summary>
+    public static void SavePuzzle(string id, int time)
     {
-        var record = GetPuzzle(_id);
-        if (record is null) data.puzzles.Add(new SaveDataPuzzle { id = _id, time = _time });
-        else if (_time < record.time) record.time = _time;
+        var record = GetPuzzle(id);
+        if (record is null) data.puzzles.Add(new SaveDataPuzzle { id = id, time = time });
+        else if (time < record.time) record.time = time;
         Save();
     }
 
-    public static bool PuzzleAlreadyCompleted(string _id) => GetPuzzle(_id) is not null;
+    public static bool PuzzleAlreadyCompleted(string id) => GetPuzzle(id) is not null;
 
     /// <summary>The first completion record of a puzzle id, or null.</summary>
-    public static SaveDataPuzzle? GetPuzzle(string _id)
+    public static SaveDataPuzzle? GetPuzzle(string id)
     {
         foreach (var p in data.puzzles)
-            if (string.Equals(p.id, _id, StringComparison.Ordinal)) return p;
+            if (string.Equals(p.id, id, StringComparison.Ordinal)) return p;
         return null;
     }
 }

@@ -1,13 +1,13 @@
+using Tessera.Shell;
+
 namespace Tessera;
 
+// The familiar names of the button sounds, kept for their callers; the sounds are ButtonSounds.
 public static partial class Helper
 {
-    /// <summary>The interface click: every button press of the menus and dialogs.</summary>
-    public static void ButtonClick() => Audio.Audio.Play("Audio/tile", 1f, 0.25f);
+    public static void ButtonClick() => ButtonSounds.Click();
 
-    /// <summary>The interface hover tick.</summary>
-    public static void ButtonHover() => Audio.Audio.Play("Audio/tileDot", 1f, 0.15f);
+    public static void ButtonHover() => ButtonSounds.Hover();
 
-    /// <summary>The low double knock of a button that cannot be pressed now.</summary>
-    public static void ButtonDenied() => Audio.Audio.Play("Audio/denied", 1f, 0.3f);
+    public static void ButtonDenied() => ButtonSounds.Denied();
 }

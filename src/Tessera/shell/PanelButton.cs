@@ -37,7 +37,7 @@ public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownH
     {
         if (Disabled()) return;
         if (scale) Tween.Scale(gameObject, initialSize, 0.4f).SetFrom(initialSize * 1.15f).SetEase(Ease.OutStrong);
-        if (sounds) Helper.ButtonHover();
+        if (sounds) ButtonSounds.Hover();
     }
 
     public void OnPointerDown(PointerEvent e)
@@ -48,12 +48,12 @@ public sealed class PanelButton : Component, IPointerEnterHandler, IPointerDownH
             Tween.Cancel(gameObject);
             transform.localScale = initialSize;
         }
-        if (sounds && pressSound) Helper.ButtonClick();
+        if (sounds && pressSound) ButtonSounds.Click();
     }
 
     /// <summary>A click on a button that cannot be pressed now gets a short denial instead of silence.</summary>
     public void OnPointerClick(PointerEvent e)
     {
-        if (e.button == 0 && denialSound && Disabled()) Helper.ButtonDenied();
+        if (e.button == 0 && denialSound && Disabled()) ButtonSounds.Denied();
     }
 }

@@ -8,12 +8,12 @@ namespace Tessera.Tests.Audio;
 public class MusicPlayerTests
 {
     [Theory]
-    [InlineData(0, -138.1551f, 0.001f)]
-    [InlineData(1, -27.725887f, 0.25f)]
-    [InlineData(3, -5.7536416f, 0.75f)]
+    [InlineData(0, -60f, 0.001f)]
+    [InlineData(1, -12.041200f, 0.25f)]
+    [InlineData(3, -2.4987747f, 0.75f)]
     [InlineData(4, 0f, 1f)]
-    [InlineData(7, 1f, 1.0513f)]
-    [InlineData(-1, 1f, 1.0513f)]
+    [InlineData(7, 0.4342945f, 1.0513f)]
+    [InlineData(-1, 0.4342945f, 1.0513f)]
     public void TheVolumeStepsWriteTheMixerValues(int step, float decibels, float gain)
     {
         using var stage = new AudioStage(save: new SaveData { settingMusic = step, settingSound = 4 });
@@ -21,7 +21,7 @@ public class MusicPlayerTests
         var mixer = stage.run.Engine.mixer;
 
         Assert.True(mixer.GetFloat("volumeMusic", out float music));
-        Assert.Equal(decibels, music);
+        Assert.Equal(decibels, music, 1e-4f); // 20·log10 of the gain
         Assert.Equal(gain, mixer.Gain("volumeMusic"), 1e-4f);
         Assert.True(mixer.GetFloat("volumeSound", out float sound));
         Assert.Equal(0f, sound);

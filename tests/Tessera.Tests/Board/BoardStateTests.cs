@@ -6,7 +6,8 @@ namespace Tessera.Tests.Board;
 /// <summary>
 /// The board model alone: a picture, the rules, a script of moves, and the board, lives and ending
 /// they leave. Moves: "L x y", "R x y", "M x y" (the three buttons on a cell, within one stroke), "E"
-/// (the buttons go up), "U" undo, "Y" redo, "D" a mistake off the grid. Board rows: '#' fill, 'x' cross,
+/// (the buttons go up), "U" undo, "Y" redo, "D" a mistake off the grid, "FR y" and "FC x" a row or a
+/// column given its solution (the hint). Board rows: '#' fill, 'x' cross,
 /// 'o' dot, '.' nothing; '!' and '*' are a fill and a cross the game placed after a mistake.
 /// </summary>
 public sealed class BoardStateTests
@@ -55,6 +56,11 @@ public sealed class BoardStateTests
         { "nothing is undone after completion", new[] { "##" }, "free", "L 0 0 L 1 0 E U", new[] { "##" }, 3, "complete" },
         { "redo can complete the picture", new[] { "##" }, "free", "L 0 0 E L 1 0 E U Y", new[] { "##" }, 3, "complete" },
         { "nothing is undone after failure", new[] { Row }, "pen3 bomb", "L 0 0 E L 2 0 E U", new[] { "#.*.." }, 0, "failed" },
+        // Line filling: the solution, silently, over any mark.
+        { "a filled row has fills on the picture and crosses elsewhere", new[] { Row, ".#..." }, "pen3", "FR 0", new[] { "##x#x", "....." }, 3, "" },
+        { "a filled column replaces the marks in its way", new[] { "#.", ".#" }, "free", "R 0 0 M 0 1 E FC 0", new[] { "#.", "x." }, 3, "" },
+        { "a filled line can complete the picture", new[] { "##" }, "pen3", "FR 0", new[] { "##" }, 3, "complete" },
+        { "a line off the board changes nothing", new[] { "##" }, "pen3", "FR 3 FC -1", new[] { ".." }, 3, "" },
     };
 
     [Theory]
@@ -139,6 +145,8 @@ public sealed class BoardStateTests
                 "U" => BoardMove.Undo,
                 "Y" => BoardMove.Redo,
                 "D" => BoardMove.Damage,
+                "FR" => BoardMove.FillRow(int.Parse(t[++i])),
+                "FC" => BoardMove.FillColumn(int.Parse(t[++i])),
                 _ => throw new ArgumentException(t[i]),
             };
             board.Apply(move);

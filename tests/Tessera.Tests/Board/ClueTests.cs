@@ -15,12 +15,21 @@ public sealed class ClueTests
     static Playfield Line(string solution, string marks, bool asColumn)
     {
         var p = new Playfield { size = asColumn ? new Vector2Int(1, solution.Length) : new Vector2Int(solution.Length, 1) };
+        Vector2Int Cell(int i) => asColumn ? new Vector2Int(0, i) : new Vector2Int(i, 0);
         for (int i = 0; i < solution.Length; i++)
+            if (solution[i] == '#') p.chunks[Cell(i)] = 14;
+        p.state.Setup(p.size, new BoardRules { penalties = false });
+        for (int i = 0; i < marks.Length; i++)
         {
-            var cell = asColumn ? new Vector2Int(0, i) : new Vector2Int(i, 0);
-            if (solution[i] == '#') p.chunks[cell] = 14;
-            int? mark = marks[i] switch { 'f' => 1, 'x' => 2, '0' => 0, _ => null };
-            if (mark is int m) p.chunksCompleted[cell] = m;
+            if (marks[i] is 'f' or 'x') p.state.Apply(BoardMove.Restore(Cell(i), marks[i] == 'f' ? CellMark.Fill : CellMark.Cross));
+            if (marks[i] != '0') continue;
+            // Drawn and taken away again by free marking.
+            foreach (var _ in new[] { 1, 2 })
+            {
+                p.state.Apply(BoardMove.Free(0, Cell(i)));
+                p.state.Apply(BoardMove.EndStroke);
+            }
+            Assert.Equal(0, p.chunksCompleted[Cell(i)]);
         }
         return p;
     }
@@ -57,11 +66,12 @@ public sealed class ClueTests
     {
         var board = new Playfield { size = new Vector2Int(3, 3) };
         foreach (var p in new[] { (0, 0), (1, 1), (2, 2) }) board.chunks[new Vector2Int(p.Item1, p.Item2)] = 3;
-        foreach (var p in board.chunks.Keys) board.chunksCompleted[p] = 1;
-        board.chunksCompleted[new Vector2Int(2, 0)] = 2;
+        board.state.Setup(board.size, new BoardRules());
+        foreach (var p in board.chunks.Keys) board.state.Apply(BoardMove.Restore(p, CellMark.Fill));
+        board.state.Apply(BoardMove.Restore(new Vector2Int(2, 0), CellMark.Cross));
         board.CalculateNumbers();
         Assert.True(board.puzzleComplete);
-        board.chunksCompleted[new Vector2Int(0, 2)] = 1;
+        board.state.Apply(BoardMove.Restore(new Vector2Int(0, 2), CellMark.Fill));
         board.CalculateNumbers();
         Assert.False(board.puzzleComplete);
         Assert.Equal("1+", Show(board.linesX[0])); // the stray fill is behind the column's run
@@ -105,14 +115,14 @@ public sealed class ClueTests
     [InlineData("tile-0_14", 0, 14)]
     [InlineData("tile-10_0", 10, 0)]
     public void CellNamesGiveTheirPosition(string name, int x, int y) =>
-        Assert.Equal(new Vector2Int(x, y), Helper.StringToVector(name));
+        Assert.Equal(new Vector2Int(x, y), CellName.Parse(name));
 
     [Theory]
     [InlineData("tile")]
     [InlineData("tile-3")]
     public void NamesWithoutBothSeparatorsAreOutOfRange(string name) =>
-        Assert.Throws<IndexOutOfRangeException>(() => Helper.StringToVector(name));
+        Assert.Throws<IndexOutOfRangeException>(() => CellName.Parse(name));
 
     [Fact]
-    public void NonDigitsAreAFormatError() => Assert.Throws<FormatException>(() => Helper.StringToVector("tile-a_1"));
+    public void NonDigitsAreAFormatError() => Assert.Throws<FormatException>(() => CellName.Parse("tile-a_1"));
 }

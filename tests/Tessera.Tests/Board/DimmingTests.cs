@@ -59,14 +59,14 @@ public sealed class DimmingTests
     public void FillingARowPutsTheSolutionsMarksAndRewritesTheNumbers()
     {
         using var h = new GameHarness(Rows, play: false);
-        h.board.FillLineX(2);
+        h.game.FillRow(2);
         Assert.Equal(new[] { "tile", "cross", "cross", "tile", "tile" }, Enumerable.Range(0, 5).Select(x => h.Mark(x, 2)));
         Assert.Equal(new int?[] { 1, 2, 2, 1, 1 }, Enumerable.Range(0, 5).Select(x => h.Resolved(x, 2)));
         Assert.Equal(Playfield.dimmedColor, RowNumber(h, 2, 0).color);
         Assert.Equal(Playfield.dimmedColor, RowNumber(h, 2, 1).color);
         Assert.Empty(h.Heard()); // silent, and no life changes
         Assert.Equal(3, h.game.lives);
-        h.board.FillLineY(4);
+        h.game.FillColumn(4);
         Assert.Equal(new[] { "cross", "cross", "tile", "tile", "cross" }, Enumerable.Range(0, 5).Select(y => h.Mark(4, y)));
     }
 }

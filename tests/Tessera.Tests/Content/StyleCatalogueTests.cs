@@ -2,7 +2,6 @@ using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
-using Type = Tessera.Content.Type;
 
 namespace Tessera.Tests.Content;
 
@@ -15,11 +14,11 @@ public class StyleCatalogueTests
         ContentKit.StartUp();
         var c = Data.customization;
 
-        var expectedItems = Enum.GetValues<Type>().SelectMany(t => c.Pictures(t).Select(s => $"{t}/{s.name}")).ToList();
+        var expectedItems = Enum.GetValues<StyleCategory>().SelectMany(t => c.Pictures(t).Select(s => $"{t}/{s.name}")).ToList();
         Assert.Equal(expectedItems, c.items.Select(i => i.id));
-        Assert.All(Enum.GetValues<Type>(), t => Assert.NotEmpty(c.Pictures(t)));
+        Assert.All(Enum.GetValues<StyleCategory>(), t => Assert.NotEmpty(c.Pictures(t)));
         Assert.Equal(expectedItems.Except(Saving.data.unlockedStyles), c.lockedStyles);
-        Assert.Equal(new[] { "Checker" }, Data.GetCustomizations(Type.Pattern));
+        Assert.Equal(new[] { "Checker" }, Data.GetCustomizations(StyleCategory.Pattern));
 
         // Each picture is named after its asset, and "Default" of two categories are two styles.
         Assert.Equal("Default", c.grid[0].name);
@@ -39,7 +38,7 @@ public class StyleCatalogueTests
 
         Assert.Empty(Data.customization.lockedStyles);
         Assert.Equal(all.Count, Data.customization.items.Count); // a second build does not append again
-        Assert.Equal(Data.customization.mark.Select(s => s.name), Data.GetCustomizations(Type.Mark));
+        Assert.Equal(Data.customization.mark.Select(s => s.name), Data.GetCustomizations(StyleCategory.Mark));
     }
 
     [Fact]

@@ -88,7 +88,8 @@ public class OptionsDialogTests
         Assert.True(mixer.GetFloat("volumeSound", out float sound));
         Assert.Equal(0.75f, mixer.Gain("volumeMusic"), 1e-4f);
         Assert.Equal(0.001f, mixer.Gain("volumeSound"), 1e-4f);
-        Assert.Equal((-5.7536416f, -138.1551f), (music, sound));
+        Assert.Equal(-2.4987747f, music, 1e-4f); // 20·log10 of the gain
+        Assert.Equal(-60f, sound, 1e-4f);
     }
 
     [Theory]

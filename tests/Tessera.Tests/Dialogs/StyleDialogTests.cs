@@ -14,7 +14,7 @@ public class StyleDialogTests
         d.credits = credits;
         // Read before start-up, when the catalogue has no loader yet: the raw lists of names.
         using var catalogue = System.Text.Json.JsonDocument.Parse(Resources.Load<string>("Customization/customization")!);
-        foreach (var type in Enum.GetValues<Tessera.Content.Type>())
+        foreach (var type in Enum.GetValues<Tessera.Content.StyleCategory>())
             foreach (var name in catalogue.RootElement.GetProperty(type.ToString().ToLowerInvariant()).EnumerateArray())
             {
                 string id = type + "/" + name.GetString();

@@ -1,7 +1,7 @@
 namespace Tessera.Content;
 
 /// <summary>The style categories; the enumerator names are the first half of a style id ("Grid/Default").</summary>
-public enum Type
+public enum StyleCategory
 {
     Grid = 0,
     Tile = 1,

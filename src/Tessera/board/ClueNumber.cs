@@ -1,0 +1,8 @@
+using Tessera.Platform;
+
+namespace Tessera.Board;
+
+/// <summary>Marks a clue number of a strip, so a pointer hit knows it without reading the object's name.</summary>
+public sealed class ClueNumber : Component
+{
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using Tessera.Board;
+using Tessera.Persistence;
+using Tessera.Platform;
+using Tessera.Shell;
+using Sound = Tessera.Audio.Audio;
+
+namespace Tessera.Gameplay;
+
+/// <summary>
+/// The pointer and the keys of one frame turned into the board's moves: the cells under the pointer,
+/// strokes with their line locking, the keyboard cursor (Tab shows it, the arrows move it, Z, X and C act
+/// like the three buttons; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo), clicks on clue numbers, the
+/// stroke's length beside the pointer, and the keys for zoom, pause and the drawing mode.
+/// </summary>
+public sealed class StrokeInput
+{
+    /// <summary>The keys that act like the three mouse buttons.</summary>
+    static readonly KeyCode[] markKeys = { KeyCode.Z, KeyCode.X, KeyCode.C };
+
+    readonly Game game;
+    readonly List<SceneObject> hits = new();
+    readonly List<SceneObject> overlayHits = new();
+    /// <summary>A button went down away from any cell: the stroke's start is the first cell it reaches.</summary>
+    bool startPending;
+    /// <summary>The cell the pointer is over, for the stroke length.</summary>
+    Vector2Int lastCell;
+    Vector2 lastPointer;
+    /// <summary>The mark key drawing the current keyboard stroke, or -1.</summary>
+    int keyStroke = -1;
+    /// <summary>The cell a locked keyboard stroke acted on last, when it is not the cursor's.</summary>
+    Vector2Int? strokeTarget;
+    int shownLength = -1;
+    /// <summary>The canvas the stroke length is drawn on, found at its first showing.</summary>
+    Canvas? strokeCanvas;
+
+    public StrokeInput(Game game) => this.game = game;
+
+    static bool Shift => Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+
+    public void Frame()
+    {
+        // A release is a release even while play is held still: the stroke it ends must not go on later.
+        for (int b = 0; b < 3; b++)
+        {
+            if (!Input.GetMouseButtonUp(b)) continue;
+            EndStroke();
+            startPending = false;
+        }
+        if (!Game.playing)
+        {
+            // In the tutorial the pause button shows "Esc", so the key opens the pause dialog there too.
+            if (Game.mode == Mode.Tutorial && Input.GetKeyDown(KeyCode.Escape) && !(Dialog.openDialogs.TryGetValue("pause", out var open) && open)) game.ButtonPause();
+            HideStrokeLength();
+            return;
+        }
+        var pointer = Input.mousePosition;
+        var point = new Vector2(pointer.X, pointer.Y);
+        bool overCell = Pointer(point);
+        lastPointer = point;
+
+        game.UpdateDisplay();
+        ShowStrokeLength(overCell, point);
+        if (Game.playing)
+        {
+            game.Zoom();
+            game.Pan();
+        }
+        Keyboard();
+        if (Input.GetKeyDown(KeyCode.Escape)) game.ButtonPause();
+        if (Input.GetKeyDown(KeyCode.Space)) game.ToggleLineMode();
+    }
+
+    /// <summary>The buttons on what lies under the pointer; true when that is a cell.</summary>
+    bool Pointer(Vector2 point)
+    {
+        var board = Playfield.instance!;
+        game.raycaster.Raycast(point, hits);
+        if (game.overlay is not null && hits.Count > 0)
+        {
+            game.overlay.Raycast(point, overlayHits);
+            if (overlayHits.Count > 0) hits.Clear(); // a zoomed board reaches under the buttons
+        }
+        board.SelectorToggle(false);
+        for (int b = 0; b < 3; b++)
+        {
+            if (!Input.GetMouseButtonDown(b)) continue;
+            // A new press starts a new stroke, even if the last one's release went unseen.
+            if (game.touchedTiles.Count > 0) EndStroke();
+            startPending = true;
+        }
+
+        bool manualDimming = Saving.Settings.Dimming == ClueDimming.OnClick;
+        bool overCell = false;
+        for (int h = 0; h < hits.Count; h++)
+        {
+            var hit = hits[h];
+            if (hit == null) continue; // removed by an action earlier in this walk
+            if (hit.GetComponent<BoardCell>() is not { } cell)
+            {
+                if (manualDimming && Input.GetMouseButtonDown(0) && hit.GetComponent<ClueNumber>() is not null)
+                {
+                    board.ToggleNumber(hit);
+                    Sound.Play("Audio/tileMark", 1f, 0.15f);
+                }
+                continue;
+            }
+            var pos = cell.position;
+            overCell = true;
+            lastCell = pos;
+            bool projected = false;
+            var at = hit.localPosition;
+            for (int b = 0; b < 3; b++)
+            {
+                if (Input.GetMouseButtonDown(b) || (startPending && Input.GetMouseButton(b)))
+                {
+                    game.startPosition = pos;
+                    startPending = false;
+                }
+                if (!Input.GetMouseButton(b)) continue;
+                if (StrokeStep(b, pos, hit, Shift) is { } acted)
+                {
+                    game.overridePosition = acted.localPosition;
+                    projected = true;
+                }
+            }
+            if (projected) at = game.overridePosition;
+            board.SelectorPosition(new Vector2(at.X, at.Y));
+            board.SelectorToggle(true);
+            if (game.cursor.visible && point != lastPointer) game.cursor.Hide(); // the mouse is back on the board
+        }
+        return overCell;
+    }
+
+    /// <summary>
+    /// One step of a stroke with button <paramref name="b"/> at <paramref name="pos"/>: in line mode (or
+    /// free mode with shift) a pointer off the locked line acts on the nearest cell of the line, which is
+    /// returned; otherwise the cell itself is acted on and null comes back.
+    /// </summary>
+    SceneObject? StrokeStep(int b, Vector2Int pos, SceneObject cellObject, bool invert)
+    {
+        game.SetDirection(pos);
+        game.limitDirection = invert ? !game.drawingLine : game.drawingLine;
+        var start = game.startPosition;
+        if (!game.limitDirection || game.direction == game.GetDirection(start, pos))
+        {
+            game.CheckTile(b, pos, cellObject);
+            return null;
+        }
+        // Off the locked line: act on the cell of the line nearest the pointer.
+        var target = game.direction == new Vector2Int(1, 0)
+            ? new Vector2Int(pos.x, start.y)
+            : new Vector2Int(start.x, pos.y);
+        if (!Playfield.instance!.tiles.TryGetValue(target, out var cell) || cell == null) return null;
+        game.CheckTile(b, target, cell);
+        return cell;
+    }
+
+    /// <summary>The buttons are up: the stroke becomes one undo step and the board is kept.</summary>
+    void EndStroke()
+    {
+        game.direction = Vector2Int.zero;
+        if (Playfield.instance is { } board && board && board.state.Apply(BoardMove.EndStroke).stepped) game.SaveProgress();
+    }
+
+    /// <summary>An undo or a redo ends any keyboard stroke and the line lock.</summary>
+    public void Forget()
+    {
+        keyStroke = -1;
+        strokeTarget = null;
+        game.direction = default;
+    }
+
+    void Keyboard()
+    {
+        var board = Playfield.instance!;
+        var cursor = game.cursor;
+        bool shift = Shift;
+        if (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl))
+        {
+            if (Input.GetKeyDown(KeyCode.Y) || (shift && Input.GetKeyDown(KeyCode.Z))) game.ButtonRedo();
+            else if (Input.GetKeyDown(KeyCode.Z)) game.ButtonUndo();
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            if (cursor.visible) cursor.Hide();
+            else cursor.Show(board.size);
+        }
+        if (!cursor.visible)
+        {
+            if (keyStroke >= 0) EndKeyStroke();
+            return;
+        }
+
+        bool moved = cursor.Steer(Arrow(Input.GetKeyDown), Arrow(Input.GetKey), Time.deltaTime);
+        if (keyStroke >= 0 && !Input.GetKey(markKeys[keyStroke])) EndKeyStroke();
+        if (Game.playing && keyStroke < 0)
+        {
+            for (int k = 0; k < markKeys.Length; k++)
+            {
+                if (!Input.GetKeyDown(markKeys[k])) continue;
+                if (game.touchedTiles.Count > 0) EndStroke();
+                keyStroke = k;
+                game.startPosition = cursor.position;
+                KeyStep(k, shift);
+                break;
+            }
+        }
+        else if (Game.playing && moved) KeyStep(keyStroke, shift);
+
+        var at = board.tiles.TryGetValue(strokeTarget ?? cursor.position, out var cell) ? cell.localPosition : Vector3.Zero;
+        board.SelectorPosition(new Vector2(at.X, at.Y));
+        board.SelectorToggle(true);
+    }
+
+    void KeyStep(int button, bool shift)
+    {
+        var pos = game.cursor.position;
+        if (!Playfield.instance!.tiles.TryGetValue(pos, out var cell)) return;
+        var acted = StrokeStep(button, pos, cell, shift);
+        strokeTarget = acted?.GetComponent<BoardCell>()?.position;
+    }
+
+    void EndKeyStroke()
+    {
+        keyStroke = -1;
+        strokeTarget = null;
+        EndStroke();
+    }
+
+    static Vector2Int Arrow(Func<KeyCode, bool> key)
+    {
+        var d = Vector2Int.zero;
+        if (key(KeyCode.LeftArrow)) d.x -= 1;
+        if (key(KeyCode.RightArrow)) d.x += 1;
+        if (key(KeyCode.UpArrow)) d.y -= 1;
+        if (key(KeyCode.DownArrow)) d.y += 1;
+        return d;
+    }
+
+    /// <summary>The length of the stroke so far, beside the pointer, from two cells on.</summary>
+    void ShowStrokeLength(bool overCell, Vector2 pointer)
+    {
+        var display = game.displayStrokeLength;
+        if (display is null) return;
+        bool drawing = overCell && !startPending && (Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2)) && game.touchedTiles.Count > 0;
+        int length = 0;
+        if (drawing)
+        {
+            var start = game.startPosition;
+            var at = game.direction == new Vector2Int(1, 0) ? new Vector2Int(lastCell.x, start.y)
+                : game.direction == new Vector2Int(0, 1) ? new Vector2Int(start.x, lastCell.y) : lastCell;
+            length = Math.Max(Math.Abs(at.x - start.x), Math.Abs(at.y - start.y)) + 1;
+        }
+        var holder = display.gameObject.parent ?? display.gameObject;
+        if (length < 2)
+        {
+            HideStrokeLength();
+            return;
+        }
+        if (!holder.activeSelf) holder.SetActive(true);
+        if (length != shownLength)
+        {
+            shownLength = length;
+            display.text = length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        strokeCanvas ??= holder.GetComponentInParent<Canvas>();
+        var canvas = strokeCanvas;
+        float s = canvas is not null && canvas.scaleFactor > 0 ? canvas.scaleFactor : 1f;
+        holder.position = new Vector3(pointer.X + 34 * s, pointer.Y - 30 * s, 0);
+    }
+
+    void HideStrokeLength()
+    {
+        if (game.displayStrokeLength is not { } display) return;
+        var holder = display.gameObject.parent ?? display.gameObject;
+        if (holder.activeSelf) holder.SetActive(false);
+    }
+}
