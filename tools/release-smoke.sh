@@ -39,10 +39,19 @@ player "$root/bin/tessera" --help | grep -q -- '--puzzle' || fail "--help"
 # A display of our own that answers before the game starts: on a busy machine Xvfb can be slow to come up,
 # or lose a race for its number to another server, so wait until it takes a client and try another number
 # when it dies.
+# The numbers tried: TESSERA_TEST_DISPLAYS ("400-449", or one number), by default 300 to 899, clear of the
+# low numbers people start servers on by hand (the window tests read the same variable).
+range=${TESSERA_TEST_DISPLAYS:-300-899}
+[[ $range =~ ^\ *([0-9]+)\ *(-\ *([0-9]+)\ *)?$ ]] || fail "TESSERA_TEST_DISPLAYS='$range' is no range of display numbers (such as 400-449)"
+low=$((10#${BASH_REMATCH[1]})) high=$((10#${BASH_REMATCH[3]:-${BASH_REMATCH[1]}}))
+((high >= low)) || fail "TESSERA_TEST_DISPLAYS='$range' ends before it starts"
 display_up=""
 for _ in 1 2 3 4 5; do
-  n=$((300 + RANDOM % 600)) # clear of the low numbers people start servers on by hand
-  while [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]]; do n=$((n + 1)); done
+  n=$((low + RANDOM % (high - low + 1)))
+  for _ in $(seq $((high - low + 1))); do
+    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] || break
+    n=$((n < high ? n + 1 : low))
+  done
   Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb_pid=$!
   for _ in $(seq 300); do
