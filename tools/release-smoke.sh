@@ -18,7 +18,7 @@ fail() { echo "release smoke: $*" >&2; [[ -f $work/game.log ]] && cat "$work/gam
 tar -C "$work" -xzf "$archive"
 root=$(echo "$work"/tessera-*-linux-x64)
 [[ -d $root ]] || fail "the archive holds no tessera-*-linux-x64 folder"
-for f in LICENSE THIRD-PARTY-NOTICES.md INSTALL.md install.sh licenses/dotnet-LICENSE.TXT \
+for f in LICENSE THIRD-PARTY-NOTICES.md INSTALL.md install.sh uninstall.sh licenses/dotnet-LICENSE.TXT share/man/man6/tessera.6 \
          share/applications/org.tesseragame.Tessera.desktop share/metainfo/org.tesseragame.Tessera.metainfo.xml \
          share/icons/hicolor/256x256/apps/org.tesseragame.Tessera.png lib/tessera/assets/Sprites/emblem.png; do
   [[ -e $root/$f ]] || fail "the archive lacks $f"
@@ -29,6 +29,19 @@ fi
 if command -v appstreamcli >/dev/null; then
   appstreamcli validate --no-net "$root/share/metainfo/org.tesseragame.Tessera.metainfo.xml" >/dev/null || fail "appstreamcli validate"
 fi
+
+# Installed into a prefix that does not exist yet and holds a space, the menu entry still validates and
+# starts the installed copy; the uninstall then leaves nothing behind, the folders it made included.
+prefix="$work/a prefix/tessera"
+HOME="$work/home" sh "$root/install.sh" "$prefix" >/dev/null || fail "install.sh"
+[[ -x $prefix/bin/tessera && -f $prefix/share/man/man6/tessera.6 ]] || fail "install.sh left out the command or the man page"
+grep -qxF "Exec=\"$prefix/bin/tessera\"" "$prefix/share/applications/org.tesseragame.Tessera.desktop" || fail "the installed menu entry's Exec= line"
+if command -v desktop-file-validate >/dev/null; then
+  desktop-file-validate "$prefix/share/applications/org.tesseragame.Tessera.desktop" || fail "desktop-file-validate (installed)"
+fi
+"$prefix/bin/tessera" --version | grep -q '^Tessera [0-9]' || fail "the installed command"
+HOME="$work/home" sh "$prefix/lib/tessera/uninstall.sh" >/dev/null || fail "uninstall.sh"
+[[ ! -e $work/a\ prefix ]] || fail "uninstall.sh left: $(find "$work/a prefix")"
 
 # A player's machine: no SDK on the PATH, a home of its own.
 mkdir -p "$work/home"
