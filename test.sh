@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Checks the code's formatting, runs every test project of the game (not the benchmarks or tools), then
 # builds the game's Release configuration and the linux-x64 player release and tries it under Xvfb; ends
-# with one summary line. The benchmarks are built only when asked: TESSERA_BENCH=1.
+# with one summary line. The benchmarks are built only when asked (TESSERA_BENCH=1), and the Windows
+# release is started under Wine only when asked (TESSERA_WINE=1).
 # The window tests run on Xvfb displays of their own (TESSERA_WINDOW_TESTS_ON_DISPLAY=1 uses $DISPLAY),
 # split over TESSERA_WINDOW_SHARDS test processes side by side (default 3; 1 runs them one after another).
 # Without Xvfb they are skipped (under CI=true they fail instead). TESSERA_SKIP_RELEASE=1 leaves out the
@@ -62,6 +63,16 @@ if [[ ${TESSERA_SKIP_RELEASE:-} != 1 ]]; then
     echo "Release: built and tried"
   else
     failed_projects+=("release")
+  fi
+fi
+
+# The Windows release started under Wine, when asked (TESSERA_WINE=1; CI does not install wine).
+if [[ ${TESSERA_WINE:-} == 1 ]]; then
+  echo "== The win-x64 release under Wine"
+  if tools/release.sh win-x64 && tools/wine-smoke.sh "$(ls -t out/release/tessera-*-win-x64.zip | head -1)"; then
+    echo "Windows release: started under Wine"
+  else
+    failed_projects+=("Windows release under Wine")
   fi
 fi
 
