@@ -93,7 +93,7 @@ runtime_notices() { # rid folder
 }
 
 # Whether a Windows executable holds the game's icon: the 16 px picture of packaging/icons/Tessera.ico (its
-# first image) is in the file as the icon resource.
+# first image) is in the file as the icon resource. Without python3 the check is skipped.
 has_icon() { # exe
   command -v python3 >/dev/null || return 0
   python3 - "$1" packaging/icons/Tessera.ico <<'PY'
