@@ -22,8 +22,13 @@ public sealed class LaunchOptions
     /// <summary>The text --help or --version asks for, printed instead of starting the game; null to play.</summary>
     public string? reply;
 
-    public const string Usage =
-        "usage: Tessera [--help] [--version] [--scene <Splash|Menu|Game>] [--puzzle <pack>/<puzzle> | tutorial] [--date <yyyy-MM-dd>] [--seed <number>]";
+    /// <summary>The scenes --scene starts on (every scene the game's modules register for play).</summary>
+    public static readonly string[] Scenes = { "Splash", "Menu", "Game", "Editor" };
+
+    static string SceneList => string.Join('|', Scenes);
+
+    public static string Usage =>
+        $"usage: Tessera [--help] [--version] [--scene <{SceneList}>] [--puzzle <pack>/<puzzle> | tutorial] [--date <yyyy-MM-dd>] [--seed <number>]";
 
     public static string Help => $"""
         Tessera {Application.version}: a nonogram game.
@@ -34,7 +39,8 @@ public sealed class LaunchOptions
           --version                     show the version and exit
 
         Developer switches:
-          --scene <Splash|Menu|Game>    start on this scene instead of the splash
+          --scene <{SceneList}>
+                                        start on this scene instead of the splash
           --puzzle <pack>/<puzzle>      play this puzzle at once (asset names, as in assets/Puzzles);
                                         "tutorial" plays the tutorial; implies --scene Game
           --date <yyyy-MM-dd>           take this day for today (the daily puzzle)
@@ -43,6 +49,7 @@ public sealed class LaunchOptions
         Environment:
           XDG_DATA_HOME                 the save file and log go to $XDG_DATA_HOME/Tessera
           XDG_PICTURES_DIR              screenshots (F12) go to its Tessera folder
+          TESSERA_ASSETS                the game's data folder (default: assets beside the executable)
           TESSERA_FULL_REDRAW=1         draw every changed frame whole (for a misbehaving graphics driver)
         """;
 
