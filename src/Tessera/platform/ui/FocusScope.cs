@@ -69,7 +69,7 @@ public sealed class FocusScope : Component
         else if (Input.GetKeyDown(KeyCode.DownArrow)) Move(new Vector2(0, -1));
         else if (Input.GetKeyDown(KeyCode.LeftArrow)) Move(new Vector2(-1, 0));
         else if (Input.GetKeyDown(KeyCode.RightArrow)) Move(new Vector2(1, 0));
-        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Press();
+        else if (Input.confirmDown) Press();
         else if (cancelButton is not null && (Input.GetKeyDown(KeyCode.Escape) || (backspaceCancels && Input.GetKeyDown(KeyCode.Backspace))))
             cancelButton.Click();
     }
