@@ -26,6 +26,8 @@ public sealed class PuzzleEditor : Component
         public Puzzle? puzzle;
         /// <summary>The unsaved drawing the editor was left with, opened again by the next Create.</summary>
         public Draft? draft;
+        /// <summary>The drawing kept on disk by an earlier run has been looked for.</summary>
+        public bool diskRead;
     }
 
     /// <summary>An unsaved drawing: its picture, its name, and the stored puzzle it was opened from (if any).</summary>
@@ -86,22 +88,35 @@ public sealed class PuzzleEditor : Component
             if (titleField is not null) titleField.text = open.title;
             MarkStored();
         }
-        else if (state.draft is { } draft)
+        else if ((state.draft ?? FromDisk(state)) is { } draft)
         {
             cells = (int[,])draft.cells.Clone();
             if (titleField is not null) titleField.text = draft.title;
             storedName = draft.storedName;
             storedTitle = draft.storedTitle;
             storedCells = draft.storedCells;
+            state.draft = null;
         }
         else
         {
             cells = Blank(10, 10);
             MarkStored();
         }
-        state.draft = null;
         titleField?.onSubmit.Add(_ => ButtonSave());
         Rebuild();
+    }
+
+    /// <summary>
+    /// The drawing a closed game left on disk, read once a run. Its baseline is the stored puzzle it came
+    /// from, if that is still there; otherwise all of it counts as unsaved.
+    /// </summary>
+    static Draft? FromDisk(Editing state)
+    {
+        if (state.diskRead) return null;
+        state.diskRead = true;
+        if (EditorDraft.Read() is not { } kept) return null;
+        var stored = kept.storedName is null ? null : MyPuzzles.Find(kept.storedName);
+        return new Draft(kept.cells, kept.title, stored?.name, stored?.title, stored is null ? null : PuzzlePicture.Colors(stored));
     }
 
     /// <summary>The picture and name as they are now count as kept (just opened, or just saved).</summary>
@@ -119,9 +134,16 @@ public sealed class PuzzleEditor : Component
     protected override void OnDestroy()
     {
         verdicts?.Dispose();
-        // Work not saved is kept for the next Create, however the editor was left.
+        // Work not saved is kept for the next Create, however the editor was left, on disk too in case
+        // the game closes before then.
+        var state = RunState.Current.Get<Editing>();
+        state.diskRead = true;
         if (unsaved)
-            RunState.Current.Get<Editing>().draft = new Draft((int[,])cells.Clone(), titleField?.text ?? "", storedName, storedTitle, storedCells);
+        {
+            state.draft = new Draft((int[,])cells.Clone(), titleField?.text ?? "", storedName, storedTitle, storedCells);
+            EditorDraft.Write(cells, titleField?.text ?? "", storedName);
+        }
+        else if (state.draft is null) EditorDraft.Forget();
     }
 
     static int[,] Blank(int width, int height)

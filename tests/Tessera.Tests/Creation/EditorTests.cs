@@ -286,4 +286,42 @@ public sealed class EditorTests : IDisposable
         if (x == 0 && y == 9) picture[0, 0] = 1;
         Assert.Equal((dx, dy), PuzzleEditor.ShiftToKeep(picture, w, hgt));
     }
+
+    [Fact]
+    public void AnUnsavedDrawingOutlivesTheGameClosingAndABrokenOneIsKeptAside()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tessera-draft-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new MenuHarness(dataFolder: folder))
+            {
+                PuzzleEditor.editing = null;
+                SceneManager.LoadSceneAsync(EditorScene.Name);
+                first.run.Step(2);
+                first.run.MovePointerTo("cell-4_6");
+                first.run.Click(0);
+                first.run.Require("title").GetComponent<InputField>()!.text = "Unfinished";
+            }
+            using (var second = new MenuHarness(dataFolder: folder))
+            {
+                SceneManager.LoadSceneAsync(EditorScene.Name);
+                second.run.Step(2);
+                var editor = second.run.Require("editor").GetComponent<PuzzleEditor>()!;
+                Assert.Equal((14, "Unfinished"), (editor.Cells[4, 6], editor.Title));
+                Assert.True(editor.unsaved);
+            }
+            File.WriteAllText(Path.Combine(folder, "editor.draft"), "not a drawing");
+            using (var third = new MenuHarness(dataFolder: folder))
+            {
+                SceneManager.LoadSceneAsync(EditorScene.Name);
+                third.run.Step(2);
+                Assert.Equal(-1, third.run.Require("editor").GetComponent<PuzzleEditor>()!.Cells[4, 6]);
+                Assert.Single(Directory.GetFiles(folder, "editor.draft.broken-*"));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
 }
