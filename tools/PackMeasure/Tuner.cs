@@ -4,12 +4,12 @@ namespace PackMeasure;
 /// Finishes a drawing as a puzzle with the fewest edits: while line logic (or, for an expert puzzle, one level
 /// of trial) leaves cells open, it makes the single edit that leaves the fewest open, then, for a puzzle that
 /// should take longer, the edits that add passes and keep it finished. An edit only grows the picture by a cell
-/// touching it or trims a cell from its edge, so the drawing keeps its shape; each edit is printed so the
+/// touching it (or, with trimming allowed, clears a cell on its edge), so the drawing keeps its shape; each edit is printed so the
 /// result can be looked at and redrawn by hand where it does not read.
 /// </summary>
 public static class Tuner
 {
-    public sealed record Goal(int passes, bool expert, int maxEdits);
+    public sealed record Goal(int passes, bool expert, int maxEdits, bool trim);
 
     public static int Run(string path, Goal goal)
     {
@@ -22,7 +22,7 @@ public static class Tuner
         while (edits < goal.maxEdits && !Done(score, goal))
         {
             (int cell, int colour, Figures s)? best = null;
-            Candidates(w, h, cells, candidates);
+            Candidates(w, h, cells, candidates, goal.trim);
             var tried = new (int colour, Figures s)[candidates.Count];
             Parallel.For(0, candidates.Count, new ParallelOptions { MaxDegreeOfParallelism = 3 }, k =>
             {
@@ -37,7 +37,20 @@ public static class Tuner
             for (int k = 0; k < candidates.Count; k++)
                 if (best is null || Better(tried[k].s, best.Value.s, goal)) best = (candidates[k], tried[k].colour, tried[k].s);
             if (best is not null && best.Value.colour < 0) best = best.Value with { s = best.Value.s with { open = best.Value.s.open - 2 } };
-            if (best is null || !Better(best.Value.s, score, goal)) break;
+            if (best is not null && !Better(best.Value.s, score, goal))
+            {
+                // No single edit settles more: take the one that tightens the lines most (less slack, more
+                // overlap for the next edit to build on), as long as it leaves no more open.
+                best = null;
+                for (int k = 0; k < candidates.Count; k++)
+                {
+                    var s = tried[k].s;
+                    if (tried[k].colour < 0) s = s with { open = s.open - 2 };
+                    if (s.open <= score.open && s.slack < score.slack && (best is null || s.slack < best.Value.s.slack))
+                        best = (candidates[k], tried[k].colour, s);
+                }
+            }
+            if (best is null) break;
             cells[best.Value.cell] = best.Value.colour;
             score = best.Value.s;
             edits++;
@@ -51,7 +64,7 @@ public static class Tuner
 
     // open: cells the goal's logic leaves open; passes: line passes (only meaningful once open is 0);
     // lineOpen: cells line logic alone leaves open (an expert puzzle wants some).
-    record struct Figures(int open, int passes, int lineOpen);
+    record struct Figures(int open, int passes, int lineOpen, int slack);
 
     static Figures Evaluate(int w, int h, int[] cells, Goal goal)
     {
@@ -60,11 +73,21 @@ public static class Tuner
         var grid = logic.NewGrid();
         logic.Solve(grid, out int passes);
         int lineOpen = Count(grid);
-        if (!goal.expert) return new Figures(lineOpen, passes, lineOpen);
-        if (lineOpen == 0) return new Figures(0, passes, 0);
+        int slack = Slack(p.RowClues(), w) + Slack(p.ColumnClues(), h);
+        if (!goal.expert) return new Figures(lineOpen, passes, lineOpen, slack);
+        if (lineOpen == 0) return new Figures(0, passes, 0, slack);
         var probed = logic.NewGrid();
         int open = logic.SolveWithProbes(probed, out _) ? Count(probed) : w * h;
-        return new Figures(open, passes, lineOpen);
+        return new Figures(open, passes, lineOpen, slack);
+    }
+
+    // How far each line's runs could slide: the room left over when they are packed to one end.
+    static int Slack(int[][] clues, int length)
+    {
+        int total = 0;
+        foreach (var runs in clues)
+            total += runs.Length == 0 ? 0 : length - runs.Sum() - (runs.Length - 1);
+        return total;
     }
 
     static int Count(sbyte[] grid) => grid.Count(v => v == LineLogic.Open);
@@ -78,8 +101,8 @@ public static class Tuner
         return a.passes > b.passes;
     }
 
-    // Cells that grow the picture by a neighbour of a filled cell, or trim a filled cell that has an empty neighbour.
-    static void Candidates(int w, int h, int[] cells, List<int> list)
+    // Cells that grow the picture by a neighbour of a filled cell and, when trimming is allowed, filled cells on its edge.
+    static void Candidates(int w, int h, int[] cells, List<int> list, bool trim)
     {
         list.Clear();
         for (int y = 0; y < h; y++)
@@ -94,7 +117,7 @@ public static class Tuner
                     around++;
                     if (cells[ny * w + nx] >= 0) filledAround++;
                 }
-                if (filled ? filledAround < around : filledAround > 0) list.Add(y * w + x);
+                if (filled ? trim && filledAround < around : filledAround > 0) list.Add(y * w + x);
             }
     }
 
