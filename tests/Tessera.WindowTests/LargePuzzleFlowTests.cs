@@ -6,7 +6,7 @@ namespace Tessera.WindowTests;
 [Collection(WindowCollection.Name)]
 public class LargePuzzleFlowTests
 {
-    const string Octopus = "p14_harbour_lights/octopus";
+    const string Octopus = "p13_harbour_lights/octopus";
 
     [WindowFact]
     public void A_25x25_pack_puzzle_started_from_the_command_line_is_played_to_the_end()
