@@ -6,10 +6,10 @@ using PackMeasure;
 // Prints, for every puzzle of the named packs: size, fill, line-solver passes, the cells one level of
 // trial has to settle, whether the solution is unique, and the closest same-size picture of any pack.
 // With --sheets it also writes a contact sheet per pack (solution in colour beside its outline).
-// PackMeasure --tune <file.txt> [--passes N] [--expert] [--trim] [--max-edits M] finishes a drawing as a puzzle (see Tuner).
+// PackMeasure --tune <file.txt> [--passes N] [--expert] [--trim] [--at-most P] [--max-edits M] finishes a drawing as a puzzle (see Tuner).
 if (args.Length >= 2 && args[0] == "--tune")
 {
-    int target = 0, maxEdits = 40;
+    int target = 0, maxEdits = 40, atMost = int.MaxValue;
     bool expert = false, trim = false;
     for (int i = 2; i < args.Length; i++)
     {
@@ -17,8 +17,9 @@ if (args.Length >= 2 && args[0] == "--tune")
         else if (args[i] == "--max-edits" && i + 1 < args.Length) maxEdits = int.Parse(args[++i], CultureInfo.InvariantCulture);
         else if (args[i] == "--expert") expert = true;
         else if (args[i] == "--trim") trim = true;
+        else if (args[i] == "--at-most" && i + 1 < args.Length) atMost = int.Parse(args[++i], CultureInfo.InvariantCulture);
     }
-    return Tuner.Run(args[1], new Tuner.Goal(target, expert, maxEdits, trim));
+    return Tuner.Run(args[1], new Tuner.Goal(target, expert, maxEdits, trim, atMost));
 }
 var packs = new List<string>();
 string? sheets = null;

@@ -9,7 +9,7 @@ namespace PackMeasure;
 /// </summary>
 public static class Tuner
 {
-    public sealed record Goal(int passes, bool expert, int maxEdits, bool trim);
+    public sealed record Goal(int passes, bool expert, int maxEdits, bool trim, int atMost = int.MaxValue);
 
     public static int Run(string path, Goal goal)
     {
@@ -56,6 +56,24 @@ public static class Tuner
             edits++;
             int bx = best.Value.cell % w, by = best.Value.cell / w;
             Console.WriteLine($"  {(best.Value.colour >= 0 ? "fill" : "clear")} ({bx},{by}) row {by + 3} col {bx + 1}: open {score.open}, passes {score.passes}");
+        }
+        while (edits < goal.maxEdits && Done(score, goal) && score.passes > goal.atMost)
+        {
+            // Finished but longer than asked: the added cell that shortens it most and keeps it finished.
+            (int cell, int colour, Figures s)? easier = null;
+            Candidates(w, h, cells, candidates, trim: false);
+            foreach (int i in candidates)
+            {
+                cells[i] = NeighbourColour(w, h, cells, i);
+                var s = Evaluate(w, h, cells, goal);
+                if (Done(s, goal) && s.passes < (easier?.s.passes ?? score.passes)) easier = (i, cells[i], s);
+                cells[i] = -1;
+            }
+            if (easier is null) break;
+            cells[easier.Value.cell] = easier.Value.colour;
+            score = easier.Value.s;
+            edits++;
+            Console.WriteLine($"  fill ({easier.Value.cell % w},{easier.Value.cell / w}): passes {score.passes}");
         }
         Write(path, start, cells);
         Console.WriteLine($"{start.id}: {edits} edits, open {score.open}, passes {score.passes}{(Done(score, goal) ? "" : "  NOT DONE")}");
