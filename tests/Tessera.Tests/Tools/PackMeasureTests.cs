@@ -44,8 +44,10 @@ public class PackMeasureTests
         Assert.True(twoWays.uniqueKnown);
     }
 
-    [Fact]
-    public void Tuning_a_drawing_with_many_solutions_only_adds_cells_beside_it_until_lines_finish_it()
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(2)]
+    public void Tuning_a_drawing_with_many_solutions_only_adds_cells_beside_it_until_lines_finish_it_within_the_passes_asked(int atMost)
     {
         using var dir = new TempFolder();
         const string drawing = "title: Rings\nlogic: true\n.11..11.\n1..11..1\n1..11..1\n.11..11.\n........\n.11..11.\n1..11..1\n.11..11.\n";
@@ -53,10 +55,12 @@ public class PackMeasureTests
         var before = Picture.Read(path, "rings");
         Assert.False(Measure.Of(before).lineSolved);
 
-        Assert.Equal(0, Tuner.Run(path, new Tuner.Goal(passes: 0, expert: false, maxEdits: 30, trim: false)));
+        Assert.Equal(0, Tuner.Run(path, new Tuner.Goal(passes: 0, expert: false, maxEdits: 30, trim: false, atMost)));
 
         var after = Picture.Read(path, "rings");
-        Assert.True(Measure.Of(after).lineSolved);
+        var measured = Measure.Of(after);
+        Assert.True(measured.lineSolved);
+        Assert.InRange(measured.passes, 1, atMost);
         for (int i = 0; i < before.cells.Length; i++)
         {
             if (before.cells[i] >= 0) Assert.Equal(before.cells[i], after.cells[i]);
