@@ -72,7 +72,8 @@ public static class Saving
         unsavedReason = null;
         fileKept = false;
         bool write = true;
-        try { DataFiles.ClearStaleTemporaryFiles(path); }
+        // The save file's, the daily results' and any other file the data folder's writes left half-made.
+        try { DataFiles.ClearStaleTemporaryFilesIn(Path.GetDirectoryName(Path.GetFullPath(path))!); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not look for leftover temporary files: {e.Message}"); }
         if (DataFiles.Exists(path))
         {

@@ -1,5 +1,6 @@
 using Tessera.Creation;
 using Tessera.Dialogs;
+using Tessera.Platform;
 using Tessera.Shell;
 using Tessera.Tests.Frontend;
 
@@ -20,11 +21,14 @@ public class ImportWatcherTests
         return false;
     }
 
+    // The news of a batch, taken down again so the next one can be told apart.
     static string Message(MenuHarness h)
     {
-        Assert.True(Wait(h, () => Dialog.openDialogs.ContainsKey("message"), 5));
-        string text = h.run.Require("message").GetComponentInChildren<DialogMessage>(true)!.text!.text;
-        Dialog.Hide("message");
+        Assert.True(Wait(h, () => ImportNews.Showing() is not null, 10));
+        string text = ImportNews.Showing()!;
+        var sign = SceneObject.FindObject("canvas")!.Find(ImportNews.ObjectName)!;
+        sign.SetActive(false);
+        SceneObject.Destroy(sign);
         h.run.Step();
         return text;
     }
