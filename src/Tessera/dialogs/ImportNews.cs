@@ -5,7 +5,7 @@ using Tessera.Platform;
 namespace Tessera.Dialogs;
 
 /// <summary>
-/// The sign that tells what a batch of imports came to, at the top of the screen for a few seconds. It
+/// The sign that tells what a batch of imports came to, at the foot of the screen for a few seconds. It
 /// takes no clicks and waits for none, so the menu under it stays in use however many files came in.
 /// </summary>
 public static class ImportNews
@@ -21,14 +21,15 @@ public static class ImportNews
         var old = canvas.Find(ObjectName);
         if (old is not null) { old.SetActive(false); SceneObject.Destroy(old); }
 
-        var size = new Vector2(1300, 90);
+        // Between the version label and the corner buttons of the menu, below its last row of buttons.
+        var size = new Vector2(1100, 80);
         var sign = UiKit.Node(canvas, ObjectName, Vector2.Zero, size);
-        sign.SetRect(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), size);
+        sign.SetRect(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 24), size);
         var group = sign.AddComponent<CanvasGroup>(g => { g.alpha = 0; g.blocksRaycasts = false; g.interactable = false; });
         UiKit.Panel(sign, "panel", Vector2.Zero, size, Theme.SlateDark.WithAlpha(0.94f)).raycastTarget = false;
-        UiKit.Picture(sign, "icon", UiKit.Icon(refused ? "circle" : "check"), new Vector2(-600, 0), new Vector2(44, 44),
+        UiKit.Picture(sign, "icon", UiKit.Icon(refused ? "circle" : "check"), new Vector2(-505, 0), new Vector2(40, 40),
             refused ? Theme.Error : Theme.Success).raycastTarget = false;
-        var label = UiKit.Label(sign, "text", text, new Vector2(30, 0), new Vector2(1180, 70), Theme.BodySize, Theme.White);
+        var label = UiKit.Label(sign, "text", text, new Vector2(25, 0), new Vector2(990, 64), Theme.BodySize, Theme.White);
         label.bestFit = true;
         label.wrap = true;
         label.raycastTarget = false;
