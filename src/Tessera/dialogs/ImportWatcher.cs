@@ -70,7 +70,12 @@ public sealed class ImportWatcher : Component
     {
         instance = this;
         DontDestroyOnLoad(gameObject);
-        try { Directory.CreateDirectory(Folder); }
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            // The reasons beside refused files are written whole or not at all; a killed run may leave a half.
+            DataFiles.ClearStaleTemporaryFilesIn(Path.Combine(Folder, "refused"));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not make the import folder {Folder}: {e.Message}"); }
         Scan();
         InvokeRepeating(nameof(Scan), ScanInterval, ScanInterval);
@@ -196,7 +201,7 @@ public sealed class ImportWatcher : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not move {PuzzleImport.Printable(path)} out of the import folder: {e.Message}");
+            Log.Warning($"Could not move {PuzzleImport.Printable(path)} out of the import folder: {PuzzleImport.Printable(e.Message)}");
             return false;
         }
         if (reason is not null)
@@ -204,7 +209,7 @@ public sealed class ImportWatcher : Component
             try { DataFiles.WriteAllText(target + ".txt", reason + Environment.NewLine); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Could not write why {PuzzleImport.Printable(target)} was refused: {e.Message}");
+                Log.Warning($"Could not write why {PuzzleImport.Printable(target)} was refused: {PuzzleImport.Printable(e.Message)}");
             }
         }
         return true;

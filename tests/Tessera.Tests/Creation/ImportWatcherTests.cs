@@ -166,4 +166,28 @@ public class ImportWatcherTests
         }
         finally { Directory.Delete(data, true); }
     }
+
+    [Fact]
+    public void LinksOutOfTheDataFolderPipesAndDanglingLinksAreRefusedBesideAGoodFile()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string data = NewDataFolder(out string import);
+        Put(import, "boat.nin", "3 2\n3\n1\n1\n2\n1\n");
+        File.CreateSymbolicLink(Path.Combine(import, "zero.non"), "/dev/zero");
+        File.CreateSymbolicLink(Path.Combine(import, "gone.non"), Path.Combine(data, "nothing.non"));
+        using (var p = System.Diagnostics.Process.Start("mkfifo", Path.Combine(import, "pipe.non"))) p.WaitForExit();
+        try
+        {
+            using var h = new MenuHarness(dataFolder: data);
+            string refused = Path.Combine(import, "refused");
+            // They come still at different times (a pipe's time is its making), so in batches of their own.
+            Assert.True(Wait(h, () => Directory.Exists(refused) && Directory.GetFiles(refused, "*.txt").Length == 3 && ImportWatcher.instance!.pending == 0, 15));
+            Assert.Single(MyPuzzles.All);
+            Assert.Contains("outside the game's data folder", File.ReadAllText(Path.Combine(refused, "zero.non.txt")));
+            Assert.Contains("a link to a file that is not there", File.ReadAllText(Path.Combine(refused, "gone.non.txt")));
+            Assert.Contains("a named pipe", File.ReadAllText(Path.Combine(refused, "pipe.non.txt")));
+            Assert.DoesNotContain(Directory.GetFileSystemEntries(import), e => !Directory.Exists(e));
+        }
+        finally { Directory.Delete(data, true); }
+    }
 }
