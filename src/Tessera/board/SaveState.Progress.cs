@@ -73,8 +73,9 @@ public static partial class SaveState
     }
 
     /// <summary>
-    /// The progress of a puzzle that can be continued, or null. A file that cannot be read, or that was
-    /// written for another picture (the puzzle changed since), is set aside with a log line.
+    /// The progress of a puzzle that can be continued, or null. A file that cannot be read, that holds a
+    /// value out of range, or that was written for another picture (the puzzle changed since), is set
+    /// aside with a log line.
     /// </summary>
     public static PuzzleProgress? ReadProgress(string _puzzleId, Puzzle _puzzle)
     {
@@ -87,21 +88,27 @@ public static partial class SaveState
             SetAside(path, "broken", $"could not be read ({e.Message})");
             return null;
         }
-        string? fault = Fault(record, _puzzleId, _puzzle);
-        if (fault is null) return record;
-        SetAside(path, "stale", fault);
+        if (Stale(record, _puzzleId, _puzzle) is { } stale) SetAside(path, "stale", stale);
+        else if (Fault(record, _puzzle) is { } fault) SetAside(path, "broken", fault);
+        else return record;
         return null;
     }
 
     /// <summary>The most play time a kept board can hold: a day of play and then some (the clock stops in the pause dialog).</summary>
     public const double MaxSeconds = 2 * 24 * 60 * 60;
 
-    // Field by field: a value the game could never have written is a file that was damaged or edited,
-    // and any of them would reach the board or the clock unchecked.
-    static string? Fault(PuzzleProgress r, string id, Puzzle puzzle)
+    // Progress of another puzzle, or of this one before its picture changed: no harm in it, only of no use.
+    static string? Stale(PuzzleProgress r, string id, Puzzle puzzle)
     {
         if (r.puzzle != id) return $"belongs to \"{r.puzzle}\"";
         if (r.picture != Fingerprint(puzzle)) return "was made for a picture the puzzle no longer has";
+        return null;
+    }
+
+    // Field by field: a value the game could never have written is a file that was damaged or edited,
+    // and any of them would reach the board or the clock unchecked.
+    static string? Fault(PuzzleProgress r, Puzzle puzzle)
+    {
         if (r.board?.chunks is null || r.mistakes is null || r.rules is null) return "is incomplete";
         foreach (var c in r.board.chunks)
             if (c is null || !OnBoard(c.position, puzzle) || c.tile is < 1 or > 3)
