@@ -6,9 +6,9 @@
 #     one of Import/, Import/done/ and Import/refused/, every file in done/ is in My puzzles, no picture is
 #     there twice, every My puzzles file reads, and no good file was refused. A last run imports the rest
 #     and must leave 3,000 puzzles, each bad file refused with its reason, and no temporary file.
-#   strokes: a 15 x 15 pack puzzle played by dragging across it (XTEST input), killed mid-drag; after each
-#     kill the progress file reads as a whole record, and the next run sweeps the temporary file a kill
-#     left mid-write.
+#   strokes: a 15 x 15 pack puzzle played by dragging across it (XTEST input), killed at random in the
+#     first 40 ms after a stroke ends (when its progress is written) or mid-drag; after each kill the
+#     progress file reads as a whole record, and the next run sweeps the temporary file a kill left mid-write.
 # Prints the figures; exits non-zero at the first fault.
 # Usage: bench/kill-imports-strokes.sh [KILLS] [DISPLAY_NUMBER]   (defaults 50 and 131). Needs xvfb, python3-xlib.
 set -euo pipefail
@@ -103,7 +103,10 @@ def check_imports(final=False):
 t0 = time.time(); imported_before = 0; cut = 0
 for k in range(KILLS):
     p = start(data, "--scene", "Menu")
-    time.sleep(rng.uniform(2.5, 5.0))
+    # Once the run has begun to bring files in (a file reaches done/), at a random moment of the next 1.5 s.
+    end = time.time() + 30
+    while time.time() < end and len(listing(os.path.join(imp, "done"))) <= imported_before: time.sleep(0.02)
+    time.sleep(rng.uniform(0, 1.5))
     kill(p)
     done, stored, _ = check_imports()
     if done > imported_before and any(f.endswith(".non") for f in listing(imp)): cut += 1
@@ -159,6 +162,9 @@ for k in range(KILLS):
             else:
                 button(False); i += 1; continue
             break
+        # Most kills just after a stroke ends, while its progress is being written; some mid-drag.
+        if k % 5:
+            button(False); time.sleep(rng.uniform(0, 0.04))
     finally:
         kill(p); button(False)
     if leftover is not None and os.path.exists(leftover): fail("the next run left the temporary file %s of a killed one" % leftover)
@@ -170,6 +176,6 @@ for k in range(KILLS):
         if f.endswith(".tmp"):
             mid += 1; leftover = os.path.join(folder, f)
     if os.path.isdir(folder) and any(".broken-" in f or ".stale-" in f for f in os.listdir(folder)): fail("a progress file was set aside")
-print("strokes: %d kills with SIGKILL mid-drag in %.0f s, %d of them in the middle of a write; the progress file read whole after every one "
+print("strokes: %d kills with SIGKILL (4 in 5 within 40 ms of a stroke's end, the rest mid-drag) in %.0f s, %d of them in the middle of a write; the progress file read whole after every one "
       "(%d to %d marks), each leftover of a write swept by the next run" % (KILLS, time.time() - t0, mid, min(marks or [0]), max(marks or [0])))
 PY
