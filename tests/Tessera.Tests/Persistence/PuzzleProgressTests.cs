@@ -143,6 +143,21 @@ public sealed class PuzzleProgressTests
     }
 
     [Fact]
+    public void A_write_a_killed_run_left_half_done_in_a_pack_folder_is_swept_once_the_run_looks_at_progress()
+    {
+        using var run = Content.ContentKit.Boot();
+        string folder = Path.Combine(run.DataFolder, "progress", "p01_first_steps");
+        Directory.CreateDirectory(folder);
+        string dead = Path.Combine(folder, $".test.puzzle.{Creation.MyPuzzlesTests.DeadProcessId()}.tmp");
+        string ours = Path.Combine(folder, $".test.puzzle.{Environment.ProcessId}.tmp");
+        File.WriteAllText(dead, "{\"puzzle\":");
+        File.WriteAllText(ours, "{\"puzzle\":");
+        Assert.False(SaveState.HasProgress(Id));
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(ours)); // a write of this run may be under way
+    }
+
+    [Fact]
     public void A_clock_past_what_a_time_span_holds_still_shows_and_play_goes_on()
     {
         using var h = Play();
