@@ -115,7 +115,7 @@ public sealed class Engine
             }
             else next = nextFrame;
             wokeFromIdle = !busy;
-            WaitForFrame(next, step);
+            WaitForFrame(ref next, step);
         }
         Shutdown();
     }
@@ -123,9 +123,10 @@ public sealed class Engine
     /// <summary>
     /// Sleeps until <paramref name="next"/>, reading the devices whenever they report something, so a quick
     /// click never falls wholly between two frames. On a still screen an input event or posted work
-    /// brings the next frame forward to one step after the last (input is seen as soon as at the frame rate).
+    /// brings the next frame forward to one step after the last (input is seen as soon as at the frame rate);
+    /// <paramref name="next"/> becomes the time the frame was brought to, which the frame rate counts on from.
     /// </summary>
-    void WaitForFrame(double next, double step)
+    void WaitForFrame(ref double next, double step)
     {
         // Under half a millisecond left is not worth a sleep (and would spin here).
         for (double now = backend.Clock.Now; next - now > 0.0005; now = backend.Clock.Now)
