@@ -3,7 +3,11 @@ namespace Tessera.Platform;
 /// <summary>Reads the devices once a frame into an <see cref="InputFrame"/>.</summary>
 public interface IInputDevice
 {
-    /// <summary>Fills <paramref name="frame"/> with this frame's pointer, buttons, wheel, keys and typed text.</summary>
+    /// <summary>
+    /// Fills <paramref name="frame"/> with this frame's pointer, buttons, wheel, keys and typed text. A device
+    /// that reports nothing by itself and has to be polled (a gamepad) asks here for its next look with
+    /// <see cref="Engine.WakeAt"/>, or a still screen would not read it again until the idle redraw.
+    /// </summary>
     void Poll(InputFrame frame);
     /// <summary>
     /// Reads the devices between frames and keeps what they report for the next <see cref="Poll"/>, so
