@@ -125,6 +125,33 @@ public class FrameScheduleTests
         Assert.True(run.Engine.nextFrame > run.Engine.frameTime + 0.25); // stopped: only the idle redraw is left
     }
 
+    [Fact]
+    public void AFocusedTextFieldWakesTheLoopForEachBlinkOfItsCaret()
+    {
+        using var run = new HeadlessRunner();
+        Text shown = null!;
+        TestScene.Load(run, () =>
+        {
+            var box = TestScene.Box("field", TestScene.Canvas(), 0, 0, 400, 80);
+            shown = new SceneObject("text", box).AddComponent<Text>(t => t.raycastTarget = false);
+            box.AddComponent<InputField>(f => f.textComponent = shown);
+        });
+        run.Click("field");
+        run.StepSeconds(1.2);
+        for (int blink = 0; blink < 3; blink++)
+        {
+            Assert.False(run.Engine.busy);
+            string before = shown.text;
+            double due = run.Engine.nextFrame;
+            Assert.Equal(Math.Floor(run.Engine.frameTime * 2 + 1) / 2, due, 6);
+            // Sleep as the loop would, then the frame it woke for shows the caret's other phase.
+            run.Backend.Clock.Advance(due - run.Backend.Clock.Now);
+            run.Engine.Frame();
+            Assert.NotEqual(before, shown.text);
+            run.Step(); // the frame after a change, drawn at the frame rate
+        }
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 1)]
