@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tessera.Solver;
+
+// The tournament-style benchmark: random 25 x 25 puzzles whose black-cell ratio falls from 0.5 to 0.35
+// through the set, any one solution counting, one core. Usage:
+//   Tournament [--seed N] [--count N] [--sample N] [--limit seconds] [--peer] [--check] [--from N]
+// --sample takes every (count / sample)-th puzzle; --peer races the CP-SAT model on the same puzzles;
+// --check also counts to 2 solutions (the editor's question).
+int seed = TournamentSet.PublishedSeed;
+int count = 1000;
+int sample = 0;
+double limit = 7200;
+bool peer = false;
+bool check = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--count": count = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--sample": sample = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--limit": limit = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--peer": peer = true; break;
+        case "--check": check = true; break;
+        default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 2;
+    }
+}
+
+List<(int Index, double Ratio, Question Question)> set = TournamentSet.Make(seed, count);
+int step = sample > 0 ? Math.Max(1, count / sample) : 1;
+var budget = new SearchBudget(Time: TimeSpan.FromSeconds(limit));
+// Warm both sides up on a puzzle outside the set so compilation is not charged to the first one.
+Solver.CountSolutions(TournamentSet.Make(seed + 1, 1)[0].Question, 1);
+if (peer)
+{
+    CpSatPeer.Solve(TournamentSet.Make(seed + 1, 1)[0].Question, limit);
+}
+
+Console.WriteLine($"seed {seed}, {count} puzzles, every {step}th, limit {limit} s per puzzle, {Environment.ProcessorCount} cores seen, one used");
+Console.WriteLine();
+Console.WriteLine(peer
+    ? "| # | ratio | ours ms | nodes | ours ok | check ms | solutions | CP-SAT ms | CP-SAT ok | CP-SAT / ours |"
+    : "| # | ratio | ours ms | nodes | ours ok | check ms | solutions |");
+Console.WriteLine(peer ? "|---|---|---|---|---|---|---|---|---|---|" : "|---|---|---|---|---|---|---|");
+int solved = 0;
+int peerSolved = 0;
+int taken = 0;
+double total = 0;
+double peerTotal = 0;
+double worst = 0;
+var times = new List<double>();
+for (int k = 0; k < set.Count; k += step)
+{
+    (int index, double ratio, Question question) = set[k];
+    taken++;
+    var clock = Stopwatch.StartNew();
+    SearchResult first = Solver.CountSolutions(question, 1, budget);
+    double ms = clock.Elapsed.TotalMilliseconds;
+    bool ok = first.Count == 1 && TournamentSet.Satisfies(question, first.Solutions[0]);
+    if (first.Count == 1 && !ok)
+    {
+        Console.Error.WriteLine($"puzzle {index}: the solution found breaks its clues");
+        return 1;
+    }
+    solved += ok ? 1 : 0;
+    total += ms;
+    worst = Math.Max(worst, ms);
+    times.Add(ms);
+    string checkMs = "";
+    string solutions = "";
+    if (check)
+    {
+        clock.Restart();
+        SearchResult two = Solver.CountSolutions(question, 2, budget);
+        checkMs = Fmt(clock.Elapsed.TotalMilliseconds);
+        solutions = two.Count + (two.Complete ? "" : "+");
+    }
+    string line = $"| {index} | {ratio:0.000} | {Fmt(ms)} | {first.Nodes} | {(ok ? "yes" : "no")} | {checkMs} | {solutions} |";
+    if (peer)
+    {
+        clock.Restart();
+        bool[,]? theirs = CpSatPeer.Solve(question, limit);
+        double peerMs = clock.Elapsed.TotalMilliseconds;
+        bool peerOk = theirs is not null && TournamentSet.Satisfies(question, theirs);
+        peerSolved += peerOk ? 1 : 0;
+        peerTotal += peerMs;
+        line += $" {Fmt(peerMs)} | {(peerOk ? "yes" : "no")} | {peerMs / Math.Max(ms, 0.001):0.00} |";
+    }
+    Console.WriteLine(line);
+    Console.Error.WriteLine($"{index}: {Fmt(ms)} ms{(ok ? "" : " (not solved)")}");
+}
+times.Sort();
+Console.WriteLine();
+Console.WriteLine($"ours: {solved} of {taken} solved, {total / 1000:0.00} s in all, median {Fmt(times[times.Count / 2])} ms, longest {Fmt(worst)} ms");
+if (peer)
+{
+    Console.WriteLine($"CP-SAT (one worker): {peerSolved} of {taken} solved, {peerTotal / 1000:0.00} s in all; CP-SAT total / ours {peerTotal / Math.Max(total, 0.001):0.00}");
+}
+return 0;
+
+static string Fmt(double ms) => ms.ToString(ms < 10 ? "0.00" : "0.0", CultureInfo.InvariantCulture);
