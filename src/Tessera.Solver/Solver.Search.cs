@@ -190,15 +190,20 @@ public sealed partial class Solver
     /// <summary>
     /// Tries every open cell filled and empty by line solving from the current grid (which line solving
     /// has left unchanged), taking each trial back. A side that contradicts fixes the cell to the other
-    /// side for good (both sides contradicting ends the branch); this repeats until no cell is fixed.
-    /// Returns the run's outcome and, when cells stay open, the one whose trials decided the most cells
-    /// on their weaker side.
+    /// side for good (both sides contradicting ends the branch), and so does every cell both sides
+    /// decide alike; this repeats until no cell is fixed. Returns the run's outcome and, when cells stay
+    /// open, the one whose trials decided the most cells on their weaker side.
     /// </summary>
     private ResultEnum Probe(Question question, out int bestX, out int bestY, out PixelStateEnum first)
     {
         first = PixelStateEnum.ON;
         PixelStateEnum[,] grid = pixelStates!;
         int height = grid.GetLength(1);
+        if (trialStamp.Length != grid.Length)
+        {
+            trialStamp = new int[grid.Length];
+            trialState = new PixelStateEnum[grid.Length];
+        }
         bestX = FirstUnknownColIndex;
         bestY = FirstUnknownRowIndex;
         bool fixedAny = true;
@@ -214,8 +219,9 @@ public sealed partial class Solver
                 {
                     continue;
                 }
-                int filledCells = Trial(question, x, y, PixelStateEnum.ON);
-                int emptyCells = Trial(question, x, y, PixelStateEnum.OFF);
+                trialRound++;
+                int filledCells = Trial(question, x, y, PixelStateEnum.ON, TrialUse.Record);
+                int emptyCells = Trial(question, x, y, PixelStateEnum.OFF, filledCells < 0 ? TrialUse.None : TrialUse.Compare);
                 if (filledCells < 0 || emptyCells < 0)
                 {
                     if (filledCells < 0 && emptyCells < 0)
@@ -231,14 +237,32 @@ public sealed partial class Solver
                     fixedAny = true;
                     continue;
                 }
-                long score = Math.Min(filledCells, emptyCells) * 1024L + Math.Max(filledCells, emptyCells);
+                if (agreedCells.Count > 0)
+                {
+                    // Whichever way the cell goes, these cells go the same way in every solution.
+                    foreach (int agreed in agreedCells)
+                    {
+                        int c = agreed >> 1;
+                        SetGuess(c / height, c % height, (agreed & 1) != 0 ? PixelStateEnum.ON : PixelStateEnum.OFF);
+                    }
+                    ResultEnum after = Solve(question, -1, -1);
+                    if (after != ResultEnum.INDEFINITE)
+                    {
+                        return after;
+                    }
+                    fixedAny = true;
+                    continue;
+                }
+                // Both sides deciding much makes both subtrees small; the product rewards that over one strong side.
+                long score = (filledCells + 1L) * (emptyCells + 1L);
                 if (score > bestScore)
                 {
                     bestScore = score;
                     bestX = x;
                     bestY = y;
-                    // The side that decides more is tried first: it is the quicker to succeed or fail.
-                    first = filledCells >= emptyCells ? PixelStateEnum.ON : PixelStateEnum.OFF;
+                    // The side that decides less is tried first: it leaves more freedom, so it more often
+                    // holds a solution, which is what a search for one or two solutions wants early.
+                    first = filledCells < emptyCells ? PixelStateEnum.ON : PixelStateEnum.OFF;
                 }
             }
         }
@@ -248,15 +272,19 @@ public sealed partial class Solver
     /// <summary>The most open cells one probing round tries: large puzzles would spend too long on all of them.</summary>
     internal const int MaxProbedCells = 96;
 
+    /// <summary>Puzzles of at most this many cells (30 x 30 and below) have every open cell probed.</summary>
+    internal const int ProbeAllCellsUpTo = 1024;
+
     /// <summary>
     /// The open cells to try, x * height + y: those of the lines with the fewest placements left first,
-    /// at most <see cref="MaxProbedCells"/>.
+    /// at most <see cref="MaxProbedCells"/> on puzzles larger than <see cref="ProbeAllCellsUpTo"/> cells.
     /// </summary>
     private List<int> ProbeCells()
     {
         PixelStateEnum[,] grid = pixelStates!;
         int width = grid.GetLength(0);
         int height = grid.GetLength(1);
+        int most = grid.Length <= ProbeAllCellsUpTo ? grid.Length : MaxProbedCells;
         var lines = new List<(double Count, int D, int N)>();
         for (int d = 0; d < 2; d++)
         {
@@ -274,7 +302,7 @@ public sealed partial class Solver
         var taken = new HashSet<int>();
         foreach ((_, int d, int n) in lines)
         {
-            for (int i = 0; i < lineLengths[d] && cells.Count < MaxProbedCells; i++)
+            for (int i = 0; i < lineLengths[d] && cells.Count < most; i++)
             {
                 int x = d == 0 ? n : i;
                 int y = d == 0 ? i : n;
@@ -283,7 +311,7 @@ public sealed partial class Solver
                     cells.Add(x * height + y);
                 }
             }
-            if (cells.Count >= MaxProbedCells)
+            if (cells.Count >= most)
             {
                 break;
             }
@@ -291,15 +319,56 @@ public sealed partial class Solver
         return cells;
     }
 
+    private enum TrialUse
+    {
+        None,
+
+        // Remember what the trial decided, for the other side of the same cell.
+        Record,
+
+        // List in agreedCells what this trial decided as the recorded one did.
+        Compare,
+    }
+
+    // The first side's decided cells, by cell, valid where trialStamp holds the current trialRound.
+    private int[] trialStamp = [];
+    private PixelStateEnum[] trialState = [];
+    private int trialRound;
+    private readonly List<int> trialCells = [];
+
+    // Cells both sides of the last compared trial decided alike: cell << 1, plus 1 when filled.
+    private readonly List<int> agreedCells = [];
+
     // Line-solves with one more cell set and takes it all back; the number of cells that decided, or -1
     // for a contradiction.
-    private int Trial(Question question, int x, int y, PixelStateEnum state)
+    private int Trial(Question question, int x, int y, PixelStateEnum state, TrialUse use = TrialUse.None)
     {
         int mark = trail!.Mark;
         long before = cellsSet;
         SetGuess(x, y, state);
         ResultEnum result = Solve(question, x, y, scan: false);
         int decided = (int)(cellsSet - before);
+        if (use == TrialUse.Compare)
+        {
+            agreedCells.Clear();
+        }
+        if (result != ResultEnum.CONTRADICTORY && use != TrialUse.None)
+        {
+            Span<PixelStateEnum> cells = Cells();
+            trail.CellsSince(mark + 1, pixelStates!.GetLength(1), trialCells);
+            foreach (int c in trialCells)
+            {
+                if (use == TrialUse.Record)
+                {
+                    trialStamp[c] = trialRound;
+                    trialState[c] = cells[c];
+                }
+                else if (trialStamp[c] == trialRound && trialState[c] == cells[c])
+                {
+                    agreedCells.Add((c << 1) | (cells[c] == PixelStateEnum.ON ? 1 : 0));
+                }
+            }
+        }
         trail.UndoTo(mark, pixelStates!, candidates!, exactCounts!);
         return result == ResultEnum.CONTRADICTORY ? -1 : decided;
     }
