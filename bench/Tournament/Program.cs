@@ -4,15 +4,16 @@ using Tessera.Solver;
 
 // The tournament-style benchmark: random 25 x 25 puzzles whose black-cell ratio falls from 0.5 to 0.35
 // through the set, any one solution counting, one core. Usage:
-//   Tournament [--seed N] [--count N] [--sample N] [--limit seconds] [--peer] [--check] [--from N]
+//   Tournament [--seed N] [--count N] [--sample N] [--limit seconds] [--peer] [--check] [--two]
 // --sample takes every (count / sample)-th puzzle; --peer races the CP-SAT model on the same puzzles;
-// --check also counts to 2 solutions (the editor's question).
+// --check also counts to 2 solutions (the editor's question); --two counts to 2 instead of finding one.
 int seed = TournamentSet.PublishedSeed;
 int count = 1000;
 int sample = 0;
 double limit = 7200;
 bool peer = false;
 bool check = false;
+int want = 1;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -23,6 +24,7 @@ for (int i = 0; i < args.Length; i++)
         case "--limit": limit = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--peer": peer = true; break;
         case "--check": check = true; break;
+        case "--two": want = 2; break;
         default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 2;
     }
 }
@@ -55,10 +57,10 @@ for (int k = 0; k < set.Count; k += step)
     (int index, double ratio, Question question) = set[k];
     taken++;
     var clock = Stopwatch.StartNew();
-    SearchResult first = Solver.CountSolutions(question, 1, budget);
+    SearchResult first = Solver.CountSolutions(question, want, budget);
     double ms = clock.Elapsed.TotalMilliseconds;
-    bool ok = first.Count == 1 && TournamentSet.Satisfies(question, first.Solutions[0]);
-    if (first.Count == 1 && !ok)
+    bool ok = first.Count >= 1 && first.Solutions.All(s => TournamentSet.Satisfies(question, s)) && (first.Complete || first.Count == want);
+    if (first.Count >= 1 && !first.Solutions.All(s => TournamentSet.Satisfies(question, s)))
     {
         Console.Error.WriteLine($"puzzle {index}: the solution found breaks its clues");
         return 1;

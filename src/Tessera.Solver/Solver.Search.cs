@@ -204,6 +204,14 @@ public sealed partial class Solver
             trialStamp = new int[grid.Length];
             trialState = new PixelStateEnum[grid.Length];
         }
+        if (implStamp.Length != 2 * grid.Length)
+        {
+            implStamp = new int[2 * grid.Length];
+            implHead = new int[2 * grid.Length];
+        }
+        // Implications hold for every solution below this grid, so they live as long as this call.
+        probeCall++;
+        implCount = 0;
         bestX = FirstUnknownColIndex;
         bestY = FirstUnknownRowIndex;
         bool fixedAny = true;
@@ -339,38 +347,96 @@ public sealed partial class Solver
     // Cells both sides of the last compared trial decided alike: cell << 1, plus 1 when filled.
     private readonly List<int> agreedCells = [];
 
+    // Within one probing call, for each literal (cell << 1, plus 1 when filled), the trials found to
+    // imply it: a linked list through implNext, valid where implStamp holds the current probeCall.
+    private int[] implStamp = [];
+    private int[] implHead = [];
+    private int[] implNext = new int[1024];
+    private int[] implFrom = new int[1024];
+    private int implCount;
+    private int probeCall;
+
+    // Cells a trial sets beyond its own, by what earlier trials implied: x * height + y.
+    private readonly List<int> impliedCells = [];
+
     // Line-solves with one more cell set and takes it all back; the number of cells that decided, or -1
-    // for a contradiction.
+    // for a contradiction. Every earlier trial of this call that implied the other side of the cell is
+    // known false here, so its cell starts the other way (the contrapositive of what it decided).
     private int Trial(Question question, int x, int y, PixelStateEnum state, TrialUse use = TrialUse.None)
     {
         int mark = trail!.Mark;
         long before = cellsSet;
-        SetGuess(x, y, state);
-        ResultEnum result = Solve(question, x, y, scan: false);
-        int decided = (int)(cellsSet - before);
+        int height = pixelStates!.GetLength(1);
+        int cell = x * height + y;
+        int literal = (cell << 1) | (state == PixelStateEnum.ON ? 1 : 0);
         if (use == TrialUse.Compare)
         {
             agreedCells.Clear();
         }
-        if (result != ResultEnum.CONTRADICTORY && use != TrialUse.None)
+        SetGuess(x, y, state);
+        impliedCells.Clear();
+        Span<PixelStateEnum> cells = Cells();
+        int opposite = literal ^ 1;
+        bool contradicts = false;
+        if (implStamp[opposite] == probeCall)
         {
-            Span<PixelStateEnum> cells = Cells();
-            trail.CellsSince(mark + 1, pixelStates!.GetLength(1), trialCells);
+            for (int e = implHead[opposite]; e >= 0 && !contradicts; e = implNext[e])
+            {
+                int from = implFrom[e];
+                int c = from >> 1;
+                // The trial "c filled" (or empty) implied the other side of this cell: so c goes the other way.
+                PixelStateEnum forced = (from & 1) != 0 ? PixelStateEnum.OFF : PixelStateEnum.ON;
+                if (cells[c] == PixelStateEnum.UNKNOWN)
+                {
+                    SetGuess(c / height, c % height, forced);
+                    impliedCells.Add(c);
+                    cellsSet++;
+                }
+                else if (cells[c] != forced)
+                {
+                    contradicts = true;
+                }
+            }
+        }
+        ResultEnum result = contradicts ? ResultEnum.CONTRADICTORY : Solve(question, x, y, scan: false, impliedCells);
+        int decided = (int)(cellsSet - before);
+        if (result != ResultEnum.CONTRADICTORY)
+        {
+            trail.CellsSince(mark + 1, height, trialCells);
             foreach (int c in trialCells)
             {
+                int value = cells[c] == PixelStateEnum.ON ? 1 : 0;
+                AddImplication((c << 1) | value, literal);
                 if (use == TrialUse.Record)
                 {
                     trialStamp[c] = trialRound;
                     trialState[c] = cells[c];
                 }
-                else if (trialStamp[c] == trialRound && trialState[c] == cells[c])
+                else if (use == TrialUse.Compare && trialStamp[c] == trialRound && trialState[c] == cells[c])
                 {
-                    agreedCells.Add((c << 1) | (cells[c] == PixelStateEnum.ON ? 1 : 0));
+                    agreedCells.Add((c << 1) | value);
                 }
             }
         }
         trail.UndoTo(mark, pixelStates!, candidates!, exactCounts!);
         return result == ResultEnum.CONTRADICTORY ? -1 : decided;
+    }
+
+    private void AddImplication(int implied, int from)
+    {
+        if (implStamp[implied] != probeCall)
+        {
+            implStamp[implied] = probeCall;
+            implHead[implied] = -1;
+        }
+        if (implCount == implFrom.Length)
+        {
+            Array.Resize(ref implFrom, implCount * 2);
+            Array.Resize(ref implNext, implCount * 2);
+        }
+        implFrom[implCount] = from;
+        implNext[implCount] = implHead[implied];
+        implHead[implied] = implCount++;
     }
 
     private void SetGuess(int x, int y, PixelStateEnum state)
