@@ -7,6 +7,12 @@ using Tessera.Solver;
 //   Tournament [--seed N] [--count N] [--sample N] [--limit seconds] [--peer] [--check] [--two]
 // --sample takes every (count / sample)-th puzzle; --peer races the CP-SAT model on the same puzzles;
 // --check also counts to 2 solutions (the editor's question); --two counts to 2 instead of finding one.
+//   Tournament race <repo> [seconds]   the npm peer's race set against CP-SAT instead
+if (args.Length >= 2 && args[0] == "race")
+{
+    RaceSet.Run(args[1], args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 5);
+    return 0;
+}
 int seed = TournamentSet.PublishedSeed;
 int count = 1000;
 int sample = 0;
