@@ -5,6 +5,7 @@ using Tessera.Solver;
 // The tournament-style benchmark: random 25 x 25 puzzles whose black-cell ratio falls from 0.5 to 0.35
 // through the set, any one solution counting, one core. Usage:
 //   Tournament [--seed N] [--count N] [--sample N] [--limit seconds] [--peer] [--check] [--two]
+//              [--side N] [--ratios high low]
 // --sample takes every (count / sample)-th puzzle; --peer races the CP-SAT model on the same puzzles;
 // --check also counts to 2 solutions (the editor's question); --two counts to 2 instead of finding one.
 //   Tournament race <repo> [seconds]   the npm peer's race set against CP-SAT instead
@@ -20,6 +21,9 @@ double limit = 7200;
 bool peer = false;
 bool check = false;
 int want = 1;
+int side = TournamentSet.Side;
+double high = 0.5;
+double low = 0.35;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -31,11 +35,13 @@ for (int i = 0; i < args.Length; i++)
         case "--peer": peer = true; break;
         case "--check": check = true; break;
         case "--two": want = 2; break;
+        case "--side": side = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--ratios": high = double.Parse(args[++i], CultureInfo.InvariantCulture); low = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 2;
     }
 }
 
-List<(int Index, double Ratio, Question Question)> set = TournamentSet.Make(seed, count);
+List<(int Index, double Ratio, Question Question)> set = TournamentSet.Make(seed, count, side, high, low);
 int step = sample > 0 ? Math.Max(1, count / sample) : 1;
 var budget = new SearchBudget(Time: TimeSpan.FromSeconds(limit));
 // Warm both sides up on a puzzle outside the set so compilation is not charged to the first one.
@@ -45,7 +51,7 @@ if (peer)
     CpSatPeer.Solve(TournamentSet.Make(seed + 1, 1)[0].Question, limit);
 }
 
-Console.WriteLine($"seed {seed}, {count} puzzles, every {step}th, limit {limit} s per puzzle, {Environment.ProcessorCount} cores seen, one used");
+Console.WriteLine($"seed {seed}, {count} puzzles {side}x{side}, ratio {high} to {low}, every {step}th, limit {limit} s per puzzle, {Environment.ProcessorCount} cores seen, one used");
 Console.WriteLine();
 Console.WriteLine(peer
     ? "| # | ratio | ours ms | nodes | ours ok | check ms | solutions | CP-SAT ms | CP-SAT ok | CP-SAT / ours |"

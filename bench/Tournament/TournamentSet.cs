@@ -11,17 +11,20 @@ internal static class TournamentSet
 
     public const int Side = 25;
 
-    public static List<(int Index, double Ratio, Question Question)> Make(int seed, int count)
+    public static List<(int Index, double Ratio, Question Question)> Make(int seed, int count) => Make(seed, count, Side, 0.5, 0.35);
+
+    /// <summary>The same rule at another size and range of ratios (for the editor's noisy pictures).</summary>
+    public static List<(int Index, double Ratio, Question Question)> Make(int seed, int count, int side, double high, double low)
     {
         var random = new Random(seed);
         var set = new List<(int, double, Question)>();
         for (int i = 0; i < count; i++)
         {
-            double ratio = count == 1 ? 0.5 : 0.5 - 0.15 * i / (count - 1);
-            var picture = new bool[Side, Side];
-            for (int y = 0; y < Side; y++)
+            double ratio = count == 1 ? high : high - (high - low) * i / (count - 1);
+            var picture = new bool[side, side];
+            for (int y = 0; y < side; y++)
             {
-                for (int x = 0; x < Side; x++)
+                for (int x = 0; x < side; x++)
                 {
                     picture[x, y] = random.NextDouble() < ratio;
                 }

@@ -398,7 +398,9 @@ public sealed partial class Solver
                 }
             }
         }
+        inTrial = true;
         ResultEnum result = contradicts ? ResultEnum.CONTRADICTORY : Solve(question, x, y, scan: false, impliedCells);
+        inTrial = false;
         int decided = (int)(cellsSet - before);
         if (result != ResultEnum.CONTRADICTORY)
         {
