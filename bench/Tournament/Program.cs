@@ -44,11 +44,15 @@ for (int i = 0; i < args.Length; i++)
 List<(int Index, double Ratio, Question Question)> set = TournamentSet.Make(seed, count, side, high, low);
 int step = sample > 0 ? Math.Max(1, count / sample) : 1;
 var budget = new SearchBudget(Time: TimeSpan.FromSeconds(limit));
-// Warm both sides up on a puzzle outside the set so compilation is not charged to the first one.
-Solver.CountSolutions(TournamentSet.Make(seed + 1, 1)[0].Question, 1);
-if (peer)
+// Warm both sides up on puzzles outside the set (about a second of work), so that compilation and
+// the runtime's tiering are not charged to the first puzzles.
+foreach ((_, _, Question warm) in TournamentSet.Make(seed + 1, 40, side, high, low))
 {
-    CpSatPeer.Solve(TournamentSet.Make(seed + 1, 1)[0].Question, limit);
+    Solver.CountSolutions(warm, 1, new SearchBudget(Time: TimeSpan.FromMilliseconds(100)));
+    if (peer)
+    {
+        CpSatPeer.Solve(warm, 0.1);
+    }
 }
 
 Console.WriteLine($"seed {seed}, {count} puzzles {side}x{side}, ratio {high} to {low}, every {step}th, limit {limit} s per puzzle, {Environment.ProcessorCount} cores seen, one used");

@@ -12,6 +12,12 @@ internal static class RaceSet
     {
         var puzzles = Puzzles.Shipped(repo).Concat(Puzzles.Random()).Concat(Puzzles.Large()).ToList();
         var budget = new SearchBudget(Time: TimeSpan.FromSeconds(limit));
+        // Warm both sides up on the small ones first.
+        foreach (PuzzleFile file in puzzles.Take(40))
+        {
+            Solver.CountSolutions(file.ToQuestion(), 1);
+            CpSatPeer.Solve(file.ToQuestion(), limit);
+        }
         var rows = new List<(string Group, string Name, double Ours, bool OursOk, double Theirs, bool TheirsOk)>();
         foreach (PuzzleFile file in puzzles)
         {
