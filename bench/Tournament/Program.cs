@@ -8,10 +8,10 @@ using Tessera.Solver;
 //              [--side N] [--ratios high low]
 // --sample takes every (count / sample)-th puzzle; --peer races the CP-SAT model on the same puzzles;
 // --check also counts to 2 solutions (the editor's question); --two counts to 2 instead of finding one.
-//   Tournament race <repo> [seconds]   the npm peer's race set against CP-SAT instead
+//   Tournament race <repo> [seconds [name part]]   the npm peer's race set against CP-SAT instead
 if (args.Length >= 2 && args[0] == "race")
 {
-    RaceSet.Run(args[1], args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 5);
+    RaceSet.Run(args[1], args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 5, args.Length > 3 ? args[3] : null);
     return 0;
 }
 int seed = TournamentSet.PublishedSeed;

@@ -8,15 +8,16 @@ using Tessera.Solver;
 /// </summary>
 internal static class RaceSet
 {
-    public static void Run(string repo, double limit)
+    public static void Run(string repo, double limit, string? only = null)
     {
-        var puzzles = Puzzles.Shipped(repo).Concat(Puzzles.Random()).Concat(Puzzles.Large()).ToList();
+        var puzzles = Puzzles.Shipped(repo).Concat(Puzzles.Random()).Concat(Puzzles.Large())
+            .Where(p => only is null || p.name.Contains(only, StringComparison.Ordinal)).ToList();
         var budget = new SearchBudget(Time: TimeSpan.FromSeconds(limit));
-        // Warm both sides up on the small ones first.
-        foreach (PuzzleFile file in puzzles.Take(40))
+        // Warm both sides up on shipped puzzles first.
+        foreach (PuzzleFile file in Puzzles.Shipped(repo).Take(40))
         {
-            Solver.CountSolutions(file.ToQuestion(), 1);
-            CpSatPeer.Solve(file.ToQuestion(), limit);
+            Solver.CountSolutions(file.ToQuestion(), 1, new SearchBudget(Time: TimeSpan.FromMilliseconds(100)));
+            CpSatPeer.Solve(file.ToQuestion(), 0.1);
         }
         var rows = new List<(string Group, string Name, double Ours, bool OursOk, double Theirs, bool TheirsOk)>();
         foreach (PuzzleFile file in puzzles)

@@ -13,7 +13,8 @@ internal enum GuessRule
 
     /// <summary>
     /// Each open cell is tried both ways by line solving first; a side that contradicts fixes the
-    /// cell the other way, and the guess is the cell whose weaker side decides the most cells.
+    /// cell the other way, cells both sides decide alike are fixed, and the guess is the cell whose
+    /// two sides decide the most.
     /// </summary>
     Probing,
 
@@ -192,7 +193,7 @@ public sealed partial class Solver
     /// has left unchanged), taking each trial back. A side that contradicts fixes the cell to the other
     /// side for good (both sides contradicting ends the branch), and so does every cell both sides
     /// decide alike; this repeats until no cell is fixed. Returns the run's outcome and, when cells stay
-    /// open, the one whose trials decided the most cells on their weaker side.
+    /// open, the cell whose two trials decided the most (see the score below) and the side to try first.
     /// </summary>
     private ResultEnum Probe(Question question, out int bestX, out int bestY, out PixelStateEnum first)
     {
@@ -214,6 +215,7 @@ public sealed partial class Solver
         implCount = 0;
         bestX = FirstUnknownColIndex;
         bestY = FirstUnknownRowIndex;
+        bool probeAll = grid.Length <= ProbeAllCellsUpTo;
         bool fixedAny = true;
         while (fixedAny)
         {
@@ -261,16 +263,21 @@ public sealed partial class Solver
                     fixedAny = true;
                     continue;
                 }
-                // Both sides deciding much makes both subtrees small; the product rewards that over one strong side.
-                long score = (filledCells + 1L) * (emptyCells + 1L);
+                // With every open cell probed, both sides deciding much makes both subtrees small, and the
+                // product rewards that over one strong side. With a few lines' cells probed (large
+                // puzzles), the weaker side alone scored better in the race (bench/SOLVER.md).
+                long score = probeAll
+                    ? (filledCells + 1L) * (emptyCells + 1L)
+                    : Math.Min(filledCells, emptyCells) * 1024L + Math.Max(filledCells, emptyCells);
                 if (score > bestScore)
                 {
                     bestScore = score;
                     bestX = x;
                     bestY = y;
-                    // The side that decides less is tried first: it leaves more freedom, so it more often
-                    // holds a solution, which is what a search for one or two solutions wants early.
-                    first = filledCells < emptyCells ? PixelStateEnum.ON : PixelStateEnum.OFF;
+                    // With every cell probed, the side that decides less is tried first: it leaves more
+                    // freedom, so it more often holds a solution, which a search for one or two wants early.
+                    // Otherwise the side that decides more, the quicker to succeed or fail.
+                    first = (filledCells < emptyCells) == probeAll ? PixelStateEnum.ON : PixelStateEnum.OFF;
                 }
             }
         }
