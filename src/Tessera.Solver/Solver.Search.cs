@@ -71,6 +71,13 @@ public sealed partial class Solver
         return new SearchResult(found, !progress.Stopped, progress.Nodes, clock.Elapsed);
     }
 
+    /// <summary>
+    /// Searches a colour puzzle for at most <paramref name="limit"/> solutions within <paramref name="budget"/>,
+    /// with the same meaning of the result as for a one-colour <see cref="Question"/>.
+    /// </summary>
+    public static ColorSearchResult CountSolutions(ColorQuestion question, int limit = 2, SearchBudget? budget = null) =>
+        ColorSolver.CountSolutions(question, limit, budget);
+
     internal static IEnumerable<bool[,]> Search(
         Question question, SearchBudget budget, SearchProgress progress, GuessRule rule,
         int maxListed = MaxListedPlacements, int? probeAfter = null)
