@@ -14,6 +14,12 @@ if (args.Length >= 2 && args[0] == "race")
     RaceSet.Run(args[1], args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 5, args.Length > 3 ? args[3] : null);
     return 0;
 }
+//   Tournament colour [count]          colour puzzles 10x10 to 30x30 beside the same pictures in one colour
+if (args.Length >= 1 && args[0] == "colour")
+{
+    ColorTiming.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20);
+    return 0;
+}
 int seed = TournamentSet.PublishedSeed;
 int count = 1000;
 int sample = 0;
