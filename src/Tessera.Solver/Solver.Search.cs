@@ -365,8 +365,8 @@ public sealed partial class Solver
     // imply it: a linked list through implNext, valid where implStamp holds the current probeCall.
     private int[] implStamp = [];
     private int[] implHead = [];
-    private int[] implNext = new int[1024];
-    private int[] implFrom = new int[1024];
+    private int[] implNext = [];
+    private int[] implFrom = [];
     private int implCount;
     private int probeCall;
 
@@ -447,8 +447,10 @@ public sealed partial class Solver
         }
         if (implCount == implFrom.Length)
         {
-            Array.Resize(ref implFrom, implCount * 2);
-            Array.Resize(ref implNext, implCount * 2);
+            // Made on first use: a solver that never probes (most verdicts) allocates none of it.
+            int size = Math.Max(1024, implCount * 2);
+            Array.Resize(ref implFrom, size);
+            Array.Resize(ref implNext, size);
         }
         implFrom[implCount] = from;
         implNext[implCount] = implHead[implied];
