@@ -11,7 +11,7 @@ namespace Tessera.Creation;
 /// </summary>
 public static class PuzzleImport
 {
-    public static readonly string[] Extensions = { ".non", ".nin", ".png" };
+    public static readonly string[] Extensions = { ".non", ".nin", ".png", ".xml" };
 
     /// <summary>The outcome: a puzzle to store (null when refused) and what to tell the player.</summary>
     public sealed record Outcome(Puzzle? puzzle, string message, Verdict? verdict);
@@ -42,7 +42,8 @@ public static class PuzzleImport
         ".png" => PngPicture.Parse(bytes, file),
         ".non" => NonFormat.Parse(Text(bytes, file), file),
         ".nin" => NinFormat.Parse(Text(bytes, file), file),
-        _ => throw new ContentException(file, 0, "only .non, .nin and .png files can be imported"),
+        ".xml" => WebpbnFormat.Parse(Text(bytes, file), file),
+        _ => throw new ContentException(file, 0, "only .non, .nin, .xml and .png files can be imported"),
     };
 
     static string Text(byte[] bytes, string file)
@@ -54,6 +55,7 @@ public static class PuzzleImport
     /// <summary>The solver's part: the picture checked against the clues, or found from them.</summary>
     public static Outcome Check(ImportedPuzzle read, string file, CancellationToken token = default)
     {
+        if (read.colourClues) return CheckColour(read, file, token);
         string title = PuzzleFile.SafeTitle(read.title);
         Verdict verdict;
         int[,] colors;
@@ -75,6 +77,41 @@ public static class PuzzleImport
         }
         if (verdict.kind == VerdictKind.Empty) return Refused(file, 0, "the picture has no filled cell");
         var puzzle = PuzzlePicture.ToPuzzle(title, colors, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
+        string message = verdict.kind switch
+        {
+            VerdictKind.Several when read.colors is null => $"Imported \"{title}\": its clues have several solutions, the first one found is kept",
+            VerdictKind.Several => $"Imported \"{title}\": it has several solutions",
+            VerdictKind.TooHard => $"Imported \"{title}\": too hard to check for a single solution",
+            _ => $"Imported \"{title}\" into My puzzles",
+        };
+        return new Outcome(puzzle, message, verdict);
+    }
+
+    // As for one colour, with the colour verdict; the puzzle is stored as a colour-clue puzzle.
+    static Outcome CheckColour(ImportedPuzzle read, string file, CancellationToken token)
+    {
+        string title = PuzzleFile.SafeTitle(read.title);
+        var clues = read.ColourQuestion();
+        Verdict verdict;
+        int[,] colors;
+        if (read.colors is not null)
+        {
+            if (clues is not null && !clues.VerifySolution(PuzzlePicture.SolverColors(read.colors)))
+                return Refused(file, 0, "the goal picture does not match the clues");
+            verdict = PuzzleVerdict.JudgeColors(read.colors, token);
+            colors = read.colors;
+        }
+        else
+        {
+            if (clues is null) return Refused(file, 0, "there are no clues");
+            verdict = PuzzleVerdict.JudgeColorClues(clues, token);
+            if (verdict.kind == VerdictKind.NoSolution) return Refused(file, 0, "no picture fits the clues");
+            if (verdict.kind == VerdictKind.TooHard || verdict.colors is null)
+                return Refused(file, 0, "the clues are too hard to check");
+            colors = verdict.colors;
+        }
+        if (verdict.kind == VerdictKind.Empty) return Refused(file, 0, "the picture has no filled cell");
+        var puzzle = PuzzlePicture.ToPuzzle(title, colors, verdict.kind == VerdictKind.Unique && verdict.lineLogic, colourClues: true);
         string message = verdict.kind switch
         {
             VerdictKind.Several when read.colors is null => $"Imported \"{title}\": its clues have several solutions, the first one found is kept",

@@ -135,7 +135,7 @@ public sealed class ImportWatcher : Component
             {
                 outcome = PuzzleImport.Handles(path)
                     ? PuzzleImport.Run(path, within: fromFolder ? within : null)
-                    : new PuzzleImport.Outcome(null, $"Could not import {file}: only .non, .nin and .png files can be imported", null);
+                    : new PuzzleImport.Outcome(null, $"Could not import {file}: only .non, .nin, .xml and .png files can be imported", null);
             }
             catch (Exception e) { outcome = new PuzzleImport.Outcome(null, $"Could not import {file}: {PuzzleImport.Printable(e.Message)}", null); }
             MainThread.Post(() => Finish(path, fromFolder, outcome));
