@@ -112,11 +112,12 @@ public static class NonFormat
         else values[at] = value;
     }
 
+    // Whether any run is written with a colour letter ("3b"); a stray word is left to the one-colour reading to refuse.
     static bool Lettered(List<(string text, int line)> lines)
     {
         foreach (var (text, _) in lines)
-            foreach (char c in text)
-                if (char.IsAsciiLetter(c)) return true;
+            foreach (string piece in text.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
+                if (piece.Length > 1 && char.IsAsciiLetter(piece[^1]) && char.IsAsciiDigit(piece[0])) return true;
         return false;
     }
 
