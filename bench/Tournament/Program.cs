@@ -5,7 +5,7 @@ using Tessera.Solver;
 // The tournament-style benchmark: random 25 x 25 puzzles whose black-cell ratio falls from 0.5 to 0.35
 // through the set, any one solution counting, one core. Usage:
 //   Tournament [--seed N] [--count N] [--sample N] [--limit seconds] [--peer] [--check] [--two]
-//              [--side N] [--ratios high low]
+//              [--side N] [--ratios high low] [--only N]
 // --sample takes every (count / sample)-th puzzle; --peer races the CP-SAT model on the same puzzles;
 // --check also counts to 2 solutions (the editor's question); --two counts to 2 instead of finding one.
 //   Tournament race <repo> [seconds [name part]]   the npm peer's race set against CP-SAT instead
@@ -27,6 +27,7 @@ double limit = 7200;
 bool peer = false;
 bool check = false;
 int want = 1;
+int only = 0;
 int side = TournamentSet.Side;
 double high = 0.5;
 double low = 0.35;
@@ -41,6 +42,7 @@ for (int i = 0; i < args.Length; i++)
         case "--peer": peer = true; break;
         case "--check": check = true; break;
         case "--two": want = 2; break;
+        case "--only": only = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--side": side = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--ratios": high = double.Parse(args[++i], CultureInfo.InvariantCulture); low = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 2;
@@ -48,7 +50,7 @@ for (int i = 0; i < args.Length; i++)
 }
 
 List<(int Index, double Ratio, Question Question)> set = TournamentSet.Make(seed, count, side, high, low);
-int step = sample > 0 ? Math.Max(1, count / sample) : 1;
+int step = sample > 0 && only == 0 ? Math.Max(1, count / sample) : 1;
 var budget = new SearchBudget(Time: TimeSpan.FromSeconds(limit));
 // Warm both sides up on puzzles outside the set (about a second of work), so that compilation and
 // the runtime's tiering are not charged to the first puzzles.
@@ -77,6 +79,10 @@ var times = new List<double>();
 for (int k = 0; k < set.Count; k += step)
 {
     (int index, double ratio, Question question) = set[k];
+    if (only > 0 && index != only)
+    {
+        continue;
+    }
     taken++;
     var clock = Stopwatch.StartNew();
     SearchResult first = Solver.CountSolutions(question, want, budget);
