@@ -1,13 +1,13 @@
 namespace Tessera.Content;
 
 /// <summary>
-/// The board sizes the game can show: the layout, the clue strips and the zoom are made for sides of 5 to 15
+/// The board sizes the game can show: the layout, the clue strips and the zoom are made for sides of 5 to 30
 /// cells (not necessarily square). The puzzle checker holds shipped puzzles to these bounds.
 /// </summary>
 public static class BoardLimits
 {
     public const int MinSide = 5;
-    public const int MaxSide = 15;
+    public const int MaxSide = 30;
 
     public static bool Fits(int _width, int _height) =>
         _width is >= MinSide and <= MaxSide && _height is >= MinSide and <= MaxSide;
