@@ -117,7 +117,7 @@ public static class Difficulty
 
     // From an empty line, a run longer than the line's slack covers its middle cells whatever its place;
     // a line with no slack (or no runs) is settled entirely.
-    private static void SettledAlone(int[] runs, int length, bool[] settled)
+    internal static void SettledAlone(int[] runs, int length, bool[] settled)
     {
         Array.Clear(settled, 0, length);
         int used = runs.Length == 0 ? 0 : runs.Length - 1;
