@@ -7,8 +7,9 @@ namespace Tessera.Gameplay;
 
 /// <summary>
 /// The tutorial's steps: frames that point at the part of the screen a page explains (the board, the
-/// clues, a row, the lives, the line-mode button) and two that show moves on the board: a row filled
-/// cell by cell and empty cells crossed out. Answers the panel's "Step" and "Page" messages.
+/// clues, the lines a page reasons about, the lives, the line-mode button) and the moves a page shows on
+/// the board, each one a deduction the page has just explained, in order, until the picture is solved.
+/// Answers the panel's "Step" and "Page" messages.
 /// </summary>
 public sealed class TutorialSteps : Component
 {
@@ -16,12 +17,43 @@ public sealed class TutorialSteps : Component
     public const string PointClues = "PointClues";
     public const string PointRow = "PointRow";
     public const string FillRow = "FillRow";
+    public const string Overlap = "Overlap";
+    public const string Gaps = "Gaps";
     public const string CrossCells = "CrossCells";
+    public const string CrossFinished = "CrossFinished";
+    public const string Edges = "Edges";
+    public const string Finish = "Finish";
     public const string PointLives = "PointLives";
     public const string PointLineMode = "PointLineMode";
 
-    /// <summary>The row the tutorial solves: clue 5 on a board 5 wide, so every cell is filled.</summary>
+    /// <summary>The row the tutorial fills first: clue 5 on a board 5 wide, so every cell is filled.</summary>
     public const int SolvedRow = 2;
+
+    /// <summary>A row (<c>row</c> true) or a column of the board, by index.</summary>
+    public readonly record struct Line(bool row, int index);
+
+    /// <summary>
+    /// The cells each move-making step marks, in the order shown, and the lines its page reasons about. A
+    /// cell gets a fill when the picture has it and a cross otherwise, so the moves are always right.
+    /// Made for the tutorial's 5 x 5 picture: every cell follows from its lines and the marks before it.
+    /// </summary>
+    public static readonly Dictionary<string, (Line[] lines, Vector2Int[] cells)> Lessons = new()
+    {
+        [FillRow] = (new[] { new Line(true, SolvedRow) }, Row(SolvedRow, 0, 1, 2, 3, 4)),
+        // 3 in 5: pushed left it covers cells 0 to 2, pushed right 2 to 4; cell 2 either way.
+        [Overlap] = (new[] { new Line(true, 3) }, Row(3, 2)),
+        // 2 + gap + 2 is the whole width: both runs and the gap are fixed.
+        [Gaps] = (new[] { new Line(true, 1) }, Row(1, 0, 1, 2, 3, 4)),
+        [CrossCells] = (new[] { new Line(true, 4) }, Row(4, 0, 1, 2, 3, 4)),
+        // Columns 0 and 4 have their 2: the rest of each is empty.
+        [CrossFinished] = (new[] { new Line(false, 0), new Line(false, 4) },
+            new[] { new Vector2Int(0, 0), new Vector2Int(0, 3), new Vector2Int(4, 0), new Vector2Int(4, 3) }),
+        // Column 2's 2 sits on its two fills, so its 1 goes above the cross; row 3's crossed ends leave three cells for its 3.
+        [Edges] = (new[] { new Line(false, 2), new Line(true, 3) }, new[] { new Vector2Int(2, 0), new Vector2Int(1, 3), new Vector2Int(3, 3) }),
+        [Finish] = (new[] { new Line(true, 0) }, Row(0, 1, 3)),
+    };
+
+    static Vector2Int[] Row(int y, params int[] xs) => Array.ConvertAll(xs, x => new Vector2Int(x, y));
 
     public Tutorial? tutorial;
     public Game? game;
@@ -60,14 +92,8 @@ public sealed class TutorialSteps : Component
         {
             string f = tutorial.pages[i].function;
             if (i == _page && !tutorial.executedFunctions.Contains(f)) break;
-            if (f == FillRow)
-                for (int x = 0; x < board.size.x; x++)
-                {
-                    var p = new Vector2Int(x, SolvedRow);
-                    game.Place(p, board.chunks.ContainsKey(p) ? 0 : 1);
-                }
-            else if (f == CrossCells)
-                foreach (var p in EmptyCells(board)) game.Place(p, 1);
+            if (Lessons.TryGetValue(f, out var lesson))
+                foreach (var p in lesson.cells) PlaceRight(board, p);
         }
         board.UpdateSides();
     }
@@ -76,8 +102,7 @@ public sealed class TutorialSteps : Component
     {
         received.Add(_function);
         Point(_function);
-        if (_function == FillRow) Fill();
-        else if (_function == CrossCells) Cross();
+        if (Lessons.TryGetValue(_function, out var lesson)) Show(lesson.cells);
     }
 
     void Point(string _function)
@@ -92,12 +117,11 @@ public sealed class TutorialSteps : Component
                 Highlight(board.sidesX, true);
                 Highlight(board.sidesY, false);
                 break;
-            case PointRow or FillRow when board is not null:
-                Highlight(RowObjects(board), true);
+            case PointRow when board is not null:
+                Highlight(LineObjects(board, new Line(true, SolvedRow)), true);
                 break;
-            case CrossCells when board is not null:
-                foreach (var cell in EmptyCells(board))
-                    if (board.tiles.TryGetValue(cell, out var tile)) Highlight(new[] { tile }, false);
+            case var lessonStep when board is not null && Lessons.TryGetValue(lessonStep, out var lesson):
+                foreach (var line in lesson.lines) Highlight(LineObjects(board, line), true);
                 break;
             case PointLives when game is not null:
                 var lives = game.displayLives.transform.parent;
@@ -116,57 +140,39 @@ public sealed class TutorialSteps : Component
         }
     }
 
-    static IEnumerable<SceneObject> RowObjects(Playfield board)
+    // The line's cells and its clue strip.
+    static IEnumerable<SceneObject> LineObjects(Playfield board, Line line)
     {
-        for (int x = 0; x < board.size.x; x++)
-            if (board.tiles.TryGetValue(new Vector2Int(x, SolvedRow), out var tile)) yield return tile;
-        if (SolvedRow < board.sidesY.Count) yield return board.sidesY[SolvedRow];
+        int length = line.row ? board.size.x : board.size.y;
+        for (int i = 0; i < length; i++)
+            if (board.tiles.TryGetValue(line.row ? new Vector2Int(i, line.index) : new Vector2Int(line.index, i), out var tile)) yield return tile;
+        var sides = line.row ? board.sidesY : board.sidesX;
+        if (line.index < sides.Count) yield return sides[line.index];
     }
 
-    static List<Vector2Int> EmptyCells(Playfield board)
+    void PlaceRight(Playfield board, Vector2Int p)
     {
-        var cells = new List<Vector2Int>();
-        for (int y = 0; y < board.size.y; y++)
-            for (int x = 0; x < board.size.x; x++)
-            {
-                var p = new Vector2Int(x, y);
-                if (!board.chunks.ContainsKey(p)) cells.Add(p);
-            }
-        return cells;
+        if (game is not null && p.x >= 0 && p.y >= 0 && p.x < board.size.x && p.y < board.size.y) game.Place(p, board.chunks.ContainsKey(p) ? 0 : 1);
     }
 
-    // The row gets its fills one by one, then the clues are counted again so its clue fades.
-    void Fill()
+    // The page's marks one by one, each with its sound, then the clues are counted again so finished ones fade.
+    void Show(Vector2Int[] cells)
     {
         var board = Playfield.instance;
         if (board is null || game is null) return;
-        for (int x = 0; x < board.size.x; x++)
-        {
-            var p = new Vector2Int(x, SolvedRow);
-            float pitch = 0.9f + 0.05f * x;
-            Tween.DelayedCall(gameObject, 0.4f + 0.25f * x, () =>
-            {
-                game.Place(p, board.chunks.ContainsKey(p) ? 0 : 1);
-                Audio.Audio.Play("Audio/tile", pitch, 0.25f);
-            });
-        }
-        Tween.DelayedCall(gameObject, 0.4f + 0.25f * board.size.x, board.UpdateSides);
-    }
-
-    void Cross()
-    {
-        var board = Playfield.instance;
-        if (board is null || game is null) return;
-        var cells = EmptyCells(board);
-        for (int i = 0; i < cells.Count; i++)
+        for (int i = 0; i < cells.Length; i++)
         {
             var p = cells[i];
-            Tween.DelayedCall(gameObject, 0.4f + 0.3f * i, () =>
+            bool fill = board.chunks.ContainsKey(p);
+            float pitch = 0.9f + 0.05f * i;
+            Tween.DelayedCall(gameObject, 0.4f + 0.28f * i, () =>
             {
-                game.Place(p, 1);
-                Audio.Audio.Play("Audio/tileCross", 1f, 0.15f);
+                PlaceRight(board, p);
+                if (fill) Audio.Audio.Play("Audio/tile", pitch, 0.25f);
+                else Audio.Audio.Play("Audio/tileCross", 1f, 0.15f);
             });
         }
+        Tween.DelayedCall(gameObject, 0.4f + 0.28f * cells.Length, board.UpdateSides);
     }
 
     void Clear()

@@ -1,4 +1,6 @@
 using Tessera.Board;
+using Tessera.Content;
+using Tessera.Tests.Content;
 using Tessera.Dialogs;
 using Tessera.Gameplay;
 using Tessera.Platform;
@@ -7,9 +9,10 @@ namespace Tessera.Tests.Gameplay;
 
 public class TutorialTests
 {
-    static readonly string[] Smile = { ".###.", "#0#0#", "#####", "#000#", ".###." };
+    // The shipped tutorial picture: its lessons are written for it.
+    static readonly string[] Turtle = { "..#..", "##.##", "#####", ".###.", "....." };
 
-    static GameHarness Start() => new(Smile, mode: Mode.Tutorial, play: false);
+    static GameHarness Start() => new(Turtle, mode: Mode.Tutorial, play: false);
 
     static Tutorial Panel(GameHarness h) => h.run.Require("tutorial").GetComponent<Tutorial>()!;
 
@@ -96,7 +99,81 @@ public class TutorialTests
     }
 
     [Fact]
-    public void TheLastPageReturnsToTheMenu()
+    public void TheShippedTutorialPictureIsTheOneTheLessonsAreWrittenFor()
+    {
+        using var run = ContentKit.Boot();
+        var shipped = Resources.Load<Puzzle>("Puzzles/tutorial")!;
+        Assert.Equal(new Vector2Int(5, 5), shipped.size);
+        for (int y = 0; y < 5; y++)
+            for (int x = 0; x < 5; x++)
+                Assert.Equal(Turtle[y][x] == '#', shipped.data.Exists(c => c.position == new Vector2Int(x, y)));
+    }
+
+    // Every mark a page shows follows from the lines that page points at and the marks already made:
+    // nothing is shown before the player has been told why it is sure.
+    [Fact]
+    public void EveryMarkALessonShowsFollowsFromItsLinesAndTheMarksBeforeIt()
+    {
+        var known = new bool?[5, 5];
+        bool Solution(int x, int y) => Turtle[y][x] == '#';
+        int[] Clue(TutorialSteps.Line line)
+        {
+            var runs = new List<int>();
+            int run = 0;
+            for (int i = 0; i <= 5; i++)
+            {
+                bool on = i < 5 && (line.row ? Solution(i, line.index) : Solution(line.index, i));
+                if (on) run++;
+                else if (run > 0) { runs.Add(run); run = 0; }
+            }
+            return runs.ToArray();
+        }
+        var steps = Tutorial.DefaultPages().Select(p => p.function).Where(TutorialSteps.Lessons.ContainsKey).ToList();
+        Assert.Equal(TutorialSteps.Lessons.Keys.Order(), steps.Order());
+        foreach (var step in steps)
+        {
+            var (lines, cells) = TutorialSteps.Lessons[step];
+            foreach (var cell in cells)
+            {
+                Assert.True(lines.Any(l => Forced(l, Clue(l), known, cell)), $"{step}: ({cell.x}, {cell.y}) does not follow yet");
+                known[cell.x, cell.y] = Solution(cell.x, cell.y);
+            }
+        }
+        // The lessons solve the whole picture.
+        Assert.All(Enumerable.Range(0, 25), i => Assert.NotNull(known[i % 5, i / 5]));
+    }
+
+    // Whether every placement of the clue that agrees with the known cells gives the cell one value.
+    static bool Forced(TutorialSteps.Line line, int[] clue, bool?[,] known, Vector2Int cell)
+    {
+        if (line.row ? cell.y != line.index : cell.x != line.index) return false;
+        int at = line.row ? cell.x : cell.y;
+        var values = new HashSet<bool>();
+        foreach (var placement in Placements(clue, 5))
+        {
+            bool agrees = true;
+            for (int i = 0; i < 5 && agrees; i++)
+            {
+                var k = line.row ? known[i, line.index] : known[line.index, i];
+                agrees = k is null || k == placement[i];
+            }
+            if (agrees) values.Add(placement[at]);
+        }
+        return values.Count == 1;
+    }
+
+    static IEnumerable<bool[]> Placements(int[] clue, int length)
+    {
+        for (int mask = 0; mask < 1 << length; mask++)
+        {
+            var cells = Enumerable.Range(0, length).Select(i => (mask >> i & 1) == 1).ToArray();
+            var runs = string.Concat(cells.Select(c => c ? '#' : '.')).Split('.', StringSplitOptions.RemoveEmptyEntries).Select(r => r.Length);
+            if (runs.SequenceEqual(clue)) yield return cells;
+        }
+    }
+
+    [Fact]
+    public void TheLastPageOpensTheBrowserOnTheFirstPack()
     {
         using var h = Start();
         var tutorial = Panel(h);
@@ -105,6 +182,7 @@ public class TutorialTests
         h.run.Click("buttonNext");
         Assert.Equal(tutorial.pages.Length - 1, tutorial.page);
         Assert.True(h.run.StepUntil(() => SceneManager.GetActiveScene().name == "Menu", 5));
+        Assert.Equal(Tutorial.BrowserPanelName, Game.lastMenuPanel);
     }
 
     [Fact]
@@ -118,7 +196,7 @@ public class TutorialTests
     [Fact]
     public void InStandardPlayThePanelIsGoneAtOnce()
     {
-        using var h = new GameHarness(Smile);
+        using var h = new GameHarness(Turtle);
         Assert.Null(h.run.Find("tutorial"));
     }
 }
