@@ -26,7 +26,7 @@ public sealed partial class Tutorial
             TutorialSteps.CrossCells),
         new Page("The outer columns say 2, and each has its two filled cells already. A finished line has nothing left to fill, so its other cells are empty: cross them out.",
             TutorialSteps.CrossFinished),
-        new Page("Crosses are walls. In the middle column the 2 is found, so the 1 must sit above the cross: at the top. In the row below, the crossed ends leave exactly three cells for its 3.",
+        new Page("Crosses are walls. In the middle column the 2 is found, so the 1 must sit above the cross: at the top. In the fourth row, the crossed ends leave exactly three cells for its 3.",
             TutorialSteps.Edges),
         new Page("The top row's 1 is found, so its other cells are empty, and the turtle is done. Never guess: mark a cell only when a line proves it, and look at another line when none does.",
             TutorialSteps.Finish),

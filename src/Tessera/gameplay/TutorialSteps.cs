@@ -121,7 +121,8 @@ public sealed class TutorialSteps : Component
                 Highlight(LineObjects(board, new Line(true, SolvedRow)), true);
                 break;
             case var lessonStep when board is not null && Lessons.TryGetValue(lessonStep, out var lesson):
-                foreach (var line in lesson.lines) Highlight(LineObjects(board, line), true);
+                // The arrow points at a row from the side; a column is shown by its frame alone, as an arrow would cover the board.
+                foreach (var line in lesson.lines) Highlight(LineObjects(board, line), line.row);
                 break;
             case PointLives when game is not null:
                 var lives = game.displayLives.transform.parent;
