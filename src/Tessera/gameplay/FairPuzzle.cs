@@ -14,7 +14,7 @@ namespace Tessera.Gameplay;
 public static class FairPuzzle
 {
     /// <summary>
-    /// Fresh pictures drawn before the last is repaired. A shape passes about one time in six at 15 x 15
+    /// Fresh pictures drawn before the last is repaired. A shape passes about one time in three at 15 x 15
     /// and more often when smaller, so the budget is all but never used up; a repair costs at most one
     /// line solve per cell. A count rather than a clock, so a seed gives the same puzzle on
     /// every machine however fast.
