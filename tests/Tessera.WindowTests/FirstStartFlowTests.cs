@@ -1,3 +1,4 @@
+using StbImageSharp;
 using Tessera.Board;
 using Tessera.Content;
 using Tessera.Gameplay;
@@ -32,7 +33,7 @@ public class FirstStartFlowTests
     }
 
     [WindowFact]
-    public void The_puzzle_button_of_a_new_save_asks_first_and_the_tutorial_pages_lead_back_to_the_menu()
+    public void The_puzzle_button_of_a_new_save_asks_first_and_the_tutorial_pages_lead_on_to_the_browser()
     {
         using var window = GameWindow.Start();
         using var layout = new GameLayout(window.Width, window.Height);
@@ -41,6 +42,10 @@ public class FirstStartFlowTests
         var yes = layout.Box("buttonTutorial");
         var yesColour = layout.ColourOf("buttonTutorial");
         layout.HideDialog("question");
+        layout.ShowPanel("panelPuzzles");
+        var back = layout.Box(layout.Run.Require("panelPuzzles"), "buttonBack");
+        var backColour = layout.ColourOf(layout.Run.Require("panelPuzzles"), "buttonBack");
+        bool BrowserShown(ImageResult s) => GameWindow.Shows(s, back.Face, backColour);
         layout.Play(Data.LoadTutorial()!, Mode.Tutorial);
         var tutorial = layout.Run.Require("canvas/tutorial").GetComponent<Tutorial>()!;
         int pages = tutorial.pages.Length;
@@ -54,21 +59,21 @@ public class FirstStartFlowTests
         window.ClickUntil(yes.Centre, "the tutorial's first page", s => GameWindow.Shows(s, next.Face, nextColour), tries: 2);
         window.WaitForSave("the question answered", s => s.GetProperty("played").GetBoolean());
 
-        // Next until the menu is back: every click shows another page, the one on the last page ("Finish")
-        // the menu. A click made again after showing nothing may have been only slow and turn two pages.
+        // Next until the browser shows: every click shows another page, the one on the last page ("Finish")
+        // the puzzle browser. A click made again after showing nothing may have been only slow and turn two pages.
         var shown = window.WaitForSteady("the first page to settle", panel);
         Assert.True(pages >= 2, "the tutorial has more than one page");
         int turned = 0;
-        bool back = false;
-        for (int click = 0; click < pages + 3 && !back; click++)
+        bool left = false;
+        for (int click = 0; click < pages + 3 && !left; click++)
         {
             var before = shown;
             shown = window.ClickUntil(next.Centre, $"the page after page {turned + 1} of {pages}",
-                s => PlayerSteps.MenuShown(s, layout) || GameWindow.Difference(before, s, number) > 0.002);
-            back = PlayerSteps.MenuShown(shown, layout) || PlayerSteps.MenuShown(window.WaitForSteady("the page to settle", panel), layout);
-            if (!back) { turned++; shown = window.Shot(); }
+                s => BrowserShown(s) || GameWindow.Difference(before, s, number) > 0.002);
+            left = BrowserShown(shown) || BrowserShown(window.WaitForSteady("the page to settle", panel));
+            if (!left) { turned++; shown = window.Shot(); }
         }
-        Assert.True(back, $"still in the tutorial after {pages + 3} clicks on Next");
+        Assert.True(left, $"still in the tutorial after {pages + 3} clicks on Next");
         Assert.InRange(turned, pages - 1 - window.LostClicks, pages - 1);
         Assert.False(window.Process.HasExited);
     }
