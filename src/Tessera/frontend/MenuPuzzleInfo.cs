@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Frontend;
 

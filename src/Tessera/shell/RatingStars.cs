@@ -3,7 +3,7 @@ using Tessera.Content;
 using Tessera.Look;
 using Tessera.Platform;
 
-namespace Tessera.Frontend;
+namespace Tessera.Shell;
 
 /// <summary>
 /// A row of five small stars showing a puzzle's difficulty: as many lit as its rating, the rest faint.
