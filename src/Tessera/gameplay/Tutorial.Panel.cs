@@ -16,19 +16,19 @@ public sealed partial class Tutorial
             TutorialSteps.PointClues),
         new Page("Start with what is sure. This row's clue is 5 and it is 5 cells wide, so every one of its cells must be filled.",
             TutorialSteps.PointRow),
-        new Page("Fill a cell with the left mouse button, or hold the button and drag across many. When a line is done, its clue fades out.",
+        new Page("Your turn: fill the row's cells with the left mouse button, or hold it and drag across them. When a line is done, its clue fades out. (Next shows a move you leave.)",
             TutorialSteps.FillRow),
-        new Page("The next row down has a 3 in 5 cells. Pushed to the left it covers the first three cells, pushed to the right the last three: the middle cell is filled either way.",
+        new Page("The next row down has a 3 in 5 cells. Pushed to the left it covers the first three cells, pushed to the right the last three: the middle cell is filled either way. Fill it.",
             TutorialSteps.Overlap),
-        new Page("The second row says 2 2. With the empty cell the two runs need between them, that is 2 + 1 + 2 = 5 cells: the whole row. Only the gap is empty.",
+        new Page("The second row says 2 2. With the empty cell the two runs need between them, that is 2 + 1 + 2 = 5 cells: the whole row. Fill the runs, and cross out the gap with the right mouse button.",
             TutorialSteps.Gaps),
-        new Page("A clue of 0 means no cell of the line is filled. Cross out a cell you know is empty with the right mouse button; the middle button sets a dot, a note just for you.",
+        new Page("A clue of 0 means no cell of the line is filled: cross out all five. (The middle button sets a dot, a note just for you.)",
             TutorialSteps.CrossCells),
         new Page("The outer columns say 2, and each has its two filled cells already. A finished line has nothing left to fill, so its other cells are empty: cross them out.",
             TutorialSteps.CrossFinished),
-        new Page("Crosses are walls. In the middle column the 2 is found, so the 1 must sit above the cross: at the top. In the fourth row, the crossed ends leave exactly three cells for its 3.",
+        new Page("Crosses are walls. In the middle column the 2 is found, so the 1 must sit above the cross: at the top. In the fourth row, the crossed ends leave exactly three cells for its 3. Fill them.",
             TutorialSteps.Edges),
-        new Page("The top row's 1 is found, so its other cells are empty, and the turtle is done. Never guess: mark a cell only when a line proves it, and look at another line when none does.",
+        new Page("The top row's 1 is found: cross out the rest, and the turtle is done. Never guess: mark a cell only when a line proves it, and look at another line when none does.",
             TutorialSteps.Finish),
         new Page("Careful: filling a wrong cell costs a life, and the puzzle fails when none are left. Penalties can be switched off in the options; lives and colours then do not apply.",
             TutorialSteps.PointLives),
@@ -76,6 +76,7 @@ public sealed partial class Tutorial
             s.tutorial = tutorial;
             s.game = game;
             s.layer = pointers;
+            s.raycaster = canvas.Find("board")?.GetComponent<GraphicRaycaster>() ?? game.raycaster;
         });
         return tutorial;
     }

@@ -55,6 +55,8 @@ public sealed partial class Tutorial : Component
 
     public void Next()
     {
+        // A lesson the player has not finished: its moves are shown first, and the next press turns the page.
+        if (!leaving && GetComponent<TutorialSteps>() is { } steps && steps.ShowRest()) return;
         if (page >= pages.Length - 1)
         {
             if (leaving) return;

@@ -7,8 +7,10 @@ namespace Tessera.Gameplay;
 
 /// <summary>
 /// The tutorial's steps: frames that point at the part of the screen a page explains (the board, the
-/// clues, the lines a page reasons about, the lives, the line-mode button) and the moves a page shows on
-/// the board, each one a deduction the page has just explained, in order, until the picture is solved.
+/// clues, the lines a page reasons about, the lives, the line-mode button) and the moves of a lesson page,
+/// each one a deduction the page has just explained, in order, until the picture is solved. The player
+/// makes a lesson's moves (left button a fill, right button a cross, a held button across several; the
+/// wrong kind of mark is refused); Next shows whatever the player left, and a second Next turns the page.
 /// Answers the panel's "Step" and "Page" messages.
 /// </summary>
 public sealed class TutorialSteps : Component
@@ -58,6 +60,11 @@ public sealed class TutorialSteps : Component
     public Tutorial? tutorial;
     public Game? game;
     public SceneObject? layer;
+    /// <summary>The board's pointer hits, to find the cell under a click.</summary>
+    public GraphicRaycaster? raycaster;
+    /// <summary>The lesson cells of the page shown that are not marked yet.</summary>
+    public readonly List<Vector2Int> pending = new();
+    readonly List<SceneObject> hits = new();
     /// <summary>The steps received, in order.</summary>
     public readonly List<string> received = new();
     readonly List<SceneObject> shown = new();
@@ -72,6 +79,7 @@ public sealed class TutorialSteps : Component
     public void Page(int _page)
     {
         Clear();
+        pending.Clear();
         if (tutorial is null || _page < 0 || _page >= tutorial.pages.Length) return;
         SetUpBoard(_page);
         string function = tutorial.pages[_page].function;
@@ -102,7 +110,53 @@ public sealed class TutorialSteps : Component
     {
         received.Add(_function);
         Point(_function);
-        if (Lessons.TryGetValue(_function, out var lesson)) Show(lesson.cells);
+        if (Lessons.TryGetValue(_function, out var lesson)) pending.AddRange(lesson.cells);
+    }
+
+    /// <summary>
+    /// Next on a lesson page the player has not finished shows the moves left instead of turning the page;
+    /// the panel asks before it turns.
+    /// </summary>
+    public bool ShowRest()
+    {
+        if (pending.Count == 0) return false;
+        var rest = pending.ToArray();
+        pending.Clear();
+        Show(rest);
+        return true;
+    }
+
+    // The player's own moves on a lesson page: only the page's cells take a mark, and only the right kind.
+    protected override void Update()
+    {
+        if (pending.Count == 0 || raycaster is null || Playfield.instance is not { } board) return;
+        int button = Input.GetMouseButtonDown(0) ? 0 : Input.GetMouseButtonDown(1) ? 1 : -1;
+        // A held button marks the lesson cells it is dragged across; only a press is refused.
+        bool pressed = button >= 0;
+        if (!pressed) button = Input.GetMouseButton(0) ? 0 : Input.GetMouseButton(1) ? 1 : -1;
+        if (button < 0) return;
+        var pointer = Input.mousePosition;
+        raycaster.Raycast(new Vector2(pointer.X, pointer.Y), hits);
+        foreach (var hit in hits)
+        {
+            if (hit == null || hit.GetComponent<BoardCell>() is not { } cell) continue;
+            var p = cell.position;
+            if (!pending.Contains(p)) return;
+            bool fill = board.chunks.ContainsKey(p);
+            if (fill != (button == 0))
+            {
+                if (!pressed) return;
+                // Refused with a sound only: a message would hold the panel's buttons while it shows.
+                Audio.Audio.Play("Audio/denied", 1f, 0.3f);
+                return;
+            }
+            pending.Remove(p);
+            PlaceRight(board, p);
+            Audio.Audio.Play(fill ? "Audio/tile" : "Audio/tileCross", 1f, fill ? 0.25f : 0.15f);
+            board.UpdateSides();
+            if (pending.Count == 0) Audio.Audio.Play("Audio/select", 1.2f, 0.3f);
+            return;
+        }
     }
 
     void Point(string _function)

@@ -54,7 +54,7 @@ public class TutorialTests
         h.run.Click("buttonPrevious");
         Assert.Equal(0, tutorial.page);
 
-        for (int i = 1; i < tutorial.pages.Length; i++) h.run.Click("buttonNext");
+        while (tutorial.page < tutorial.pages.Length - 1) h.run.Click("buttonNext"); // a lesson page takes two
         Assert.Equal(tutorial.pages.Length - 1, tutorial.page);
         var named = tutorial.pages.Select(p => p.function).Where(f => f != "").Distinct();
         Assert.Equal(named, steps.received);
@@ -62,17 +62,36 @@ public class TutorialTests
     }
 
     [Fact]
-    public void TheFillStepSolvesTheRowAndItsClueFades()
+    public void ThePlayerMakesALessonsMovesAndTheWrongKindOfMarkIsRefused()
     {
         using var h = Start();
         var tutorial = Panel(h);
         h.run.StepSeconds(1.1);
         while (tutorial.pages[tutorial.page].function != TutorialSteps.FillRow) h.run.Click("buttonNext");
         h.run.StepSeconds(2);
-        for (int x = 0; x < 5; x++) Assert.Equal("tile", h.Mark(x, TutorialSteps.SolvedRow));
+        Assert.Equal("", h.Mark(0, TutorialSteps.SolvedRow)); // nothing is done for the player
+
+        h.ClickCell(0, TutorialSteps.SolvedRow, button: 1); // a cross on a cell the row fills
+        Assert.Equal("", h.Mark(0, TutorialSteps.SolvedRow));
+        Assert.Contains("denied", h.Heard());
+        h.ClickCell(0, 0); // a cell this page does not speak of
         Assert.Equal("", h.Mark(0, 0));
+        h.ClickCell(0, TutorialSteps.SolvedRow);
+        h.Stroke(0, (1, TutorialSteps.SolvedRow), (2, TutorialSteps.SolvedRow), (3, TutorialSteps.SolvedRow), (4, TutorialSteps.SolvedRow));
+        for (int x = 0; x < 5; x++) Assert.Equal("tile", h.Mark(x, TutorialSteps.SolvedRow));
         Assert.Contains(h.board.linesY[TutorialSteps.SolvedRow], l => l.completed);
         Assert.False(Game.playing);
+
+        // A lesson left undone: the first Next shows its moves, the second turns the page.
+        h.run.Click("buttonNext");
+        int overlap = tutorial.page;
+        Assert.Equal(TutorialSteps.Overlap, tutorial.pages[overlap].function);
+        h.run.Click("buttonNext");
+        Assert.Equal(overlap, tutorial.page);
+        h.run.StepSeconds(2);
+        Assert.Equal("tile", h.Mark(2, 3));
+        h.run.Click("buttonNext");
+        Assert.Equal(overlap + 1, tutorial.page);
     }
 
     [Fact]
@@ -178,7 +197,7 @@ public class TutorialTests
         using var h = Start();
         var tutorial = Panel(h);
         h.run.StepSeconds(1.1);
-        for (int i = 1; i < tutorial.pages.Length; i++) h.run.Click("buttonNext");
+        while (tutorial.page < tutorial.pages.Length - 1) h.run.Click("buttonNext");
         h.run.Click("buttonNext");
         Assert.Equal(tutorial.pages.Length - 1, tutorial.page);
         Assert.True(h.run.StepUntil(() => SceneManager.GetActiveScene().name == "Menu", 5));
