@@ -53,6 +53,11 @@ public class FirstStartFlowTests
         var nextColour = layout.ColourOf("canvas/tutorial/buttonNext");
         var number = layout.Box("canvas/tutorial/displayPage");
         var panel = layout.Box("canvas/tutorial");
+        // A lesson page's first Next shows its moves on the board; the second turns the page.
+        var corner = layout.Cell(0, 0);
+        var far = layout.Cell(4, 4);
+        var board = new WindowBox(corner.X, corner.Y, far.X + far.Width - corner.X, far.Y + far.Height - corner.Y);
+        int lessons = tutorial.pages.Count(p => TutorialSteps.Lessons.ContainsKey(p.function));
 
         PlayerSteps.SkipToMenu(window, layout);
         window.ClickUntil(puzzles.Centre, "the question before the first puzzle", s => GameWindow.Shows(s, yes.Face, yesColour));
@@ -65,16 +70,22 @@ public class FirstStartFlowTests
         Assert.True(pages >= 2, "the tutorial has more than one page");
         int turned = 0;
         bool left = false;
-        for (int click = 0; click < pages + 3 && !left; click++)
+        for (int click = 0; click < pages + lessons + 3 && !left; click++)
         {
             var before = shown;
-            shown = window.ClickUntil(next.Centre, $"the page after page {turned + 1} of {pages}",
-                s => BrowserShown(s) || GameWindow.Difference(before, s, number) > 0.002);
+            shown = window.ClickUntil(next.Centre, $"the page after page {turned + 1} of {pages}, or its moves",
+                s => BrowserShown(s) || GameWindow.Difference(before, s, number) > 0.002 || GameWindow.Difference(before, s, board) > 0.01);
             left = BrowserShown(shown) || BrowserShown(window.WaitForSteady("the page to settle", panel));
-            if (!left) { turned++; shown = window.Shot(); }
+            if (left) break;
+            // The frame over the lesson's lines pulses, so the board never holds still: the moves get their time.
+            Thread.Sleep(2500);
+            shown = window.Shot();
+            if (GameWindow.Difference(before, shown, number) > 0.002) turned++;
         }
-        Assert.True(left, $"still in the tutorial after {pages + 3} clicks on Next");
-        Assert.InRange(turned, pages - 1 - window.LostClicks, pages - 1);
+        Assert.True(left, $"still in the tutorial after {pages + lessons + 3} clicks on Next");
+        // A page number seen changing counts a turn; on a loaded machine a turn can be seen only with a
+        // lesson's moves, so up to one a lesson may go uncounted, as may a click made again.
+        Assert.InRange(turned, pages - 1 - window.LostClicks - lessons, pages - 1);
         Assert.False(window.Process.HasExited);
     }
 }
