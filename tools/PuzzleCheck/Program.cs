@@ -6,8 +6,10 @@ using Tessera.Solver;
 // Exits 0 when every shipped puzzle reads, has exactly one solution and a true logic flag; 1 otherwise.
 // Without --time-limit each puzzle is searched until its answer is known. --pack also checks a pack the
 // collection does not list yet; colour-clue puzzles are judged with the colour solver.
-// With --random or --daily it prints generated puzzles instead (see GeneratedPuzzles).
+// With --random or --daily it prints generated puzzles instead (see GeneratedPuzzles); with --sheet it
+// draws a pack's contact sheet (see ContactSheet).
 if (GeneratedPuzzles.Wanted(args)) return GeneratedPuzzles.Run(args, Console.Out, Console.Error);
+if (ContactSheet.Wanted(args)) return ContactSheet.Run(args, Console.Out, Console.Error, FindRepositoryAssets);
 string? assets = null;
 bool problemsOnly = false;
 SearchBudget? budget = null;
