@@ -134,7 +134,7 @@ public sealed class DialogMyPuzzle : Component
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root(Name, new Vector2(1300, 760));
+        var root = DialogFrame.Root(Name, new Vector2(1420, 760));
         var dialog = root.AddComponent<DialogMyPuzzle>();
         DialogFrame.Title(root, "My puzzle");
         float top = DialogFrame.ContentTop(root);
