@@ -93,7 +93,7 @@ public static class PuzzleChecker
         if (report.Solutions > 1) problems.Add("the clues have more than one solution");
         if (puzzle.logic && !report.LineSolvable) problems.Add("says logic: true, but line solving alone does not finish it");
         if (!puzzle.logic && report.LineSolvable) problems.Add("says logic: false, but line solving alone finishes it");
-        return new Finding(id, puzzle, report, problems) { rating = Difficulty.Rate(Grid(puzzle)) };
+        return new Finding(id, puzzle, report, problems) { rating = puzzle.colourClues ? Difficulty.Rate(new ColorQuestion(PuzzleRating.ColourPicture(puzzle))) : Difficulty.Rate(Grid(puzzle)) };
     }
 
     /// <summary>The puzzle's filled cells as a picture [x, y].</summary>

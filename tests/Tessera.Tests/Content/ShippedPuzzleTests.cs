@@ -55,7 +55,7 @@ public class ShippedPuzzleTests
     [Fact]
     public void The_colour_packs_have_one_solution_each_that_colour_line_logic_finishes()
     {
-        string[] packs = { "p18_painted_meadow", "p19_colour_parade" };
+        string[] packs = { "p18_colour_parade", "p19_painted_meadow" };
         var result = PuzzleChecker.CheckAll(extraPacks: packs);
 
         Assert.Empty(result.Problems);
