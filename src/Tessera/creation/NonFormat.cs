@@ -79,19 +79,42 @@ public static class NonFormat
             }
         var palette = ColourMap.Map(usedValues)
             ?? throw new ContentException(file, 0, $"the puzzle has {used.Count} colours; at most {Content.Colors.colors.Count} can be shown");
-        int Colour(char letter) => palette[used.IndexOf(letter)];
+        // Runs all in one letter are one-colour clues, drawn like the other one-colour files.
+        bool oneColour = used.Count <= 1;
+        int Colour(char letter) => oneColour ? 14 : palette[used.IndexOf(letter)];
+        if (oneColour)
+        {
+            puzzle.rows = Lengths(rowRuns);
+            puzzle.columns = Lengths(columnRuns);
+            ClueLines.CheckFit(puzzle.rows, puzzle.columns, LineNumbers(rowLines), LineNumbers(columnLines), width, height, file);
+            if (goalLetters is not null) puzzle.colors = GoalColours(goalLetters, Colour);
+            return puzzle;
+        }
         puzzle.colourClues = true;
         puzzle.colourRows = ToColourRuns(rowRuns, Colour);
         puzzle.colourColumns = ToColourRuns(columnRuns, Colour);
         ClueLines.CheckColourFit(puzzle.colourRows, puzzle.colourColumns, LineNumbers(rowLines), LineNumbers(columnLines), width, height, file);
-        if (goalLetters is not null)
-        {
-            var cells = new int[width, height];
-            for (int x = 0; x < width; x++)
-                for (int y = 0; y < height; y++) cells[x, y] = goalLetters[x, y] == '\0' ? -1 : Colour(goalLetters[x, y]);
-            puzzle.colors = cells;
-        }
+        if (goalLetters is not null) puzzle.colors = GoalColours(goalLetters, Colour);
         return puzzle;
+    }
+
+    static int[,] GoalColours(char[,] letters, Func<char, int> colour)
+    {
+        var cells = new int[letters.GetLength(0), letters.GetLength(1)];
+        for (int x = 0; x < cells.GetLength(0); x++)
+            for (int y = 0; y < cells.GetLength(1); y++) cells[x, y] = letters[x, y] == '\0' ? -1 : colour(letters[x, y]);
+        return cells;
+    }
+
+    static int[][] Lengths(List<(int length, char letter)[]> lines)
+    {
+        var all = new int[lines.Count][];
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i] = new int[lines[i].Length];
+            for (int j = 0; j < all[i].Length; j++) all[i][j] = lines[i][j].length;
+        }
+        return all;
     }
 
     // "color a #ff0000": the letter, then its colour; a letter named twice keeps its last colour.

@@ -98,6 +98,15 @@ public sealed class ColourFileTests : IDisposable
         Assert.Equal(-1, c[0, 1]);
     }
 
+    [Fact]
+    public void RunsAllInOneLetterAreAOneColourPuzzle()
+    {
+        var o = Import("one.non", "width 2\nheight 2\ncolor a #ff0000\nrows\n1a\n2a\ncolumns\n1a\n2a\ngoal \"0aaa\"\n");
+        Assert.True(o.puzzle is not null, o.message);
+        Assert.False(o.puzzle.colourClues);
+        Assert.Equal(".e/ee", Rows(o.puzzle));
+    }
+
     const string Xml = """
         <?xml version="1.0"?>
         <!DOCTYPE pbn SYSTEM "http://webpbn.com/pbn-0.3.dtd">
