@@ -331,13 +331,14 @@ public sealed class EditorTests : IDisposable
                 first.run.MovePointerTo("cell-4_6");
                 first.run.Click(0);
                 first.run.Require("title").GetComponent<InputField>()!.text = "Unfinished";
+                first.run.Click("buttonCluesMode");
             }
             using (var second = new MenuHarness(dataFolder: folder))
             {
                 SceneManager.LoadSceneAsync(EditorScene.Name);
                 second.run.Step(2);
                 var editor = second.run.Require("editor").GetComponent<PuzzleEditor>()!;
-                Assert.Equal((14, "Unfinished"), (editor.Cells[4, 6], editor.Title));
+                Assert.Equal((14, "Unfinished", true), (editor.Cells[4, 6], editor.Title, editor.ColourClues));
                 Assert.True(editor.unsaved);
             }
             File.WriteAllText(Path.Combine(folder, "editor.draft"), "not a drawing");
