@@ -13,7 +13,7 @@ public sealed class PuzzlePack : Asset
     public string password = "";
     /// <summary>Needs more than line logic: the browser labels it so the player knows to expect trial.</summary>
     public bool expert;
-    /// <summary>Every puzzle of the pack is played with colour clues.</summary>
+    /// <summary>The pack's puzzles are played with colour clues.</summary>
     public bool colourClues;
     /// <summary>The puzzles in display order.</summary>
     public Puzzle[] puzzles = Array.Empty<Puzzle>();
