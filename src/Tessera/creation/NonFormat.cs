@@ -121,6 +121,8 @@ public static class NonFormat
     static void ColourLine(string rest, List<char> letters, List<(byte r, byte g, byte b)?> values, string file, int line)
     {
         var parts = rest.Split(Separators, StringSplitOptions.RemoveEmptyEntries);
+        // The empty cell's colour (the goal's 0) is the background, not a colour of the puzzle.
+        if (parts.Length >= 1 && parts[0] is "0" or ".") return;
         if (parts.Length < 1 || parts[0].Length != 1 || !char.IsAsciiLetter(parts[0][0]))
             throw new ContentException(file, line, "a color line reads \"color\" with a letter and a colour, such as \"color a #ff0000\"");
         (byte, byte, byte)? value = null;

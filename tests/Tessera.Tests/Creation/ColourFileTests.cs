@@ -101,7 +101,7 @@ public sealed class ColourFileTests : IDisposable
     [Fact]
     public void RunsAllInOneLetterAreAOneColourPuzzle()
     {
-        var o = Import("one.non", "width 2\nheight 2\ncolor a #ff0000\nrows\n1a\n2a\ncolumns\n1a\n2a\ngoal \"0aaa\"\n");
+        var o = Import("one.non", "width 2\nheight 2\ncolor 0 #ffffff\ncolor a #ff0000\nrows\n1a\n2a\ncolumns\n1a\n2a\ngoal \"0aaa\"\n");
         Assert.True(o.puzzle is not null, o.message);
         Assert.False(o.puzzle.colourClues);
         Assert.Equal(".e/ee", Rows(o.puzzle));
