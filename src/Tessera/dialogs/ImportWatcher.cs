@@ -3,6 +3,7 @@ using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -91,9 +92,9 @@ public sealed class ImportWatcher : Component
             {
                 outcome = PuzzleImport.Handles(path)
                     ? PuzzleImport.Run(path)
-                    : new PuzzleImport.Outcome(null, $"Could not import {Path.GetFileName(path)}: only .non, .nin and .png files can be imported", null);
+                    : new PuzzleImport.Outcome(null, string.Format(T("Could not import {0}: only .non, .nin and .png files can be imported"), Path.GetFileName(path)), null);
             }
-            catch (Exception e) { outcome = new PuzzleImport.Outcome(null, $"Could not import {Path.GetFileName(path)}: {e.Message}", null); }
+            catch (Exception e) { outcome = new PuzzleImport.Outcome(null, string.Format(T("Could not import {0}: {1}"), Path.GetFileName(path), e.Message), null); }
             MainThread.Post(() => Finish(path, fromFolder, outcome));
         });
     }
@@ -109,11 +110,11 @@ public sealed class ImportWatcher : Component
             try
             {
                 if (same is null) MyPuzzles.Add(outcome.puzzle);
-                else message = $"\"{same.title}\" is already in My puzzles";
+                else message = string.Format(T("\"{0}\" is already in My puzzles"), same.title);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                message = $"Could not store {Path.GetFileName(path)}: {e.Message}";
+                message = string.Format(T("Could not store {0}: {1}"), Path.GetFileName(path), e.Message);
                 outcome = outcome with { puzzle = null };
             }
         }

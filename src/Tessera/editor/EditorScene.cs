@@ -3,6 +3,7 @@ using Tessera.Content;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Editor;
 
@@ -35,14 +36,14 @@ public static class EditorScene
 
         var column = MenuLook.Card(canvas, "side", new Vector2(ColumnX, -10), new Vector2(ColumnWidth, 940)).gameObject;
         float top = 470;
-        UiKit.Label(column, "heading", "Create a puzzle", new Vector2(0, top - 60), new Vector2(ColumnWidth - 60, 60), Theme.HeadingSize, Theme.Ink);
+        UiKit.Label(column, "heading", T("Create a puzzle"), new Vector2(0, top - 60), new Vector2(ColumnWidth - 60, 60), Theme.HeadingSize, Theme.Ink);
         UiKit.Block(column, "headingBar", new Vector2(0, top - 100), new Vector2(60, 4), Theme.Accent);
 
-        editor.titleField = DialogFrame.CodeField(column, "title", new Vector2(0, top - 160), new Vector2(ColumnWidth - 80, 80), "Name the picture");
+        editor.titleField = DialogFrame.CodeField(column, "title", new Vector2(0, top - 160), new Vector2(ColumnWidth - 80, 80), T("Name the picture"));
         editor.titleField.characterLimit = 40;
 
-        editor.displayWidth = SizeRow(column, editor, "Width", top - 250, nameof(PuzzleEditor.WidthDown), nameof(PuzzleEditor.WidthUp));
-        editor.displayHeight = SizeRow(column, editor, "Height", top - 340, nameof(PuzzleEditor.HeightDown), nameof(PuzzleEditor.HeightUp));
+        editor.displayWidth = SizeRow(column, editor, T("Width"), top - 250, nameof(PuzzleEditor.WidthDown), nameof(PuzzleEditor.WidthUp));
+        editor.displayHeight = SizeRow(column, editor, T("Height"), top - 340, nameof(PuzzleEditor.HeightDown), nameof(PuzzleEditor.HeightUp));
 
         Swatches(column, editor, top - 480);
 
@@ -53,11 +54,11 @@ public static class EditorScene
         editor.verdictDetails = UiKit.Label(verdict.gameObject, "verdictDetails", "", new Vector2(0, -32), new Vector2(ColumnWidth - 120, 40), Theme.BodySize, Theme.Muted);
         editor.verdictDetails.bestFit = true;
 
-        UiKit.Label(column, "hint", "Left or Z paints, right or X clears, arrows move", new Vector2(0, top - 805), new Vector2(ColumnWidth - 60, 30),
+        UiKit.Label(column, "hint", T("Left or Z paints, right or X clears, arrows move"), new Vector2(0, top - 805), new Vector2(ColumnWidth - 60, 30),
             Theme.SmallSize, Theme.Muted);
-        var clear = UiKit.Button(column, "buttonClear", "Clear", new Vector2(-140, top - 875), new Vector2(240, 90), editor, nameof(PuzzleEditor.ButtonClear));
+        var clear = UiKit.Button(column, "buttonClear", T("Clear"), new Vector2(-140, top - 875), new Vector2(240, 90), editor, nameof(PuzzleEditor.ButtonClear));
         PanelButton.Add(clear);
-        var save = UiKit.Button(column, "buttonSave", "Save", new Vector2(140, top - 875), new Vector2(240, 90), editor, nameof(PuzzleEditor.ButtonSave),
+        var save = UiKit.Button(column, "buttonSave", T("Save"), new Vector2(140, top - 875), new Vector2(240, 90), editor, nameof(PuzzleEditor.ButtonSave),
             Theme.Accent, Theme.Ink);
         PanelButton.Add(save);
     }

@@ -5,6 +5,7 @@ using Tessera.Creation;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Editor;
 
@@ -95,11 +96,11 @@ public sealed class PuzzleEditor : Component
         Paint();
         Keyboard();
         if (dirty) Judge();
-        if (checking && Time.time - checkingSince > SlowCheck && verdictHeadline is not null && verdictHeadline.text != "Checking...")
+        if (checking && Time.time - checkingSince > SlowCheck && verdictHeadline is not null && verdictHeadline.text != T("Checking..."))
         {
-            verdictHeadline.text = "Checking...";
+            verdictHeadline.text = T("Checking...");
             verdictHeadline.color = Theme.Muted;
-            if (verdictDetails is not null) verdictDetails.text = "A large picture takes the solver a moment";
+            if (verdictDetails is not null) verdictDetails.text = T("A large picture takes the solver a moment");
         }
     }
 
@@ -270,11 +271,11 @@ public sealed class PuzzleEditor : Component
     /// </summary>
     public void ButtonSave()
     {
-        if (verdict is null) { Dialog.ShowMessage("The solver is still checking the picture", Dialog.MessageColor); return; }
-        if (verdict.kind == VerdictKind.Empty) { Dialog.ShowMessage("Paint some cells first", Dialog.MessageColor); return; }
+        if (verdict is null) { Dialog.ShowMessage(T("The solver is still checking the picture"), Dialog.MessageColor); return; }
+        if (verdict.kind == VerdictKind.Empty) { Dialog.ShowMessage(T("Paint some cells first"), Dialog.MessageColor); return; }
         if (verdict.kind == VerdictKind.Several)
         {
-            Dialog.ShowMessage("The picture has several solutions: change the marked cells first", Dialog.MessageColor);
+            Dialog.ShowMessage(T("The picture has several solutions: change the marked cells first"), Dialog.MessageColor);
             return;
         }
         var puzzle = PuzzlePicture.ToPuzzle(Title, cells, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
@@ -282,12 +283,12 @@ public sealed class PuzzleEditor : Component
         {
             var stored = storedName is null ? MyPuzzles.Add(puzzle) : MyPuzzles.Replace(storedName, puzzle);
             storedName = stored.name;
-            Dialog.ShowMessage($"Saved to My puzzles: {stored.title}", Dialog.MessageColor);
+            Dialog.ShowMessage(string.Format(T("Saved to My puzzles: {0}"), stored.title), Dialog.MessageColor);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save a puzzle: {e.Message}");
-            Dialog.ShowMessage("The puzzle could not be saved", Dialog.MessageColor);
+            Dialog.ShowMessage(T("The puzzle could not be saved"), Dialog.MessageColor);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Frontend;
 
@@ -47,7 +48,7 @@ static class BrowserPanel
             g.columns = 7;
         });
 
-        var hint = UiKit.Label(panel, "hintMine", "Click a puzzle to play, edit, share or delete it. Make new ones with Create, paste a shared code, or drop .non, .nin or .png files on the window.",
+        var hint = UiKit.Label(panel, "hintMine", T("Click a puzzle to play, edit, share or delete it. Make new ones with Create, paste a shared code, or drop .non, .nin or .png files on the window."),
             new Vector2(0, -258), new Vector2(1500, 70), Theme.SmallSize, Theme.Slate).gameObject;
         hint.SetActive(false);
         var template = BuildSlot(panel, browser);
@@ -85,7 +86,7 @@ static class BrowserPanel
         // A puzzle left unfinished: a band across the foot of the slot, unlike the picture of a solved one.
         var going = UiKit.Node(slot, "inProgress", new Vector2(0, -SlotSize / 2 + 22), new Vector2(SlotSize - 16, 34));
         UiKit.Block(going, "band", Vector2.Zero, new Vector2(SlotSize - 16, 34), Theme.Accent).raycastTarget = false;
-        UiKit.Label(going, "label", "in progress", Vector2.Zero, new Vector2(SlotSize - 20, 30), Theme.SmallSize, Theme.Ink).raycastTarget = false;
+        UiKit.Label(going, "label", T("in progress"), Vector2.Zero, new Vector2(SlotSize - 20, 30), Theme.SmallSize, Theme.Ink).raycastTarget = false;
         going.SetActive(false);
         slot.AddComponent<PanelPuzzle>(p =>
         {
@@ -105,8 +106,8 @@ static class BrowserPanel
         // Covers the empty slots and keeps the pointer off them.
         screen.GetComponent<Image>()!.raycastTarget = true;
         UiKit.Picture(screen, "icon", UiKit.Icon("lock"), new Vector2(0, 110), new Vector2(96, 96), Theme.Slate);
-        UiKit.Label(screen, "title", "This pack is locked", new Vector2(0, 20), new Vector2(1200, 60), Theme.HeadingSize, Theme.Ink);
-        browser.lockedHint = UiKit.Label(screen, "hint", "Solve puzzles to earn credits, then buy it", new Vector2(0, -34), new Vector2(1200, 40),
+        UiKit.Label(screen, "title", T("This pack is locked"), new Vector2(0, 20), new Vector2(1200, 60), Theme.HeadingSize, Theme.Ink);
+        browser.lockedHint = UiKit.Label(screen, "hint", T("Solve puzzles to earn credits, then buy it"), new Vector2(0, -34), new Vector2(1200, 40),
             Theme.BodySize, Theme.Muted);
         buy = UiKit.Button(screen, "buttonLocked", "", new Vector2(0, -120), new Vector2(300, 96), browser,
             nameof(MenuPuzzles.UnlockPuzzle), Theme.Accent, Theme.Ink, Theme.HeadingSize);
