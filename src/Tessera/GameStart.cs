@@ -30,8 +30,6 @@ public static class GameStart
     internal static void Start(Engine engine, string? firstScene, IEnumerable<IGameModule> modules)
     {
         StartupRoutines.Clear();
-        // Templates carry their texts; a new language needs them built again.
-        Strings.changed += Resources.ForgetTemplates;
         SceneManager.Register("Boot", BuildBootScene);
         foreach (var module in modules)
         {
