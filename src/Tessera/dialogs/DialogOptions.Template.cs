@@ -38,9 +38,9 @@ public sealed partial class DialogOptions
         string[] screen = { "language", "resolution", "display", "thumbnails", "music", "sound" };
         Column(container, screen, rightX, top - 80);
 
-        float codeY = top - 80 - screen.Length * RowStep - 30;
+        float codeY = top - 80 - screen.Length * RowStep + 5; // close under the last row: the buttons below need the room
         Heading(root, T("Code"), new Vector2(rightX, codeY));
-        float fieldY = codeY - 70;
+        float fieldY = codeY - 62;
         dialog.codeInput = DialogFrame.CodeField(root, "codeInput", new Vector2(rightX - 120, fieldY), new Vector2(500, 80), T("Type a code"));
         dialog.codeInput.characterLimit = 400; // a shared puzzle's code is longer than a secret word
         var check = UiKit.Button(root, "buttonCheck", T("Check"), new Vector2(rightX + 255, fieldY), new Vector2(230, 80), dialog, nameof(ButtonCheck), Theme.Slate);

@@ -120,7 +120,7 @@ public static class GameScene
     public static (string key, string what)[] Controls => new[]
     {
         (T("Left / Z"), T("fill")), (T("Right / X"), T("cross out")), (T("Middle / C"), T("dot")), (T("Wheel"), T("zoom")),
-        ("W A S D", T("move board")), (T("Tab, arrows"), T("cell cursor")), ("Ctrl+Z / Y", T("undo / redo")),
+        ("W A S D", T("move board")), (T("Tab, arrows"), T("cell cursor")), (T("Ctrl+Z / Y"), T("undo / redo")),
     };
 
     /// <summary>Two small buttons under the controls: undo and redo.</summary>
