@@ -40,7 +40,7 @@ public sealed class DialogCode : Component
     protected override void Update()
     {
         // Return ends the edit before this runs; it still counts as pressing check.
-        bool entered = typing && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter));
+        bool entered = typing && Input.confirmDown;
         typing = input is not null && input.isFocused;
         if (entered) ButtonCheck();
         if (DialogFrame.Escape(this)) ButtonClose();
