@@ -120,8 +120,9 @@ public static class GameScene
         {
             var rows = Controls;
             float y = 150 - i * 50;
-            UiKit.Label(help, "key" + i, rows[i].key, new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            UiKit.Label(help, "what" + i, rows[i].what, new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+            // One line each: a longer text shrinks rather than wrapping into the next row.
+            UiKit.Label(help, "key" + i, rows[i].key, new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight).wrap = false;
+            UiKit.Label(help, "what" + i, rows[i].what, new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft).wrap = false;
         }
     }
 
