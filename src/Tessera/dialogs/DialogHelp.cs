@@ -63,8 +63,9 @@ public sealed class DialogHelp : Component
             int column = i / 7, row = i % 7;
             float x = column == 0 ? -330 : 330;
             float y = rowTop - row * 40;
-            UiKit.Label(root, "key" + i, Controls[i].key, new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            UiKit.Label(root, "action" + i, Controls[i].action, new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            // Rows are 40 apart: a longer text shrinks on its line instead of wrapping onto the next row.
+            UiKit.Label(root, "key" + i, Controls[i].key, new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight).wrap = false;
+            UiKit.Label(root, "action" + i, Controls[i].action, new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft).wrap = false;
         }
 
         // Between the last row and the close button.
