@@ -1,4 +1,5 @@
 using Tessera.Frontend;
+using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
@@ -58,5 +59,19 @@ public class LanguageSettingTests
         h.run.Click("buttonOptions");
         h.run.Step(2);
         Assert.Equal("Sprache", string.Join("|", h.run.Require("options").FindDeep("language")!.GetComponentsInChildren<Text>(true).Select(t => t.text)).Split('|')[0]);
+    }
+
+    [Theory]
+    [InlineData("de", "Tagesrätsel 4. Januar 2027", "Dir fehlen noch 1.250 Credits", "Dir fehlt noch 1 Credit", "0 Tage in Folge")]
+    [InlineData("fr", "Puzzle du 4 janvier 2027", "Il te manque 1\u202F250 crédits", "Il te manque 1 crédit", "0 jour d’affilée")]
+    [InlineData("en", "Daily 4 January 2027", "You need 1,250 more credits", "You need 1 more credit", "0 days in a row")]
+    public void Dates_counts_and_numbers_are_written_the_languages_way(string code, string daily, string many, string one, string none)
+    {
+        using var run = new HeadlessRunner();
+        Strings.Use(code);
+        Assert.Equal(daily, DailyPuzzle.Title(new DateOnly(2027, 1, 4)));
+        Assert.Equal(many, Strings.N("You need {0} more credit", "You need {0} more credits", 1250));
+        Assert.Equal(one, Strings.N("You need {0} more credit", "You need {0} more credits", 1));
+        Assert.Equal(none, Strings.N("{0} day in a row", "{0} days in a row", 0)); // French counts 0 as one
     }
 }
