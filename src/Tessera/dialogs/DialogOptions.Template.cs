@@ -24,7 +24,7 @@ public sealed partial class DialogOptions
         dialog.optionsContainer = container;
 
         // Left: how a puzzle plays. Lives and colours sit right under penalties, which governs them.
-        Heading(container, T("Play"), new Vector2(leftX, top - 20));
+        Heading(container, TC("options heading", "Play"), new Vector2(leftX, top - 20));
         string[] play = { "penalties", "penaltiesNumber", "colors", "hint", "displayTime", "fadeNumbers", "drawingMode", "panning" };
         var rows = Column(container, play, leftX, top - 80);
         // A puzzle keeps the rules it was started with; said only while one is open.
