@@ -28,7 +28,7 @@ public sealed partial class DialogStyle
     {
         if (displayResult is null) return;
         int i = Array.IndexOf(new[] { "Grid", "Tile", "Mark", "Background", "Pattern" }, _category);
-        displayResult.text = i >= 0 ? string.Format(NewStyleLines[i], _name) : _name;
+        displayResult.text = i >= 0 ? string.Format(NewStyleLines[i], StyleNames.Shown(_name)) : StyleNames.Shown(_name);
         Tween.Scale(displayResult.gameObject, Vector3.One, 0.4f).SetFrom(new Vector3(0.8f, 0.8f, 1)).SetEase(Ease.OutStrong);
     }
 
