@@ -59,7 +59,7 @@ public static class Codes
             if (!string.Equals(pack.password, _code, StringComparison.Ordinal)) continue;
             if (Saving.data.unlockedPacks.Contains(pack.name)) continue;
             Saving.data.unlockedPacks.Add(pack.name);
-            message = string.Format(MessagePack, pack.title);
+            message = string.Format(MessagePack, PackNames.Shown(pack.title));
             Data.LoadCollection();
             Saving.Save();
             break;

@@ -98,7 +98,7 @@ public sealed class MenuPuzzles : Component
         if (Data.packs.Count == 0) { ShowNoPacks(); return; }
         var pack = Data.packs[i];
         var title = packTitle?.GetComponentInChildren<Text>(true);
-        if (title is not null) title.text = pack.title;
+        if (title is not null) title.text = PackNames.Shown(pack.title);
         packIndex = i;
         bool locked = IsLocked(pack);
         packLocked?.SetActive(locked);
@@ -207,6 +207,6 @@ public sealed class MenuPuzzles : Component
         Saving.data.credits -= pack.price;
         Statistics.Find()?.UpdateStatistics();
         Saving.Save();
-        Dialog.ShowMessage(string.Format(T("Unlocked puzzle pack: {0}"), pack.title), "#767684");
+        Dialog.ShowMessage(string.Format(T("Unlocked puzzle pack: {0}"), PackNames.Shown(pack.title)), "#767684");
     }
 }

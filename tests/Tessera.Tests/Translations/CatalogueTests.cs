@@ -118,4 +118,15 @@ public class CatalogueTests
             .Where(n => !named.Contains(n)).Distinct().ToList();
         Assert.Empty(missing);
     }
+
+    [Fact]
+    public void Every_shipped_pack_has_its_title_in_the_table()
+    {
+        var named = TextsInCode().Where(t => t.context == "pack").Select(t => t.id).ToHashSet();
+        var missing = Directory.GetFiles(Path.Combine(Root, "assets", "Puzzles", "Packs"), "*.json")
+            .Where(f => !Path.GetFileName(f).StartsWith('_'))
+            .Select(f => System.Text.Json.JsonDocument.Parse(File.ReadAllText(f)).RootElement.GetProperty("title").GetString()!)
+            .Where(t => !named.Contains(t)).ToList();
+        Assert.Empty(missing);
+    }
 }
