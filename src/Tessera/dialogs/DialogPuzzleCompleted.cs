@@ -8,6 +8,7 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -72,7 +73,7 @@ public sealed class DialogPuzzleCompleted : Component
         if (Saving.data.credits + bonus >= 1000) Steam.Steam.Achievement("STARS_COLLECT");
 
         Saving.data.credits += bonus;
-        if (displayCredits is not null) displayCredits.text = string.Format("+{0}", bonus);
+        if (displayCredits is not null) displayCredits.text = "+" + Number(bonus);
     }
 
     void Fireworks()
@@ -98,7 +99,7 @@ public sealed class DialogPuzzleCompleted : Component
     {
         var root = DialogFrame.Root("puzzleCompleted", new Vector2(900, 920));
         var dialog = root.AddComponent<DialogPuzzleCompleted>();
-        DialogFrame.Title(root, "Puzzle complete!");
+        DialogFrame.Title(root, T("Puzzle complete!"));
         float top = DialogFrame.ContentTop(root);
 
         const float picture = 360;
@@ -123,7 +124,7 @@ public sealed class DialogPuzzleCompleted : Component
         dialog.displayCredits = UiKit.Label(bonus, "displayCredits", "+0", new Vector2(50, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
         dialog.displayBonus = bonus;
 
-        DialogFrame.ButtonRow(root, dialog, ("buttonBack", "Continue", nameof(Back)));
+        DialogFrame.ButtonRow(root, dialog, ("buttonBack", T("Continue"), nameof(Back)));
         return root;
     }
 }

@@ -47,18 +47,18 @@ static class MenuScene
         logo.preserveAspect = true;
 
         var column = UiKit.Node(panel, "buttons", new Vector2(0, -130), new Vector2(760, 500));
-        var puzzles = MenuLook.IconLabelButton(column, "buttonPuzzles", "Puzzles", "grid", new Vector2(0, 200), new Vector2(760, 110),
+        var puzzles = MenuLook.IconLabelButton(column, "buttonPuzzles", T("Puzzles"), "grid", new Vector2(0, 200), new Vector2(760, 110),
             menu, nameof(Menu.MenuPuzzles), primary: true, fontSize: Theme.HeadingSize);
         panel.AddComponent<FocusScope>(f => f.defaultButton = puzzles);
         var rows = new (string name, string label, string icon, string method)[]
         {
-            ("buttonRandomPuzzle", "Random puzzle", "dice", nameof(Menu.MenuRandomPuzzle)),
-            ("buttonChallenges", "Challenges", "bomb", nameof(Menu.MenuChallenges)),
-            ("buttonStyle", "Style", "brush", nameof(Menu.MenuStyle)),
+            ("buttonRandomPuzzle", T("Random puzzle"), "dice", nameof(Menu.MenuRandomPuzzle)),
+            ("buttonChallenges", T("Challenges"), "bomb", nameof(Menu.MenuChallenges)),
+            ("buttonStyle", T("Style"), "brush", nameof(Menu.MenuStyle)),
             ("buttonOptions", T("Options"), "gear", nameof(Menu.MenuOptions)),
-            ("buttonHelp", "How to play", "question", nameof(Menu.MenuHelp)),
-            ("buttonCode", "Code", "star", nameof(Menu.MenuCode)),
-            ("buttonCreate", "Create", "pencil", nameof(Menu.MenuCreate)),
+            ("buttonHelp", T("How to play"), "question", nameof(Menu.MenuHelp)),
+            ("buttonCode", T("Code"), "star", nameof(Menu.MenuCode)),
+            ("buttonCreate", T("Create"), "pencil", nameof(Menu.MenuCreate)),
         };
         for (int i = 0; i < rows.Length; i++)
         {
@@ -84,7 +84,7 @@ static class MenuScene
     static void BuildDailyButton(SceneObject column, Menu menu, Vector2 position)
     {
         var size = new Vector2(372, 88);
-        var button = MenuLook.IconLabelButton(column, "buttonDaily", "Daily puzzle", "calendar", position, size, menu, nameof(Menu.MenuDaily));
+        var button = MenuLook.IconLabelButton(column, "buttonDaily", T("Daily puzzle"), "calendar", position, size, menu, nameof(Menu.MenuDaily));
         var label = button.gameObject.Find("text")!;
         var room = label.sizeDelta;
         label.sizeDelta = new Vector2(room.X, 44);
@@ -113,9 +113,9 @@ static class MenuScene
             return UiKit.Label(root, name, "0", new Vector2(x + 30, 14), new Vector2(124, 46), Theme.HeadingSize,
                 Theme.Ink, TextAnchor.MiddleLeft);
         }
-        var credits = Figure("credits", "coin", "credits", -220);
-        var completed = Figure("completed", "check", "solved", 0);
-        var styles = Figure("styles", "brush", "styles", 220);
+        var credits = Figure("credits", "coin", T("credits"), -220);
+        var completed = Figure("completed", "check", T("solved"), 0);
+        var styles = Figure("styles", "brush", T("styles"), 220);
         root.AddComponent<Statistics>(s =>
         {
             s.displayCredits = credits;

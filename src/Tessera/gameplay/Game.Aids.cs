@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Board;
 using Tessera.Look;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -20,8 +21,8 @@ public sealed partial class Game
         if (displayChallenges is null) return;
         (bool on, string name, string label)[] all =
         {
-            (rules.bomb, "bomb", "Bomb"), (rules.mining, "mining", "Mining"), (rules.mirror, "mirror", "Mirror"),
-            (rules.decay, "decay", "Decay"), (rules.mark && mode == Mode.Standard, "mark", "No marks"),
+            (rules.bomb, "bomb", T("Bomb")), (rules.mining, "mining", T("Mining")), (rules.mirror, "mirror", T("Mirror")),
+            (rules.decay, "decay", T("Decay")), (rules.mark && mode == Mode.Standard, "mark", T("No marks")),
         };
         int shown = 0;
         foreach (var (on, name, label) in all)

@@ -5,6 +5,7 @@ using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -178,7 +179,7 @@ public sealed partial class Game : Component, IBoardPlayer
         string packName = id[..slash];
         var pack = Data.availablePacks.Find(p => p.name == packName);
         int index = pack is null ? -1 : Array.FindIndex(pack.puzzles, p => p.name == puzzle.name);
-        return index < 0 ? puzzle.title : string.Format("Puzzle {0:D2}", index + 1);
+        return index < 0 ? puzzle.title : string.Format(T("Puzzle {0:D2}"), index + 1);
     }
 
     /// <summary>Play stopped, a new clock, the lives from the settings and the challenges.</summary>

@@ -117,6 +117,7 @@ public static class Saving
     /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes; then <see cref="applied"/>.</summary>
     public static void ApplySettings()
     {
+        Strings.Use(data.language);
         var mode = Settings.Display switch
         {
             DisplaySetting.FullScreen => FullScreenMode.FullScreenWindow,

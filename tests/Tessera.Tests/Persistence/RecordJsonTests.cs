@@ -51,7 +51,7 @@ public class RecordJsonTests
         puzzles = { new SaveDataPuzzle { id = "first/cross", time = 31 }, new SaveDataPuzzle { id = Odd, time = 0 } },
         lastOpenPack = Odd, settingResolution = 7, settingDisplay = 1, settingThumbnails = 1, settingMusic = 2, settingSound = 1,
         settingPenalties = 1, settingPenaltiesNumber = 2, settingHint = 0, settingDisplayTime = 1, settingFadeNumbers = 2,
-        settingDrawingMode = 1, settingColors = 1, settingPanning = 1, challengeBomb = true, challengeMining = true,
+        settingDrawingMode = 1, settingColors = 1, settingPanning = 1, language = "de", challengeBomb = true, challengeMining = true,
         challengeMirror = true, challengeDecay = true, challengeMark = true, customizationGrid = "Grid/Thin",
         customizationTile = "Tile/Round", customizationMark = "Mark/Star", customizationBackground = "Background/Night",
         customizationPattern = "Pattern/None",
