@@ -49,6 +49,8 @@ public sealed partial class BoardState
         this.rules = rules;
         lives = rules.lives;
         complete = failed = strokeBroken = false;
+        // A judge belongs to the picture it was made for; the caller sets one again after laying out.
+        judge = null;
         touched.Clear();
         undo.Clear();
         redo.Clear();
@@ -62,6 +64,19 @@ public sealed partial class BoardState
     /// <summary>Judges by the clues instead of one picture: <paramref name="solutions"/> are every picture the clues allow.</summary>
     public void SetSolutions(IReadOnlyList<bool[]>? solutions) =>
         alternatives = solutions is { Count: > 1 } ? solutions : null;
+
+    /// <summary>The clue judge of a puzzle whose clues allow more than its picture (or could not be shown not to); null when judged by its picture.</summary>
+    public ClueJudge? judge { get; private set; }
+
+    /// <summary>Judges by the clues through the solver, for puzzles whose solutions are too many or too dear to list.</summary>
+    public void JudgeByClues(ClueJudge? judge) => this.judge = judge;
+
+    /// <summary>Judges by the clues when the picture now laid out is not the only one they allow (asks the solver within its start budget).</summary>
+    public bool JudgeByCluesWhenNeeded()
+    {
+        judge = ClueJudge.Needed(size, picture) ? new ClueJudge(size, picture) : null;
+        return judge is not null;
+    }
 
     void Resize(Vector2Int size)
     {
@@ -153,10 +168,12 @@ public sealed partial class BoardState
     {
         int length = column ? size.y : size.x;
         if (line < 0 || line >= (column ? size.x : size.y)) return;
+        // With several solutions the line is filled from one that fits the marks already placed.
+        var truth = judge is null ? picture : judge.Witness(marks);
         for (int j = 0; j < length; j++)
         {
             var p = column ? new Vector2Int(line, j) : new Vector2Int(j, line);
-            Set(p, picture[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false);
+            Set(p, truth[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false);
         }
         complete = Solved();
     }

@@ -145,6 +145,8 @@ public sealed partial class Game : Component, IBoardPlayer
         progress.Hold(board);
         if (play.solutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
             board.state.SetSolutions(board.LaidOut(solutions.pictures));
+        // A puzzle line logic cannot finish may have other solutions: it is judged by its clues then.
+        if (puzzle is not null && !puzzle.logic && board.state.alternatives is null) board.state.JudgeByCluesWhenNeeded();
         ShowTitle();
         Reset();
         PrepareGame();
