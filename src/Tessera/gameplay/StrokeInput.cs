@@ -41,9 +41,10 @@ public sealed class StrokeInput
     public void Frame()
     {
         // A release is a release even while play is held still: the stroke it ends must not go on later.
+        // A click whose press and release share this frame acts first and ends below.
         for (int b = 0; b < 3; b++)
         {
-            if (!Input.GetMouseButtonUp(b)) continue;
+            if (!Input.GetMouseButtonUp(b) || QuickClick(b)) continue;
             EndStroke();
             startPending = false;
         }
@@ -52,12 +53,14 @@ public sealed class StrokeInput
             // In the tutorial the pause button shows "Esc", so the key opens the pause dialog there too.
             if (Game.mode == Mode.Tutorial && Input.GetKeyDown(KeyCode.Escape) && !(Dialog.openDialogs.TryGetValue("pause", out var open) && open)) game.ButtonPause();
             HideStrokeLength();
+            EndQuickClicks();
             return;
         }
         var pointer = Input.mousePosition;
         var point = new Vector2(pointer.X, pointer.Y);
         bool overCell = Pointer(point);
         lastPointer = point;
+        EndQuickClicks();
 
         game.UpdateDisplay();
         ShowStrokeLength(overCell, point);
@@ -69,6 +72,22 @@ public sealed class StrokeInput
         Keyboard();
         if (Input.GetKeyDown(KeyCode.Escape)) game.ButtonPause();
         if (Input.GetKeyDown(KeyCode.Space)) game.ToggleLineMode();
+    }
+
+    /// <summary>Pressed and released within this frame: the press still acts once.</summary>
+    static bool QuickClick(int b) => Input.GetMouseButtonDown(b) && Input.GetMouseButtonUp(b) && !Input.GetMouseButton(b);
+
+    /// <summary>Down now or pressed this frame (a quick click is down for the frame that saw it).</summary>
+    static bool Held(int b) => Input.GetMouseButton(b) || Input.GetMouseButtonDown(b);
+
+    void EndQuickClicks()
+    {
+        for (int b = 0; b < 3; b++)
+        {
+            if (!QuickClick(b)) continue;
+            EndStroke();
+            startPending = false;
+        }
     }
 
     /// <summary>The buttons on what lies under the pointer; true when that is a cell.</summary>
@@ -117,7 +136,7 @@ public sealed class StrokeInput
                     game.startPosition = pos;
                     startPending = false;
                 }
-                if (!Input.GetMouseButton(b)) continue;
+                if (!Held(b)) continue;
                 if (StrokeStep(b, pos, hit, Shift) is { } acted)
                 {
                     game.overridePosition = acted.localPosition;

@@ -1,8 +1,9 @@
+using Tessera.Platform;
 using Tessera.Gameplay;
 
 namespace Tessera.Tests.Gameplay;
 
-/// <summary>Lives, the half-second stillness after a wrong move, and the two endings.</summary>
+/// <summary>Lives, play going straight on after a wrong move, and the two endings.</summary>
 public sealed class LivesTests
 {
     // Row 4 is empty: left clicks there are wrong moves.
@@ -26,19 +27,30 @@ public sealed class LivesTests
     }
 
     [Fact]
-    public void AWrongMoveStillsTheBoardForHalfASecondWhileTheClockRuns()
+    public void AWrongMoveCostsALifeAndTheNextInputCountsAtOnce()
     {
         using var h = new GameHarness(Rows);
         h.ClickCell(0, 4);
-        Assert.False(Game.playing);
-        Assert.True(Game.stopwatch.IsRunning);
-        h.ClickCell(1, 4); // ignored: play is suspended
-        Assert.Equal("", h.Mark(1, 4));
-        h.run.StepSeconds(0.5);
         Assert.True(Game.playing);
-        h.ClickCell(1, 4);
+        Assert.True(Game.stopwatch.IsRunning);
+        Assert.Equal(2, h.game.lives);
+        h.ClickCell(1, 4, 1); // the very next frame's click is a move
         Assert.Equal("cross", h.Mark(1, 4));
+
+        // Keys too: Z on a wrong cell, then Right in the frame after.
+        h.run.PressKey(KeyCode.Tab);
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.RightArrow })
+            h.run.PressKey(key);
+        var at = h.game.cursor.position; // (2, 4), empty
+        h.run.Input.KeyDown(KeyCode.Z);
+        h.run.Step();
         Assert.Equal(1, h.game.lives);
+        h.run.PressKey(KeyCode.RightArrow);
+        Assert.Equal(at.x + 1, h.game.cursor.position.x);
+        // A held key's stroke ended at the mistake: the next cell costs nothing until it is pressed again.
+        Assert.Equal(1, h.game.lives);
+        h.run.Input.KeyUp(KeyCode.Z);
+        h.run.Step();
     }
 
     [Fact]

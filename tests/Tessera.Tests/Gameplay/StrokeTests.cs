@@ -38,6 +38,24 @@ public sealed class StrokeTests
     }
 
     [Fact]
+    public void AClickWhosePressAndReleaseShareAFrameMarksOnceAndEndsItsStroke()
+    {
+        using var h = FreeMarking();
+        foreach (var (x, button, mark) in new[] { (0, 0, "tile"), (1, 1, "cross"), (2, 0, "tile") })
+        {
+            h.Hover(x, 3);
+            h.run.Input.Press(button);
+            h.run.Input.Release(button);
+            h.run.Step();
+            Assert.Equal(mark, h.Mark(x, 3));
+        }
+        // Each was a stroke of its own: one undo takes back only the last.
+        h.game.ButtonUndo();
+        h.run.Step();
+        Assert.Equal(new[] { "tile", "cross", "" }, Enumerable.Range(0, 3).Select(x => h.Mark(x, 3)));
+    }
+
+    [Fact]
     public void CrossingBackOverACellInOneStrokeChangesItOnce()
     {
         using var h = FreeMarking();
