@@ -152,7 +152,7 @@ public sealed partial class BoardState
         marks[i] = mark;
         cleared[i] = isCleared;
         penalty[i] = isPenalty;
-        if (record) Record(new Edit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty));
+        if (record) Record(new BoardEdit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty));
         if (before != mark || beforePenalty != isPenalty) change.cells.Add(new CellChange(p, before, mark, isPenalty));
     }
 

@@ -22,6 +22,59 @@ public static class PuzzleProgressJson
         w.Record("rules", r.rules, Rules);
         w.WriteBoolean("flipX", r.flipX);
         w.WriteBoolean("flipY", r.flipY);
+        History(w, "undo", r.undo);
+        History(w, "redo", r.redo);
+    }
+
+    // A step is a list of edits, an edit [x, y, mark before, mark after, flags]: 1 cleared before,
+    // 2 cleared after, 4 penalty before, 8 penalty after. Compact, as a long game has thousands.
+    static void History(Utf8JsonWriter w, string key, List<List<BoardEdit>> steps)
+    {
+        w.WriteStartArray(key);
+        foreach (var step in steps)
+        {
+            w.WriteStartArray();
+            foreach (var e in step)
+            {
+                w.WriteStartArray();
+                w.WriteNumberValue(e.position.x);
+                w.WriteNumberValue(e.position.y);
+                w.WriteNumberValue((int)e.before);
+                w.WriteNumberValue((int)e.after);
+                w.WriteNumberValue((e.clearedBefore ? 1 : 0) | (e.clearedAfter ? 2 : 0) | (e.penaltyBefore ? 4 : 0) | (e.penaltyAfter ? 8 : 0));
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+    }
+
+    /// <summary>The steps of a history field, or null when it is not laid out as one (the marks are kept all the same).</summary>
+    static List<List<BoardEdit>>? History(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Array) return null;
+        var steps = new List<List<BoardEdit>>(e.GetArrayLength());
+        foreach (var s in e.EnumerateArray())
+        {
+            if (s.ValueKind != JsonValueKind.Array) return null;
+            var step = new List<BoardEdit>(s.GetArrayLength());
+            foreach (var edit in s.EnumerateArray())
+            {
+                if (edit.ValueKind != JsonValueKind.Array || edit.GetArrayLength() != 5) return null;
+                var n = new int[5];
+                int i = 0;
+                foreach (var v in edit.EnumerateArray())
+                {
+                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out n[i])) return null;
+                    i++;
+                }
+                if (n[2] is < 0 or > 3 || n[3] is < 0 or > 3 || n[4] is < 0 or > 15) return null;
+                step.Add(new BoardEdit(new Vector2Int(n[0], n[1]), (CellMark)n[2], (CellMark)n[3],
+                    (n[4] & 1) != 0, (n[4] & 2) != 0, (n[4] & 4) != 0, (n[4] & 8) != 0));
+            }
+            steps.Add(step);
+        }
+        return steps;
     }
 
     static void Rules(Utf8JsonWriter w, BoardRules r)
@@ -51,8 +104,16 @@ public static class PuzzleProgressJson
                 case "rules": r.rules = p.Record(Rules)!; break;
                 case "flipX": r.flipX = p.Bool(); break;
                 case "flipY": r.flipY = p.Bool(); break;
+                case "undo": r.undo = History(p.Value) ?? Unreadable(r); break;
+                case "redo": r.redo = History(p.Value) ?? Unreadable(r); break;
             }
         return r;
+    }
+
+    static List<List<BoardEdit>> Unreadable(PuzzleProgress r)
+    {
+        r.historyUnreadable = true;
+        return new List<List<BoardEdit>>();
     }
 
     static BoardRules Rules(JsonElement e)

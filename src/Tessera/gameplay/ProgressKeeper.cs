@@ -52,6 +52,8 @@ public sealed class ProgressKeeper
         foreach (var chunk in progress.board.chunks)
             paint(model.Apply(BoardMove.Restore(chunk.position, (CellMark)chunk.tile, mistakes.Contains(chunk.position))));
         model.RestoreLives(progress.lives);
+        if (progress.historyUnreadable || !model.RestoreHistory(progress.undo, progress.redo))
+            Log.Warning($"The undo history of {keptId} did not fit its marks; the marks are kept, the history starts afresh.");
         resumed = true;
     }
 
@@ -61,6 +63,12 @@ public sealed class ProgressKeeper
         model ??= heldModel;
         if (discarded || keptId is null || keptPicture is null || model is null || model.ended) return;
         heldModel = model;
+        // A puzzle opened and left untouched is not in progress: nothing is written, and an old empty file goes.
+        if (Untouched(model))
+        {
+            if (SaveState.HasProgress(keptId)) SaveState.DeleteProgress(keptId);
+            return;
+        }
         var record = new PuzzleProgress
         {
             puzzle = keptId,
@@ -68,6 +76,8 @@ public sealed class ProgressKeeper
             seconds = seconds,
             lives = model.lives,
             rules = model.rules,
+            undo = model.UndoHistory(),
+            redo = model.RedoHistory(),
         };
         // The board object may already be going with its scene; its flip is still the one this game was laid out with.
         var board = heldBoard ?? Playfield.instance;
@@ -86,6 +96,16 @@ public sealed class ProgressKeeper
         {
             Log.Warning($"The progress of {keptId} could not be written ({e.Message}).");
         }
+    }
+
+    /// <summary>No mark on the board, nothing to undo or redo and every life left.</summary>
+    static bool Untouched(BoardState model)
+    {
+        if (model.UndoSteps > 0 || model.RedoSteps > 0 || model.CanUndo || model.lives != model.rules.lives) return false;
+        for (int y = 0; y < model.size.y; y++)
+            for (int x = 0; x < model.size.x; x++)
+                if (model.MarkAt(new Vector2Int(x, y)) != CellMark.None) return false;
+        return true;
     }
 
     /// <summary>Its progress file goes and nothing more is written.</summary>
