@@ -5,6 +5,7 @@ using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -210,10 +211,13 @@ public sealed partial class Game : Component, IBoardPlayer
             shownSeconds = seconds;
             displayTime.text = string.Format("{0:00}:{1:00}", elapsed.Minutes, elapsed.Seconds);
         }
-        if (lives != shownLives)
+        // With no life left the next mistake ends the puzzle, but play goes on: the card says so rather than a bare 0.
+        bool lastChance = lives == 0 && rules.penalties && !(Model?.failed ?? false);
+        int shown = lastChance ? -1 : lives;
+        if (shown != shownLives)
         {
-            shownLives = lives;
-            displayLives.text = string.Format("{0}", lives);
+            shownLives = shown;
+            displayLives.text = !lastChance ? string.Format("{0}", lives) : rules.lives == 0 ? T("No mistakes") : T("Last chance");
             if (displayHeart is not null) displayHeart.sprite = lives > 0 ? heartFull : heartEmpty ?? heartFull;
         }
     }

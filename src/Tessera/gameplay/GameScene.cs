@@ -81,6 +81,7 @@ public static class GameScene
         {
             t.text = "0";
             t.fontSize = Theme.TitleSize;
+            t.bestFit = true; // "Last chance" shrinks to the card
             t.color = Theme.Ink;
             t.raycastTarget = false;
         });

@@ -14,8 +14,8 @@ public sealed class LivesTests
     [InlineData(1, false, 6)]
     [InlineData(2, false, 9)]
     [InlineData(7, false, 5)] // any other setting keeps the scene's start value
-    [InlineData(2, true, 0)]
-    public void StartingLives(int setting, bool bomb, int expected)
+    [InlineData(2, true, 0, "No mistakes")] // the bomb's one chance is said, never a bare 0
+    public void StartingLives(int setting, bool bomb, int expected, string? shown = null)
     {
         using var h = new GameHarness(Rows, s =>
         {
@@ -23,7 +23,7 @@ public sealed class LivesTests
             s.challengeBomb = bomb;
         });
         Assert.Equal(expected, h.game.lives);
-        Assert.Equal(expected.ToString(), h.game.displayLives.text);
+        Assert.Equal(shown ?? expected.ToString(), h.game.displayLives.text);
     }
 
     [Fact]
@@ -64,6 +64,8 @@ public sealed class LivesTests
             Assert.True(Game.playing);
         }
         Assert.Equal(0, h.game.lives);
+        // No life left, yet play goes on: the card never reads a bare 0 until the puzzle is lost.
+        Assert.Equal("Last chance", h.game.displayLives.text);
         h.ClickCell(3, 4);
         Assert.False(Game.stopwatch.IsRunning);
         Assert.Equal("0", h.game.displayLives.text);
