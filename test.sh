@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Runs every test project of the game (not the benchmarks or tools), then builds the Release configuration
-# and the linux-x64 player release and tries it under Xvfb; ends with one summary line.
+# Checks the code's formatting, runs every test project of the game (not the benchmarks or tools), then
+# builds the game's Release configuration and the linux-x64 player release and tries it under Xvfb; ends
+# with one summary line. The benchmarks are built only when asked (TESSERA_BENCH=1), and the Windows
+# release is started under Wine only when asked (TESSERA_WINE=1).
 # The window tests run on Xvfb displays of their own (TESSERA_WINDOW_TESTS_ON_DISPLAY=1 uses $DISPLAY),
 # split over TESSERA_WINDOW_SHARDS test processes side by side (default 3; 1 runs them one after another).
 # Without Xvfb they are skipped (under CI=true they fail instead). TESSERA_SKIP_RELEASE=1 leaves out the
@@ -52,16 +54,42 @@ else
   done
 fi
 
-# What players get: the Release build of everything, and the Linux release started as a player would.
+# What players get: the game's Release build, and the Linux release started as a player would.
 if [[ ${TESSERA_SKIP_RELEASE:-} != 1 ]]; then
   echo "== Release build and the linux-x64 release"
-  if dotnet build Tessera.sln -c Release -v q --nologo 2>&1 | tail -3 &&
+  if dotnet build src/Tessera -c Release -v q --nologo 2>&1 | tail -3 &&
      tools/release.sh linux-x64 &&
      tools/release-smoke.sh "$(ls -t out/release/tessera-*-linux-x64.tar.gz | head -1)"; then
     echo "Release: built and tried"
   else
     failed_projects+=("release")
   fi
+fi
+
+# The Windows release started under Wine, when asked (TESSERA_WINE=1; CI does not install wine).
+if [[ ${TESSERA_WINE:-} == 1 ]]; then
+  echo "== The win-x64 release under Wine"
+  if tools/release.sh win-x64 && tools/wine-smoke.sh "$(ls -t out/release/tessera-*-win-x64.zip | head -1)"; then
+    echo "Windows release: started under Wine"
+  else
+    failed_projects+=("Windows release under Wine")
+  fi
+fi
+
+if [[ ${TESSERA_BENCH:-} == 1 ]]; then
+  echo "== Benchmarks (built, not run)"
+  dotnet build Tessera.sln -c Release -v q --nologo 2>&1 | tail -3 || failed_projects+=("benchmarks build")
+fi
+
+# Formatting: whitespace in every C# file (no build needed), then import order and the style rules of
+# .editorconfig in the projects above (.ci/Tessera.Tested.slnf: the solution without the benchmarks, whose
+# packages a test run need not fetch). `dotnet format` (the whole solution) fixes what this reports.
+echo "== Formatting"
+if dotnet format whitespace --folder --verify-no-changes 2>&1 | tee -a "$log" &&
+   dotnet format style .ci/Tessera.Tested.slnf --verify-no-changes 2>&1 | tee -a "$log"; then
+  echo "Formatting: clean"
+else
+  failed_projects+=("formatting (dotnet format fixes it)")
 fi
 
 # Counts from each project's summary ("Passed!  - Failed: 0, Passed: 151, Skipped: 0, ..." or the "Total tests" block).

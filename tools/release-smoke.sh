@@ -18,7 +18,7 @@ fail() { echo "release smoke: $*" >&2; [[ -f $work/game.log ]] && cat "$work/gam
 tar -C "$work" -xzf "$archive"
 root=$(echo "$work"/tessera-*-linux-x64)
 [[ -d $root ]] || fail "the archive holds no tessera-*-linux-x64 folder"
-for f in LICENSE THIRD-PARTY-NOTICES.md INSTALL.md install.sh licenses/dotnet-LICENSE.TXT \
+for f in LICENSE THIRD-PARTY-NOTICES.md INSTALL.md install.sh uninstall.sh licenses/dotnet-LICENSE.TXT share/man/man6/tessera.6 \
          share/applications/org.tesseragame.Tessera.desktop share/metainfo/org.tesseragame.Tessera.metainfo.xml \
          share/icons/hicolor/256x256/apps/org.tesseragame.Tessera.png lib/tessera/assets/Sprites/emblem.png; do
   [[ -e $root/$f ]] || fail "the archive lacks $f"
@@ -30,6 +30,19 @@ if command -v appstreamcli >/dev/null; then
   appstreamcli validate --no-net "$root/share/metainfo/org.tesseragame.Tessera.metainfo.xml" >/dev/null || fail "appstreamcli validate"
 fi
 
+# Installed into a prefix that does not exist yet and holds a space, the menu entry still validates and
+# starts the installed copy; the uninstall then leaves nothing behind, the folders it made included.
+prefix="$work/a prefix/tessera"
+HOME="$work/home" sh "$root/install.sh" "$prefix" >/dev/null || fail "install.sh"
+[[ -x $prefix/bin/tessera && -f $prefix/share/man/man6/tessera.6 ]] || fail "install.sh left out the command or the man page"
+grep -qxF "Exec=\"$prefix/bin/tessera\"" "$prefix/share/applications/org.tesseragame.Tessera.desktop" || fail "the installed menu entry's Exec= line"
+if command -v desktop-file-validate >/dev/null; then
+  desktop-file-validate "$prefix/share/applications/org.tesseragame.Tessera.desktop" || fail "desktop-file-validate (installed)"
+fi
+"$prefix/bin/tessera" --version | grep -q '^Tessera [0-9]' || fail "the installed command"
+HOME="$work/home" sh "$prefix/lib/tessera/uninstall.sh" >/dev/null || fail "uninstall.sh"
+[[ ! -e $work/a\ prefix ]] || fail "uninstall.sh left: $(find "$work/a prefix")"
+
 # A player's machine: no SDK on the PATH, a home of its own.
 mkdir -p "$work/home"
 player() { env -i HOME="$work/home" PATH=/nonexistent:/bin LANG=C.UTF-8 "$@"; }
@@ -39,10 +52,19 @@ player "$root/bin/tessera" --help | grep -q -- '--puzzle' || fail "--help"
 # A display of our own that answers before the game starts: on a busy machine Xvfb can be slow to come up,
 # or lose a race for its number to another server, so wait until it takes a client and try another number
 # when it dies.
+# The numbers tried: TESSERA_TEST_DISPLAYS ("400-449", or one number), by default 300 to 899, clear of the
+# low numbers people start servers on by hand (the window tests read the same variable).
+range=${TESSERA_TEST_DISPLAYS:-300-899}
+[[ $range =~ ^\ *([0-9]+)\ *(-\ *([0-9]+)\ *)?$ ]] || fail "TESSERA_TEST_DISPLAYS='$range' is no range of display numbers (such as 400-449)"
+low=$((10#${BASH_REMATCH[1]})) high=$((10#${BASH_REMATCH[3]:-${BASH_REMATCH[1]}}))
+((high >= low)) || fail "TESSERA_TEST_DISPLAYS='$range' ends before it starts"
 display_up=""
 for _ in 1 2 3 4 5; do
-  n=$((300 + RANDOM % 600)) # clear of the low numbers people start servers on by hand
-  while [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]]; do n=$((n + 1)); done
+  n=$((low + RANDOM % (high - low + 1)))
+  for _ in $(seq $((high - low + 1))); do
+    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] || break
+    n=$((n < high ? n + 1 : low))
+  done
   Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb_pid=$!
   for _ in $(seq 300); do

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Makes the releases players install: for each platform a self-contained folder and archive in out/release/.
-#   tools/release.sh                  linux-x64 (.tar.gz), win-x64 (.zip) and osx-arm64 (.app in a .zip)
+#   tools/release.sh                  linux-x64 (.tar.gz), win-x64 (.zip), osx-arm64 and osx-x64 (.app in a .zip)
 #   tools/release.sh linux-x64        only the platforms named
 # Each platform is published with its own runtime identifier, so its build and output folders (obj/ and
 # bin/ below src/Tessera/.../<platform>/) are its own, and the script checks that each executable and
@@ -29,7 +29,7 @@ properties_for() { # mode
 }
 
 rids=("$@")
-((${#rids[@]})) || rids=(linux-x64 win-x64 osx-arm64)
+((${#rids[@]})) || rids=(linux-x64 win-x64 osx-arm64 osx-x64)
 app_id=org.tesseragame.Tessera
 out=out/release
 version=$(dotnet msbuild src/Tessera/Tessera.csproj -getProperty:Version)
@@ -38,6 +38,10 @@ grep -q "<release version=\"$version\"" packaging/$app_id.metainfo.xml ||
 mkdir -p "$out"
 
 fail() { echo "release: $*" >&2; exit 1; }
+
+# Where restore puts the packages: the SDK says (NUGET_PACKAGES, DOTNET_CLI_HOME and NuGet configs all move it).
+packages=$(dotnet nuget locals global-packages --list | sed -n 's/^global-packages: *//p' | sed 's:/*$::')
+[[ -n $packages ]] || fail "the SDK names no package folder ('dotnet nuget locals global-packages --list')"
 
 # The PE machine field of a .NET library: 0x14c for plain IL; for precompiled code the processor, mixed
 # with a mark of the operating system on Linux (0x7b79) and macOS (0x4644).
@@ -53,6 +57,7 @@ check_binaries() { # rid folder executable
     linux-x64) want_file='ELF 64-bit.*x86-64' want_machine=0xfd1d ;;
     win-x64) want_file='PE32\+ executable \(GUI\) x86-64' want_machine=0x8664 ;;
     osx-arm64) want_file='Mach-O 64-bit.*arm64' want_machine=0xec20 ;;
+    osx-x64) want_file='Mach-O 64-bit.*x86_64' want_machine=0xc020 ;;
     *) return 0 ;;
   esac
   if command -v file >/dev/null; then
@@ -73,10 +78,10 @@ runtime_notices() { # rid folder
     v=$(grep -oE "runtimepack\.Microsoft\.NETCore\.App\.Runtime\.$rid/[0-9.]+[^\"]*" "$dir/Tessera.deps.json" | head -1 | cut -d/ -f2 || true)
   else
     # A native executable has no dependency list: its runtime came from the newest runtime pack restored.
-    v=$(ls "${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$rid" 2>/dev/null | sort -V | tail -1 || true)
+    v=$(ls "$packages/microsoft.netcore.app.runtime.$rid" 2>/dev/null | sort -V | tail -1 || true)
   fi
   mkdir -p "$dir/licenses"
-  for pack in "${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$rid/$v" \
+  for pack in "$packages/microsoft.netcore.app.runtime.$rid/$v" \
               "$(dirname "$(readlink -f "$(command -v dotnet)")")/packs/Microsoft.NETCore.App.Runtime.$rid/$v"; do
     if [[ -n $v && -f $pack/LICENSE.TXT ]]; then
       cp "$pack/LICENSE.TXT" "$dir/licenses/dotnet-LICENSE.TXT"
@@ -84,7 +89,19 @@ runtime_notices() { # rid folder
       return 0
     fi
   done
-  fail "$rid: the .NET runtime pack's licence files were not found"
+  fail "$rid: the .NET runtime pack's licence files were not found (looked in $packages)"
+}
+
+# Whether a Windows executable holds the game's icon: the 16 px picture of packaging/icons/Tessera.ico (its
+# first image) is in the file as the icon resource. Without python3 the check is skipped.
+has_icon() { # exe
+  command -v python3 >/dev/null || return 0
+  python3 - "$1" packaging/icons/Tessera.ico <<'PY'
+import struct, sys
+exe, ico = (open(p, 'rb').read() for p in sys.argv[1:3])
+size, offset = struct.unpack_from('<II', ico, 6 + 8)
+sys.exit(0 if ico[offset:offset + size] in exe else 1)
+PY
 }
 
 zip_folder() { # archive folder-in-cwd
@@ -118,7 +135,7 @@ for rid in "${rids[@]}"; do
   notices "$publish"
   case $rid in
     linux-*)
-      mkdir -p "$stage/lib" "$stage/bin" "$stage/share/applications" "$stage/share/metainfo"
+      mkdir -p "$stage/lib" "$stage/bin" "$stage/share/applications" "$stage/share/metainfo" "$stage/share/man/man6"
       cp -R "$publish" "$stage/lib/tessera"
       ln -s ../lib/tessera/Tessera "$stage/bin/tessera"
       cp packaging/$app_id.desktop "$stage/share/applications/"
@@ -128,21 +145,27 @@ for rid in "${rids[@]}"; do
         mkdir -p "$stage/share/icons/hicolor/$size/apps"
         cp "$png" "$stage/share/icons/hicolor/$size/apps/$app_id.png"
       done
-      cp packaging/install.sh "$stage/"
+      cp packaging/tessera.6 "$stage/share/man/man6/"
+      cp packaging/install.sh packaging/uninstall.sh "$stage/"
       cp packaging/INSTALL-linux.md "$stage/INSTALL.md"
       notices "$stage"
       cp -R "$publish/licenses" "$stage/"
       tar -C "$out" -czf "$out/$name.tar.gz" "$name"
       echo "$out/$name.tar.gz" ;;
     win-*)
+      has_icon "$publish/Tessera.exe" || fail "$rid: Tessera.exe carries no icon"
       cp -R "$publish" "$stage"
       cp packaging/INSTALL-windows.txt "$stage/INSTALL.txt"
       (cd "$out" && zip_folder "$name.zip" "$name")
       echo "$out/$name.zip" ;;
     osx-*)
+      # Code in Contents/MacOS, data in Contents/Resources (where signing and the game look for them).
+      # The runtime's own files stay beside the executable: its host reads Tessera.deps.json and
+      # Tessera.runtimeconfig.json from there.
       app=$stage/Tessera.app/Contents
       mkdir -p "$app/Resources"
       cp -R "$publish" "$app/MacOS"
+      mv "$app/MacOS/assets" "$app/MacOS/licenses" "$app/MacOS/LICENSE" "$app/MacOS/THIRD-PARTY-NOTICES.md" "$app/Resources/"
       sed "s/@VERSION@/$version/g" packaging/Info.plist > "$app/Info.plist"
       cp packaging/icons/Tessera.icns "$app/Resources/"
       cp packaging/INSTALL-macos.txt "$stage/INSTALL.txt"

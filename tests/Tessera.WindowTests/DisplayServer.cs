@@ -5,7 +5,8 @@ namespace Tessera.WindowTests;
 /// <summary>
 /// The X display the window tests use: an Xvfb of our own on a free display number, started on first use
 /// and stopped when the test process ends, so the tests never take over a desktop's screen and pointer.
-/// With TESSERA_WINDOW_TESTS_ON_DISPLAY=1 they use $DISPLAY instead (to watch them).
+/// With TESSERA_WINDOW_TESTS_ON_DISPLAY=1 they use $DISPLAY instead (to watch them). The numbers tried
+/// are 300 to 899 unless TESSERA_TEST_DISPLAYS gives a range of its own ("400-449", or one number).
 /// </summary>
 static class DisplayServer
 {
@@ -13,7 +14,8 @@ static class DisplayServer
     static readonly string[] tools = { "xdotool", "import" };
     static readonly Lazy<string> display = new(Acquire);
     static Process? xvfb;
-    const int FirstNumber = 300, LastNumber = 899;
+    public const string RangeVariable = "TESSERA_TEST_DISPLAYS";
+    const int DefaultFirst = 300, DefaultLast = 899;
 
     static bool OnUsersDisplay => Environment.GetEnvironmentVariable(OptInVariable) == "1";
 
@@ -42,12 +44,13 @@ static class DisplayServer
         if (problem is not null) throw new InvalidOperationException("The window tests cannot run: " + problem);
         if (OnUsersDisplay) return Environment.GetEnvironmentVariable("DISPLAY")!;
 
-        // Numbers from a random point in 300-899: clear of the low ones people start servers on by hand, and
-        // test processes started side by side seldom race for the same one (a lost race moves on).
-        int first = Random.Shared.Next(FirstNumber, LastNumber + 1);
-        for (int k = 0; k <= LastNumber - FirstNumber; k++)
+        // Numbers from a random point in the range: by default clear of the low ones people start servers on
+        // by hand, and test processes started side by side seldom race for the same one (a lost race moves on).
+        var (low, high) = Range(Environment.GetEnvironmentVariable(RangeVariable));
+        int first = Random.Shared.Next(low, high + 1);
+        for (int k = 0; k <= high - low; k++)
         {
-            int n = FirstNumber + (first - FirstNumber + k) % (LastNumber - FirstNumber + 1);
+            int n = low + (first - low + k) % (high - low + 1);
             if (InUse(n)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
@@ -62,7 +65,20 @@ static class DisplayServer
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
             return $":{n}";
         }
-        throw new InvalidOperationException($"No free X display number for Xvfb between :{FirstNumber} and :{LastNumber}.");
+        throw new InvalidOperationException($"No free X display number for Xvfb between :{low} and :{high}.");
+    }
+
+    /// <summary>The display numbers to try: "first-last", one number, or the default for none.</summary>
+    public static (int first, int last) Range(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return (DefaultFirst, DefaultLast);
+        var parts = text.Split('-', 2, StringSplitOptions.TrimEntries);
+        if (int.TryParse(parts[0], out int first) && first >= 0)
+        {
+            int last = first;
+            if (parts.Length == 1 || (int.TryParse(parts[1], out last) && last >= first)) return (first, last);
+        }
+        throw new InvalidOperationException($"{RangeVariable}='{text}' is no range of display numbers (such as 400-449).");
     }
 
     // A display number is taken while its lock names a live process; a killed server leaves a stale lock

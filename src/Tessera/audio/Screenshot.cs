@@ -27,17 +27,13 @@ public static class Screenshot
     public static string FileName(int number) => string.Format("screenshot{0}.png", number);
 
     /// <summary>
-    /// The "Tessera" folder in the player's pictures folder (on Linux $XDG_PICTURES_DIR, the desktop's
-    /// user-dirs.dirs, or ~/Pictures),
-    /// or in the data folder when the system names none.
+    /// The "Tessera" folder in the player's pictures folder (on Linux the runtime reads $XDG_PICTURES_DIR,
+    /// then the desktop's user-dirs.dirs, then takes ~/Pictures), or in the data folder when the system
+    /// names none.
     /// </summary>
     public static string Folder()
     {
-        string? pictures = null;
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        else
-            pictures = UserDirs.Pictures();
+        string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(pictures)) return Application.persistentDataPath;
         return Path.Combine(pictures, Application.productName);
     }

@@ -77,16 +77,17 @@ public static class BoardLayer
 
     /// <summary>
     /// Scales the board's frame by the board's planned fit (see <see cref="BoardSizing"/>), refitted to the
-    /// window's room as it is now, and centres grid and strips together. The zoom works on top of it.
+    /// window's room as it is now, and centres grid and strips together in that room. The zoom works on top of it.
     /// </summary>
     public static void Fit(Playfield board)
     {
         var fit = board.holder.parent;
         if (fit is null) return;
-        var (room, pixelsPerUnit) = BoardSizing.RoomOf(Screen.width, Screen.height);
-        board.sizing = board.sizing.Refit(board.size, board.tileSize, room, pixelsPerUnit);
+        var (canvas, pixelsPerUnit) = BoardSizing.CanvasAndScale(Screen.width, Screen.height);
+        board.sizing = board.sizing.Refit(board.size, board.tileSize, canvas, pixelsPerUnit);
         float k = board.sizing.scale;
         fit.localScale = new Vector3(k, k, 1);
+        fit.anchoredPosition = board.sizing.room.centre;
         // The grid is centred on the holder; moving the holder by half the strips' depths centres both.
         board.holder.anchoredPosition = new Vector2(board.stripDepthX / 2, -board.stripDepthY / 2);
     }

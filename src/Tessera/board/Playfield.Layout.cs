@@ -11,7 +11,7 @@ public sealed partial class Playfield
     /// <summary>The lighter cells of the checkerboard.</summary>
     public static readonly Color checkerTint = Color.FromBytes(245, 245, 245, 255);
 
-    /// <summary>The clue font, the strips' depths and the fit scale of this board (see <see cref="BoardSizing"/>).</summary>
+    /// <summary>The clue font, the strips' depths, the room and the fit scale of this board (see <see cref="BoardSizing"/>).</summary>
     public BoardSizing sizing = new(BoardSizing.NormalClue, BoardLayer.StripDepth, BoardLayer.StripDepth, 1);
 
     /// <summary>Depth of the row strips left of the grid, in board units.</summary>
@@ -22,8 +22,8 @@ public sealed partial class Playfield
     /// <summary>Plans the clue font and strip depths for the puzzle's clue lists and the window's room.</summary>
     void PlanSizing()
     {
-        var (room, pixelsPerUnit) = BoardSizing.RoomOf(Screen.width, Screen.height);
-        sizing = BoardSizing.Plan(size, linesX, linesY, tileSize, room, pixelsPerUnit);
+        var (canvas, pixelsPerUnit) = BoardSizing.CanvasAndScale(Screen.width, Screen.height);
+        sizing = BoardSizing.Plan(size, linesX, linesY, tileSize, canvas, pixelsPerUnit);
     }
 
     /// <summary>(Re)creates the cells, strips, dividers and shadows from <see cref="size"/> and the clue maps.</summary>

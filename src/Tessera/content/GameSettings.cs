@@ -9,12 +9,14 @@ namespace Tessera.Content;
 public sealed class GameSettings
 {
     public uint steamAppId;
+    // The web pages the buttons open. An empty address hides its button, so a build shows only the pages
+    // its makers really have.
     /// <summary>The maker's website (main menu).</summary>
-    public string websiteMaker = "https://morwick.example/";
+    public string websiteMaker = "";
     /// <summary>The game's website (options and code dialogs).</summary>
-    public string websiteGame = "https://tessera.example/";
+    public string websiteGame = "";
     /// <summary>The maker's page on a social network (options and code dialogs).</summary>
-    public string websiteSocial = "https://social.example/morwick";
+    public string websiteSocial = "";
     public string codeCredits = "tinycat";
     public string codePuzzles = "lettherebegrid";
     public string codeStyles = "dressmeupplease";

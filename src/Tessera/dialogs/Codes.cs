@@ -113,7 +113,7 @@ public static class Codes
     }
 
     /// <summary>Opens a web address from the settings in the system browser.</summary>
-    public static void OpenWebsite() => Application.OpenURL(GameSettings.Current.websiteGame);
+    public static void OpenWebsite() => WebLink.Open(nameof(GameSettings.websiteGame));
 
-    public static void OpenSocial() => Application.OpenURL(GameSettings.Current.websiteSocial);
+    public static void OpenSocial() => WebLink.Open(nameof(GameSettings.websiteSocial));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Content;
 using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
@@ -15,16 +16,30 @@ public sealed class DialogCode : Component
     // The field has the focus as soon as the dialog is open, so the first keys typed are not lost.
     protected override void Start()
     {
+        CloseUpButtonRow();
         if (input is null) return;
         var scope = GetComponent<FocusScope>();
         if (scope is not null) scope.Focus(input);
         else input.ActivateInputField();
     }
 
+    // A web button without an address is hidden; the buttons left are centred again under the field.
+    void CloseUpButtonRow()
+    {
+        var shown = new List<SceneObject>(3);
+        foreach (var name in new[] { "buttonClose", "buttonWebsite", "buttonTwitter" })
+            if (gameObject.Find(name) is { activeSelf: true } b) shown.Add(b);
+        float step = RowButtonWidth + DialogFrame.ButtonGap;
+        for (int i = 0; i < shown.Count; i++)
+            shown[i].anchoredPosition = new Vector2((i - (shown.Count - 1) / 2f) * step, shown[i].anchoredPosition.Y);
+    }
+
+    const float RowButtonWidth = 280;
+
     protected override void Update()
     {
         // Return ends the edit before this runs; it still counts as pressing check.
-        bool entered = typing && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter));
+        bool entered = typing && Input.confirmDown;
         typing = input is not null && input.isFocused;
         if (entered) ButtonCheck();
         if (DialogFrame.Escape(this)) ButtonClose();
@@ -60,10 +75,12 @@ public sealed class DialogCode : Component
         PanelButton.Add(check);
         root.GetComponent<FocusScope>()!.defaultButton = check;
 
-        DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 280, false,
+        var row = DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), RowButtonWidth, false,
             ("buttonClose", "Close", nameof(ButtonClose)),
             ("buttonWebsite", "Website", nameof(ButtonWebsite)),
             ("buttonTwitter", "Follow us", nameof(ButtonTwitter)));
+        WebLink.Mark(row[1], nameof(GameSettings.websiteGame));
+        WebLink.Mark(row[2], nameof(GameSettings.websiteSocial));
         return root;
     }
 }

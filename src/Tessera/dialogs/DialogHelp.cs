@@ -32,6 +32,15 @@ public sealed class DialogHelp : Component
         ("F12", "Screenshot"),
     };
 
+    /// <summary>Where the log is, for a player asked to send it with a problem.</summary>
+    public Text? logPath;
+
+    protected override void Awake()
+    {
+        if (logPath is null) return;
+        logPath.text = Log.FilePath is { } path ? "The game's log: " + path : "";
+    }
+
     protected override void Update()
     {
         if (DialogFrame.Escape(this)) ButtonClose();
@@ -41,7 +50,7 @@ public sealed class DialogHelp : Component
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root("help", new Vector2(1400, 900));
+        var root = DialogFrame.Root("help", new Vector2(1400, 960));
         var dialog = root.AddComponent<DialogHelp>();
         DialogFrame.Title(root, "How to play");
         float top = DialogFrame.ContentTop(root);
@@ -60,6 +69,11 @@ public sealed class DialogHelp : Component
             UiKit.Label(root, "key" + i, Controls[i].key, new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
             UiKit.Label(root, "action" + i, Controls[i].action, new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
         }
+
+        // Between the last row and the close button.
+        float logY = (rowTop - 6 * 40 - 22 + DialogFrame.ButtonRowY(root) + DialogFrame.ButtonHeight / 2) / 2;
+        dialog.logPath = UiKit.Label(root, "logPath", "", new Vector2(0, logY), new Vector2(1260, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleCenter);
+        dialog.logPath.bestFit = true;
 
         DialogFrame.ButtonRow(root, dialog, ("buttonClose", "Close", nameof(ButtonClose)));
         return root;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Content;
 using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
@@ -58,6 +59,8 @@ public sealed partial class DialogOptions
         var social = UiKit.Button(links, "buttonTwitter", "Follow us", new Vector2(-ColumnWidth / 2 + 395, 0), new Vector2(250, 76), dialog, nameof(ButtonTwitter), Theme.Line, Theme.Ink);
         PanelButton.Add(website);
         PanelButton.Add(social);
+        WebLink.Mark(website, nameof(GameSettings.websiteGame));
+        WebLink.Mark(social, nameof(GameSettings.websiteSocial));
         return root;
     }
 

@@ -66,7 +66,7 @@ public sealed partial class DialogOptions : Component
 
     protected override void Update()
     {
-        bool entered = typing && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter));
+        bool entered = typing && Input.confirmDown;
         typing = codeInput is not null && codeInput.isFocused;
         if (entered) ButtonCheck();
         if (DialogFrame.Escape(this)) ButtonClose();

@@ -53,11 +53,21 @@ public static class EditorScene
         editor.verdictDetails = UiKit.Label(verdict.gameObject, "verdictDetails", "", new Vector2(0, -32), new Vector2(ColumnWidth - 120, 40), Theme.BodySize, Theme.Muted);
         editor.verdictDetails.bestFit = true;
 
-        UiKit.Label(column, "hint", "Left or Z paints, right or X clears, arrows move", new Vector2(0, top - 805), new Vector2(ColumnWidth - 60, 30),
+        UiKit.Label(column, "hint", "Left or Z paints, right or X clears, Ctrl+Z undoes", new Vector2(0, top - 805), new Vector2(ColumnWidth - 60, 30),
             Theme.SmallSize, Theme.Muted);
-        var clear = UiKit.Button(column, "buttonClear", "Clear", new Vector2(-140, top - 875), new Vector2(240, 90), editor, nameof(PuzzleEditor.ButtonClear));
+        // Undo and redo in the painting card's top-left corner, which the clue numbers never reach; New,
+        // Clear and Save along the foot of the column.
+        var undo = UiKit.Button(board, "buttonUndo", "Undo", new Vector2(-370, 410), new Vector2(150, 50), editor, nameof(PuzzleEditor.ButtonUndo),
+            Theme.Slate, Theme.White, Theme.BodySize);
+        PanelButton.Add(undo);
+        var redo = UiKit.Button(board, "buttonRedo", "Redo", new Vector2(-370, 350), new Vector2(150, 50), editor, nameof(PuzzleEditor.ButtonRedo),
+            Theme.Slate, Theme.White, Theme.BodySize);
+        PanelButton.Add(redo);
+        var fresh = UiKit.Button(column, "buttonNew", "New", new Vector2(-190, top - 875), new Vector2(170, 90), editor, nameof(PuzzleEditor.ButtonNew));
+        PanelButton.Add(fresh);
+        var clear = UiKit.Button(column, "buttonClear", "Clear", new Vector2(0, top - 875), new Vector2(170, 90), editor, nameof(PuzzleEditor.ButtonClear));
         PanelButton.Add(clear);
-        var save = UiKit.Button(column, "buttonSave", "Save", new Vector2(140, top - 875), new Vector2(240, 90), editor, nameof(PuzzleEditor.ButtonSave),
+        var save = UiKit.Button(column, "buttonSave", "Save", new Vector2(190, top - 875), new Vector2(170, 90), editor, nameof(PuzzleEditor.ButtonSave),
             Theme.Accent, Theme.Ink);
         PanelButton.Add(save);
     }

@@ -7,8 +7,9 @@ namespace Tessera.Editor;
 
 /// <summary>
 /// The editor's canvas: one pointer-hit cell per board cell, named "cell-x_y", on a light grid with a
-/// darker line after every fifth cell, and markers on the cells the solver calls ambiguous. It only
-/// draws; <see cref="PuzzleEditor"/> owns the picture.
+/// darker line after every fifth cell, markers on the cells the solver calls ambiguous, and the clue
+/// numbers of the picture as it is painted, left of the rows and above the columns. It only draws;
+/// <see cref="PuzzleEditor"/> owns the picture.
 /// </summary>
 public sealed class PaintGrid : Component
 {
@@ -21,6 +22,11 @@ public sealed class PaintGrid : Component
     [RuntimeState] SceneObject? holder;
     [RuntimeState] float cellSize;
     [RuntimeState] SceneObject? cursor;
+    [RuntimeState] Text[] rowClues = Array.Empty<Text>();
+    [RuntimeState] Text[] columnClues = Array.Empty<Text>();
+
+    /// <summary>The share of the area the clue numbers take, left of the grid and above it.</summary>
+    public const float ClueShare = 0.26f;
 
     static readonly Color Empty = Color.white;
     static readonly Color EmptyAlternate = Color.Html("#F2F4F5");
@@ -33,9 +39,11 @@ public sealed class PaintGrid : Component
     {
         if (holder is not null) Destroy(holder);
         markers.Clear();
-        cellSize = MathF.Floor(Math.Min(largestCell, area / Math.Max(width, height)));
+        float clues = area * ClueShare;
+        cellSize = MathF.Floor(Math.Min(largestCell, (area - clues) / Math.Max(width, height)));
         var size = new Vector2(width * cellSize, height * cellSize);
-        holder = UiKit.Node(gameObject, "grid", Vector2.Zero, size + new Vector2(4, 4));
+        // Grid and clues together sit in the middle of the area.
+        holder = UiKit.Node(gameObject, "grid", new Vector2(clues / 2, -clues / 2), size + new Vector2(4, 4));
         cursor = null;
         holder.AddComponent<Image>(i => { i.color = Theme.Line; i.raycastTarget = false; });
         cells = new Image[width, height];
@@ -50,7 +58,65 @@ public sealed class PaintGrid : Component
             UiKit.Block(holder, "divider", new Vector2(-size.X / 2 + x * cellSize - 0.5f, 0), new Vector2(2, size.Y), Theme.Slate.WithAlpha(0.6f));
         for (int y = 5; y < height; y += 5)
             UiKit.Block(holder, "divider", new Vector2(0, size.Y / 2 - y * cellSize + 0.5f), new Vector2(size.X, 2), Theme.Slate.WithAlpha(0.6f));
+        BuildClues(width, height, size, clues);
     }
+
+    /// <summary>One label per line: a row's numbers in a line with wide gaps, a column's stacked one above another.</summary>
+    void BuildClues(int width, int height, Vector2 size, float depth)
+    {
+        // As large as a cell allows, never so large that a full line of single cells overflows its strip.
+        float font = MathF.Floor(Math.Clamp(cellSize * 0.62f, 10, 32));
+        float longest = (Math.Max(width, height) + 1) / 2;
+        font = Math.Max(10, Math.Min(font, MathF.Floor(depth / (longest * 1.25f))));
+        rowClues = new Text[height];
+        for (int y = 0; y < height; y++)
+        {
+            var label = UiKit.Label(holder!, $"rowClue-{y}", "", new Vector2(-size.X / 2 - depth / 2 - 6, Position(0, y).Y), new Vector2(depth, cellSize),
+                font, Theme.Ink, TextAnchor.MiddleRight);
+            label.wrap = false;
+            label.raycastTarget = false;
+            rowClues[y] = label;
+        }
+        columnClues = new Text[width];
+        for (int x = 0; x < width; x++)
+        {
+            var label = UiKit.Label(holder!, $"columnClue-{x}", "", new Vector2(Position(x, 0).X, size.Y / 2 + depth / 2 + 6), new Vector2(cellSize, depth),
+                font, Theme.Ink, TextAnchor.LowerCenter);
+            label.wrap = false;
+            label.lineSpacing = 1.25f;
+            label.raycastTarget = false;
+            columnClues[x] = label;
+        }
+    }
+
+    /// <summary>Writes the clue numbers of a picture (palette indices, -1 empty) beside its rows and above its columns.</summary>
+    public void ShowClues(int[,] picture)
+    {
+        if (picture.GetLength(0) != columnClues.Length || picture.GetLength(1) != rowClues.Length) return;
+        for (int y = 0; y < rowClues.Length; y++) rowClues[y].text = Runs(picture, y, false, "  ");
+        for (int x = 0; x < columnClues.Length; x++) columnClues[x].text = Runs(picture, x, true, "\n");
+    }
+
+    /// <summary>The run lengths of one line, joined; "0" for an empty line.</summary>
+    public static string Runs(int[,] picture, int line, bool column, string separator)
+    {
+        var text = new System.Text.StringBuilder();
+        int length = column ? picture.GetLength(1) : picture.GetLength(0), run = 0;
+        for (int i = 0; i <= length; i++)
+        {
+            bool filled = i < length && (column ? picture[line, i] : picture[i, line]) >= 0;
+            if (filled) { run++; continue; }
+            if (run == 0) continue;
+            if (text.Length > 0) text.Append(separator);
+            text.Append(run);
+            run = 0;
+        }
+        return text.Length == 0 ? "0" : text.ToString();
+    }
+
+    /// <summary>The clue text shown beside row <paramref name="y"/>, and above column <paramref name="x"/>.</summary>
+    public string RowClue(int y) => rowClues[y].text;
+    public string ColumnClue(int x) => columnClues[x].text;
 
     Vector2 Position(int x, int y) =>
         new((x + 0.5f - width / 2f) * cellSize, (height / 2f - y - 0.5f) * cellSize);

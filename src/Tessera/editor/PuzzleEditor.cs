@@ -24,7 +24,17 @@ public sealed class PuzzleEditor : Component
     sealed class Editing
     {
         public Puzzle? puzzle;
+        /// <summary>The unsaved drawing the editor was left with, opened again by the next Create.</summary>
+        public Draft? draft;
+        /// <summary>The drawing kept on disk by an earlier run has been looked for.</summary>
+        public bool diskRead;
     }
+
+    /// <summary>An unsaved drawing: its picture, its name, and the stored puzzle it was opened from (if any).</summary>
+    sealed record Draft(int[,] cells, string title, string? storedName, string? storedTitle, int[,]? storedCells);
+
+    /// <summary>True when an unsaved drawing waits for the next Create.</summary>
+    public static bool HasDraft => RunState.Current.Get<Editing>().draft is not null;
 
     public PaintGrid? grid;
     public InputField? titleField;
@@ -38,6 +48,11 @@ public sealed class PuzzleEditor : Component
     [RuntimeState] int[,] cells = new int[10, 10];
     [RuntimeState] int paintColor = Colors.Neutral;
     [RuntimeState] string? storedName;
+    // What was last saved or opened: the picture and name that count as "no unsaved work".
+    [RuntimeState] string? storedTitle;
+    [RuntimeState] int[,]? storedCells;
+    [RuntimeState] PictureHistory history = new();
+    [RuntimeState] bool strokeRemembered;
     [RuntimeState] readonly List<SceneObject> hits = new();
     [RuntimeState] VerdictService? verdicts;
     [RuntimeState] bool dirty;
@@ -63,21 +78,73 @@ public sealed class PuzzleEditor : Component
     {
         Audio.Audio.PrepareAudio(GetComponent<AudioSource>(), "Audio");
         verdicts = new VerdictService();
-        var open = editing;
-        editing = null;
+        var state = RunState.Current.Get<Editing>();
+        var open = state.puzzle;
+        state.puzzle = null;
         if (open is not null)
         {
             storedName = open.name;
             cells = PuzzlePicture.Colors(open);
             if (titleField is not null) titleField.text = open.title;
+            MarkStored();
         }
-        else cells = Blank(10, 10);
+        else if ((state.draft ?? FromDisk(state)) is { } draft)
+        {
+            cells = (int[,])draft.cells.Clone();
+            if (titleField is not null) titleField.text = draft.title;
+            storedName = draft.storedName;
+            storedTitle = draft.storedTitle;
+            storedCells = draft.storedCells;
+            state.draft = null;
+        }
+        else
+        {
+            cells = Blank(10, 10);
+            MarkStored();
+        }
+        titleField?.onSubmit.Add(_ => ButtonSave());
         Rebuild();
     }
 
+    /// <summary>
+    /// The drawing a closed game left on disk, read once a run. Its baseline is the stored puzzle it came
+    /// from, if that is still there; otherwise all of it counts as unsaved.
+    /// </summary>
+    static Draft? FromDisk(Editing state)
+    {
+        if (state.diskRead) return null;
+        state.diskRead = true;
+        if (EditorDraft.Read() is not { } kept) return null;
+        var stored = kept.storedName is null ? null : MyPuzzles.Find(kept.storedName);
+        return new Draft(kept.cells, kept.title, stored?.name, stored?.title, stored is null ? null : PuzzlePicture.Colors(stored));
+    }
+
+    /// <summary>The picture and name as they are now count as kept (just opened, or just saved).</summary>
+    void MarkStored()
+    {
+        storedCells = (int[,])cells.Clone();
+        storedTitle = titleField?.text ?? "";
+    }
+
+    /// <summary>True when the picture or its name differ from what was last saved or opened.</summary>
+    public bool unsaved => storedCells is null || !PictureHistory.Same(storedCells, cells) || (titleField?.text ?? "") != storedTitle;
+
     protected override void Start() => Jukebox.instance?.PlayMenu();
 
-    protected override void OnDestroy() => verdicts?.Dispose();
+    protected override void OnDestroy()
+    {
+        verdicts?.Dispose();
+        // Work not saved is kept for the next Create, however the editor was left, on disk too in case
+        // the game closes before then.
+        var state = RunState.Current.Get<Editing>();
+        state.diskRead = true;
+        if (unsaved)
+        {
+            state.draft = new Draft((int[,])cells.Clone(), titleField?.text ?? "", storedName, storedTitle, storedCells);
+            EditorDraft.Write(cells, titleField?.text ?? "", storedName);
+        }
+        else if (state.draft is null) EditorDraft.Forget();
+    }
 
     static int[,] Blank(int width, int height)
     {
@@ -92,6 +159,7 @@ public sealed class PuzzleEditor : Component
         Screenshot.Check();
         if (titleField is { isFocused: true }) return;
         if (DialogFrame.Escape(this)) { ButtonBack(); return; }
+        if (HistoryKeys()) return;
         Paint();
         Keyboard();
         if (dirty) Judge();
@@ -109,7 +177,12 @@ public sealed class PuzzleEditor : Component
         // A quick click can go down and up within one frame: it still paints its cell.
         bool left = Input.GetMouseButton(0) || Input.GetMouseButtonDown(0);
         bool right = Input.GetMouseButton(1) || Input.GetMouseButtonDown(1);
-        if (!left && !right) { strokeColor = -2; return; }
+        if (!left && !right)
+        {
+            strokeColor = -2;
+            EndStroke();
+            return;
+        }
         if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) strokeColor = -2;
         var p = Input.mousePosition;
         Raycaster.RaycastAll(new System.Numerics.Vector2(p.X, p.Y), hits);
@@ -160,7 +233,50 @@ public sealed class PuzzleEditor : Component
         bool paint = Input.GetKey(KeyCode.Z), clear = Input.GetKey(KeyCode.X);
         bool pressed = Input.GetKeyDown(KeyCode.Z) || Input.GetKeyDown(KeyCode.X);
         if ((pressed || step != Vector2Int.zero) && (paint || clear)) SetCell(cursor.x, cursor.y, clear ? -1 : paintColor);
+        if (!paint && !clear && !Input.GetMouseButton(0) && !Input.GetMouseButton(1)) EndStroke();
     }
+
+    /// <summary>Ctrl+Z undoes, Ctrl+Y or Ctrl+Shift+Z redoes; true when one of them was pressed.</summary>
+    bool HistoryKeys()
+    {
+        bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (!control) return false;
+        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        if (Input.GetKeyDown(KeyCode.Y) || (shift && Input.GetKeyDown(KeyCode.Z))) { ButtonRedo(); return true; }
+        if (Input.GetKeyDown(KeyCode.Z)) { ButtonUndo(); return true; }
+        return false;
+    }
+
+    public bool canUndo => history.CanUndo;
+    public bool canRedo => history.CanRedo;
+
+    public void ButtonUndo()
+    {
+        EndStroke();
+        var before = history.Undo(cells);
+        if (before is null) return;
+        cells = before;
+        Rebuild();
+    }
+
+    public void ButtonRedo()
+    {
+        EndStroke();
+        var after = history.Redo(cells);
+        if (after is null) return;
+        cells = after;
+        Rebuild();
+    }
+
+    /// <summary>The first change of a stroke keeps the picture before it, so the whole stroke undoes in one step.</summary>
+    void RememberStroke()
+    {
+        if (strokeRemembered) return;
+        history.Before(cells);
+        strokeRemembered = true;
+    }
+
+    void EndStroke() => strokeRemembered = false;
 
     void SetCursor(Vector2Int at, bool shown)
     {
@@ -176,8 +292,10 @@ public sealed class PuzzleEditor : Component
     public void SetCell(int x, int y, int color)
     {
         if (x < 0 || y < 0 || x >= width || y >= height || cells[x, y] == color) return;
+        RememberStroke();
         cells[x, y] = color;
         grid?.Show(x, y, color);
+        grid?.ShowClues(cells);
         if (color >= 0) Audio.Audio.Play("Audio/tile", 1f + Rng.Range(-0.05f, 0.05f), 0.12f);
         dirty = true;
     }
@@ -216,23 +334,51 @@ public sealed class PuzzleEditor : Component
         SetCursor(cursor, cursorShown);
         for (int x = 0; x < width; x++)
             for (int y = 0; y < height; y++) grid?.Show(x, y, cells[x, y]);
+        grid?.ShowClues(cells);
         if (displayWidth is not null) displayWidth.text = width.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (displayHeight is not null) displayHeight.text = height.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ShowColor();
         Judge();
     }
 
-    /// <summary>Changes the board size, keeping the cells that still fit.</summary>
+    /// <summary>
+    /// Changes the board size. The picture keeps its place; when the smaller board would cut it but it
+    /// fits, it moves in just far enough to stay whole.
+    /// </summary>
     public void Resize(int newWidth, int newHeight)
     {
         newWidth = Math.Clamp(newWidth, MinSide, MaxSide);
         newHeight = Math.Clamp(newHeight, MinSide, MaxSide);
         if (newWidth == width && newHeight == height) return;
+        EndStroke();
+        history.Before(cells);
+        var (dx, dy) = ShiftToKeep(cells, newWidth, newHeight);
         var next = Blank(newWidth, newHeight);
-        for (int x = 0; x < Math.Min(width, newWidth); x++)
-            for (int y = 0; y < Math.Min(height, newHeight); y++) next[x, y] = cells[x, y];
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++)
+            {
+                int nx = x - dx, ny = y - dy;
+                if (nx >= 0 && ny >= 0 && nx < newWidth && ny < newHeight) next[nx, ny] = cells[x, y];
+            }
         cells = next;
         Rebuild();
+    }
+
+    /// <summary>How far left and up the painted cells move so that a board of the new size keeps them (0 when they fit as they are or cannot fit).</summary>
+    public static (int dx, int dy) ShiftToKeep(int[,] picture, int newWidth, int newHeight)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        for (int x = 0; x < picture.GetLength(0); x++)
+            for (int y = 0; y < picture.GetLength(1); y++)
+                if (picture[x, y] >= 0)
+                {
+                    minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+                }
+        if (maxX < 0) return (0, 0);
+        int dx = maxX >= newWidth ? Math.Min(minX, maxX - newWidth + 1) : 0;
+        int dy = maxY >= newHeight ? Math.Min(minY, maxY - newHeight + 1) : 0;
+        return (dx, dy);
     }
 
     public void WidthDown() => Resize(width - 1, height);
@@ -256,17 +402,56 @@ public sealed class PuzzleEditor : Component
         if (colorSelection is not null && swatch is not null) colorSelection.anchoredPosition = swatch.anchoredPosition;
     }
 
+    /// <summary>Clears the picture (one step of undo); with unsaved work it asks first.</summary>
     public void ButtonClear()
     {
-        cells = Blank(width, height);
-        Rebuild();
+        if (!HasPaint()) return;
+        AskIfUnsaved("Clear the picture?", "Clear", () =>
+        {
+            EndStroke();
+            history.Before(cells);
+            cells = Blank(width, height);
+            Rebuild();
+        });
+    }
+
+    /// <summary>Starts a new puzzle: an empty 10 x 10 with no name, saved as a puzzle of its own. With unsaved work it asks first.</summary>
+    public void ButtonNew()
+    {
+        AskIfUnsaved("Start a new puzzle?", "New puzzle", () =>
+        {
+            EndStroke();
+            history.Clear();
+            storedName = null;
+            cells = Blank(10, 10);
+            if (titleField is not null) titleField.text = "";
+            MarkStored();
+            Rebuild();
+        });
+    }
+
+    bool HasPaint()
+    {
+        foreach (int c in cells)
+            if (c >= 0) return true;
+        return false;
+    }
+
+    /// <summary>Runs <paramref name="discard"/> at once when nothing would be lost, else after the player agrees.</summary>
+    void AskIfUnsaved(string title, string discardLabel, Action discard)
+    {
+        if (!unsaved) { discard(); return; }
+        Helper.ButtonClick();
+        Dialog.Ask(new Question(title, "The picture has changes that are not saved; they will be lost.",
+            discardLabel, discard, "Keep drawing", () => { }));
     }
 
     public string Title => PuzzleFile.SafeTitle(titleField?.text);
 
     /// <summary>
-    /// Stores the picture in My puzzles (over its own file when it came from there). A picture with several
-    /// solutions is not stored: it would not be a fair puzzle.
+    /// Stores the picture in My puzzles: over its own file while it keeps the name it was opened or saved
+    /// under, else as a puzzle of its own (a renamed puzzle is saved as a copy, the first one kept). A
+    /// picture with several solutions is not stored: it would not be a fair puzzle.
     /// </summary>
     public void ButtonSave()
     {
@@ -280,8 +465,10 @@ public sealed class PuzzleEditor : Component
         var puzzle = PuzzlePicture.ToPuzzle(Title, cells, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
         try
         {
-            var stored = storedName is null ? MyPuzzles.Add(puzzle) : MyPuzzles.Replace(storedName, puzzle);
+            bool over = storedName is not null && (titleField?.text ?? "") == storedTitle && MyPuzzles.Find(storedName) is not null;
+            var stored = over ? MyPuzzles.Replace(storedName!, puzzle) : MyPuzzles.Add(puzzle);
             storedName = stored.name;
+            MarkStored();
             Dialog.ShowMessage($"Saved to My puzzles: {stored.title}", Dialog.MessageColor);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -294,9 +481,17 @@ public sealed class PuzzleEditor : Component
     /// <summary>The stored puzzle's name once saved (null before).</summary>
     public string? savedName => storedName;
 
+    /// <summary>Back to the menu; unsaved work asks first, and is kept for the next Create when the player leaves anyway.</summary>
     public void ButtonBack()
     {
         Helper.ButtonClick();
+        if (!unsaved) { Leave(); return; }
+        Dialog.Ask(new Question("Leave the editor?", "The picture is not saved. It waits here for you the next time you choose Create.",
+            "Leave", Leave, "Keep drawing", () => { }));
+    }
+
+    void Leave()
+    {
         Loading.LoadScene("Menu");
     }
 }

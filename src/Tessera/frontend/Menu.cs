@@ -84,7 +84,7 @@ public sealed class Menu : Component
         Jukebox.instance?.Stop();
     }
 
-    public void MenuMorwick() => Application.OpenURL(GameSettings.Current.websiteMaker);
+    public void MenuMorwick() => WebLink.Open(nameof(GameSettings.websiteMaker));
 
     public void MenuBack()
     {

@@ -72,7 +72,8 @@ static class MenuScene
         // The quieter ways out sit in the bottom-right corner.
         var corner = UiKit.Node(panel, "corner", Vector2.Zero, new Vector2(232, 96));
         corner.SetRect(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-28, 24), new Vector2(232, 96));
-        MenuLook.RoundIconButton(corner, "buttonMorwick", "heart", new Vector2(-68, 0), 96, menu, nameof(Menu.MenuMorwick));
+        WebLink.Mark(MenuLook.RoundIconButton(corner, "buttonMorwick", "heart", new Vector2(-68, 0), 96, menu, nameof(Menu.MenuMorwick)),
+            nameof(GameSettings.websiteMaker));
         MenuLook.RoundIconButton(corner, "buttonExit", "close", new Vector2(68, 0), 96, menu, nameof(Menu.MenuExit));
     }
 

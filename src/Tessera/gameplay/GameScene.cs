@@ -57,7 +57,16 @@ public static class GameScene
         Aids(canvas, hud, game);
         CountdownOverlay(canvas, game);
         Tutorial.Create(canvas, game);
+        hud.AddComponent<HudPlacement>(p =>
+        {
+            p.left = Cards(hud, "titleCard", "clock", "lives", "challenges");
+            p.right = Cards(hud, "buttonPause", "buttonRedo", "buttonUndo", "drawingMode");
+            p.folded = new[] { hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")! };
+        });
     }
+
+    static SceneObject[] Cards(SceneObject hud, params string[] names) =>
+        Array.ConvertAll(names, n => hud.Find(n)!);
 
     /// <summary>The puzzle's title and size, the play clock and the lives, each on its own card.</summary>
     static void LeftColumn(SceneObject hud, Game game)

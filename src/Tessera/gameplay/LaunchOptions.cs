@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessera.Board;
 using Tessera.Content;
+using Tessera.Persistence;
 using Tessera.Platform;
 
 namespace Tessera.Gameplay;
@@ -19,11 +20,18 @@ public sealed class LaunchOptions
     public DateOnly? date;
     /// <summary><c>--seed 42</c>: every random puzzle is drawn from this seed; null for the shared generator's course.</summary>
     public int? seed;
+    /// <summary><c>--fullscreen</c> (true) or <c>--windowed</c> (false): the display mode to open in, kept as the player's choice; null to keep the saved one.</summary>
+    public bool? fullScreen;
     /// <summary>The text --help or --version asks for, printed instead of starting the game; null to play.</summary>
     public string? reply;
 
-    public const string Usage =
-        "usage: Tessera [--help] [--version] [--scene <Splash|Menu|Game>] [--puzzle <pack>/<puzzle> | tutorial] [--date <yyyy-MM-dd>] [--seed <number>]";
+    /// <summary>The scenes --scene starts on (every scene the game's modules register for play).</summary>
+    public static readonly string[] Scenes = { "Splash", "Menu", "Game", "Editor" };
+
+    static string SceneList => string.Join('|', Scenes);
+
+    public static string Usage =>
+        $"usage: Tessera [--help] [--version] [--fullscreen | --windowed] [--scene <{SceneList}>] [--puzzle <pack>/<puzzle> | tutorial] [--date <yyyy-MM-dd>] [--seed <number>]";
 
     public static string Help => $"""
         Tessera {Application.version}: a nonogram game.
@@ -32,9 +40,12 @@ public sealed class LaunchOptions
 
           -h, --help                    show this help and exit
           --version                     show the version and exit
+          --fullscreen                  open full screen (F11 or Alt+Enter switches while playing)
+          --windowed                    open in a window, where it was last left
 
         Developer switches:
-          --scene <Splash|Menu|Game>    start on this scene instead of the splash
+          --scene <{SceneList}>
+                                        start on this scene instead of the splash
           --puzzle <pack>/<puzzle>      play this puzzle at once (asset names, as in assets/Puzzles);
                                         "tutorial" plays the tutorial; implies --scene Game
           --date <yyyy-MM-dd>           take this day for today (the daily puzzle)
@@ -43,6 +54,7 @@ public sealed class LaunchOptions
         Environment:
           XDG_DATA_HOME                 the save file and log go to $XDG_DATA_HOME/Tessera
           XDG_PICTURES_DIR              screenshots (F12) go to its Tessera folder
+          TESSERA_ASSETS                the game's data folder (default: assets beside the executable)
           TESSERA_FULL_REDRAW=1         draw every changed frame whole (for a misbehaving graphics driver)
         """;
 
@@ -66,6 +78,8 @@ public sealed class LaunchOptions
                     break;
                 case "--scene" when hasValue: options.scene = args[++i]; break;
                 case "--puzzle" when hasValue: options.puzzle = args[++i].Trim('/'); break;
+                case "--fullscreen": options.fullScreen = true; break;
+                case "--windowed": options.fullScreen = false; break;
                 case "-h" or "--help": options.reply = Help; return options;
                 case "--version": options.reply = $"Tessera {Application.version}"; return options;
                 default:
@@ -81,6 +95,11 @@ public sealed class LaunchOptions
     /// <summary>After the start-up routines: the puzzle the game scene is to play. False when it cannot be found.</summary>
     public bool Apply(TextWriter errors)
     {
+        if (fullScreen is { } full && Saving.data.settingDisplay != (full ? 0 : 1))
+        {
+            Saving.data.settingDisplay = full ? 0 : 1;
+            Saving.Save();
+        }
         DailyPuzzle.dateOverride = date;
         RandomPuzzle.fixedSeed = seed;
         if (puzzle is null) return true;

@@ -42,7 +42,23 @@ public static class Saving
     /// </summary>
     public static event Action? applied { add => S.applied += value; remove => S.applied -= value; }
 
-    static Saving() => Application.quitting += SaveIfBehind;
+    static Saving()
+    {
+        Application.quitting += SaveIfBehind;
+        Application.quitting += RememberWindow;
+    }
+
+    /// <summary>Where the window's last place is kept: beside the save file.</summary>
+    static string PlacementPath => WindowPlacement.PathIn(Path.GetDirectoryName(Path.GetFullPath(path == "" ? DefaultPath() : path))!);
+
+    /// <summary>Keeps the window's place and size for the next time the game opens in a window (nothing while full screen).</summary>
+    static void RememberWindow()
+    {
+        if (Screen.fullScreenMode != FullScreenMode.Windowed || Screen.width < WindowPlacement.MinWidth || Screen.height < WindowPlacement.MinHeight) return;
+        var at = Screen.windowPosition;
+        var placement = new WindowPlacement(at.x, at.y, Screen.width, Screen.height);
+        if (WindowPlacement.Read(PlacementPath) != placement) placement.Write(PlacementPath);
+    }
 
     /// <summary>Start-up routine: the resolution list, the file's path, then the load.</summary>
     public static void SetPath()
@@ -108,7 +124,14 @@ public static class Saving
         var wanted = (r.width, r.height, mode);
         if (S.display != wanted || Screen.fullScreenMode != mode)
         {
-            Screen.SetResolution(r.width, r.height, mode);
+            // A size picked in the options replaces the window the player dragged; otherwise a window
+            // opens where the player left it (at start, and back from full screen).
+            bool sizePicked = S.display is { } last && (last.width, last.height) != (r.width, r.height);
+            if (sizePicked) WindowPlacement.Forget(PlacementPath);
+            else if (mode != FullScreenMode.Windowed) RememberWindow();
+            var kept = mode == FullScreenMode.Windowed && !sizePicked ? WindowPlacement.Read(PlacementPath) : null;
+            Screen.SetResolution(kept?.width ?? r.width, kept?.height ?? r.height, mode);
+            if (kept is { } k) Screen.MoveWindow(k.x, k.y);
             S.display = wanted;
         }
         ApplyVolumes();

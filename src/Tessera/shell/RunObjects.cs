@@ -18,6 +18,7 @@ public static class RunObjects
     public static void Ensure()
     {
         Steam.Steam.Create();
+        DisplayKeys.Ensure();
         foreach (var ensure in RunState.Current.Get<Makers>()) ensure();
         if (Jukebox.instance is not null) return;
         var music = new SceneObject("music");

@@ -9,7 +9,7 @@ namespace Tessera.Tests.Board;
 /// <summary>
 /// Clue numbers a player can read: measured from the laid-out board on a 1280 x 720 window, every digit
 /// of every shipped puzzle and of random 15 x 15 boards is drawn at least 14 pixels high, at the font's
-/// own proportions and inside its place; larger and odd-shaped boards keep a readable floor.
+/// own proportions and inside its place; larger and odd-shaped boards open whole and keep a readable floor.
 /// </summary>
 public sealed class ClueSizeTests
 {
@@ -56,7 +56,11 @@ public sealed class ClueSizeTests
         foreach (var pack in Data.packs)
             foreach (var puzzle in pack.puzzles)
             {
-                AssertReadable(Measure(h, puzzle), 14, $"{pack.name}/{puzzle.name}");
+                // Up to 15 a side the clues keep 14 px; the large packs' boards, up to 30 a side, fit the
+                // same 1280 x 720 room with digits no smaller than the font's design size, where every
+                // stroke survives (zooming in makes them larger).
+                int least = Math.Max(puzzle.size.x, puzzle.size.y) <= 15 ? 14 : PixelFont.MinPixels;
+                AssertReadable(Measure(h, puzzle), least, $"{pack.name}/{puzzle.name}");
                 measured++;
             }
         Assert.True(measured > 100, $"only {measured} shipped puzzles");
@@ -98,18 +102,15 @@ public sealed class ClueSizeTests
         using var h = new BoardHarness(width: width, height: height);
         Rng.InitState(w * 31 + hgt);
         var numbers = Measure(h, RandomPuzzle.Generate(new Vector2Int(w, hgt)));
-        // The least a board is shown with: a 16-pixel clue font, digits 11 pixels high.
-        AssertReadable(numbers, 11, $"{w} x {hgt}");
+        // The board opens whole in its room; its clue font stays at the font's own least size (digits 7 px high).
+        AssertReadable(numbers, 7, $"{w} x {hgt}");
 
         var board = h.board;
         var s = board.sizing;
-        var (room, _) = BoardSizing.RoomOf(width, height);
         float boardW = (s.depthX + w * board.tileSize) * s.scale, boardH = (s.depthY + hgt * board.tileSize) * s.scale;
-        bool fits = boardW <= room.X + 1 && boardH <= room.Y + 1;
-        // Either the board fits the room, or the zoom's smallest step (half) shows all of it.
-        Assert.True(fits || (boardW * 0.5f <= room.X && boardH * 0.5f <= room.Y), $"{w} x {hgt}: {boardW} x {boardH} in {room}");
-        // On a large window even the largest board fits whole.
-        if (height >= 1080) Assert.True(fits, $"{w} x {hgt} does not fit a {width} x {height} window");
+        Assert.True(boardW <= s.room.size.X + 1 && boardH <= s.room.size.Y + 1, $"{w} x {hgt}: {boardW} x {boardH} in {s.room}");
+        // On a large window even the largest board shows digits 11 pixels high.
+        if (height >= 1080) AssertReadable(numbers, 11, $"{w} x {hgt} on {width} x {height}");
         // The selector bands cover the strips exactly.
         board.SelectorPosition(Vector2.Zero);
         Assert.Equal(s.depthY, board.selectorX.sizeDelta.Y);

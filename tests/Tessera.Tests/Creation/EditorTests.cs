@@ -150,4 +150,178 @@ public sealed class EditorTests : IDisposable
         for (int i = 0; i < 12; i++) run.PressKey(KeyCode.LeftArrow);
         Assert.Equal(new Vector2Int(0, 0), editor.Cursor.cell);
     }
+
+    InputField TitleField => run.Require("title").GetComponent<InputField>()!;
+
+    void SaveAs(string title)
+    {
+        TitleField.text = title;
+        WaitForVerdict();
+        run.Click("buttonSave");
+        CloseMessage();
+    }
+
+    [Fact]
+    public void NewStartsAPuzzleOfItsOwnAndARenamedPictureIsSavedAsACopy()
+    {
+        Open();
+        Click(2, 2);
+        SaveAs("Dot");
+        // New with nothing unsaved asks nothing: an empty nameless board.
+        run.Click("buttonNew");
+        Assert.Null(run.Find("question"));
+        Assert.Equal(("", -1), (TitleField.text, editor.Cells[2, 2]));
+        Click(4, 4);
+        Click(4, 3);
+        SaveAs("Bar");
+        Assert.Equal(new[] { "Bar", "Dot" }, MyPuzzles.All.Select(p => p.title).Order());
+
+        // Clearing, painting something else and giving it another name keeps the first one too.
+        // Unsaved work: the question's first answer clears.
+        Assert.Equal(14, editor.Cells[4, 4]);
+        TitleField.text = "Changed";
+        editor.ButtonClear();
+        run.Step();
+        run.Click("buttonTutorial");
+        run.Step(2);
+        Assert.Equal(-1, editor.Cells[4, 4]);
+        Click(0, 0);
+        SaveAs("Corner");
+        Assert.Equal(new[] { "Bar", "Corner", "Dot" }, MyPuzzles.All.Select(p => p.title).Order());
+        // Saved again under the same name, it replaces its own file.
+        Click(1, 0);
+        SaveAs("Corner");
+        Assert.Equal(3, MyPuzzles.All.Count);
+        Assert.Equal(2, MyPuzzles.All.Single(p => p.title == "Corner").data.Count);
+    }
+
+    [Fact]
+    public void BackWithUnsavedWorkAsksAndTheDrawingWaitsForTheNextCreate()
+    {
+        Open();
+        Click(3, 3);
+        TitleField.text = "Half done";
+        editor.ButtonBack();
+        run.Step(2);
+        Assert.NotNull(run.Find("question"));
+        Assert.Equal(EditorScene.Name, SceneManager.GetActiveScene().name);
+        Dialog.Hide("question");
+        run.Step(2);
+
+        // Left anyway (the scene goes), the drawing comes back with the next Create.
+        Open();
+        Assert.Equal((14, "Half done"), (editor.Cells[3, 3], TitleField.text));
+        Assert.True(editor.unsaved);
+        // Saved, nothing waits any more.
+        SaveAs("Half done");
+        Open();
+        Assert.Equal(-1, editor.Cells[3, 3]);
+        Assert.False(PuzzleEditor.HasDraft);
+    }
+
+    [Fact]
+    public void UndoAndRedoTakeBackWholeStrokesClearsAndSizes()
+    {
+        Open();
+        run.MovePointerTo("cell-0_0");
+        run.Press(0);
+        run.MovePointerTo("cell-3_0");
+        run.Step();
+        run.Release(0);
+        Click(5, 5);
+        editor.Resize(8, 8);
+        Assert.Equal(8, editor.width);
+
+        run.Input.KeyDown(KeyCode.LeftControl);
+        run.PressKey(KeyCode.Z);
+        Assert.Equal((10, 14), (editor.width, editor.Cells[5, 5]));
+        run.PressKey(KeyCode.Z);
+        Assert.Equal(-1, editor.Cells[5, 5]);
+        run.PressKey(KeyCode.Z);
+        Assert.All(Enumerable.Range(0, 4), x => Assert.Equal(-1, editor.Cells[x, 0]));
+        Assert.False(editor.canUndo);
+        run.PressKey(KeyCode.Y);
+        Assert.All(Enumerable.Range(0, 4), x => Assert.Equal(14, editor.Cells[x, 0]));
+        run.Input.KeyUp(KeyCode.LeftControl);
+        run.Step();
+        run.Click("buttonRedo");
+        Assert.Equal(14, editor.Cells[5, 5]);
+        // A new change ends what redo could bring back.
+        Click(9, 9);
+        Assert.False(editor.canRedo);
+        run.Click("buttonUndo");
+        Assert.Equal((-1, 14), (editor.Cells[9, 9], editor.Cells[5, 5]));
+    }
+
+    [Fact]
+    public void TheCluesFollowThePaintingAndReturnInTheNameFieldSaves()
+    {
+        Open();
+        var grid = run.Require("paint").GetComponent<PaintGrid>()!;
+        Click(0, 1);
+        Click(1, 1);
+        Click(3, 1);
+        Click(3, 2);
+        Assert.Equal("2  1", grid.RowClue(1));
+        Assert.Equal("2", grid.ColumnClue(3));
+        Assert.Equal("0", grid.RowClue(0));
+        WaitForVerdict();
+
+        run.Click("title");
+        run.Type("Steps\n");
+        Assert.Equal("Steps", Assert.Single(MyPuzzles.All).title);
+    }
+
+    [Theory]
+    [InlineData(9, 9, 5, 5, 5, 5)]   // a picture in the far corner moves in to stay whole
+    [InlineData(2, 7, 5, 5, 0, 3)]   // only along the axis that cuts it
+    [InlineData(0, 9, 5, 5, 0, 0)]   // one that cannot fit stays where it is and is cut
+    public void ASmallerBoardKeepsThePictureWhereItFits(int x, int y, int w, int hgt, int dx, int dy)
+    {
+        var picture = new int[10, 10];
+        for (int i = 0; i < 10; i++)
+            for (int j = 0; j < 10; j++) picture[i, j] = -1;
+        picture[x, y] = 1;
+        picture[x, Math.Max(0, y - 1)] = 1;
+        if (x == 0 && y == 9) picture[0, 0] = 1;
+        Assert.Equal((dx, dy), PuzzleEditor.ShiftToKeep(picture, w, hgt));
+    }
+
+    [Fact]
+    public void AnUnsavedDrawingOutlivesTheGameClosingAndABrokenOneIsKeptAside()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tessera-draft-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new MenuHarness(dataFolder: folder))
+            {
+                PuzzleEditor.editing = null;
+                SceneManager.LoadSceneAsync(EditorScene.Name);
+                first.run.Step(2);
+                first.run.MovePointerTo("cell-4_6");
+                first.run.Click(0);
+                first.run.Require("title").GetComponent<InputField>()!.text = "Unfinished";
+            }
+            using (var second = new MenuHarness(dataFolder: folder))
+            {
+                SceneManager.LoadSceneAsync(EditorScene.Name);
+                second.run.Step(2);
+                var editor = second.run.Require("editor").GetComponent<PuzzleEditor>()!;
+                Assert.Equal((14, "Unfinished"), (editor.Cells[4, 6], editor.Title));
+                Assert.True(editor.unsaved);
+            }
+            File.WriteAllText(Path.Combine(folder, "editor.draft"), "not a drawing");
+            using (var third = new MenuHarness(dataFolder: folder))
+            {
+                SceneManager.LoadSceneAsync(EditorScene.Name);
+                third.run.Step(2);
+                Assert.Equal(-1, third.run.Require("editor").GetComponent<PuzzleEditor>()!.Cells[4, 6]);
+                Assert.Single(Directory.GetFiles(folder, "editor.draft.broken-*"));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
 }

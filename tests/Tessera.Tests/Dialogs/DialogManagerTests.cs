@@ -8,6 +8,16 @@ namespace Tessera.Tests.Dialogs;
 public class DialogManagerTests
 {
     [Fact]
+    public void TheHelpDialogSaysWhereTheLogIs()
+    {
+        using var h = new DialogHarness();
+        var dialog = h.Show("help");
+        string path = Path.Combine(h.run.DataFolder, Application.productName + ".log");
+        Assert.Equal("The game's log: " + Path.GetFullPath(path), dialog.FindDeep("logPath")!.GetComponent<Text>()!.text);
+        Assert.True(h.run.Backend.Renderer.Shows("The game's log:"));
+    }
+
+    [Fact]
     public void ShowPutsTheDialogOnItsShadeUnderTheCanvasAndHideRemovesBoth()
     {
         using var h = new DialogHarness();

@@ -1,3 +1,4 @@
+using Tessera.Content;
 using Tessera.Dialogs;
 using Tessera.Frontend;
 using Tessera.Persistence;
@@ -162,15 +163,37 @@ public class OptionsDialogTests
     }
 
     [Theory]
-    [InlineData("options", "buttonWebsite", "https://tessera.example/")]
-    [InlineData("options", "buttonTwitter", "https://social.example/morwick")]
-    [InlineData("code", "buttonWebsite", "https://tessera.example/")]
-    [InlineData("code", "buttonTwitter", "https://social.example/morwick")]
+    [InlineData("options", "buttonWebsite", "https://game.test/")]
+    [InlineData("options", "buttonTwitter", "https://social.test/maker")]
+    [InlineData("code", "buttonWebsite", "https://game.test/")]
+    [InlineData("code", "buttonTwitter", "https://social.test/maker")]
     public void TheWebButtonsOpenTheAddressesOfTheSettings(string dialog, string button, string url)
     {
         using var h = new DialogHarness();
+        GameSettings.Current.websiteGame = "https://game.test/";
+        GameSettings.Current.websiteSocial = "https://social.test/maker";
         h.Show(dialog);
         h.run.Click(button);
         Assert.Equal(url, Application.OpenedUrls.Last());
+    }
+
+    // The shipped settings name no pages: neither dialog offers one, and the code dialog's Close stays centred.
+    [Theory]
+    [InlineData("options")]
+    [InlineData("code")]
+    public void AWebButtonWithoutAnAddressIsNotShown(string dialog)
+    {
+        using var h = new DialogHarness();
+        GameSettings.Current.websiteSocial = "https://social.test/maker";
+        var root = h.Show(dialog);
+        Assert.False(root.FindDeep("buttonWebsite")!.activeInHierarchy);
+        Assert.True(root.FindDeep("buttonTwitter")!.activeInHierarchy);
+        if (dialog == "code")
+        {
+            var close = root.FindDeep("buttonClose")!.anchoredPosition.X;
+            var social = root.FindDeep("buttonTwitter")!.anchoredPosition.X;
+            Assert.Equal(0, close + social, 3);
+        }
+        Assert.Empty(Application.OpenedUrls);
     }
 }

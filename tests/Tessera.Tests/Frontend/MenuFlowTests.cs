@@ -99,9 +99,18 @@ public class MenuFlowTests
     [Fact]
     public void The_makers_button_opens_the_address_of_the_settings()
     {
-        using var h = new MenuHarness();
+        using var h = new MenuHarness(before: () => GameSettings.Current.websiteMaker = "https://maker.test/");
         h.run.Click("buttonMorwick");
-        Assert.Equal(new[] { new Uri(GameSettings.Current.websiteMaker).AbsoluteUri }, Application.OpenedUrls);
+        Assert.Equal(new[] { "https://maker.test/" }, Application.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_makers_button_is_not_shown_without_an_address()
+    {
+        using var h = new MenuHarness();
+        Assert.Equal("", GameSettings.Current.websiteMaker);
+        Assert.Null(h.run.Find("buttonMorwick"));
+        Assert.NotNull(h.run.Find("buttonExit"));
     }
 
     [Fact]

@@ -27,15 +27,18 @@ public sealed class GameHarness : IDisposable
     public double SceneTime => run.Engine.frameTime - sceneStart;
 
     /// <param name="before">Runs in the new run before the scene loads, to set the game controller's statics.</param>
-    public GameHarness(string[] rows, Action<SaveData>? settings = null, Mode mode = Mode.Standard, bool play = true, Puzzle? puzzle = null, Action? before = null)
+    public GameHarness(string[] rows, Action<SaveData>? settings = null, Mode mode = Mode.Standard, bool play = true, Puzzle? puzzle = null, Action? before = null,
+        int width = 1920, int height = 1080)
     {
-        run = new HeadlessRunner();
+        run = new HeadlessRunner(width, height);
         GameStart.Start(run.Engine, firstScene: "Game");
         Saving.data = new SaveData();
         settings?.Invoke(Saving.data);
         Game.mode = mode;
         Game.puzzle = puzzle ?? Puzzle(rows);
         before?.Invoke();
+        // The start-up routines apply the save's display mode; the window keeps the size asked for.
+        run.Backend.Window.Resize(width, height);
         run.Step(); // the scene loads, wakes and starts
         sceneStart = run.Engine.frameTime;
         run.Step();

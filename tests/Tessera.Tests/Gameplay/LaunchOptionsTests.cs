@@ -18,7 +18,7 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
-    [InlineData("--help", "--scene <Splash|Menu|Game>")]
+    [InlineData("--help", "--scene <Splash|Menu|Game|Editor>")]
     [InlineData("-h", "--puzzle <pack>/<puzzle>")]
     [InlineData("--scene Menu --help --fast", "Developer switches:")]
     [InlineData("--version", "Tessera {version}")]
@@ -60,5 +60,14 @@ public sealed class LaunchOptionsTests
             DailyPuzzle.dateOverride = null;
             RandomPuzzle.fixedSeed = null;
         }
+    }
+
+    // Every scene the help names is one the switch can start.
+    [Fact]
+    public void The_help_lists_the_scenes_the_switch_takes()
+    {
+        using var run = new Tessera.Platform.Headless.HeadlessRunner();
+        Tessera.GameStart.Start(run.Engine, firstScene: "Boot");
+        foreach (var scene in LaunchOptions.Scenes) Assert.True(run.Engine.scenes.IsRegistered(scene), scene);
     }
 }

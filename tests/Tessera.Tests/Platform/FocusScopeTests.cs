@@ -73,6 +73,13 @@ public sealed class FocusScopeTests
         f.run.PressKey(KeyCode.Escape);
         f.run.PressKey(KeyCode.Backspace);
         Assert.Equal(new[] { "a", "b", "e", "e" }, f.pressed);
+
+        // Alt+Return belongs to the full-screen switch: it presses nothing.
+        f.run.Input.KeyDown(KeyCode.LeftAlt);
+        f.run.PressKey(KeyCode.Return);
+        f.run.Input.KeyUp(KeyCode.LeftAlt);
+        f.run.Step();
+        Assert.Equal(4, f.pressed.Count);
     }
 
     [Fact]

@@ -139,6 +139,47 @@ public sealed class TextureTests : IDisposable
         foreach (var file in files) Assert.True(General(file).AsSpan().SequenceEqual(Streamed(file)), file);
     }
 
+    // The writer against the general decoder and the chunk checksums a strict reader (a browser, an
+    // image viewer) checks: every chunk's CRC-32 over its type and data.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 5)]
+    [InlineData(64, 48)]
+    public void A_written_picture_reads_back_whole_with_sound_chunks(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        new Random(width).NextBytes(rgba);
+        string path = Path.Combine(folder, "w.png");
+        PngCodec.Write(path, width, height, rgba);
+
+        var bytes = File.ReadAllBytes(path);
+        var image = StbImageSharp.ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.Equal(rgba, image.Data);
+        var types = new List<string>();
+        for (int at = 8; at < bytes.Length;)
+        {
+            int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
+            types.Add(System.Text.Encoding.ASCII.GetString(bytes, at + 4, 4));
+            uint stored = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 8 + length));
+            Assert.Equal(Crc32(bytes.AsSpan(at + 4, 4 + length)), stored);
+            at += 12 + length;
+        }
+        Assert.Equal(new[] { "IHDR", "IDAT", "IEND" }, types);
+    }
+
+    // Bit by bit, the PNG standard's own definition.
+    static uint Crc32(ReadOnlySpan<byte> data)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (byte b in data)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc >> 1) ^ (0xEDB88320 & (uint)-(int)(crc & 1));
+        }
+        return ~crc;
+    }
+
     [Fact]
     public void Image_data_split_over_several_chunks_decodes_whole()
     {

@@ -16,6 +16,10 @@ public interface IWindowDevice
     Resolution[] SupportedResolutions { get; }
     /// <summary>Applies a window size and display mode; a full-screen window covers the monitor.</summary>
     void SetMode(int width, int height, FullScreenMode mode);
+    /// <summary>The window's top-left corner on the desktop, in pixels.</summary>
+    Vector2Int Position { get; }
+    /// <summary>Moves a window (not a full-screen one) to a place on the desktop; a place off every screen is brought back onto the monitor.</summary>
+    void MoveTo(int x, int y);
     /// <summary>Writes what the window shows now to a PNG file; false when it could not.</summary>
     bool CapturePng(string path);
     /// <summary>The system clipboard's text; empty when it holds none.</summary>

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Tessera.Platform;
 
@@ -99,7 +98,7 @@ public static class PngCodec
     /// <summary>Any other kind of PNG (palettes, grey, 16 bits, interlaced) through the general decoder.</summary>
     internal static Color32[] DecodeAnyKind(Stream file, out int width, out int height)
     {
-        var image = ImageResult.FromStream(file, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        var image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
         width = image.Width;
         height = image.Height;
         var rows = MemoryMarshal.Cast<byte, Color32>(image.Data.AsSpan());
@@ -113,7 +112,7 @@ public static class PngCodec
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var stream = File.Create(path);
-        new ImageWriter().WritePng(rgbaTopFirst, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        PngWriter.Write(stream, width, height, rgbaTopFirst);
     }
 
     public static void Write(string path, Texture2D texture)

@@ -3,8 +3,8 @@ namespace Tessera.Platform;
 /// <summary>Where the engine finds its content and keeps the player's files.</summary>
 public sealed class EngineOptions
 {
-    /// <summary>The content store root; by default the assets folder beside the executable.</summary>
-    public string AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The content store root; by default the one <see cref="Platform.AssetsFolder.Find()"/> picks.</summary>
+    public string AssetsFolder = Platform.AssetsFolder.Find();
     /// <summary>The per-user data folder; by default the system's one for the product.</summary>
     public string? DataFolder;
     /// <summary>Frames per second the loop aims for.</summary>

@@ -10,6 +10,10 @@ public static class Log
     /// <summary>Every line logged since the last <see cref="Open"/>, without time stamps.</summary>
     public static IReadOnlyList<string> Lines { get { lock (gate) return lines.ToArray(); } }
 
+    /// <summary>The file the log is written to; null when it has none (tests, or a folder it cannot write).</summary>
+    public static string? FilePath { get { lock (gate) return file is null ? null : filePath; } }
+    static string? filePath;
+
     /// <summary>Echo to the console (off in tests to keep their output readable).</summary>
     public static bool ToConsole = true;
 
@@ -28,6 +32,7 @@ public static class Log
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 if (File.Exists(path)) File.Copy(path, path + ".1", true);
                 file = new StreamWriter(path, false) { AutoFlush = true };
+                filePath = Path.GetFullPath(path);
             }
             catch (Exception e)
             {

@@ -120,7 +120,40 @@ public static class PixelFont
                 for (int y = from; y < to; y++) pixels[y * width + col] = 255;
             }
         }
+        BridgeCorners(rows, w, k, stroke, width, px, pixels);
         return pixels;
+    }
+
+    /// <summary>
+    /// Two design pixels that touch only at a corner (the rounded corners of D, B, O) drift apart when
+    /// snapped at an odd scale, or meet at a single point once strokes are wider than a pixel; the eye
+    /// reads either as a break (a D as a C beside a bar). A one-pixel diagonal joins the two strokes'
+    /// facing corners, as at the design size, and wide strokes get one pixel in the inner corner.
+    /// </summary>
+    static void BridgeCorners(ushort[] rows, int w, float k, int stroke, int width, int px, byte[] pixels)
+    {
+        for (int r = 0; r + 1 < DesignRows; r++)
+            for (int x = 0; x + 1 < w; x++)
+            {
+                bool a = Set(rows, r, x), b = Set(rows, r, x + 1), c = Set(rows, r + 1, x), d = Set(rows, r + 1, x + 1);
+                bool falling = a && d && !b && !c, rising = b && c && !a && !d;
+                if (!falling && !rising) continue;
+                // The upper stroke's corner pixel towards the lower stroke, and the lower one's towards it.
+                int y0 = Snap(r, k) + stroke - 1, y1 = Snap(r + 1, k);
+                int x0 = falling ? Snap(x, k) + stroke - 1 : Snap(x + 1, k);
+                int x1 = falling ? Snap(x + 1, k) : Snap(x, k) + stroke - 1;
+                int steps = Math.Max(Math.Abs(x1 - x0), y1 - y0);
+                for (int i = 1; i < steps; i++)
+                    Fill(pixels, width, px, x0 + (int)MathF.Round((x1 - x0) * i / (float)steps), y0 + (int)MathF.Round((y1 - y0) * i / (float)steps));
+                if (steps <= 1 && stroke > 1) Fill(pixels, width, px, x1, y1 - 1);
+            }
+    }
+
+    static bool Set(ushort[] rows, int r, int x) => (rows[r] & (1 << x)) != 0;
+
+    static void Fill(byte[] pixels, int width, int px, int x, int y)
+    {
+        if (x >= 0 && x < width && y >= 0 && y < px) pixels[y * width + x] = 255;
     }
 
     /// <summary>Rows of the rasterised glyph that carry ink: the first and one past the last (0, 0 when blank).</summary>

@@ -19,6 +19,10 @@ public static class Screen
     public static bool fullScreen => Window.Mode == FullScreenMode.FullScreenWindow;
 
     public static void SetResolution(int width, int height, FullScreenMode mode) => Window.SetMode(width, height, mode);
+
+    /// <summary>The window's top-left corner on the desktop.</summary>
+    public static Vector2Int windowPosition => Window.Position;
+    public static void MoveWindow(int x, int y) => Window.MoveTo(x, y);
     public static void SetResolution(int width, int height, bool fullScreen) =>
         Window.SetMode(width, height, fullScreen ? FullScreenMode.FullScreenWindow : FullScreenMode.Windowed);
 }

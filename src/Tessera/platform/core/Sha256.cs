@@ -4,8 +4,11 @@ using System.Numerics;
 namespace Tessera.Platform;
 
 /// <summary>
-/// SHA-256 in plain managed code. The runtime's own goes to the system's crypto library, which maps some
-/// 3 MB into the process for the few short fingerprints the game takes; the digests are the same.
+/// SHA-256 in plain managed code, kept on purpose. The runtime's own goes to the system's crypto library:
+/// one call to it for a puzzle's fingerprint raised a process's resident memory by some 10 MB (14 mappings
+/// of libcrypto and its glue). A faster non-cryptographic hash (XxHash128) would change every fingerprint,
+/// and the progress files players already have carry these, so their unfinished puzzles would be dropped.
+/// The digests equal the runtime's (the tests compare them).
 /// </summary>
 static class Sha256
 {

@@ -71,7 +71,8 @@ public sealed class HeadlessInput : IInputDevice
             if (down && keysHeld.Add(k)) frame.keyDown[(int)k] = true;
             else if (!down && keysHeld.Remove(k)) frame.keyUp[(int)k] = true;
             if (down && k == KeyCode.Backspace) frame.typed.Append('\b');
-            if (down && k is KeyCode.Return or KeyCode.KeypadEnter) frame.typed.Append('\n');
+            bool alt = keysHeld.Contains(KeyCode.LeftAlt) || keysHeld.Contains(KeyCode.RightAlt);
+            if (down && k is KeyCode.Return or KeyCode.KeypadEnter && !alt) frame.typed.Append('\n');
             frame.changed = true;
         }
         keyEvents.Clear();

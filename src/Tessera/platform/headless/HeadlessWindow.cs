@@ -24,8 +24,15 @@ public sealed class HeadlessWindow : IWindowDevice
     {
         ModeChanges.Add((width, height, mode));
         Mode = mode;
-        if (mode == FullScreenMode.FullScreenWindow) { Width = MonitorResolution.width; Height = MonitorResolution.height; }
+        if (mode == FullScreenMode.FullScreenWindow) { Width = MonitorResolution.width; Height = MonitorResolution.height; Position = Vector2Int.zero; }
         else { Width = Math.Max(1, width); Height = Math.Max(1, height); }
+    }
+
+    public Vector2Int Position { get; private set; }
+
+    public void MoveTo(int x, int y)
+    {
+        if (Mode == FullScreenMode.Windowed) Position = new Vector2Int(x, y);
     }
 
     /// <summary>Resizes the pretend window as a player dragging its border would.</summary>

@@ -55,6 +55,14 @@ public static class Input
     /// <summary>Paths of the files dropped on the window this frame.</summary>
     public static IReadOnlyList<string> droppedFiles => Frame.droppedFiles;
 
+    public static bool altHeld => GetKey(KeyCode.LeftAlt) || GetKey(KeyCode.RightAlt);
+
+    /// <summary>Return (or Enter) went down without Alt: Alt+Return belongs to the full-screen switch, never to a button or field.</summary>
+    public static bool confirmDown => (GetKeyDown(KeyCode.Return) || GetKeyDown(KeyCode.KeypadEnter)) && !altHeld;
+
+    /// <summary>F11, or Alt with Return: switch between full screen and a window.</summary>
+    public static bool fullScreenToggleDown => GetKeyDown(KeyCode.F11) || ((GetKeyDown(KeyCode.Return) || GetKeyDown(KeyCode.KeypadEnter)) && altHeld);
+
     /// <summary>Characters typed this frame ("\b" for backspace, "\n" for return).</summary>
     public static string inputString => Frame.typed.Length == 0 ? "" : Frame.typed.ToString();
 }

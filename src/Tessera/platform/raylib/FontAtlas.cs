@@ -77,6 +77,9 @@ sealed class FontAtlas
             RL.Rlgl.Rotatef(rotation, 0, 0, 1);
             position = Vector2.Zero;
         }
+        // Glyphs are point-sampled: a glyph placed between pixels samples texels unevenly and loses or
+        // doubles a stroke (a B read as E), so each one starts on a whole pixel.
+        else position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         float pen = 0;
         foreach (char c in text)
         {
@@ -90,7 +93,7 @@ sealed class FontAtlas
                 slot.page.Touch();
                 LastPage = slot.page;
                 if (px == wanted)
-                    RL.Raylib.DrawTextureRec(slot.page.texture, glyph.source, new Vector2(position.X + pen, position.Y), color);
+                    RL.Raylib.DrawTextureRec(slot.page.texture, glyph.source, new Vector2(MathF.Round(position.X + pen), position.Y), color);
                 else
                     RL.Raylib.DrawTexturePro(slot.page.texture, glyph.source,
                         new RL.Rectangle(position.X + pen, position.Y, glyph.source.Width * scale, glyph.source.Height * scale), Vector2.Zero, 0, color);

@@ -32,7 +32,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(640, 360);
-        SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "Sprites", "emblem.png"));
+        SetIcon(Path.Combine(AssetsFolder.Find(), "Sprites", "emblem.png"));
         // Present a first frame at once, in the splash's own paper colour, so the window never shows
         // garbage while the content loads behind it.
         RL.Raylib.BeginDrawing();

@@ -56,7 +56,9 @@ sealed class RaylibInput : IInputDevice
             if (!toGame.TryGetValue((RL.KeyboardKey)key, out var k)) continue;
             keysPressed.Add(k);
             if (k == KeyCode.Backspace) typed.Append('\b');
-            if (k is KeyCode.Return or KeyCode.KeypadEnter) typed.Append('\n');
+            // Alt+Return switches full screen; it types nothing.
+            bool alt = RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt);
+            if (k is KeyCode.Return or KeyCode.KeypadEnter && !alt) typed.Append('\n');
         }
         if (RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) typed.Append('\b');
         foreach (var (game, device) in all)

@@ -58,6 +58,26 @@ sealed class RaylibWindow : IWindowDevice
         Engine.MarkSceneDirty();
     }
 
+    public Vector2Int Position
+    {
+        get
+        {
+            var p = RL.Raylib.GetWindowPosition();
+            return new Vector2Int((int)p.X, (int)p.Y);
+        }
+    }
+
+    public void MoveTo(int x, int y)
+    {
+        if (Mode == FullScreenMode.FullScreenWindow) return;
+        // A place kept from another monitor layout may be off every screen now: keep the title bar reachable.
+        var mon = MonitorResolution;
+        x = Math.Clamp(x, 0, Math.Max(0, mon.width - 100));
+        y = Math.Clamp(y, 0, Math.Max(0, mon.height - 100));
+        RL.Raylib.SetWindowPosition(x, y);
+        Engine.MarkSceneDirty();
+    }
+
     public string GetClipboardText() => RL.Raylib.GetClipboardText_() ?? "";
 
     public void SetClipboardText(string text) => RL.Raylib.SetClipboardText(text);

@@ -71,7 +71,7 @@ public sealed class FocusScope : Component
         else if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetPadButtonRepeat(PadButton.Down)) Move(new Vector2(0, -1));
         else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetPadButtonRepeat(PadButton.Left)) Move(new Vector2(-1, 0));
         else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetPadButtonRepeat(PadButton.Right)) Move(new Vector2(1, 0));
-        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetPadButtonDown(PadButton.South)) Press();
+        else if (Input.confirmDown || Input.GetPadButtonDown(PadButton.South)) Press();
         else if (cancelButton is not null && (Input.GetKeyDown(KeyCode.Escape) || (backspaceCancels && Input.GetKeyDown(KeyCode.Backspace)) ||
                                               Input.GetPadButtonDown(PadButton.East)))
             cancelButton.Click();

@@ -17,6 +17,8 @@ public sealed class InputField : Component, IPointerClickHandler
     public readonly List<Action<string>> onValueChanged = new();
     /// <summary>Runs with the text when the edit ends (return, or focus lost).</summary>
     public readonly List<Action<string>> onEndEdit = new();
+    /// <summary>Runs with the text when the player ends the edit with Return (after <see cref="onEndEdit"/>).</summary>
+    public readonly List<Action<string>> onSubmit = new();
 
     public string text
     {
@@ -62,7 +64,12 @@ public sealed class InputField : Component, IPointerClickHandler
         foreach (char ch in typed)
         {
             if (ch == '\b') { if (value.Length > 0) text = value[..^1]; }
-            else if (ch == '\n' || ch == '\r') { DeactivateInputField(); return; }
+            else if (ch == '\n' || ch == '\r')
+            {
+                DeactivateInputField();
+                foreach (var a in onSubmit.ToArray()) a(value);
+                return;
+            }
             // What the font cannot draw would be typed unseen, so it is not taken.
             else if (!char.IsControl(ch) && PixelFont.CanDraw(ch)) text = value + ch;
         }
