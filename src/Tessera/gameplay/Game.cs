@@ -154,6 +154,7 @@ public sealed partial class Game : Component, IBoardPlayer
         if (kept is not null) Resume(kept);
         if (mode == Mode.Tutorial) TutorialPreparation();
         ShowChallenges();
+        ShowControls();
         if (Saving.Settings.LineModeAtStart)
         {
             drawingLine = true;

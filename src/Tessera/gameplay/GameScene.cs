@@ -116,6 +116,7 @@ public static class GameScene
         UiKit.Label(mode, "modeHint", "Space or click to switch", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
 
         var help = Card(hud, "controls", new Vector2(ColumnX, -150), new Vector2(CardWidth, 370));
+        game.controlsCard = help;
         for (int i = 0; i < Controls.Length; i++)
         {
             var rows = Controls;
