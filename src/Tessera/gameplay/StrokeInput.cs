@@ -63,13 +63,13 @@ public sealed class StrokeInput
         EndQuickClicks();
 
         game.UpdateDisplay();
-        ShowStrokeLength(overCell, point);
         if (Game.playing)
         {
             game.Zoom();
             game.Pan();
         }
         Keyboard();
+        ShowStrokeLength(overCell, point);
         if (Input.GetKeyDown(KeyCode.Escape)) game.ButtonPause();
         if (Input.GetKeyDown(KeyCode.Space)) game.ToggleLineMode();
     }
@@ -258,20 +258,23 @@ public sealed class StrokeInput
         return d;
     }
 
-    /// <summary>The length of the stroke so far, beside the pointer, from two cells on.</summary>
+    /// <summary>The length of the stroke so far, beside the pointer (or the keyboard cursor's cell), from two cells on.</summary>
     void ShowStrokeLength(bool overCell, Vector2 pointer)
     {
         var display = game.displayStrokeLength;
         if (display is null) return;
         bool drawing = overCell && !startPending && (Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2)) && game.touchedTiles.Count > 0;
+        bool keyDrawing = !drawing && keyStroke >= 0 && game.cursor.visible && game.touchedTiles.Count > 0;
         int length = 0;
-        if (drawing)
+        if (keyDrawing)
         {
-            var start = game.startPosition;
-            var at = game.direction == new Vector2Int(1, 0) ? new Vector2Int(lastCell.x, start.y)
-                : game.direction == new Vector2Int(0, 1) ? new Vector2Int(start.x, lastCell.y) : lastCell;
-            length = Math.Max(Math.Abs(at.x - start.x), Math.Abs(at.y - start.y)) + 1;
+            var cellAt = strokeTarget ?? game.cursor.position;
+            length = StrokeLength(cellAt);
+            // Beside the cell the stroke reached, as the pointer would be.
+            if (Playfield.instance!.tiles.TryGetValue(cellAt, out var cell) && cell != null)
+                pointer = new Vector2(cell.position.X, cell.position.Y);
         }
+        else if (drawing) length = StrokeLength(lastCell);
         var holder = display.gameObject.parent ?? display.gameObject;
         if (length < 2)
         {
@@ -288,6 +291,15 @@ public sealed class StrokeInput
         var canvas = strokeCanvas;
         float s = canvas is not null && canvas.scaleFactor > 0 ? canvas.scaleFactor : 1f;
         holder.position = new Vector3(pointer.X + 34 * s, pointer.Y - 30 * s, 0);
+    }
+
+    /// <summary>Cells from the stroke's start to <paramref name="cell"/>, along its locked line when it has one.</summary>
+    int StrokeLength(Vector2Int cell)
+    {
+        var start = game.startPosition;
+        var at = game.direction == new Vector2Int(1, 0) ? new Vector2Int(cell.x, start.y)
+            : game.direction == new Vector2Int(0, 1) ? new Vector2Int(start.x, cell.y) : cell;
+        return Math.Max(Math.Abs(at.x - start.x), Math.Abs(at.y - start.y)) + 1;
     }
 
     void HideStrokeLength()
