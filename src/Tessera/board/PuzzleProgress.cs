@@ -21,10 +21,10 @@ public sealed class PuzzleProgress
     public BoardRules rules = new();
     public bool flipX;
     public bool flipY;
-    /// <summary>The undo steps, oldest first; empty in files written before they were kept.</summary>
-    public List<List<BoardEdit>> undo = new();
-    /// <summary>The redo steps, the last to redo first.</summary>
-    public List<List<BoardEdit>> redo = new();
-    /// <summary>The file's history could not be read: the marks stand, the history is dropped.</summary>
-    public bool historyUnreadable;
+    /// <summary>The undo steps, oldest first, each edit packed (<see cref="BoardEdit.Pack()"/>); empty in files written before they were kept.</summary>
+    public List<List<int[]>> undo = new();
+    /// <summary>The redo steps, the last to redo first, packed the same way.</summary>
+    public List<List<int[]>> redo = new();
+    /// <summary>The file's history could not be read: the marks stand, the history is dropped. Not part of the file.</summary>
+    public bool historyUnreadable { get; set; }
 }

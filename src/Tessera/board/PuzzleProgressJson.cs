@@ -26,22 +26,17 @@ public static class PuzzleProgressJson
         History(w, "redo", r.redo);
     }
 
-    // A step is a list of edits, an edit [x, y, mark before, mark after, flags]: 1 cleared before,
-    // 2 cleared after, 4 penalty before, 8 penalty after. Compact, as a long game has thousands.
-    static void History(Utf8JsonWriter w, string key, List<List<BoardEdit>> steps)
+    // A step is a list of packed edits (BoardEdit.Pack).
+    static void History(Utf8JsonWriter w, string key, List<List<int[]>> steps)
     {
         w.WriteStartArray(key);
         foreach (var step in steps)
         {
             w.WriteStartArray();
-            foreach (var e in step)
+            foreach (var edit in step)
             {
                 w.WriteStartArray();
-                w.WriteNumberValue(e.position.x);
-                w.WriteNumberValue(e.position.y);
-                w.WriteNumberValue((int)e.before);
-                w.WriteNumberValue((int)e.after);
-                w.WriteNumberValue((e.clearedBefore ? 1 : 0) | (e.clearedAfter ? 2 : 0) | (e.penaltyBefore ? 4 : 0) | (e.penaltyAfter ? 8 : 0));
+                foreach (int n in edit) w.WriteNumberValue(n);
                 w.WriteEndArray();
             }
             w.WriteEndArray();
@@ -49,28 +44,23 @@ public static class PuzzleProgressJson
         w.WriteEndArray();
     }
 
-    /// <summary>The steps of a history field, or null when it is not laid out as one (the marks are kept all the same).</summary>
-    static List<List<BoardEdit>>? History(JsonElement e)
+    /// <summary>The steps of a history field, or null when it is not lists of lists of whole numbers (the marks are kept all the same).</summary>
+    static List<List<int[]>>? History(JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Array) return null;
-        var steps = new List<List<BoardEdit>>(e.GetArrayLength());
+        var steps = new List<List<int[]>>(e.GetArrayLength());
         foreach (var s in e.EnumerateArray())
         {
             if (s.ValueKind != JsonValueKind.Array) return null;
-            var step = new List<BoardEdit>(s.GetArrayLength());
+            var step = new List<int[]>(s.GetArrayLength());
             foreach (var edit in s.EnumerateArray())
             {
-                if (edit.ValueKind != JsonValueKind.Array || edit.GetArrayLength() != 5) return null;
-                var n = new int[5];
+                if (edit.ValueKind != JsonValueKind.Array) return null;
+                var n = new int[edit.GetArrayLength()];
                 int i = 0;
                 foreach (var v in edit.EnumerateArray())
-                {
-                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out n[i])) return null;
-                    i++;
-                }
-                if (n[2] is < 0 or > 3 || n[3] is < 0 or > 3 || n[4] is < 0 or > 15) return null;
-                step.Add(new BoardEdit(new Vector2Int(n[0], n[1]), (CellMark)n[2], (CellMark)n[3],
-                    (n[4] & 1) != 0, (n[4] & 2) != 0, (n[4] & 4) != 0, (n[4] & 8) != 0));
+                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out n[i++])) return null;
+                step.Add(n);
             }
             steps.Add(step);
         }
@@ -110,10 +100,10 @@ public static class PuzzleProgressJson
         return r;
     }
 
-    static List<List<BoardEdit>> Unreadable(PuzzleProgress r)
+    static List<List<int[]>> Unreadable(PuzzleProgress r)
     {
         r.historyUnreadable = true;
-        return new List<List<BoardEdit>>();
+        return new List<List<int[]>>();
     }
 
     static BoardRules Rules(JsonElement e)

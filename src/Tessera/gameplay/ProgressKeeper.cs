@@ -52,7 +52,8 @@ public sealed class ProgressKeeper
         foreach (var chunk in progress.board.chunks)
             paint(model.Apply(BoardMove.Restore(chunk.position, (CellMark)chunk.tile, mistakes.Contains(chunk.position))));
         model.RestoreLives(progress.lives);
-        if (progress.historyUnreadable || !model.RestoreHistory(progress.undo, progress.redo))
+        if (progress.historyUnreadable || BoardEdit.Unpack(progress.undo) is not { } undo || BoardEdit.Unpack(progress.redo) is not { } redo
+            || !model.RestoreHistory(undo, redo))
             Log.Warning($"The undo history of {keptId} did not fit its marks; the marks are kept, the history starts afresh.");
         resumed = true;
     }
@@ -76,8 +77,8 @@ public sealed class ProgressKeeper
             seconds = seconds,
             lives = model.lives,
             rules = model.rules,
-            undo = model.UndoHistory(),
-            redo = model.RedoHistory(),
+            undo = BoardEdit.Pack(model.UndoHistory()),
+            redo = BoardEdit.Pack(model.RedoHistory()),
         };
         // The board object may already be going with its scene; its flip is still the one this game was laid out with.
         var board = heldBoard ?? Playfield.instance;

@@ -22,6 +22,8 @@ public sealed class SaveData
     public int settingDrawingMode;
     public int settingColors;
     public int settingPanning;
+    /// <summary>0: a line whose marks no longer fit its clue shows it; 1: it does not.</summary>
+    public int settingBrokenLines;
     public bool challengeBomb;
     public bool challengeMining;
     public bool challengeMirror;

@@ -29,6 +29,7 @@ public static class SaveDataJson
         w.WriteNumber("settingDrawingMode", d.settingDrawingMode);
         w.WriteNumber("settingColors", d.settingColors);
         w.WriteNumber("settingPanning", d.settingPanning);
+        w.WriteNumber("settingBrokenLines", d.settingBrokenLines);
         w.WriteBoolean("challengeBomb", d.challengeBomb);
         w.WriteBoolean("challengeMining", d.challengeMining);
         w.WriteBoolean("challengeMirror", d.challengeMirror);
