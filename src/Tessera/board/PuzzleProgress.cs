@@ -25,6 +25,8 @@ public sealed class PuzzleProgress
     public List<List<int[]>> undo = new();
     /// <summary>The redo steps, the last to redo first, packed the same way.</summary>
     public List<List<int[]>> redo = new();
+    /// <summary>Hints shown so far.</summary>
+    public int hints;
     /// <summary>The file's history could not be read: the marks stand, the history is dropped. Not part of the file.</summary>
     public bool historyUnreadable { get; set; }
 }

@@ -24,6 +24,7 @@ public static class PuzzleProgressJson
         w.WriteBoolean("flipY", r.flipY);
         History(w, "undo", r.undo);
         History(w, "redo", r.redo);
+        w.WriteNumber("hints", r.hints);
     }
 
     // A step is a list of packed edits (BoardEdit.Pack).
@@ -96,6 +97,7 @@ public static class PuzzleProgressJson
                 case "flipY": r.flipY = p.Bool(); break;
                 case "undo": r.undo = History(p.Value) ?? Unreadable(r); break;
                 case "redo": r.redo = History(p.Value) ?? Unreadable(r); break;
+                case "hints": r.hints = Math.Max(0, p.Int()); break;
             }
         return r;
     }

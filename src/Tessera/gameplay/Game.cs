@@ -45,6 +45,7 @@ public sealed partial class Game : Component, IBoardPlayer
         public PlayRequest next = new();
         public string lastMenuPanel = "";
         public bool playing;
+        public int hintsUsed;
         public EngineStopwatch stopwatch = new();
     }
 
@@ -190,6 +191,8 @@ public sealed partial class Game : Component, IBoardPlayer
     {
         playing = false;
         stopwatch = new EngineStopwatch();
+        hintsUsed = 0;
+        CloseHint();
         lives = rules.lives;
         UpdateDisplay();
         Playfield.instance?.SelectorToggle(false);

@@ -5,6 +5,8 @@ using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
 
+using static Tessera.Platform.Strings;
+
 namespace Tessera.Gameplay;
 
 /// <summary>
@@ -54,12 +56,13 @@ public static class GameScene
         LeftColumn(hud, game);
         RightColumn(hud, game);
         HistoryButtons(hud, game);
+        HintCard(hud, game);
         Aids(canvas, hud, game);
         CountdownOverlay(canvas, game);
         Tutorial.Create(canvas, game);
         hud.AddComponent<HudPlacement>(p =>
         {
-            p.left = Cards(hud, "titleCard", "clock", "lives", "challenges");
+            p.left = Cards(hud, "titleCard", "clock", "lives", "challenges", "buttonHint");
             p.right = Cards(hud, "buttonPause", "buttonRedo", "buttonUndo", "drawingMode");
             p.folded = new[] { hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")! };
         });
@@ -143,6 +146,27 @@ public static class GameScene
         var redo = UiKit.Button(hud, "buttonRedo", "Redo", new Vector2(ColumnX + w / 2 + 10, -385), new Vector2(w, 64), game, nameof(Game.ButtonRedo),
             Theme.Slate, Theme.White, Theme.BodySize);
         PanelButton.Add(redo);
+    }
+
+    /// <summary>The hint button at the foot of the left column, and the card that says the hint above it.</summary>
+    static void HintCard(SceneObject hud, Game game)
+    {
+        var button = UiKit.Button(hud, "buttonHint", T("Hint"), new Vector2(-ColumnX, -385), new Vector2(CardWidth, 64), game, nameof(Game.ButtonHint),
+            Theme.Slate, Theme.White, Theme.BodySize);
+        UiKit.Label(button.gameObject, "key", "H", new Vector2(CardWidth / 2 - 40, 0), new Vector2(50, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        PanelButton.Add(button);
+
+        var card = Card(hud, "hintCard", new Vector2(-ColumnX, -180), new Vector2(CardWidth, 300));
+        game.hintPanel = card;
+        game.displayHint = UiKit.Label(card, "displayHint", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
+        game.displayHint.bestFit = true;
+        const float w = (CardWidth - 60) / 2;
+        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 10, -105), new Vector2(w, 56), game,
+            nameof(Game.ButtonApplyHint), Theme.Accent, Theme.White, Theme.BodySize);
+        PanelButton.Add(game.buttonApplyHint);
+        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 10, -105), new Vector2(w, 56), game,
+            nameof(Game.CloseHint), Theme.Line, Theme.Ink, Theme.BodySize));
+        card.SetActive(false);
     }
 
     /// <summary>The stroke's length beside the pointer, and the badges of the active challenges.</summary>

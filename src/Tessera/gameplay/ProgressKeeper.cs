@@ -59,7 +59,7 @@ public sealed class ProgressKeeper
     }
 
     /// <summary>Writes the board's progress, unless the puzzle is over or is not one that is kept.</summary>
-    public void Save(BoardState? model, double seconds)
+    public void Save(BoardState? model, double seconds, int hints = 0)
     {
         model ??= heldModel;
         if (discarded || keptId is null || keptPicture is null || model is null || model.ended) return;
@@ -79,6 +79,7 @@ public sealed class ProgressKeeper
             rules = model.rules,
             undo = BoardEdit.Pack(model.UndoHistory()),
             redo = BoardEdit.Pack(model.RedoHistory()),
+            hints = hints,
         };
         // The board object may already be going with its scene; its flip is still the one this game was laid out with.
         var board = heldBoard ?? Playfield.instance;

@@ -72,6 +72,7 @@ public sealed class StrokeInput
         ShowStrokeLength(overCell, point);
         if (Input.GetKeyDown(KeyCode.Escape)) game.ButtonPause();
         if (Input.GetKeyDown(KeyCode.Space)) game.ToggleLineMode();
+        if (Input.GetKeyDown(KeyCode.H)) game.ButtonHint();
     }
 
     /// <summary>Pressed and released within this frame: the press still acts once.</summary>

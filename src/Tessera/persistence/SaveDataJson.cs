@@ -46,5 +46,6 @@ public static class SaveDataJson
     {
         w.Text("id", p.id);
         w.WriteNumber("time", p.time);
+        w.WriteBoolean("hinted", p.hinted);
     }
 }

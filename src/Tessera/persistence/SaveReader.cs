@@ -151,6 +151,8 @@ internal static class SaveReader
                     if (time.ValueKind == JsonValueKind.Number && time.TryGetInt32(out int t) && t >= 0) record.time = t;
                     else timeless++;
                 }
+                // Older files have no such key: their times were all made without hints.
+                if (item.TryGetProperty("hinted", out var hinted) && hinted.ValueKind == JsonValueKind.True) record.hinted = true;
                 list.Add(record);
             }
             if (dropped > 0 || timeless > 0)

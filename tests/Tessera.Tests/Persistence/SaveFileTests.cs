@@ -66,7 +66,7 @@ public class SaveFileTests
         Saving.SavePuzzle("p01_first_steps/arrow", 30);
 
         Assert.Equal(new[] { (id, 90), ("p01_first_steps/arrow", 30) }, Saving.data.puzzles.Select(p => (p.id, p.time)));
-        Assert.Contains("\"puzzles\":[{\"id\":\"p01_first_steps/heart\",\"time\":90},{\"id\":\"p01_first_steps/arrow\",\"time\":30}]",
+        Assert.Contains("\"puzzles\":[{\"id\":\"p01_first_steps/heart\",\"time\":90,\"hinted\":false},{\"id\":\"p01_first_steps/arrow\",\"time\":30,\"hinted\":false}]",
             File.ReadAllText(Saving.path));
     }
 
