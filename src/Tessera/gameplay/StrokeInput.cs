@@ -10,7 +10,7 @@ namespace Tessera.Gameplay;
 /// <summary>
 /// The pointer and the keys of one frame turned into the board's moves: the cells under the pointer,
 /// strokes with their line locking, the keyboard cursor (Tab shows it, the arrows move it, Z, X and C act
-/// like the three buttons; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo), clicks on clue numbers, the
+/// like the three buttons; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo; H shows a hint and Return applies it), clicks on clue numbers, the
 /// stroke's length beside the pointer, and the keys for zoom, pause and the drawing mode.
 /// </summary>
 public sealed class StrokeInput
@@ -73,6 +73,7 @@ public sealed class StrokeInput
         if (Input.GetKeyDown(KeyCode.Escape)) game.ButtonPause();
         if (Input.GetKeyDown(KeyCode.Space)) game.ToggleLineMode();
         if (Input.GetKeyDown(KeyCode.H)) game.ButtonHint();
+        else if (game.hint is not null && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) game.ButtonApplyHint();
     }
 
     /// <summary>Pressed and released within this frame: the press still acts once.</summary>

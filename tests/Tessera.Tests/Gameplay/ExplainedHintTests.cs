@@ -13,7 +13,7 @@ public sealed class ExplainedHintTests
     static readonly string[] Rows = { "#####", ".....", "#....", "#....", "#...." };
 
     [Fact]
-    public void H_shows_a_hint_with_its_cells_highlighted_and_apply_marks_them()
+    public void H_shows_a_hint_with_its_cells_highlighted_and_Return_applies_it()
     {
         using var h = new GameHarness(Rows);
         h.run.PressKey(KeyCode.H);
@@ -23,8 +23,7 @@ public sealed class ExplainedHintTests
         Assert.Equal(hint.cells.Count, hint.cells.Count(c => h.board.tiles[c.cell].parent!.Find($"hint-{c.cell.x}_{c.cell.y}") is not null));
         Assert.Equal(1, Game.hintsUsed);
 
-        h.game.ButtonApplyHint();
-        h.run.Step();
+        h.run.PressKey(KeyCode.Return);
         Assert.False(h.game.hintPanel.activeSelf);
         Assert.All(hint.cells, c => Assert.Equal(c.filled ? "tile" : "cross", h.Mark(c.cell.x, c.cell.y)));
         Assert.Null(h.board.tiles[hint.cells[0].cell].parent!.Find($"hint-{hint.cells[0].cell.x}_{hint.cells[0].cell.y}"));
