@@ -65,14 +65,22 @@ public sealed partial class BoardState
         EndStroke();
         if (undo.Count == 0) return;
         var step = undo.Pop();
+        TakeBack(step);
+        redo.Push(step);
+        // Undo reaching back past the trial's start takes the start with it.
+        if (inTrial && undo.Count < trialBase) trialBase = undo.Count;
+        change.stepped = true;
+        complete = Solved();
+    }
+
+    void TakeBack(List<BoardEdit> step)
+    {
         for (int i = step.Count - 1; i >= 0; i--)
         {
             var e = step[i];
             Set(e.position, e.before, e.clearedBefore, e.penaltyBefore, false);
+            trialInk[Index(e.position)] = false;
         }
-        redo.Push(step);
-        change.stepped = true;
-        complete = Solved();
     }
 
     void Redo()

@@ -59,6 +59,8 @@ public sealed partial class BoardState
         Array.Clear(marks);
         Array.Clear(penalty);
         Array.Clear(cleared);
+        Array.Clear(trialInk);
+        inTrial = false;
     }
 
     /// <summary>Judges by the clues instead of one picture: <paramref name="solutions"/> are every picture the clues allow.</summary>
@@ -87,6 +89,7 @@ public sealed partial class BoardState
             marks = new CellMark[count];
             penalty = new bool[count];
             cleared = new bool[count];
+            trialInk = new bool[count];
             picture = new bool[count];
         }
         TakePicture();
@@ -137,6 +140,9 @@ public sealed partial class BoardState
             case MoveKind.Damage: if (!ended) Wrong(); break;
             case MoveKind.Undo: Undo(); break;
             case MoveKind.Redo: Redo(); break;
+            case MoveKind.TrialStart: StartTrial(); break;
+            case MoveKind.TrialKeep: KeepTrial(); break;
+            case MoveKind.TrialRollBack: RollBackTrial(); break;
         }
         return change;
     }
@@ -152,6 +158,7 @@ public sealed partial class BoardState
         marks[i] = mark;
         cleared[i] = isCleared;
         penalty[i] = isPenalty;
+        if (record && inTrial) trialInk[i] = mark != CellMark.None;
         if (record) Record(new BoardEdit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty));
         if (before != mark || beforePenalty != isPenalty) change.cells.Add(new CellChange(p, before, mark, isPenalty));
     }

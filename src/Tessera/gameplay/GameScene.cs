@@ -167,6 +167,18 @@ public static class GameScene
         PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 10, -105), new Vector2(w, 56), game,
             nameof(Game.CloseHint), Theme.Line, Theme.Ink, Theme.BodySize));
         card.SetActive(false);
+
+        var trial = Card(hud, "trialCard", new Vector2(-ColumnX, -180), new Vector2(CardWidth, 300));
+        game.trialPanel = trial;
+        game.displayTrial = UiKit.Label(trial, "displayTrial", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
+        game.displayTrial.bestFit = true;
+        var buttons = UiKit.Node(trial, "trialButtons", new Vector2(0, -105), new Vector2(CardWidth - 40, 56));
+        game.trialButtons = buttons;
+        PanelButton.Add(UiKit.Button(buttons, "buttonKeepTrial", T("Keep"), new Vector2(-w / 2 - 10, 0), new Vector2(w, 56), game,
+            nameof(Game.ButtonKeepTrial), Theme.Accent, Theme.White, Theme.BodySize));
+        PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 10, 0), new Vector2(w, 56), game,
+            nameof(Game.ButtonRollBackTrial), Theme.Line, Theme.Ink, Theme.BodySize));
+        trial.SetActive(false);
     }
 
     /// <summary>The stroke's length beside the pointer, and the badges of the active challenges.</summary>

@@ -72,6 +72,8 @@ public sealed class StrokeInput
         ShowStrokeLength(overCell, point);
         if (Input.GetKeyDown(KeyCode.Escape)) game.ButtonPause();
         if (Input.GetKeyDown(KeyCode.Space)) game.ToggleLineMode();
+        if (Input.GetKeyDown(KeyCode.T)) game.ButtonTrial();
+        else if (Input.GetKeyDown(KeyCode.Backspace) && Playfield.instance!.state.inTrial) game.ButtonRollBackTrial();
         if (Input.GetKeyDown(KeyCode.H)) game.ButtonHint();
         else if (game.hint is not null && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) game.ButtonApplyHint();
     }
