@@ -79,6 +79,19 @@ public sealed class LivesTests
     }
 
     [Fact]
+    public void APuzzleWithSeveralSolutionsIsJudgedByItsCluesInPlay()
+    {
+        // Drawn as one diagonal; the other fits the clues 1 / 1 just as well.
+        using var h = new GameHarness(new[] { "#.", ".#" });
+        h.ClickCell(1, 0);
+        Assert.Equal(3, h.game.lives);
+        h.ClickCell(0, 1);
+        Assert.True(h.board.puzzleComplete);
+        h.run.StepSeconds(0.6);
+        Assert.True(h.Open("puzzleCompleted"));
+    }
+
+    [Fact]
     public void TheBombChallengeFailsAtTheFirstWrongMove()
     {
         using var h = new GameHarness(Rows, s => s.challengeBomb = true);
