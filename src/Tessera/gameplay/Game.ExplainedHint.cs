@@ -37,6 +37,7 @@ public sealed partial class Game
         shownHint = found;
         if (displayHint is not null) displayHint.text = found?.reason ?? T("No hint: every cell the clues decide is already marked.");
         buttonApplyHint?.gameObject.SetActive(found is { cells.Count: > 0 });
+        PlaceCard(hintPanel, found);
         hintPanel?.SetActive(true);
         if (found is null) return;
         hintsUsed++;
@@ -62,6 +63,37 @@ public sealed partial class Game
         hintPanel?.SetActive(false);
         foreach (var mark in hintMarks) Destroy(mark);
         hintMarks.Clear();
+    }
+
+    [RuntimeState] readonly Dictionary<SceneObject, Vector2> cardHomes = new();
+
+    /// <summary>
+    /// Beside the board in the left column; when the cards sit in a strip above the board (small windows)
+    /// the board takes the whole room, so the card goes, a little shrunk, into a bottom corner away from the
+    /// line the hint is about (a top one when that line is low on the board).
+    /// </summary>
+    void PlaceCard(SceneObject? card, Hint? about)
+    {
+        if (card is null) return;
+        if (!cardHomes.TryGetValue(card, out var home)) cardHomes[card] = home = card.anchoredPosition;
+        bool strip = Playfield.instance is { } board && board.size.x > 0 && board.sizing.room.layout != HudLayout.Sides;
+        if (!strip)
+        {
+            card.anchoredPosition = home;
+            card.localScale = Vector3.One;
+            return;
+        }
+        var canvas = BoardSizing.CanvasOf(Screen.width, Screen.height);
+        // Less shrunk than the strip's cards: the card is read, not glanced at.
+        const float s = 0.8f;
+        var size = card.sizeDelta * s;
+        var b = Playfield.instance!;
+        bool lineOnLeft = about is { column: true } && about.line * 2 < b.size.x;
+        bool lineLow = about is { trial: false, column: false } && about.line * 3 >= b.size.y * 2;
+        float x = lineOnLeft ? canvas.X / 2 - BoardRoom.Margin - size.X / 2 : -canvas.X / 2 + BoardRoom.Margin + size.X / 2;
+        float y = lineLow ? canvas.Y / 2 - BoardRoom.StripHeight - 2 * BoardRoom.Margin - size.Y / 2 : -canvas.Y / 2 + BoardRoom.Margin + size.Y / 2;
+        card.anchoredPosition = new Vector2(x, y);
+        card.localScale = new Vector3(s, s, 1);
     }
 
     /// <summary>A tint over each cell the hint settles, above the cell and its mark, taking no clicks.</summary>

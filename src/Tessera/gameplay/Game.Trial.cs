@@ -66,6 +66,7 @@ public sealed partial class Game
     {
         if (displayTrial is not null) displayTrial.text = text;
         trialButtons?.SetActive(trial);
+        PlaceCard(trialPanel, null);
         trialPanel?.SetActive(true);
         // A note that there is no trial goes by itself.
         if (!trial) Invoke(nameof(CloseTrialNote), 5f);
