@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Board;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
@@ -32,10 +33,35 @@ public sealed class DialogHelp : Component
     /// <summary>Where the log is, for a player asked to send it with a problem.</summary>
     public Text? logPath;
 
+    /// <summary>Where the first row of controls sits.</summary>
+    public float rowTop;
+
     protected override void Awake()
     {
         if (logPath is null) return;
         logPath.text = Log.FilePath is { } path ? string.Format(T("The game's log: {0}"), path) : "";
+    }
+
+    // Opened over a puzzle with the "No marks" challenge, the list leaves out the cross and the dot.
+    protected override void OnEnable() => LayOutControls(Playfield.instance is { } board && board && board.rules is { mark: true });
+
+    /// <summary>The rows of controls, two columns of seven, without the cross and the dot when marks are off.</summary>
+    public void LayOutControls(bool noMarks)
+    {
+        int k = 0;
+        for (int i = 0; i < Controls.Length; i++)
+        {
+            bool shown = !(noMarks && i is 1 or 2);
+            float x = k / 7 == 0 ? -330 : 330;
+            float y = rowTop - k % 7 * 40;
+            foreach (var (name, dx) in new[] { ("key" + i, -150f), ("action" + i, 150f) })
+            {
+                if (gameObject.Find(name) is not { } row) continue;
+                row.SetActive(shown);
+                row.anchoredPosition = new Vector2(x + dx, y);
+            }
+            if (shown) k++;
+        }
     }
 
     protected override void Update()
@@ -58,6 +84,7 @@ public sealed class DialogHelp : Component
         UiKit.Label(root, "controlsTitle", T("Controls"), new Vector2(0, headingY), new Vector2(1260, 44), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
         UiKit.Block(root, "controlsRule", new Vector2(0, headingY - 26), new Vector2(1260, 2), Theme.Line);
         float rowTop = headingY - 62;
+        dialog.rowTop = rowTop;
         for (int i = 0; i < Controls.Length; i++)
         {
             int column = i / 7, row = i % 7;

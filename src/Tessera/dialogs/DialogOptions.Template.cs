@@ -35,7 +35,7 @@ public sealed partial class DialogOptions
 
         // Right: the screen and the sound, then the code field and the web pages.
         Heading(container, T("Display and sound"), new Vector2(rightX, top - 20));
-        string[] screen = { "language", "resolution", "display", "thumbnails", "music", "sound" };
+        string[] screen = { "language", "resolution", "display", "thumbnails", "brokenLines", "music", "sound" };
         Column(container, screen, rightX, top - 80);
 
         float codeY = top - 80 - screen.Length * RowStep + 5; // close under the last row: the buttons below need the room

@@ -44,6 +44,7 @@ public sealed partial class DialogOptions : Component
         new("drawingMode", T("Start drawing"), new[] { T("Free"), T("In lines") }, d => d.settingDrawingMode, (d, v) => d.settingDrawingMode = v),
         new("colors", T("Cell colours"), new[] { T("Full colour"), T("One colour") }, d => d.settingColors, (d, v) => d.settingColors = v),
         new("panning", T("Panning keys"), new[] { T("Normal"), T("Inverted") }, d => d.settingPanning, (d, v) => d.settingPanning = v),
+        new("brokenLines", T("Broken lines"), new[] { T("Shown"), T("Hidden") }, d => d.settingBrokenLines, (d, v) => d.settingBrokenLines = v),
     };
 
     // "System" first, then each language by its own name; an unknown stored code shows as "System".

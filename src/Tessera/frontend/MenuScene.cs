@@ -66,6 +66,7 @@ static class MenuScene
             float x = i % 2 == 0 ? -194 : 194, y = 70 - (i / 2) * 104;
             MenuLook.IconLabelButton(column, name, label, icon, new Vector2(x, y), new Vector2(372, 88), menu, method);
         }
+        ChallengeLine(column.Find("buttonChallenges")!);
         int daily = rows.Length;
         BuildDailyButton(column, menu, new Vector2(daily % 2 == 0 ? -194 : 194, 70 - (daily / 2) * 104));
 
@@ -97,6 +98,20 @@ static class MenuScene
             d.display = status;
             d.rating = stars;
         });
+    }
+
+    /// <summary>Under the challenges button's label, the challenges that are on: a rule that changes play is never a surprise.</summary>
+    static void ChallengeLine(SceneObject button)
+    {
+        var label = button.Find("text")!;
+        var room = label.sizeDelta;
+        label.sizeDelta = new Vector2(room.X, 44);
+        label.anchoredPosition += new Vector2(0, 14);
+        var status = UiKit.Label(button, "challengeStatus", "", label.anchoredPosition - new Vector2(0, 38), new Vector2(room.X, 30),
+            Theme.SmallSize, Theme.White.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+        status.bestFit = true;
+        status.wrap = false;
+        button.AddComponent<ChallengeStatus>(c => c.display = status);
     }
 
     static void BuildStatistics(SceneObject canvas)

@@ -6,6 +6,7 @@ using Tessera.Platform;
 using Tessera.Shell;
 using static Tessera.Platform.Strings;
 
+
 namespace Tessera.Gameplay;
 
 /// <summary>
@@ -55,12 +56,13 @@ public static class GameScene
         LeftColumn(hud, game);
         RightColumn(hud, game);
         HistoryButtons(hud, game);
+        HintCard(hud, game);
         Aids(canvas, hud, game);
         CountdownOverlay(canvas, game);
         Tutorial.Create(canvas, game);
         hud.AddComponent<HudPlacement>(p =>
         {
-            p.left = Cards(hud, "titleCard", "clock", "lives", "challenges");
+            p.left = Cards(hud, "titleCard", "clock", "lives", "challenges", "buttonHint");
             p.right = Cards(hud, "buttonPause", "buttonRedo", "buttonUndo", "drawingMode");
             p.folded = new[] { hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")! };
         });
@@ -92,6 +94,7 @@ public static class GameScene
         {
             t.text = "0";
             t.fontSize = Theme.TitleSize;
+            t.bestFit = true; // "Last chance" shrinks to the card
             t.color = Theme.Ink;
             t.raycastTarget = false;
         });
@@ -117,6 +120,7 @@ public static class GameScene
         UiKit.Label(mode, "modeHint", T("Space or click to switch"), new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
 
         var help = Card(hud, "controls", new Vector2(ColumnX, -150), new Vector2(CardWidth, 370));
+        game.controlsCard = help;
         for (int i = 0; i < Controls.Length; i++)
         {
             var rows = Controls;
@@ -144,6 +148,39 @@ public static class GameScene
         var redo = UiKit.Button(hud, "buttonRedo", T("Redo"), new Vector2(ColumnX + w / 2 + 10, -385), new Vector2(w, 64), game, nameof(Game.ButtonRedo),
             Theme.Slate, Theme.White, Theme.BodySize);
         PanelButton.Add(redo);
+    }
+
+    /// <summary>The hint button at the foot of the left column, and the card that says the hint above it.</summary>
+    static void HintCard(SceneObject hud, Game game)
+    {
+        var button = UiKit.Button(hud, "buttonHint", T("Hint"), new Vector2(-ColumnX, -385), new Vector2(CardWidth, 64), game, nameof(Game.ButtonHint),
+            Theme.Slate, Theme.White, Theme.BodySize);
+        UiKit.Label(button.gameObject, "key", "H", new Vector2(CardWidth / 2 - 40, 0), new Vector2(50, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        PanelButton.Add(button);
+
+        var card = Card(hud, "hintCard", new Vector2(-ColumnX, -180), new Vector2(CardWidth, 300));
+        game.hintPanel = card;
+        game.displayHint = UiKit.Label(card, "displayHint", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
+        game.displayHint.bestFit = true;
+        const float w = (CardWidth - 60) / 2;
+        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 10, -105), new Vector2(w, 56), game,
+            nameof(Game.ButtonApplyHint), Theme.Accent, Theme.White, Theme.BodySize);
+        PanelButton.Add(game.buttonApplyHint);
+        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 10, -105), new Vector2(w, 56), game,
+            nameof(Game.CloseHint), Theme.Line, Theme.Ink, Theme.BodySize));
+        card.SetActive(false);
+
+        var trial = Card(hud, "trialCard", new Vector2(-ColumnX, -180), new Vector2(CardWidth, 300));
+        game.trialPanel = trial;
+        game.displayTrial = UiKit.Label(trial, "displayTrial", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
+        game.displayTrial.bestFit = true;
+        var buttons = UiKit.Node(trial, "trialButtons", new Vector2(0, -105), new Vector2(CardWidth - 40, 56));
+        game.trialButtons = buttons;
+        PanelButton.Add(UiKit.Button(buttons, "buttonKeepTrial", T("Keep"), new Vector2(-w / 2 - 10, 0), new Vector2(w, 56), game,
+            nameof(Game.ButtonKeepTrial), Theme.Accent, Theme.White, Theme.BodySize));
+        PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 10, 0), new Vector2(w, 56), game,
+            nameof(Game.ButtonRollBackTrial), Theme.Line, Theme.Ink, Theme.BodySize));
+        trial.SetActive(false);
     }
 
     /// <summary>The stroke's length beside the pointer, and the badges of the active challenges.</summary>

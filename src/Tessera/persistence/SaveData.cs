@@ -24,6 +24,8 @@ public sealed class SaveData
     public int settingDrawingMode;
     public int settingColors;
     public int settingPanning;
+    /// <summary>0: a line whose marks no longer fit its clue shows it; 1: it does not.</summary>
+    public int settingBrokenLines;
     /// <summary>A language's code, or "system" to follow the system's locale.</summary>
     public string language = Strings.FollowSystem;
     public bool challengeBomb;

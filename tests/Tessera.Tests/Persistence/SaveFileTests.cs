@@ -11,7 +11,7 @@ public class SaveFileTests
         "{\"played\":false,\"credits\":0,\"unlockedPacks\":[],\"unlockedStyles\":[\"Grid/Default\",\"Tile/Default\",\"Mark/Default\"," +
         "\"Background/Default\",\"Pattern/Checker\"],\"puzzles\":[],\"lastOpenPack\":\"\",\"settingResolution\":0,\"settingDisplay\":0," +
         "\"settingThumbnails\":0,\"settingMusic\":4,\"settingSound\":4,\"settingPenalties\":0,\"settingPenaltiesNumber\":0,\"settingHint\":1," +
-        "\"settingDisplayTime\":0,\"settingFadeNumbers\":0,\"settingDrawingMode\":0,\"settingColors\":0,\"settingPanning\":0,\"language\":\"system\"," +
+        "\"settingDisplayTime\":0,\"settingFadeNumbers\":0,\"settingDrawingMode\":0,\"settingColors\":0,\"settingPanning\":0,\"settingBrokenLines\":0,\"language\":\"system\"," +
         "\"challengeBomb\":false,\"challengeMining\":false,\"challengeMirror\":false,\"challengeDecay\":false,\"challengeMark\":false," +
         "\"customizationGrid\":\"Grid/Default\",\"customizationTile\":\"Tile/Default\",\"customizationMark\":\"Mark/Default\"," +
         "\"customizationBackground\":\"Background/Default\",\"customizationPattern\":\"Pattern/Checker\"}";
@@ -66,7 +66,7 @@ public class SaveFileTests
         Saving.SavePuzzle("p01_first_steps/arrow", 30);
 
         Assert.Equal(new[] { (id, 90), ("p01_first_steps/arrow", 30) }, Saving.data.puzzles.Select(p => (p.id, p.time)));
-        Assert.Contains("\"puzzles\":[{\"id\":\"p01_first_steps/heart\",\"time\":90},{\"id\":\"p01_first_steps/arrow\",\"time\":30}]",
+        Assert.Contains("\"puzzles\":[{\"id\":\"p01_first_steps/heart\",\"time\":90,\"hinted\":false},{\"id\":\"p01_first_steps/arrow\",\"time\":30,\"hinted\":false}]",
             File.ReadAllText(Saving.path));
     }
 
