@@ -17,7 +17,7 @@ public class SaveFileTests
         "\"customizationBackground\":\"Background/Default\",\"customizationPattern\":\"Pattern/Checker\"}";
 
     [Fact]
-    public void The_first_run_writes_all_30_keys_with_their_defaults_and_applies_them_once()
+    public void The_first_run_writes_all_31_keys_with_their_defaults_and_applies_them_once()
     {
         using var run = ContentKit.Boot();
 
@@ -25,7 +25,7 @@ public class SaveFileTests
 
         Assert.Equal(run.DataFolder + "/Tessera.save", Saving.path);
         Assert.Equal(Defaults, File.ReadAllText(Saving.path));
-        Assert.Equal(30, System.Text.Json.JsonDocument.Parse(Defaults).RootElement.EnumerateObject().Count());
+        Assert.Equal(31, System.Text.Json.JsonDocument.Parse(Defaults).RootElement.EnumerateObject().Count());
         Assert.Equal(new[] { Screen.currentResolution }.Concat(Screen.resolutions), Saving.resolutions);
         Assert.Equal((1920, 1080, FullScreenMode.FullScreenWindow), Assert.Single(run.Backend.Window.ModeChanges));
         // The browsable packs, and the player's own pack after them.
