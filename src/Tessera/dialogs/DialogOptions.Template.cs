@@ -10,7 +10,7 @@ namespace Tessera.Dialogs;
 
 public sealed partial class DialogOptions
 {
-    const float ColumnWidth = 740, RowStep = 80;
+    const float ColumnWidth = 740, RowStep = 70;
 
     public static SceneObject BuildTemplate()
     {
