@@ -1,6 +1,7 @@
 using Tessera.Content;
 using Tessera.Platform;
 using Tessera.Solver;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Creation;
 
@@ -77,15 +78,17 @@ public static class PuzzleImport
         }
         if (verdict.kind == VerdictKind.Empty) return Refused(file, 0, "the picture has no filled cell");
         var puzzle = PuzzlePicture.ToPuzzle(title, colors, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
-        string message = verdict.kind switch
-        {
-            VerdictKind.Several when read.colors is null => $"Imported \"{title}\": its clues have several solutions, the first one found is kept",
-            VerdictKind.Several => $"Imported \"{title}\": it has several solutions",
-            VerdictKind.TooHard => $"Imported \"{title}\": too hard to check for a single solution",
-            _ => $"Imported \"{title}\" into My puzzles",
-        };
-        return new Outcome(puzzle, message, verdict);
+        return new Outcome(puzzle, Told(verdict, read, title), verdict);
     }
+
+    // What the player is told of a puzzle that was imported.
+    static string Told(Verdict verdict, ImportedPuzzle read, string title) => verdict.kind switch
+    {
+        VerdictKind.Several when read.colors is null => string.Format(T("Imported \"{0}\": its clues have several solutions, the first one found is kept"), title),
+        VerdictKind.Several => string.Format(T("Imported \"{0}\": it has several solutions"), title),
+        VerdictKind.TooHard => string.Format(T("Imported \"{0}\": too hard to check for a single solution"), title),
+        _ => string.Format(T("Imported \"{0}\" into My puzzles"), title),
+    };
 
     // As for one colour, with the colour verdict; the puzzle is stored as a colour-clue puzzle.
     static Outcome CheckColour(ImportedPuzzle read, string file, CancellationToken token)
@@ -112,14 +115,7 @@ public static class PuzzleImport
         }
         if (verdict.kind == VerdictKind.Empty) return Refused(file, 0, "the picture has no filled cell");
         var puzzle = PuzzlePicture.ToPuzzle(title, colors, verdict.kind == VerdictKind.Unique && verdict.lineLogic, colourClues: true);
-        string message = verdict.kind switch
-        {
-            VerdictKind.Several when read.colors is null => $"Imported \"{title}\": its clues have several solutions, the first one found is kept",
-            VerdictKind.Several => $"Imported \"{title}\": it has several solutions",
-            VerdictKind.TooHard => $"Imported \"{title}\": too hard to check for a single solution",
-            _ => $"Imported \"{title}\" into My puzzles",
-        };
-        return new Outcome(puzzle, message, verdict);
+        return new Outcome(puzzle, Told(verdict, read, title), verdict);
     }
 
     static Question Clues(ImportedPuzzle read)
@@ -133,7 +129,7 @@ public static class PuzzleImport
     static Outcome Refused(string file, int line, string problem)
     {
         problem = Printable(problem);
-        return new(null, line > 0 ? $"Could not import {file}, line {line}: {problem}" : $"Could not import {file}: {problem}", null);
+        return new(null, line > 0 ? string.Format(T("Could not import {0}, line {1}: {2}"), file, line, problem) : string.Format(T("Could not import {0}: {1}"), file, problem), null);
     }
 
     /// <summary>
