@@ -43,7 +43,7 @@ public static class PuzzleImport
         ".png" => PngPicture.Parse(bytes, file),
         ".non" => NonFormat.Parse(Text(bytes, file), file),
         ".nin" => NinFormat.Parse(Text(bytes, file), file),
-        ".xml" => WebpbnFormat.Parse(Text(bytes, file), file),
+        ".xml" => XmlPuzzleFormat.Parse(Text(bytes, file), file),
         _ => throw new ContentException(file, 0, "only .non, .nin, .xml and .png files can be imported"),
     };
 

@@ -109,7 +109,7 @@ public sealed class ColourFileTests : IDisposable
 
     const string Xml = """
         <?xml version="1.0"?>
-        <!DOCTYPE pbn SYSTEM "http://webpbn.com/pbn-0.3.dtd">
+        <!DOCTYPE puzzleset SYSTEM "http://example.org/puzzles.dtd">
         <puzzleset>
         <puzzle type="grid" defaultcolor="black">
         <title>Flag</title>

@@ -98,7 +98,7 @@ public sealed class FuzzTests
                 0 => () => Checked(NonFormat.Parse(text, "f.non")),
                 1 => () => Checked(NinFormat.Parse(text, "f.nin")),
                 2 => () => Checked(PngPicture.Parse(bytes, "f.png")),
-                4 => () => Checked(text.Contains('<') ? WebpbnFormat.Parse(text, "f.xml") : NonFormat.Parse(text, "f.non")),
+                4 => () => Checked(text.Contains('<') ? XmlPuzzleFormat.Parse(text, "f.xml") : NonFormat.Parse(text, "f.non")),
                 _ => () => PuzzleText.Parse(text, "f.txt", "f"),
             }, what);
         }

@@ -13,7 +13,7 @@ namespace Tessera.Creation;
 /// none is named), and an optional <c>&lt;solution&gt;&lt;image&gt;</c> drawn with the colours' chars. A puzzle
 /// with one colour besides the background is a one-colour puzzle.
 /// </summary>
-public static class WebpbnFormat
+public static class XmlPuzzleFormat
 {
     public static ImportedPuzzle Parse(string text, string file)
     {
