@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -18,17 +19,19 @@ public sealed partial class Tutorial
             TutorialSteps.PointRow),
         new Page("Your turn: fill the row's cells with the left mouse button, or hold it and drag across them. When a line is done, its clue fades out. (Next shows a move you leave.)",
             TutorialSteps.FillRow),
-        new Page("The next row down has a 3 in 5 cells. Pushed to the left it covers the first three cells, pushed to the right the last three: the middle cell is filled either way. Fill it.",
-            TutorialSteps.Overlap),
-        new Page("The second row says 2 2. With the empty cell the two runs need between them, that is 2 + 1 + 2 = 5 cells: the whole row. Fill the runs, and cross out the gap with the right mouse button.",
-            TutorialSteps.Gaps),
-        new Page("A clue of 0 means no cell of the line is filled: cross out all five. (The middle button sets a dot, a note just for you.)",
+        new Page(T("A clue of 0 means no cell of the line is filled: cross out all five of the top row with the right mouse button. The row below is full: fill it. (The middle button sets a dot, a note just for you.)"),
             TutorialSteps.CrossCells),
-        new Page("The outer columns say 2, and each has its two filled cells already. A finished line has nothing left to fill, so its other cells are empty: cross them out.",
+        new Page(T("This row has a 3 in 5 cells. Pushed left it covers the first three cells, pushed right the last three: the middle cell is filled either way. Fill it. Each column, one cell high, then says the rest."),
+            TutorialSteps.Overlap),
+        new Page(T("This row says 2 2. With the empty cell the two runs need between them, that is 2 + 1 + 2 = 5 cells: the whole row. Fill the runs and cross out the gap."),
+            TutorialSteps.Gaps),
+        new Page(T("Fill the full bottom row and the outer columns: a 2 in 2 cells. Now the top row's 1 1 is found. A finished line has nothing left to fill, so its other cells are empty: cross them out."),
             TutorialSteps.CrossFinished),
-        new Page("Crosses are walls. In the middle column the 2 is found, so the 1 must sit above the cross: at the top. In the fourth row, the crossed ends leave exactly three cells for its 3. Fill them.",
+        new Page(T("The first column is full: fill it. The top row's 3 now starts at the edge, so it runs to the right: two more cells, and the rest is out of its reach. The bottom row's 1 is found too: cross out the rest."),
+            TutorialSteps.FromEdge),
+        new Page(T("Crosses are walls. Cross out the top row and the outer columns: they say 0. Between the crossed ends, the bottom row has exactly three cells for its 3. Fill them."),
             TutorialSteps.Edges),
-        new Page("The top row's 1 is found: cross out the rest, and the turtle is done. Never guess: mark a cell only when a line proves it, and look at another line when none does.",
+        new Page(T("Now a whole picture, with all you have learned. Never guess: mark a cell only when a line proves it, filled or empty, and look at another line when none does."),
             TutorialSteps.Finish),
         new Page("Careful: filling a wrong cell costs a life, and the puzzle fails when none are left. Penalties can be switched off in the options; lives and colours then do not apply.",
             TutorialSteps.PointLives),
