@@ -140,6 +140,8 @@ public sealed class TutorialSteps : Component
     /// <summary>The tutorial's own picture, played by its last lesson.</summary>
     Puzzle? own;
     Puzzle? shownBoard;
+    /// <summary>The page just turned built a new board.</summary>
+    bool rebuilt;
     bool livesShown;
 
     protected override void OnDestroy()
@@ -155,7 +157,14 @@ public sealed class TutorialSteps : Component
         if (tutorial is null || page < 0 || page >= tutorial.pages.Length) return;
         SetUpBoard(page);
         string function = tutorial.pages[page].function;
-        if (function.Length > 0 && tutorial.executedFunctions.Contains(function)) Point(function);
+        if (function.Length > 0 && tutorial.executedFunctions.Contains(function)) PointSoon(function);
+    }
+
+    // A board built this frame has no places on screen yet: its frames wait for the next one.
+    void PointSoon(string function)
+    {
+        if (!rebuilt) Point(function);
+        else Tween.DelayedCall(layer ?? gameObject, 0.05f, () => Point(function));
     }
 
     /// <summary>
@@ -203,15 +212,18 @@ public sealed class TutorialSteps : Component
     void PutOnBoard(Puzzle? puzzle)
     {
         if (game is null || puzzle is null) return;
-        if (ReferenceEquals(puzzle, shownBoard)) game.ClearBoard();
-        else game.LoadBoard(puzzle);
+        // The scene's start built the tutorial's own picture already.
+        shownBoard ??= Game.puzzle;
+        rebuilt = !ReferenceEquals(puzzle, shownBoard);
+        if (rebuilt) game.LoadBoard(puzzle);
+        else game.ClearBoard();
         shownBoard = puzzle;
     }
 
     public void Step(string function)
     {
         received.Add(function);
-        Point(function);
+        PointSoon(function);
         if (Lessons.TryGetValue(function, out var lesson)) pending.AddRange(lesson.cells);
     }
 
