@@ -10,7 +10,8 @@ namespace Tessera.Gameplay;
 /// <summary>
 /// The tutorial's steps: frames that point at the part of the screen a page explains (the board, the
 /// clues, the lines a page reasons about, the lives, the line-mode button) and the moves of a lesson page,
-/// each one a deduction the page has just explained, in order, until the picture is solved. The player
+/// each one a deduction the page has just explained, on a small board of the lesson's own until that board
+/// is solved; the last lesson plays the tutorial's whole picture. The player
 /// makes a lesson's moves (left button a fill, right button a cross, a held button across several; the
 /// wrong kind of mark is refused); Next shows whatever the player left, and a second Next turns the page.
 /// Answers the panel's "Step" and "Page" messages.
