@@ -84,6 +84,10 @@ public sealed partial class Playfield : Component
     /// <summary>Builds the board for a puzzle: the solution (mirrored for the mirror challenge), the clues and the objects.</summary>
     public void Load(Puzzle puzzle)
     {
+        // A board loaded again (a tutorial page) starts from nothing of the puzzle before.
+        chunks.Clear();
+        tiles.Clear();
+        clues.Clear();
         size = puzzle.size;
         rules ??= BoardRules.FromSettings(Saving.data, mode);
         // The decay challenge fades a clue every two seconds from five seconds in, by the rules of this puzzle.
