@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -14,22 +15,42 @@ public sealed class DialogHelp : Component
         "empty cell between two runs. Fill every cell of the picture and no other to solve it. " +
         "A wrong cell costs a life; lose them all and the puzzle is failed.";
 
+    /// <summary>The keyboard and mouse rows; "{fill}" and the like are the board keys as the player set them.</summary>
     static readonly (string key, string action)[] Controls =
     {
-        ("Left button or Z", "Fill a cell"),
-        ("Right button or X", "Cross out a cell"),
-        ("Middle button or C", "Dot: a note for you"),
+        ("Left button or {fill}", "Fill a cell"),
+        ("Right button or {cross}", "Cross out a cell"),
+        ("Middle button or {dot}", "Dot: a note for you"),
         ("Hold and drag", "Mark many cells at once"),
-        ("Tab", "Cell cursor on or off"),
-        ("Arrows + Z, X or C", "Move the cursor and draw"),
-        ("Ctrl+Z", "Undo a stroke"),
-        ("Space", "Line mode on or off"),
+        ("{cursor}", "Cell cursor on or off"),
+        ("Arrows + {fill}, {cross} or {dot}", "Move the cursor and draw"),
+        ("Ctrl+{undo}", "Undo a stroke"),
+        ("{line}", "Line mode on or off"),
         ("Shift, held", "The other drawing mode"),
         ("Wheel, + and -", "Zoom; 0 resets it"),
         ("Arrows or WASD", "Move the board"),
-        ("Ctrl+Y, Ctrl+Shift+Z", "Redo"),
+        ("Ctrl+{redo}, Ctrl+Shift+{undo}", "Redo"),
         ("Escape", "Pause"),
         ("F12", "Screenshot"),
+    };
+
+    /// <summary>The game controller's rows, shown while the pad is the device in use; the rest stay empty.</summary>
+    static readonly (string key, string action)[] PadControls =
+    {
+        ("A", "Fill a cell"),
+        ("B", "Cross out a cell"),
+        ("X", "Dot: a note for you"),
+        ("Hold A, B or X", "Mark many cells at once"),
+        ("D-pad or left stick", "Move the cell cursor"),
+        ("Y", "Line mode on or off"),
+        ("LB", "Undo a stroke"),
+        ("RB", "Redo"),
+        ("Start", "Pause"),
+        ("D-pad and A", "Menus: move and choose"),
+        ("B", "Menus: back"),
+        ("LB and RB", "Turn pages"),
+        ("", ""),
+        ("", ""),
     };
 
     /// <summary>Where the log is, for a player asked to send it with a problem.</summary>
@@ -66,8 +87,10 @@ public sealed class DialogHelp : Component
             int column = i / 7, row = i % 7;
             float x = column == 0 ? -330 : 330;
             float y = rowTop - row * 40;
-            UiKit.Label(root, "key" + i, Controls[i].key, new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            UiKit.Label(root, "action" + i, Controls[i].action, new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            var key = UiKit.Label(root, "key" + i, "", new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var action = UiKit.Label(root, "action" + i, "", new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            DeviceHint.On(key, T(Controls[i].key), T(PadControls[i].key));
+            DeviceHint.On(action, T(Controls[i].action), T(PadControls[i].action));
         }
 
         // Between the last row and the close button.

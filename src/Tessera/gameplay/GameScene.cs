@@ -4,6 +4,7 @@ using Tessera.Content;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -102,7 +103,9 @@ public static class GameScene
         var pause = UiKit.Button(hud, "buttonPause", "Pause", new Vector2(ColumnX, 405), new Vector2(CardWidth, 100), game, nameof(Game.ButtonPause),
             Theme.Slate, Theme.White, Theme.HeadingSize);
         UiKit.Picture(pause.gameObject, "icon", UiKit.Icon("pause"), new Vector2(-CardWidth / 2 + 60, 0), new Vector2(48, 48), Theme.White);
-        UiKit.Label(pause.gameObject, "key", "Esc", new Vector2(CardWidth / 2 - 55, 0), new Vector2(70, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        var pauseKey = UiKit.Label(pause.gameObject, "key", "Esc", new Vector2(CardWidth / 2 - 55, 0), new Vector2(70, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        pauseKey.bestFit = true;
+        DeviceHint.On(pauseKey, "Esc", "Start");
         PanelButton.Add(pause);
 
         var mode = Card(hud, "drawingMode", new Vector2(ColumnX, 200), new Vector2(CardWidth, 250));
@@ -112,23 +115,33 @@ public static class GameScene
         PanelButton.Add(toggle);
         UiKit.Label(mode, "modeTitle", "Drawing", new Vector2(0, 90), new Vector2(CardWidth - 40, 40), Theme.SmallSize, Theme.Muted);
         game.displayInstructions = UiKit.Picture(mode, "displayInstructions", game.instructionsFree, new Vector2(0, 0), new Vector2(256, 128));
-        UiKit.Label(mode, "modeHint", "Space or click to switch", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
+        var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
+        DeviceHint.On(modeHint, T("{line} or click to switch"), T("Y to switch"));
 
         var help = Card(hud, "controls", new Vector2(ColumnX, -150), new Vector2(CardWidth, 370));
         for (int i = 0; i < Controls.Length; i++)
         {
             var rows = Controls;
             float y = 150 - i * 50;
-            UiKit.Label(help, "key" + i, rows[i].key, new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            UiKit.Label(help, "what" + i, rows[i].what, new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+            var key = UiKit.Label(help, "key" + i, "", new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var what = UiKit.Label(help, "what" + i, "", new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+            DeviceHint.On(key, T(rows[i].key), T(PadControls[i].key));
+            DeviceHint.On(what, T(rows[i].what), T(PadControls[i].what));
         }
     }
 
     /// <summary>The controls panel's rows: the mouse and its keyboard twins, zoom, pan, the cursor and undo.</summary>
     public static readonly (string key, string what)[] Controls =
     {
-        ("Left / Z", "fill"), ("Right / X", "cross out"), ("Middle / C", "dot"), ("Wheel", "zoom"),
-        ("W A S D", "move board"), ("Tab, arrows", "cell cursor"), ("Ctrl+Z / Y", "undo / redo"),
+        ("Left / {fill}", "fill"), ("Right / {cross}", "cross out"), ("Middle / {dot}", "dot"), ("Wheel", "zoom"),
+        ("W A S D", "move board"), ("{cursor}, arrows", "cell cursor"), ("Ctrl+{undo} / {redo}", "undo / redo"),
+    };
+
+    /// <summary>The same panel for a player on a game controller.</summary>
+    public static readonly (string key, string what)[] PadControls =
+    {
+        ("A", "fill"), ("B", "cross out"), ("X", "dot"), ("Y", "line mode"),
+        ("D-pad", "cell cursor"), ("Start", "pause"), ("LB / RB", "undo / redo"),
     };
 
     /// <summary>Two small buttons under the controls: undo and redo.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -17,15 +18,19 @@ public sealed partial class Tutorial
         new Page("Look at this row: its clue is 5 and it is 5 cells wide, so every one of its cells must be filled.",
             TutorialSteps.PointRow),
         new Page("Fill a cell with the left mouse button, or hold the button and drag across many. When a line is done, its clue fades out.",
-            TutorialSteps.FillRow),
+            TutorialSteps.FillRow,
+            T("Fill a cell with A, or hold A and move across many. When a line is done, its clue fades out. The triggers turn these pages.")),
         new Page("Cross out a cell you know is empty with the right mouse button. The middle button sets a dot: a note just for you.",
-            TutorialSteps.CrossCells),
+            TutorialSteps.CrossCells,
+            T("Cross out a cell you know is empty with B. X sets a dot: a note just for you.")),
         new Page("Careful: filling a wrong cell costs a life, and the puzzle fails when none are left. Penalties can be switched off in the options; lives and colours then do not apply.",
             TutorialSteps.PointLives),
         new Page("Line mode keeps a stroke in the row or column where it started, so it never slips. Switch it with Space or this button, or hold Shift for a moment.",
-            TutorialSteps.PointLineMode),
+            TutorialSteps.PointLineMode,
+            T("Line mode keeps a stroke in the row or column where it started, so it never slips. Switch it with Y or this button.")),
         new Page("Zoom with the mouse wheel or the + and - keys; 0 resets it. Move the board with the arrow keys or W, A, S and D. Escape pauses.",
-            TutorialSteps.PointBoard),
+            TutorialSteps.PointBoard,
+            T("The d-pad or the left stick moves the cell cursor; LB undoes and RB redoes. Start pauses.")),
         new Page("Looking for more? The main menu has challenges: a bomb that ends a puzzle at the first mistake, clues under rocks, mirrored pictures, fading clues, or no marks at all."),
         // Kept as short as the longest page above: the panel cannot grow without covering the lives it points at.
         new Page("That's it! Solved puzzles earn credits for new packs and styles. A hidden pack opens with a secret word, typed as a code: look closely at the last puzzle of Secrets of the Night."),

@@ -22,6 +22,13 @@ public sealed class SaveData
     public int settingDrawingMode;
     public int settingColors;
     public int settingPanning;
+    /// <summary>Interface scale: 0 is 100 %, each step 25 % more, up to 4 (200 %).</summary>
+    public int settingScale;
+    public int settingContrast;
+    /// <summary>Mistakes and completed clues marked by shape as well as colour.</summary>
+    public int settingShapes;
+    /// <summary>The board keys' names in <see cref="BoardAction"/> order; a missing or empty entry is the default key.</summary>
+    public List<string> settingKeys = new();
     public bool challengeBomb;
     public bool challengeMining;
     public bool challengeMirror;
