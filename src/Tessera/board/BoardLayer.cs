@@ -195,6 +195,7 @@ public static class BoardLayer
             t.fontSize = 30;
             t.color = Color.white;
             t.wrap = false;
+            t.grows = false; // the board plans its clue font for all numbers at once
         });
         number.AddComponent<CanvasGroup>();
         // A pebble: a dark body, a lighter face towards one side and a glint; the parts follow the

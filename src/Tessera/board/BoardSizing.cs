@@ -57,9 +57,10 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
     }
 
     /// <summary>Plans a board of <paramref name="size"/> cells with its clue lists (by column and by row) for a window's canvas.</summary>
-    /// <paramref name="pixelsPerUnit"/> is the window's canvas scale.
+    /// <paramref name="pixelsPerUnit"/> is the window's canvas scale; <paramref name="goodClue"/> the clue size on the
+    /// canvas to reach if the cells allow it (larger with the interface scale).
     public static BoardSizing Plan(Vector2Int size, IReadOnlyDictionary<int, List<Playfield.LineData>> columns,
-        IReadOnlyDictionary<int, List<Playfield.LineData>> rows, float tileSize, Vector2 canvas, float pixelsPerUnit)
+        IReadOnlyDictionary<int, List<Playfield.LineData>> rows, float tileSize, Vector2 canvas, float pixelsPerUnit, float goodClue = GoodClue)
     {
         BoardSizing best = default;
         float bestShown = -1;
@@ -71,7 +72,7 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
             float shown = font * planned.scale;
             // The normal font is kept whenever it is good enough; a larger one only where it shows larger.
             if (shown > bestShown + 0.01f) { best = planned; bestShown = shown; }
-            if (shown >= GoodClue) break;
+            if (shown >= goodClue) break;
         }
         return best;
     }

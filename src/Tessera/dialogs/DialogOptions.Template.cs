@@ -4,6 +4,7 @@ using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -51,6 +52,11 @@ public sealed partial class DialogOptions
             ("buttonClose", "Cancel", nameof(ButtonClose)));
         float shift = rightX + ColumnWidth / 2 - 130 - 145;
         foreach (var b in closing) b.gameObject.anchoredPosition += new Vector2(shift, 0);
+
+        // Scale, contrast, shapes and the board keys have a dialog of their own: this one is full.
+        var access = UiKit.Button(root, "buttonAccessibility", T("Accessibility"), new Vector2(0, DialogFrame.ButtonRowY(root)), new Vector2(300, 76),
+            dialog, nameof(ButtonAccessibility), Theme.Line, Theme.Ink);
+        PanelButton.Add(access);
 
         // The web pages sit quietly at the bottom left.
         var links = UiKit.Node(root, "buttonContainer", new Vector2(leftX, DialogFrame.ButtonRowY(root)), new Vector2(ColumnWidth, 90));

@@ -81,4 +81,19 @@ public sealed class PadPlayTests
         h.run.Step();
         Assert.Equal("", h.Mark(0, 0));
     }
+
+    [Fact]
+    public void TheControlsPanelNamesTheButtonsOfTheDeviceUsedLastAndTheRemappedKeys()
+    {
+        using var h = new GameHarness(Rows, s => s.settingKeys = new BoardKeys(null).With(BoardAction.Fill, KeyCode.J));
+        string Key(int i) => h.run.Require("controls").Find("key" + i)!.GetComponent<Text>()!.text;
+        string Mode() => h.run.Require("modeHint").GetComponent<Text>()!.text;
+        Assert.Equal("Left / J", Key(0));
+        Assert.Equal("Space or click to switch", Mode());
+        h.run.PressPad(PadButton.Left);
+        Assert.Equal("A", Key(0));
+        Assert.Equal("Y to switch", Mode());
+        h.run.PressKey(KeyCode.K);
+        Assert.Equal("Left / J", Key(0));
+    }
 }

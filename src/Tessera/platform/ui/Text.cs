@@ -46,6 +46,31 @@ public class Text : Graphic
     public float minFontSize = 10;
     public float lineSpacing = 1.15f;
     public bool richText = true;
+    /// <summary>Takes part in <see cref="growth"/>; off for texts whose size is planned with their neighbours (the clue numbers).</summary>
+    public bool grows = true;
+
+    sealed class Growth
+    {
+        public float factor = 1;
+    }
+
+    /// <summary>
+    /// The interface scale of the run (1 to 2): every text that <see cref="grows"/> is drawn up to this much
+    /// larger, as far as its rect allows without cutting or overlapping, and never smaller than its size.
+    /// The layouts stay as they are, so nothing that fits at 100 % is lost at 200 %.
+    /// </summary>
+    public static float growth
+    {
+        get => RunState.Current.Get<Growth>().factor;
+        set
+        {
+            float v = Math.Clamp(value, 1, 2);
+            var g = RunState.Current.Get<Growth>();
+            if (g.factor == v) return;
+            g.factor = v;
+            Engine.MarkSceneDirty();
+        }
+    }
 
     // Layout cache: rebuilt when the text, size, rect or scale change.
     [RuntimeState] readonly List<Color?> charColors = new();
@@ -106,15 +131,17 @@ public class Text : Graphic
 
     void Layout(IRenderDevice renderer, RectF r, float scale)
     {
-        long key = HashCode.Combine(r.width, r.height, scale, fontSizeValue, bestFit, wrap);
+        float grow = grows ? growth : 1;
+        long key = HashCode.Combine(r.width, r.height, scale, fontSizeValue, bestFit, wrap, grow);
         if (key == layoutKey) return;
         layoutKey = key;
         plain = richText ? RichText.Parse(textValue, charColors) : textValue;
         if (!richText) { charColors.Clear(); for (int i = 0; i < plain.Length; i++) charColors.Add(null); }
         // Never smaller on screen than the font's design size: below it strokes would be lost.
         float floor = PixelFont.MinPixels / scale;
-        float size = Math.Max(fontSizeValue, floor);
-        float smallest = Math.Max(minFontSize, floor);
+        float size = Math.Max(fontSizeValue * grow, floor);
+        // A grown text shrinks back towards its own size until it fits; only a best-fit text goes below.
+        float smallest = bestFit ? Math.Max(minFontSize, floor) : Math.Max(fontSizeValue, floor);
         while (true)
         {
             BreakLines(renderer, r.width, size, scale);
@@ -122,7 +149,7 @@ public class Text : Graphic
             float widest = 0;
             foreach (var l in lines) widest = Math.Max(widest, l.width);
             bool fits = height <= r.height + 0.5f && widest <= r.width + 0.5f;
-            if (!bestFit || fits || size <= smallest) break;
+            if ((!bestFit && size <= fontSizeValue) || fits || size <= smallest) break;
             size = Math.Max(smallest, size - Math.Max(1, size * 0.08f));
         }
         laidSize = size;
