@@ -29,9 +29,9 @@ public sealed partial class DialogAccessibility : Component
 
     internal static readonly DialogOptions.Setting[] Settings =
     {
-        new("scale", "Interface scale", new[] { "100%", "125%", "150%", "175%", "200%" }, d => d.settingScale, (d, v) => d.settingScale = v),
-        new("contrast", "High contrast", new[] { "Off", "On" }, d => d.settingContrast, (d, v) => d.settingContrast = v),
-        new("shapes", "Mistakes and solved clues", new[] { "Colour", "Colour and shape" }, d => d.settingShapes, (d, v) => d.settingShapes = v),
+        new("scale", "Scale", new[] { "100%", "125%", "150%", "175%", "200%" }, d => d.settingScale, (d, v) => d.settingScale = v),
+        new("contrast", "Contrast", new[] { "Normal", "High" }, d => d.settingContrast, (d, v) => d.settingContrast = v),
+        new("shapes", "Marks", new[] { "Colour only", "Colour and shape" }, d => d.settingShapes, (d, v) => d.settingShapes = v),
     };
 
     internal static string ActionName(BoardAction action) => action switch

@@ -91,6 +91,7 @@ public sealed class DialogHelp : Component
             var action = UiKit.Label(root, "action" + i, "", new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
             DeviceHint.On(key, T(Controls[i].key), T(PadControls[i].key));
             DeviceHint.On(action, T(Controls[i].action), T(PadControls[i].action));
+            key.growthGroup = action.growthGroup = "helpControls";
         }
 
         // Between the last row and the close button.

@@ -127,6 +127,7 @@ public static class GameScene
             var what = UiKit.Label(help, "what" + i, "", new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
             DeviceHint.On(key, T(rows[i].key), T(PadControls[i].key));
             DeviceHint.On(what, T(rows[i].what), T(PadControls[i].what));
+            key.growthGroup = what.growthGroup = "hudControls";
         }
     }
 
