@@ -119,14 +119,17 @@ static class DesktopStart
     {
         public double seconds;
         public Action? raise;
-        double elapsed;
+        double shownAt = -1;
         int raised;
 
         protected override void Update()
         {
-            elapsed += Time.deltaTime;
+            if (shownAt < 0) shownAt = Time.time;
+            double elapsed = Time.time - shownAt;
             if ((raised == 0 && elapsed >= 0.3) || (raised == 1 && elapsed >= 1.2)) { raised++; raise?.Invoke(); }
             if (elapsed >= seconds) Application.Quit();
+            // The still message screen lets the loop sleep: wake it for the next step.
+            Engine.WakeAt(shownAt + (raised == 0 ? 0.3 : raised == 1 ? 1.2 : seconds));
         }
     }
 }

@@ -187,7 +187,7 @@ public class CreationFlowTests
         Assert.True(File.Exists(Path.Combine(import, "done", "floor.png")));
         Assert.Equal("title: Floor\nlogic: true\n" + string.Concat(Enumerable.Repeat(new string('.', 25) + "\n", 24)) + new string('d', 25) + "\n",
             File.ReadAllText(MyPuzzleFile(window)));
-        Thread.Sleep(5500); // the import's message closes by itself
+        Thread.Sleep(6500); // the import's news at the foot of the screen goes by itself (it takes no clicks, but it would be in the pictures)
 
         route.OpenBrowser(window, asked: true);
         OpenMyPuzzles(window, at);

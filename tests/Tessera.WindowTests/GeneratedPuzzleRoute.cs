@@ -63,9 +63,10 @@ sealed class GeneratedPuzzleRoute
     /// <summary>
     /// Fills the picture row by row, each run of filled cells in one stroke along the row. With the pointer
     /// parked, the row is then compared with the empty board, and a cell a slow frame missed is clicked again
-    /// (a click on a cell already filled changes nothing).
+    /// (a click on a cell already filled changes nothing). Cells in <paramref name="faint"/> (a colour close to
+    /// the empty board's) are stroked but not checked by eye; the completion dialog tells whether they took.
     /// </summary>
-    public void Solve(GameWindow window, ImageResult emptyBoard)
+    public void Solve(GameWindow window, ImageResult emptyBoard, IReadOnlySet<(int x, int y)>? faint = null)
     {
         for (int y = 0; y < Puzzle.size.y; y++)
         {
@@ -73,6 +74,7 @@ sealed class GeneratedPuzzleRoute
             if (row.Count == 0) continue;
             foreach (var run in Runs(row)) Stroke(window, run, y);
             window.ParkPointer();
+            row.RemoveAll(x => faint?.Contains((x, y)) == true);
             bool Filled(ImageResult s, int x) => GameWindow.Difference(emptyBoard, s, PuzzleRoute.Inner(Cells[(x, y)])) > 0.3;
             ImageResult shot;
             try { shot = window.WaitFor($"row {y} filled", s => row.All(x => Filled(s, x)), 5); }

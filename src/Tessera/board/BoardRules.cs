@@ -10,6 +10,9 @@ public sealed class BoardRules
 {
     /// <summary>Wrong moves are judged at once and cost lives.</summary>
     public bool penalties = true;
+    /// <summary>The most lives a puzzle can start with: the largest choice of the settings.</summary>
+    public const int MaxLives = 9;
+
     /// <summary>Lives at the start: wrong moves allowed before the next one fails.</summary>
     public int lives = 3;
     public bool bomb;
@@ -26,7 +29,7 @@ public sealed class BoardRules
         var rules = new BoardRules
         {
             penalties = settings.Penalties,
-            lives = settings.Lives.Count(defaultLives),
+            lives = Math.Clamp(settings.Lives.Count(defaultLives), 0, MaxLives),
             bomb = data.challengeBomb,
             mining = data.challengeMining,
             mirror = data.challengeMirror && mode != Mode.Tutorial,

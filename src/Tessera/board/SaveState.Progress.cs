@@ -23,12 +23,43 @@ public static partial class SaveState
     static bool PlainName(string s) =>
         s.Length > 0 && s != "." && s != ".." && s.IndexOfAny(new[] { '/', '\\', ':' }) < 0 && s.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
-    public static bool HasProgress(string _puzzleId) => ProgressPath(_puzzleId) is { } path && DataFiles.Exists(path);
+    public static bool HasProgress(string _puzzleId)
+    {
+        SweepOnce();
+        return ProgressPath(_puzzleId) is { } path && DataFiles.Exists(path);
+    }
 
     public static void WriteProgress(PuzzleProgress _progress)
     {
         if (ProgressPath(_progress.puzzle) is not { } path) return;
+        SweepOnce();
         DataFiles.WriteAllText(path, PuzzleProgressJson.Write(_progress));
+    }
+
+    sealed class Swept
+    {
+        public string? folder;
+    }
+
+    /// <summary>
+    /// Once a run (and again when the data folder changes), the temporary files that killed runs left in the
+    /// pack folders of the progress files are removed.
+    /// </summary>
+    static void SweepOnce()
+    {
+        var swept = RunState.Current.Get<Swept>();
+        string folder = Path.Combine(Application.persistentDataPath, "progress");
+        if (swept.folder == folder) return;
+        swept.folder = folder;
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var pack in Directory.GetDirectories(folder)) DataFiles.ClearStaleTemporaryFilesIn(pack);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not look for leftover temporary files in {folder}: {e.Message}");
+        }
     }
 
     public static void DeleteProgress(string _puzzleId)
@@ -42,11 +73,13 @@ public static partial class SaveState
     }
 
     /// <summary>
-    /// The progress of a puzzle that can be continued, or null. A file that cannot be read, or that was
-    /// written for another picture (the puzzle changed since), is set aside with a log line.
+    /// The progress of a puzzle that can be continued, or null. A file that cannot be read, that holds a
+    /// value out of range, or that was written for another picture (the puzzle changed since), is set
+    /// aside with a log line.
     /// </summary>
     public static PuzzleProgress? ReadProgress(string _puzzleId, Puzzle _puzzle)
     {
+        SweepOnce();
         if (ProgressPath(_puzzleId) is not { } path || !DataFiles.Exists(path)) return null;
         PuzzleProgress record;
         try { record = PuzzleProgressJson.Read(DataFiles.ReadAllText(path)); }
@@ -55,23 +88,42 @@ public static partial class SaveState
             SetAside(path, "broken", $"could not be read ({e.Message})");
             return null;
         }
-        string? fault = Fault(record, _puzzleId, _puzzle);
-        if (fault is null) return record;
-        SetAside(path, "stale", fault);
+        if (Stale(record, _puzzleId, _puzzle) is { } stale) SetAside(path, "stale", stale);
+        else if (Fault(record, _puzzle) is { } fault) SetAside(path, "broken", fault);
+        else return record;
         return null;
     }
 
-    static string? Fault(PuzzleProgress r, string id, Puzzle puzzle)
+    /// <summary>The most play time a kept board can hold: a day of play and then some (the clock stops in the pause dialog).</summary>
+    public const double MaxSeconds = 2 * 24 * 60 * 60;
+
+    // Progress of another puzzle, or of this one before its picture changed: no harm in it, only of no use.
+    static string? Stale(PuzzleProgress r, string id, Puzzle puzzle)
     {
         if (r.puzzle != id) return $"belongs to \"{r.puzzle}\"";
         if (r.picture != Fingerprint(puzzle)) return "was made for a picture the puzzle no longer has";
-        if (r.board?.chunks is null || r.mistakes is null || r.rules is null) return "is incomplete";
-        foreach (var c in r.board.chunks)
-            if (c is null || (uint)c.position.x >= (uint)puzzle.size.x || (uint)c.position.y >= (uint)puzzle.size.y || c.tile is < 1 or > 3)
-                return "holds a mark off the board";
-        if (r.seconds is < 0 or double.NaN || r.lives < 0) return "holds an impossible time or lives";
         return null;
     }
+
+    // Field by field: a value the game could never have written is a file that was damaged or edited,
+    // and any of them would reach the board or the clock unchecked.
+    static string? Fault(PuzzleProgress r, Puzzle puzzle)
+    {
+        if (r.board?.chunks is null || r.mistakes is null || r.rules is null) return "is incomplete";
+        foreach (var c in r.board.chunks)
+            if (c is null || !OnBoard(c.position, puzzle) || c.tile is < 1 or > 3)
+                return "holds a mark off the board";
+        foreach (var m in r.mistakes)
+            if (!OnBoard(m, puzzle)) return "holds a mistake off the board";
+        if (!double.IsFinite(r.seconds) || r.seconds < 0 || r.seconds > MaxSeconds)
+            return $"holds an impossible time ({r.seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s)";
+        if (r.rules.lives is < 0 or > BoardRules.MaxLives) return $"holds an impossible number of lives to start with ({r.rules.lives})";
+        if (r.lives < 0 || r.lives > r.rules.lives) return $"holds an impossible number of lives ({r.lives} of {r.rules.lives})";
+        return null;
+    }
+
+    static bool OnBoard(Vector2Int p, Puzzle puzzle) =>
+        (uint)p.x < (uint)puzzle.size.x && (uint)p.y < (uint)puzzle.size.y;
 
     static void SetAside(string path, string why, string reason)
     {

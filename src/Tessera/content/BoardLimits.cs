@@ -7,7 +7,7 @@ namespace Tessera.Content;
 public static class BoardLimits
 {
     public const int MinSide = 5;
-    public const int MaxSide = 15;
+    public const int MaxSide = 30;
 
     public static bool Fits(int _width, int _height) =>
         _width is >= MinSide and <= MaxSide && _height is >= MinSide and <= MaxSide;

@@ -74,6 +74,7 @@ internal static class CatalogueFiles
             locked = json.Bool("locked"),
             price = json.Int("price", 0, min: 0),
             password = json.Text("password"),
+            expert = json.Bool("expert"),
         };
         if (pack.title.Trim().Length == 0) throw new ContentException(json.file, 1, "the title is empty");
         var names = json.Names("puzzles");

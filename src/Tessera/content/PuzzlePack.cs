@@ -11,6 +11,8 @@ public sealed class PuzzlePack : Asset
     public int price;
     /// <summary>Empty: browsable from the start. Otherwise browsable once the password was entered as a code.</summary>
     public string password = "";
+    /// <summary>Needs more than line logic: the browser labels it so the player knows to expect trial.</summary>
+    public bool expert;
     /// <summary>The puzzles in display order.</summary>
     public Puzzle[] puzzles = Array.Empty<Puzzle>();
 }

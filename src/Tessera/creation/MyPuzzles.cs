@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tessera.Content;
 using Tessera.Platform;
 
@@ -94,11 +95,10 @@ public static class MyPuzzles
     public static Puzzle Add(Puzzle puzzle)
     {
         EnsureLoaded();
-        int next = 1;
+        BigInteger next = 1;
         foreach (var p in puzzles)
-            if (p.name.Length > 3 && int.TryParse(p.name.AsSpan(0, 3), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-                next = Math.Max(next, n + 1);
-        string name = string.Format(CultureInfo.InvariantCulture, "{0:D3}-{1}", next, PuzzleFile.FileStem(puzzle.title));
+            if (NumberOf(p.name) is { } n && n >= next) next = n + 1;
+        string name = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", next.ToString("D3", CultureInfo.InvariantCulture), PuzzleFile.FileStem(puzzle.title));
         while (File.Exists(PathOf(name))) name += "-x";
         var stored = Write(name, puzzle);
         puzzles.Add(stored);
@@ -151,6 +151,23 @@ public static class MyPuzzles
 
     static string PathOf(string name) => Path.Combine(Folder, name + ".txt");
 
+    /// <summary>The number a stored name starts with ("1024-fox" is 1024), of any length; null for a name without one.</summary>
+    public static BigInteger? NumberOf(string name)
+    {
+        int digits = 0;
+        while (digits < name.Length && char.IsAsciiDigit(name[digits])) digits++;
+        if (digits == 0 || digits < name.Length && name[digits] != '-') return null;
+        return BigInteger.Parse(name.AsSpan(0, digits), NumberStyles.None, CultureInfo.InvariantCulture);
+    }
+
+    // In the order they were added: by number, then by name; names without a number after all the others.
+    static int ByNumber(string a, string b)
+    {
+        BigInteger? x = NumberOf(a), y = NumberOf(b);
+        int order = x is null ? (y is null ? 0 : 1) : y is null ? -1 : x.Value.CompareTo(y.Value);
+        return order != 0 ? order : string.CompareOrdinal(a, b);
+    }
+
     // The browser's pack list holds the pages; rebuild it so it shows the change.
     static void Changed()
     {
@@ -173,22 +190,39 @@ public static class MyPuzzles
         loadedFrom = folder;
         puzzles.Clear();
         if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.txt");
-        Array.Sort(files, StringComparer.Ordinal);
+        try { DataFiles.ClearStaleTemporaryFilesIn(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"My puzzles: could not look for leftover temporary files: {e.Message}"); }
+        string[] files;
+        try { files = Directory.GetFiles(folder, "*.txt"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"My puzzles: the folder {folder} cannot be read ({e.Message}).");
+            return;
+        }
+        Array.Sort(files, (a, b) => ByNumber(Path.GetFileNameWithoutExtension(a), Path.GetFileNameWithoutExtension(b)));
         foreach (var file in files)
         {
             string name = Path.GetFileNameWithoutExtension(file);
             try
             {
-                var puzzle = PuzzleText.Parse(File.ReadAllText(file), Path.Combine(FolderName, Path.GetFileName(file)), name);
+                var puzzle = PuzzleText.Parse(Text(file), Path.Combine(FolderName, Path.GetFileName(file)), name);
                 if (puzzle.size.x > PuzzlePicture.MaxSide || puzzle.size.y > PuzzlePicture.MaxSide)
                     throw new ContentException(file, 0, $"the board is {puzzle.size.x} x {puzzle.size.y}; at most {PuzzlePicture.MaxSide} x {PuzzlePicture.MaxSide}");
                 puzzles.Add(puzzle);
             }
             catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"My puzzles: {e.Message}; the file is left as it is and not shown.");
+                Log.Warning($"My puzzles: {PuzzleImport.Printable(e.Message)}; the file is left as it is and not shown.");
             }
         }
+    }
+
+    // A stored file goes through the same bounded read as an import: a huge file or a link out of the data
+    // folder is refused before it costs anything.
+    static string Text(string file)
+    {
+        var bytes = PlayerFile.Read(file, Application.persistentDataPath).AsSpan();
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        return System.Text.Encoding.UTF8.GetString(bytes);
     }
 }

@@ -26,7 +26,8 @@ public static class PngPicture
 
         ImageResult image;
         try { image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha); }
-        catch (Exception e) { throw new ContentException(file, 0, $"the picture cannot be decoded ({e.Message})"); }
+        // The decoder's own words are no help to a player (and may hold the file's raw bytes).
+        catch (Exception) { throw new ContentException(file, 0, "the picture is damaged or in a form that cannot be read"); }
 
         var cells = new int[image.Width, image.Height];
         bool any = false;

@@ -13,23 +13,22 @@ public static class PuzzleImport
 {
     public static readonly string[] Extensions = { ".non", ".nin", ".png" };
 
-    /// <summary>Files larger than this are no puzzle of at most 30 x 30.</summary>
-    const long MaxBytes = 256 * 1024;
-
     /// <summary>The outcome: a puzzle to store (null when refused) and what to tell the player.</summary>
     public sealed record Outcome(Puzzle? puzzle, string message, Verdict? verdict);
 
     public static bool Handles(string path) =>
         Extensions.Contains(Path.GetExtension(path).ToLowerInvariant());
 
-    public static Outcome Run(string path, CancellationToken token = default)
+    /// <summary>
+    /// Reads and checks one file. <paramref name="within"/>, when given, is the folder a link may lead into
+    /// (the data folder for the import folder's files; a file dropped on the window is the player's own choice).
+    /// </summary>
+    public static Outcome Run(string path, CancellationToken token = default, string? within = null)
     {
-        string file = Path.GetFileName(path);
+        string file = Printable(Path.GetFileName(path));
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes) throw new ContentException(file, 0, $"the file is {info.Length / 1024} KB; a puzzle file is much smaller");
-            var bytes = File.ReadAllBytes(path);
+            var bytes = PlayerFile.Read(path, within);
             var read = Read(bytes, file, Path.GetExtension(path).ToLowerInvariant());
             if (read.title.Trim().Length == 0) read.title = TitleFromFileName(file);
             return Check(read, file, token);
@@ -94,8 +93,29 @@ public static class PuzzleImport
         return question;
     }
 
-    static Outcome Refused(string file, int line, string problem) =>
-        new(null, line > 0 ? $"Could not import {file}, line {line}: {problem}" : $"Could not import {file}: {problem}", null);
+    static Outcome Refused(string file, int line, string problem)
+    {
+        problem = Printable(problem);
+        return new(null, line > 0 ? $"Could not import {file}, line {line}: {problem}" : $"Could not import {file}: {problem}", null);
+    }
+
+    /// <summary>
+    /// Text fit for a message and the log: control characters and mark-up brackets become spaces, runs of
+    /// spaces one, a space before a closing bracket or at the ends none.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        var kept = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            char k = char.IsControl(c) || c is '<' or '>' ? ' ' : c;
+            if (k == ' ' && (kept.Length == 0 || kept[^1] == ' ')) continue;
+            if (k is ')' or ']' && kept.Length > 0 && kept[^1] == ' ') kept.Length--;
+            kept.Append(k);
+        }
+        string t = kept.ToString().Trim();
+        return t.Replace("( ", "(").Replace("()", "").Trim();
+    }
 
     /// <summary>A title from a file name: its stem with dashes and underscores as spaces, first letter upper case.</summary>
     public static string TitleFromFileName(string file)

@@ -17,6 +17,19 @@ public static class ShareCode
     const int TitleLimit = 24;
     const int PaletteSize = 20;
 
+    /// <summary>
+    /// The longest code the game can make: the cells are never written longer than as plain bits (one bit
+    /// a cell and five for the colour of each filled cell of a 30 x 30 board in 20 colours, 675 bytes), plus
+    /// the header, the 20 colours, the longest title and the check sum: 726 bytes, 968 characters.
+    /// </summary>
+    public const int MaxLength = (HeaderBytes + PaletteSize + 1 + TitleLimit + PlainCellBytes + 2 + 2) / 3 * 4;
+
+    /// <summary>What a code field takes: the longest code with the spaces and line breaks it may be passed on with.</summary>
+    public const int MaxTextLength = 2 * MaxLength;
+
+    const int HeaderBytes = 4;
+    const int PlainCellBytes = (PuzzlePicture.MaxSide * PuzzlePicture.MaxSide * (1 + 5) + 7) / 8;
+
     public static string Encode(Puzzle puzzle)
     {
         var colors = PuzzlePicture.Colors(puzzle);
@@ -58,6 +71,7 @@ public static class ShareCode
     public static Puzzle? Decode(string code)
     {
         // Spaces and line breaks are how a long code gets shown or passed on; they are no part of it.
+        if (code.Length > MaxTextLength) return null;
         var compact = new StringBuilder(code.Length);
         foreach (char c in code)
             if (!char.IsWhiteSpace(c)) compact.Append(c);
@@ -67,7 +81,7 @@ public static class ShareCode
 
     static Puzzle? Read(string code)
     {
-        if (code.Length < 10 || code.Length > 1000) return null;
+        if (code.Length < 10 || code.Length > MaxLength) return null;
         string b64 = code.Replace('-', '+').Replace('_', '/');
         b64 += new string('=', (4 - b64.Length % 4) % 4);
         byte[] all = Convert.FromBase64String(b64);

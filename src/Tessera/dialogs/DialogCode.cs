@@ -69,8 +69,8 @@ public sealed class DialogCode : Component
 
         float rowY = top - 150;
         dialog.input = DialogFrame.CodeField(root, "input", new Vector2(-130, rowY), new Vector2(620, 90), "Type or paste a code");
-        // Room for a shared puzzle's code, which is longer than a secret word.
-        dialog.input.characterLimit = 400;
+        // Room for the longest code of a shared puzzle, which is much longer than a secret word.
+        dialog.input.characterLimit = Creation.ShareCode.MaxTextLength;
         var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(330, rowY), new Vector2(240, 90), dialog, nameof(ButtonCheck), Theme.Accent, Theme.Ink);
         PanelButton.Add(check);
         root.GetComponent<FocusScope>()!.defaultButton = check;

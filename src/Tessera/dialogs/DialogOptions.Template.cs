@@ -42,7 +42,7 @@ public sealed partial class DialogOptions
         Heading(root, "Code", new Vector2(rightX, codeY));
         float fieldY = codeY - 70;
         dialog.codeInput = DialogFrame.CodeField(root, "codeInput", new Vector2(rightX - 120, fieldY), new Vector2(500, 80), "Type a code");
-        dialog.codeInput.characterLimit = 400; // a shared puzzle's code is longer than a secret word
+        dialog.codeInput.characterLimit = Creation.ShareCode.MaxTextLength; // a shared puzzle's code is longer than a secret word
         var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(rightX + 255, fieldY), new Vector2(230, 80), dialog, nameof(ButtonCheck), Theme.Slate);
         PanelButton.Add(check);
 

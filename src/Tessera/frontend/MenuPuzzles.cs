@@ -19,6 +19,8 @@ public sealed class MenuPuzzles : Component
 
     public SceneObject? packTitle;
     public SceneObject? packLocked;
+    /// <summary>The label beside the title of a pack that needs more than line logic.</summary>
+    public SceneObject? packExpert;
     public SceneObject? packPrevious;
     public SceneObject? packNext;
     public SceneObject? puzzleTemplate;
@@ -78,6 +80,7 @@ public sealed class MenuPuzzles : Component
         var title = packTitle?.GetComponentInChildren<Text>(true);
         if (title is not null) title.text = "No puzzle packs could be read";
         packLocked?.SetActive(false);
+        packExpert?.SetActive(false);
         screenLocked?.SetActive(false);
         foreach (var slot in Slots())
         {
@@ -98,6 +101,7 @@ public sealed class MenuPuzzles : Component
         packIndex = i;
         bool locked = IsLocked(pack);
         packLocked?.SetActive(locked);
+        packExpert?.SetActive(pack.expert);
         screenLocked?.SetActive(locked);
         hintMine?.SetActive(Creation.MyPuzzles.IsMine(pack));
         Saving.data.lastOpenPack = pack.name;

@@ -201,12 +201,11 @@ public sealed partial class Game : Component, IBoardPlayer
     /// <summary>Writes the clock ("mm:ss", hours dropped) and the lives.</summary>
     public void UpdateDisplay()
     {
-        var elapsed = stopwatch.Elapsed;
-        int seconds = (int)elapsed.TotalSeconds;
+        int seconds = GetSeconds();
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            displayTime.text = string.Format("{0:00}:{1:00}", elapsed.Minutes, elapsed.Seconds);
+            displayTime.text = Clock(seconds);
         }
         if (lives != shownLives)
         {
@@ -217,14 +216,17 @@ public sealed partial class Game : Component, IBoardPlayer
     }
 
     /// <summary>The play clock as "{0:00}:{1:00}" (minutes, seconds).</summary>
-    public static string GetTime()
+    public static string GetTime() => Clock(GetSeconds());
+
+    /// <summary>Whole seconds on the play clock; a clock past what a whole number holds reads as the most it can.</summary>
+    public static int GetSeconds()
     {
-        var elapsed = stopwatch.Elapsed;
-        return string.Format("{0:00}:{1:00}", elapsed.Minutes, elapsed.Seconds);
+        double s = stopwatch.ElapsedSeconds;
+        return double.IsNaN(s) || s <= 0 ? 0 : s >= int.MaxValue ? int.MaxValue : (int)s;
     }
 
-    /// <summary>Whole seconds on the play clock.</summary>
-    public static int GetSeconds() => (int)stopwatch.Elapsed.TotalSeconds;
+    // Minutes and seconds of the hour; the hours are dropped.
+    static string Clock(int _seconds) => string.Format("{0:00}:{1:00}", _seconds / 60 % 60, _seconds % 60);
 
     /// <summary>Opens the pause dialog while playing (and in the tutorial).</summary>
     public void ButtonPause()

@@ -88,7 +88,12 @@ public static class Saving
         unsavedReason = null;
         fileKept = false;
         bool write = true;
-        try { DataFiles.ClearStaleTemporaryFiles(path); }
+        // What killed runs left half-written of the two files of the data folder written whole: the save and the daily results.
+        try
+        {
+            DataFiles.ClearStaleTemporaryFiles(path);
+            DataFiles.ClearStaleTemporaryFiles(DailyRecords.FilePath);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not look for leftover temporary files: {e.Message}"); }
         if (DataFiles.Exists(path))
         {

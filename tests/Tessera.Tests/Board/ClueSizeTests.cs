@@ -56,7 +56,11 @@ public sealed class ClueSizeTests
         foreach (var pack in Data.packs)
             foreach (var puzzle in pack.puzzles)
             {
-                AssertReadable(Measure(h, puzzle), 14, $"{pack.name}/{puzzle.name}");
+                // Up to 15 a side the clues keep 14 px; the large packs' boards, up to 30 a side, fit the
+                // same 1280 x 720 room with digits no smaller than the font's design size, where every
+                // stroke survives (zooming in makes them larger).
+                int least = Math.Max(puzzle.size.x, puzzle.size.y) <= 15 ? 14 : PixelFont.MinPixels;
+                AssertReadable(Measure(h, puzzle), least, $"{pack.name}/{puzzle.name}");
                 measured++;
             }
         Assert.True(measured > 100, $"only {measured} shipped puzzles");

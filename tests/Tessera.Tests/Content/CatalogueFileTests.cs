@@ -21,6 +21,8 @@ public class CatalogueFileTests
             "Puzzles/Packs/first.json", 3, "\"price\" must be 0 or more", AllButFirst },
         { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"pasword\": \"x\",\n  \"puzzles\": [\"cross\"]\n}",
             "Puzzles/Packs/first.json", 3, "unknown key \"pasword\"", AllButFirst },
+        { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"expert\": \"yes\",\n  \"puzzles\": [\"cross\"]\n}",
+            "Puzzles/Packs/first.json", 3, "\"expert\"", AllButFirst },
         { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"puzzles\": [\"cross\", \"cross\"]\n}",
             "Puzzles/Packs/first.json", 3, "\"cross\" is listed twice", AllButFirst },
         { "Puzzles/Packs/first.json", "{\n  \"title\": \"First\",\n  \"puzzles\": [\"../third/cross\"]\n}",

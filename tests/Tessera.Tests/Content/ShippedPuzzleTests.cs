@@ -26,8 +26,8 @@ public class ShippedPuzzleTests
         using var assets = new AssetsFixture();
         assets.Write("Puzzles/Packs/first.json", AssetsFixture.Pack("First", puzzles: new[] { "cross", "dots", "diagonal", "broken", "flat", "wide", "strip" }));
         assets.Write("Puzzles/first/flat.txt", "title: Flat\nlogic: true\n1111\n1111\n");
-        assets.Write("Puzzles/first/wide.txt", "title: Wide\nlogic: true\n" + string.Concat(Enumerable.Repeat(new string('1', 16) + "\n", 5)));
-        assets.Write("Puzzles/first/strip.txt", "title: Strip\nlogic: true\n" + string.Concat(Enumerable.Repeat(new string('1', 15) + "\n", 5)));
+        assets.Write("Puzzles/first/wide.txt", "title: Wide\nlogic: true\n" + string.Concat(Enumerable.Repeat(new string('1', BoardLimits.MaxSide + 1) + "\n", 5)));
+        assets.Write("Puzzles/first/strip.txt", "title: Strip\nlogic: true\n" + string.Concat(Enumerable.Repeat(new string('1', BoardLimits.MaxSide) + "\n", 5)));
         assets.Write("Puzzles/first/diagonal.txt", "title: Diagonal\nlogic: false\n1.\n.1\n");
         assets.Write("Puzzles/first/dots.txt", "title: Dots\nlogic: false\n1\n");
         assets.Write("Puzzles/first/broken.txt", "title: Broken\nlogic: true\n1.\n.\n");
@@ -41,11 +41,11 @@ public class ShippedPuzzleTests
             "first/dots: says logic: false, but line solving alone finishes it",
             "first/diagonal: the clues have more than one solution",
         }, result.Problems.Where(p => !p.Contains(BoardLimits.Rule)));
-        // The fixture's other puzzles are all small too; 15 x 5 is the one that fits.
+        // The fixture's other puzzles are all small too; the widest side allowed by 5 is the one that fits.
         Assert.Equal(new[]
         {
             "first/cross: the board is 3 x 3", "first/dots: the board is 1 x 1", "first/diagonal: the board is 2 x 2",
-            "first/flat: the board is 4 x 2", "first/wide: the board is 16 x 5",
+            "first/flat: the board is 4 x 2", $"first/wide: the board is {BoardLimits.MaxSide + 1} x 5",
         }, result.Problems.Where(p => p.StartsWith("first/") && p.EndsWith("; " + BoardLimits.Rule)).Select(p => p.Split(';')[0]));
         var lines = PuzzleChecker.Format(result).ToList();
         Assert.Contains(lines, l => l.StartsWith("first/diagonal ") && l.Contains("2x2") && l.Contains("more") && l.EndsWith("<- problem"));

@@ -142,4 +142,67 @@ public sealed class ImportTests : IDisposable
         Assert.Equal("Could not import big.png: the picture is 64 x 48 pixels; one pixel is one cell, so at most 30 x 30",
             PuzzleImport.Run(path).message);
     }
+
+    static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", path);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    // Each within a few seconds: nothing may wait on a writer or read without end.
+    static PuzzleImport.Outcome Quickly(string path, string? within)
+    {
+        var task = Task.Run(() => PuzzleImport.Run(path, within: within));
+        Assert.True(task.Wait(TimeSpan.FromSeconds(5)), $"reading {path} did not end");
+        return task.Result;
+    }
+
+    [Fact]
+    public void OnlyPlainFilesAreReadAndLinksStayInsideTheFolder()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string good = Path.Combine(folder, "good.nin");
+        File.WriteAllText(good, "3 2\n3\n1\n1\n2\n1\n");
+        File.CreateSymbolicLink(Path.Combine(folder, "zero.non"), "/dev/zero");
+        File.CreateSymbolicLink(Path.Combine(folder, "passwd.non"), "/etc/passwd");
+        File.CreateSymbolicLink(Path.Combine(folder, "gone.non"), Path.Combine(folder, "nothing.non"));
+        File.CreateSymbolicLink(Path.Combine(folder, "alias.nin"), good);
+        MakeFifo(Path.Combine(folder, "pipe.non"));
+        File.WriteAllText(Path.Combine(folder, "empty.non"), "");
+        File.WriteAllText(Path.Combine(folder, "big.non"), "# " + new string('x', 300 * 1024) + "\n");
+
+        var cases = new (string file, string? within, string message)[]
+        {
+            ("zero.non", folder, "Could not import zero.non: it is a link to a file outside the game's data folder; copy the file itself instead"),
+            ("zero.non", null, "Could not import zero.non: it is a device, not a file"),
+            ("passwd.non", folder, "Could not import passwd.non: it is a link to a file outside the game's data folder; copy the file itself instead"),
+            ("gone.non", folder, "Could not import gone.non: it is a link to a file that is not there"),
+            ("pipe.non", folder, "Could not import pipe.non: it is a named pipe, not a file"),
+            ("empty.non", folder, "Could not import empty.non: the file is empty"),
+            ("big.non", folder, "Could not import big.non: the file is larger than 256 KB; a puzzle file is much smaller"),
+            ("alias.nin", folder, "Imported \"Alias\" into My puzzles"),
+        };
+        foreach (var (file, within, message) in cases)
+            Assert.Equal(message, Quickly(Path.Combine(folder, file), within).message);
+    }
+
+    [Fact]
+    public void ABrokenPictureIsRefusedInPlainPrintableWords()
+    {
+        var bytes = new byte[200];
+        new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13, 73, 72, 68, 82, 0, 0, 0, 5, 0, 0, 0, 5 }.CopyTo(bytes, 0);
+        "IENX"u8.ToArray().CopyTo(bytes, 60);
+        string path = Path.Combine(folder, "bad\u0001name.png");
+        File.WriteAllBytes(path, bytes);
+        string message = PuzzleImport.Run(path).message;
+        Assert.Equal("Could not import bad name.png: the picture is damaged or in a form that cannot be read", message);
+    }
+
+    [Theory]
+    [InlineData("the picture cannot be decoded (\0\0\0\0\0)", "the picture cannot be decoded")]
+    [InlineData("bad chunk (IENX    )", "bad chunk (IENX)")]
+    [InlineData("line\r\nbreak\tand <b>mark-up</b>", "line break and b mark-up /b")]
+    [InlineData("\u001b[31mred\u007f", "[31mred")]
+    public void MessagesKeepOnlyPrintableText(string raw, string shown) => Assert.Equal(shown, PuzzleImport.Printable(raw));
 }

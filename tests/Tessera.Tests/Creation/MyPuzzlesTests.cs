@@ -106,6 +106,68 @@ public class MyPuzzlesTests
     }
 
     [Fact]
+    public void BothCodeFieldsTakeTheLongestCodeAndItAddsThePuzzle()
+    {
+        using var h = new DialogHarness();
+        var random = new Random(20);
+        var cells = new int[30, 30];
+        for (int x = 0; x < 30; x++)
+            for (int y = 0; y < 30; y++) cells[x, y] = random.Next(21) - 1;
+        string code = ShareCode.Encode(PuzzlePicture.ToPuzzle("Noise", cells, false));
+        Assert.True(code.Length > 600, $"{code.Length} characters");
+        foreach (var field in new[] { h.Show("code").GetComponent<DialogCode>()!.input!, h.Show("options").GetComponent<DialogOptions>()!.codeInput! })
+        {
+            field.text = code;
+            Assert.Equal(code, field.text);
+        }
+        Assert.Equal("Added to My puzzles: Noise", Codes.Apply(code));
+    }
+
+    [Fact]
+    public void NumbersGoPastNineHundredAndNinetyNineAndSortByValue()
+    {
+        using var run = ContentKit.Boot();
+        string folder = Path.Combine(run.DataFolder, "MyPuzzles");
+        Directory.CreateDirectory(folder);
+        foreach (var name in new[] { "999-c", "1000-d", "0998-b", "12345678901234567890123-e", "loose" })
+            File.WriteAllText(Path.Combine(folder, name + ".txt"), $"title: {name}\nlogic: true\n1.\n");
+        ContentKit.StartUp();
+        Assert.Equal(new[] { "0998-b", "999-c", "1000-d", "12345678901234567890123-e", "loose" }, MyPuzzles.All.Select(p => p.name));
+        Assert.Equal("12345678901234567890124-next", MyPuzzles.Add(Picture("Next", "1")).name);
+        File.Delete(Path.Combine(folder, "12345678901234567890123-e.txt"));
+        File.Delete(Path.Combine(folder, "12345678901234567890124-next.txt"));
+        MyPuzzles.Reload();
+        Assert.Equal("1001-again", MyPuzzles.Add(Picture("Again", "1")).name);
+        Assert.Equal("1002-more", MyPuzzles.Add(Picture("More", "1.")).name);
+    }
+
+    [Fact]
+    public void AHugeFileIsRefusedAtStartWithoutBeingReadAndALeftoverOfADeadRunIsSwept()
+    {
+        using var run = ContentKit.Boot();
+        string folder = Path.Combine(run.DataFolder, "MyPuzzles");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "001-fox.txt"), "title: Fox\nlogic: true\n1.\n");
+        string huge = Path.Combine(folder, "002-huge.txt");
+        using (var f = File.Create(huge)) f.SetLength(52L * 1024 * 1024);
+        string leftover = Path.Combine(folder, $".003-owl.txt.{DeadProcessId()}.tmp");
+        File.WriteAllText(leftover, "title: Ow");
+        ContentKit.StartUp();
+        Assert.Equal("001-fox", Assert.Single(MyPuzzles.All).name);
+        Assert.True(File.Exists(huge));
+        Assert.Contains(Log.Lines, l => l.Contains("002-huge.txt", StringComparison.Ordinal) && l.Contains("larger than 256 KB", StringComparison.Ordinal));
+        Assert.False(File.Exists(leftover));
+    }
+
+    // The id of a process that has ended: a child started and waited for.
+    internal static int DeadProcessId()
+    {
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!;
+        p.WaitForExit();
+        return p.Id;
+    }
+
+    [Fact]
     public void SolvingOnesOwnPuzzlePaysAsARepeat()
     {
         using var h = new DialogHarness();

@@ -63,4 +63,40 @@ public class ShareCodeTests
         // Line breaks and spaces, as a code is shown or passed on, are no part of it.
         Assert.NotNull(ShareCode.Decode(code[..8] + " \n" + code[8..]));
     }
+
+    // Noise leaves nothing to compress: the longest codes the game makes, one colour to all twenty.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(20)]
+    public void TheLongestCodesOfTheLargestBoardStayWithinTheBoundAndReadBack(int colors)
+    {
+        var random = new Random(colors);
+        var cells = new int[PuzzlePicture.MaxSide, PuzzlePicture.MaxSide];
+        for (int x = 0; x < PuzzlePicture.MaxSide; x++)
+            for (int y = 0; y < PuzzlePicture.MaxSide; y++) cells[x, y] = random.Next(colors + 1) - 1;
+        cells[0, 0] = 0;
+        var puzzle = PuzzlePicture.ToPuzzle("A title that uses all the room", cells, false);
+        string code = ShareCode.Encode(puzzle);
+        Assert.InRange(code.Length, 10, ShareCode.MaxLength);
+        SamePicture(puzzle, ShareCode.Decode(code)!);
+        // Passed on in lines of sixty, it is still the same code.
+        var lines = string.Join("\n", code.Chunk(60).Select(c => new string(c)));
+        Assert.NotNull(ShareCode.Decode(lines));
+    }
+
+    [Fact]
+    public void AFullBoardOfTwentyColoursAtRandomIsWithinTheBoundAndLongerTextIsNoCode()
+    {
+        // Every cell filled in twenty colours at random: no way of writing the cells saves much.
+        var cells = new int[PuzzlePicture.MaxSide, PuzzlePicture.MaxSide];
+        var random = new Random(3);
+        for (int x = 0; x < PuzzlePicture.MaxSide; x++)
+            for (int y = 0; y < PuzzlePicture.MaxSide; y++) cells[x, y] = x + y < 20 && y == 0 ? x : random.Next(20);
+        string code = ShareCode.Encode(PuzzlePicture.ToPuzzle(new string('W', 40), cells, false));
+        Assert.InRange(code.Length, 700, ShareCode.MaxLength);
+        Assert.NotNull(ShareCode.Decode(code));
+        Assert.Null(ShareCode.Decode(code + new string('A', ShareCode.MaxLength)));
+    }
 }

@@ -46,6 +46,18 @@ public class BrowserTests
         Assert.Equal(MenuPuzzleInfo.HiddenY, MenuPuzzleInfo.instance!.transform.anchoredPosition.Y, 1);
     }
 
+    [Fact]
+    public void Only_an_expert_pack_shows_the_expert_label_beside_its_title()
+    {
+        var packs = new List<PuzzlePack> { MenuHarness.MakePack("expert", 14, expert: true), MenuHarness.MakePack("full", 14) };
+        using var h = new MenuHarness(s => { s.played = true; s.lastOpenPack = "expert"; }, packs, lastPanel: "panelPuzzles");
+        Assert.Equal("Pack expert", Title(h));
+        Assert.True(h.Browser.packExpert!.activeSelf);
+        h.Browser.NextPack();
+        Assert.Equal("Pack full", Title(h));
+        Assert.False(h.Browser.packExpert.activeSelf);
+    }
+
     [Theory]
     [InlineData(200, true, "Solve puzzles to earn credits, then buy it")]
     [InlineData(199, false, "You need 1 more credit")]

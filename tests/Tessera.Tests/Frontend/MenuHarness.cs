@@ -51,12 +51,13 @@ sealed class MenuHarness : IDisposable
         return p;
     }
 
-    public static PuzzlePack MakePack(string name, int count, bool locked = false, int price = 0) => new()
+    public static PuzzlePack MakePack(string name, int count, bool locked = false, int price = 0, bool expert = false) => new()
     {
         name = name,
         title = "Pack " + name,
         locked = locked,
         price = price,
+        expert = expert,
         puzzles = Enumerable.Range(0, count).Select(i => MakePuzzle($"q{i}", title: $"Puzzle {i}")).ToArray(),
     };
 

@@ -108,6 +108,68 @@ public sealed class PuzzleProgressTests
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "test.puzzle.broken-*"));
     }
 
+    // Values the game never writes: each sets the file aside and the puzzle starts fresh.
+    [Theory]
+    [InlineData("\"seconds\":12.5", "\"seconds\":1e300", "impossible time")]
+    [InlineData("\"seconds\":12.5", "\"seconds\":1e400", "")]
+    [InlineData("\"seconds\":12.5", "\"seconds\":-1", "impossible time")]
+    [InlineData("\"seconds\":12.5", "\"seconds\":400000", "impossible time")]
+    [InlineData("\"lives\":2,", "\"lives\":2147483647,", "impossible number of lives")]
+    [InlineData("\"lives\":2,", "\"lives\":4,", "impossible number of lives (4 of 3)")]
+    [InlineData("\"lives\":3,\"bomb\"", "\"lives\":2147483647,\"bomb\"", "lives to start with")]
+    [InlineData("\"mistakes\":[{\"x\":1,\"y\":0}]", "\"mistakes\":[{\"x\":1,\"y\":99}]", "mistake off the board")]
+    [InlineData("\"mistakes\":[{\"x\":1,\"y\":0}]", "\"mistakes\":[{\"x\":-1,\"y\":0}]", "mistake off the board")]
+    [InlineData("\"x\":0,\"y\":0},\"tile\":1", "\"x\":5,\"y\":0},\"tile\":1", "mark off the board")]
+    public void A_record_with_a_value_out_of_range_is_set_aside_with_a_log_line(string good, string bad, string reason)
+    {
+        using var run = Content.ContentKit.Boot();
+        var puzzle = GameHarness.Puzzle(Rows);
+        puzzle.name = "test";
+        var record = new PuzzleProgress { puzzle = Id, picture = SaveState.Fingerprint(puzzle), seconds = 12.5, lives = 2 };
+        record.board.chunks.Add(new PuzzleStateChunk { position = new Vector2Int(0, 0), tile = 1 });
+        record.board.chunks.Add(new PuzzleStateChunk { position = new Vector2Int(1, 0), tile = 2 });
+        record.mistakes.Add(new Vector2Int(1, 0));
+        SaveState.WriteProgress(record);
+        Assert.NotNull(SaveState.ReadProgress(Id, puzzle));
+
+        string path = SaveState.ProgressPath(Id)!;
+        string text = File.ReadAllText(path);
+        Assert.Contains(good, text);
+        File.WriteAllText(path, text.Replace(good, bad));
+        Assert.Null(SaveState.ReadProgress(Id, puzzle));
+        Assert.False(SaveState.HasProgress(Id));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "test.puzzle.*-*"));
+        Assert.Contains(Log.Lines, l => l.Contains("test.puzzle", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal) && l.Contains("starts fresh", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_write_a_killed_run_left_half_done_in_a_pack_folder_is_swept_once_the_run_looks_at_progress()
+    {
+        using var run = Content.ContentKit.Boot();
+        string folder = Path.Combine(run.DataFolder, "progress", "p01_first_steps");
+        Directory.CreateDirectory(folder);
+        string dead = Path.Combine(folder, $".test.puzzle.{Creation.MyPuzzlesTests.DeadProcessId()}.tmp");
+        string ours = Path.Combine(folder, $".test.puzzle.{Environment.ProcessId}.tmp");
+        File.WriteAllText(dead, "{\"puzzle\":");
+        File.WriteAllText(ours, "{\"puzzle\":");
+        Assert.False(SaveState.HasProgress(Id));
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(ours)); // a write of this run may be under way
+    }
+
+    [Fact]
+    public void A_clock_past_what_a_time_span_holds_still_shows_and_play_goes_on()
+    {
+        using var h = Play();
+        Game.stopwatch.Preset(1e300);
+        h.run.StepSeconds(1);
+        Assert.Equal("14:07", h.game.displayTime.text); // int.MaxValue seconds, hours dropped
+        Assert.Equal(int.MaxValue, Game.GetSeconds());
+        h.ClickCell(0, 0);
+        Assert.Equal("tile", h.Mark(0, 0));
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_picture_fingerprint_reads_the_cells_in_reading_order_and_stays_what_kept_files_hold()
     {

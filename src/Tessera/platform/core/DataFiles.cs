@@ -72,6 +72,35 @@ public static class DataFiles
         return removed;
     }
 
+    /// <summary>
+    /// Removes every temporary file in <paramref name="folder"/> that a write by a process no longer running
+    /// left behind, whatever file it was writing; the number removed.
+    /// </summary>
+    public static int ClearStaleTemporaryFilesIn(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp"))
+        {
+            string name = Path.GetFileName(file);
+            if (name.Length < 7) continue; // ".a.1.tmp" is the shortest a write leaves
+            int dot = name.LastIndexOf('.', name.Length - ".tmp".Length - 1);
+            if (dot <= 1 || Processes.IdInName(name[dot..], ".", ".tmp") is not int pid
+                || pid == Environment.ProcessId || Processes.IsRunning(pid)) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not remove the leftover {file}: {e.Message}");
+            }
+        }
+        if (removed > 0) Log.Info($"Removed {removed} temporary files that interrupted writes left in {folder}.");
+        return removed;
+    }
+
     // The rename lives in the folder's own entries, which reach the disk only when the folder is flushed.
     static void FlushFolder(string dir)
     {
