@@ -209,8 +209,10 @@ public class Text : Graphic
         var parent = self.parent;
         if (parent is null) return false;
         var mine = self.ScreenRect();
-        foreach (var sibling in parent.Children)
+        // By index: a foreach over the read-only list would box its enumerator at every layout.
+        for (int i = 0; i < parent.childCount; i++)
         {
+            var sibling = parent.GetChild(i);
             if (ReferenceEquals(sibling, self) || !sibling.activeSelf || sibling.GetComponent<Graphic>() is not { enabled: true }) continue;
             var other = sibling.ScreenRect();
             float w = Math.Min(mine.xMax, other.xMax) - Math.Max(mine.x, other.x);
