@@ -21,7 +21,7 @@ public readonly struct BoardKeys
         KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow,
         KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D,
         KeyCode.Minus, KeyCode.Equals, KeyCode.Alpha0, KeyCode.KeypadPlus, KeyCode.KeypadMinus, KeyCode.Keypad0,
-        KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.F11, KeyCode.Backspace,
+        KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.F11, KeyCode.F12, KeyCode.Backspace,
         KeyCode.LeftShift, KeyCode.RightShift, KeyCode.LeftControl, KeyCode.RightControl, KeyCode.LeftAlt, KeyCode.RightAlt,
     };
 
