@@ -9,7 +9,7 @@ public enum BoardAction { Fill, Cross, Dot, Cursor, LineMode, Undo, Redo }
 /// The keys the board is played with, as the player set them. Undo and redo are taken with Ctrl (redo
 /// also with Ctrl+Shift and the undo key), so they may share a letter with a mark key; the five plain keys
 /// must differ from each other, as must the two Ctrl keys. Keys the game keeps for itself (the arrows, the
-/// panning and zoom keys, Escape, Return, F11, the modifiers) are never a board key.
+/// panning and zoom keys, Escape, Return, F11, F12, the modifiers) are never a board key.
 /// </summary>
 public readonly struct BoardKeys
 {
