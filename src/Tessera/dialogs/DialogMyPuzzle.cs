@@ -32,6 +32,7 @@ public sealed class DialogMyPuzzle : Component
     public Text? displayTitle;
     public Text? displayCode;
     public Text? deleteLabel;
+    public RatingStars? displayRating;
     [RuntimeState] Puzzle? shown;
     [RuntimeState] bool deleteAsked;
 
@@ -51,6 +52,7 @@ public sealed class DialogMyPuzzle : Component
         if (shown is null) return;
         if (displayTitle is not null) displayTitle.text = $"{shown.title}  ({shown.size.x} \u00D7 {shown.size.y})";
         thumbnail?.Generate(shown);
+        displayRating?.Show(shown);
         if (displayCode is not null) displayCode.text = Lines(ShareCode.Encode(shown), 36);
     }
 
@@ -130,6 +132,7 @@ public sealed class DialogMyPuzzle : Component
         dialog.displayTitle = UiKit.Label(root, "displayTitle", "", new Vector2(170, top - 40), new Vector2(800, 60), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
         dialog.displayTitle.bestFit = true;
         dialog.displayTitle.wrap = false;
+        dialog.displayRating = RatingStars.Build(root, "rating", new Vector2(170 - 400 + 64, top - 82), 24);
         UiKit.Label(root, "codeCaption", "Share code", new Vector2(170, top - 110), new Vector2(800, 36), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
         dialog.displayCode = UiKit.Label(root, "displayCode", "", new Vector2(170, top - 200), new Vector2(800, 130), Theme.BodySize, Theme.Slate, TextAnchor.UpperLeft);
         dialog.displayCode.richText = false;

@@ -90,9 +90,12 @@ static class BrowserPanel
         UiKit.Block(going, "band", Vector2.Zero, new Vector2(SlotSize - 16, 34), Theme.Accent).raycastTarget = false;
         UiKit.Label(going, "label", "in progress", Vector2.Zero, new Vector2(SlotSize - 20, 30), Theme.SmallSize, Theme.Ink).raycastTarget = false;
         going.SetActive(false);
+        // The difficulty in the top left, clear of the check mark and the picture.
+        var stars = RatingStars.Build(slot, "rating", new Vector2(-SlotSize / 2 + 66, SlotSize / 2 - 18), 20);
         slot.AddComponent<PanelPuzzle>(p =>
         {
             p.thumbnail = thumbnail;
+            p.rating = stars;
             p.checkmark = check;
             p.inProgress = going;
             p.spriteDefault = open;
@@ -127,6 +130,7 @@ static class BrowserPanel
         var title = UiKit.Label(info, "title", "", new Vector2(-100, 24), new Vector2(520, 56), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
         title.bestFit = true;
         var size = UiKit.Label(info, "size", "", new Vector2(-100, -34), new Vector2(520, 40), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
+        var stars = RatingStars.Build(info, "rating", new Vector2(40, -34), 30);
         var timeBox = MenuLook.Card(info, "panelTime", new Vector2(250, 0), new Vector2(240, 96), Theme.Slate);
         UiKit.Picture(timeBox.gameObject, "icon", UiKit.Icon("trophy"), new Vector2(-76, 0), new Vector2(48, 48), Theme.Accent);
         var time = UiKit.Label(timeBox.gameObject, "time", "", new Vector2(30, 0), new Vector2(160, 96), Theme.HeadingSize, Theme.White);
@@ -134,6 +138,7 @@ static class BrowserPanel
         {
             m.displayTitle = title;
             m.displaySize = size;
+            m.displayRating = stars;
             m.displayTime = time;
             m.panelTime = timeBox.gameObject;
         });

@@ -2,13 +2,16 @@ using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Frontend;
 
-/// <summary>The line on the menu's daily button: whether today's puzzle is solved, and the run of days solved.</summary>
+/// <summary>The line on the menu's daily button: whether today's puzzle is solved, the run of days solved, and how hard today's is.</summary>
 public sealed class DailyStatus : Component
 {
     public Text? display;
+    /// <summary>Today's puzzle's difficulty.</summary>
+    public RatingStars? rating;
     [RuntimeState] DateOnly shown;
 
     protected override void OnEnable() => Show();
@@ -22,6 +25,7 @@ public sealed class DailyStatus : Component
     void Show()
     {
         shown = DailyPuzzle.Today;
+        rating?.Show(DailyPuzzle.Generate(shown));
         if (display is null) return;
         var data = DailyRecords.Load();
         bool solved = DailyRecords.Solved(data, shown);

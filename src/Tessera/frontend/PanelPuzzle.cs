@@ -3,6 +3,7 @@ using Tessera.Board;
 using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Frontend;
 
@@ -16,6 +17,8 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
     public SceneObject? checkmark;
     /// <summary>Shown over a slot whose puzzle was left unfinished.</summary>
     public SceneObject? inProgress;
+    /// <summary>The puzzle's difficulty in stars.</summary>
+    public RatingStars? rating;
     public Sprite? spriteDefault;
     public Sprite? spriteCompleted;
     public int index;
@@ -73,6 +76,7 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
             completed = false;
         }
         inProgress?.SetActive(!completed && SaveState.HasProgress(PuzzleId));
+        rating?.Show(puzzle);
         Tween.Scale(gameObject, Vector3.One, 0.4f + 0.125f * index).SetFrom(new Vector3(0.5f, 0.5f, 0.5f)).SetEase(Ease.OutStrong);
     }
 
@@ -82,6 +86,7 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
         // An empty slot shows nothing of the puzzle it held before, the checkmark included.
         checkmark?.SetActive(false);
         inProgress?.SetActive(false);
+        rating?.Show(0);
         if (displayImage is not null) displayImage.sprite = spriteDefault;
         if (displayButton is not null) displayButton.interactable = false;
         ShowNumber(false);

@@ -78,6 +78,7 @@ public static class GameScene
         game.displayTitle.wrap = false;
         game.displaySize = UiKit.Label(title, "displaySize", "", new Vector2(0, -34), new Vector2(CardWidth - 40, 36), Theme.SmallSize, Theme.Muted);
         UiKit.Block(title, "titleBar", new Vector2(0, -8), new Vector2(60, 4), Theme.Accent);
+        RatingStars.Build(title, "displayRating", new Vector2(CardWidth / 2 - 66, -34), 18).gameObject.AddComponent<CardRating>();
 
         var clock = Card(hud, "clock", new Vector2(-ColumnX, 200), new Vector2(CardWidth, 130));
         UiKit.Picture(clock, "clockIcon", UiKit.Icon("hourglass"), new Vector2(-CardWidth / 2 + 70, 0), new Vector2(60, 60), Theme.Slate);

@@ -42,6 +42,7 @@ public sealed class PadOnlyTests
         Pad(run, PadButton.South);
         Assert.True(run.StepUntil(() => Game.playing, 10), "the puzzle never started");
         var puzzle = Game.puzzle!;
+        string id = Game.puzzleID;
         output.WriteLine($"{puzzle.title} {puzzle.size.x}x{puzzle.size.y}");
         Assert.Equal(new Vector2Int(10, 10), puzzle.size);
         var filled = new HashSet<Vector2Int>();
@@ -64,7 +65,7 @@ public sealed class PadOnlyTests
         }
         Assert.Empty(filled);
         Assert.True(run.StepUntil(() => Open("puzzleCompleted"), 10), "no completion dialog");
-        Assert.Contains(Saving.data.puzzles, p => p.id.EndsWith("tulip", StringComparison.Ordinal));
+        Assert.Contains(Saving.data.puzzles, p => p.id == id);
         run.StepSeconds(2);
         // The dialog's main button goes back to the browser.
         Pad(run, PadButton.Down);
