@@ -20,6 +20,9 @@ public sealed class BoardPainter
 
     static Playfield Board => Playfield.instance!;
 
+    /// <summary>The colour of marks made during a trial.</summary>
+    public static readonly Color TrialInk = Color.Html("#4A7BD0");
+
     /// <summary>The change's marks and clues, with its sound and burst; false feedback leaves it silent (hints, undo, restores).</summary>
     public void Paint(BoardChange change, Vector2Int at, bool feedback = true, bool animate = true)
     {
@@ -78,9 +81,11 @@ public sealed class BoardPainter
                 break;
         }
         if (penalty && shown is not null) MistakeSign(shown, look, Saving.Settings.MarksByShape);
+        // The trial's second ink.
+        if (shown is not null && mark != CellMark.Dot && Board.state.InTrialInk(position) && shown.GetComponent<Image>() is { } ink) ink.color = TrialInk;
     }
 
-    static BoardLook look => Board.Look;
+    static BoardLook look => Board.CurrentLook;
 
     /// <summary>The solution's colour while solving with penalties on (when the settings show it), else the neutral 14.</summary>
     int FillColour(Vector2Int position)

@@ -4,6 +4,7 @@ using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -117,7 +118,7 @@ public sealed partial class Tutorial : Component
         if (displayText is not null) displayText.text = current.For(shownFor);
         if (displayPage is not null) displayPage.text = string.Format("{0} / {1}", page + 1, pages.Length);
         if (buttonPrevious is not null) buttonPrevious.interactable = page > 0;
-        if (nextLabel is not null) nextLabel.text = page >= pages.Length - 1 ? "Finish" : "Next";
+        if (nextLabel is not null) nextLabel.text = page >= pages.Length - 1 ? T("Finish") : T("Next");
         // Lets the steps tidy up what the page before pointed at.
         SendMessage("Page", page);
         if (current.function.Length > 0)

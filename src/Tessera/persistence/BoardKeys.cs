@@ -9,7 +9,7 @@ public enum BoardAction { Fill, Cross, Dot, Cursor, LineMode, Undo, Redo }
 /// The keys the board is played with, as the player set them. Undo and redo are taken with Ctrl (redo
 /// also with Ctrl+Shift and the undo key), so they may share a letter with a mark key; the five plain keys
 /// must differ from each other, as must the two Ctrl keys. Keys the game keeps for itself (the arrows, the
-/// panning and zoom keys, Escape, Return, F11, F12, the modifiers) are never a board key.
+/// panning and zoom keys, the hint and trial keys H and T, Escape, Return, F11, F12, the modifiers) are never a board key.
 /// </summary>
 public readonly struct BoardKeys
 {
@@ -21,7 +21,7 @@ public readonly struct BoardKeys
         KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow,
         KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D,
         KeyCode.Minus, KeyCode.Equals, KeyCode.Alpha0, KeyCode.KeypadPlus, KeyCode.KeypadMinus, KeyCode.Keypad0,
-        KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.F11, KeyCode.F12, KeyCode.Backspace,
+        KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.F11, KeyCode.F12, KeyCode.Backspace, KeyCode.H, KeyCode.T,
         KeyCode.LeftShift, KeyCode.RightShift, KeyCode.LeftControl, KeyCode.RightControl, KeyCode.LeftAlt, KeyCode.RightAlt,
     };
 

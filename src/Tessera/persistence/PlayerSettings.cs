@@ -59,13 +59,16 @@ public readonly struct PlayerSettings
     /// <summary>Keyboard panning moves the board the opposite way.</summary>
     public bool InvertedPanning => data.settingPanning == 1;
 
+    /// <summary>A row or column whose marks can no longer fit its clue has its clue drawn as broken.</summary>
+    public bool BrokenLines => data.settingBrokenLines == 0;
+
     /// <summary>How much larger the interface is drawn: 1 to 2 in quarter steps.</summary>
     public float InterfaceScale => 1f + Math.Clamp(data.settingScale, 0, 4) * 0.25f;
 
     /// <summary>The board, its clues and marks in the high-contrast look.</summary>
     public bool HighContrast => data.settingContrast == 1;
 
-    /// <summary>A mistake carries a hatched outline and a completed clue a strike, not only a colour.</summary>
+    /// <summary>A mistake carries an outline and a completed clue a strike, not only a colour.</summary>
     public bool MarksByShape => data.settingShapes == 1;
 
     /// <summary>The keys the board is played with.</summary>
