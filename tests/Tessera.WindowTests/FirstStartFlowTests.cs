@@ -24,7 +24,7 @@ public class FirstStartFlowTests
         window.WaitFor("the main menu after the splash", s => PlayerSteps.MenuShown(s, layout), 30);
 
         var save = window.Save();
-        Assert.Equal(31, save.EnumerateObject().Count()); // with the broken-lines setting
+        Assert.Equal(35, save.EnumerateObject().Count()); // with the broken-lines, language and accessibility settings
         Assert.False(save.GetProperty("played").GetBoolean());
         Assert.Equal(0, save.GetProperty("credits").GetInt32());
         Assert.Equal(4, save.GetProperty("settingMusic").GetInt32());

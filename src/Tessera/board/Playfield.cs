@@ -33,6 +33,9 @@ public sealed partial class Playfield : Component
     public SceneObject selectorX = null!;
     public SceneObject selectorY = null!;
     public SceneObject selector = null!;
+    /// <summary>The colours the board was built in (the high-contrast look or the usual one).</summary>
+    [RuntimeState] BoardLook look = BoardLook.Normal;
+    public BoardLook CurrentLook => look;
     /// <summary>Template of a row's clue strip.</summary>
     public SceneObject sideX = null!;
     /// <summary>Template of a column's clue strip.</summary>

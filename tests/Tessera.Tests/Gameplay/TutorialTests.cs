@@ -37,6 +37,25 @@ public class TutorialTests
     }
 
     [Fact]
+    public void OnAPadTheTriggersTurnThePagesAndThePagesNameThePadsButtons()
+    {
+        using var h = Start();
+        var tutorial = Panel(h);
+        h.run.StepSeconds(1.1);
+        h.run.PressPad(PadButton.RightTrigger);
+        h.run.PressPad(PadButton.RightTrigger);
+        h.run.PressPad(PadButton.RightTrigger);
+        Assert.Equal(3, tutorial.page);
+        Assert.StartsWith("Your turn: move the cursor with the d-pad", tutorial.displayText!.text);
+        h.run.PressKey(KeyCode.K); // the keyboard again: the page's own text
+        Assert.StartsWith("Your turn: fill the row", tutorial.displayText.text);
+        h.run.PressPad(PadButton.LeftTrigger);
+        Assert.Equal(2, tutorial.page);
+        h.run.PressPad(PadButton.Start);
+        Assert.True(h.run.StepUntil(() => h.Open("pause"), 2));
+    }
+
+    [Fact]
     public void NextAndPreviousTurnThePagesAndEachStepIsDeliveredOnce()
     {
         using var h = Start();
