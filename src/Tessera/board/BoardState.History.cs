@@ -5,8 +5,8 @@ namespace Tessera.Board;
 // Undo and redo: one stroke is one step, however many cells it changed.
 public sealed partial class BoardState
 {
-    /// <summary>One cell's change by the player: mark, cleared flag and penalty flag, before and after.</summary>
-    readonly record struct Edit(Vector2Int position, CellMark before, CellMark after, bool clearedBefore, bool clearedAfter, bool penaltyBefore, bool penaltyAfter);
+    /// <summary>One cell's change by the player: mark, cleared flag, penalty flag and fill colour, before and after.</summary>
+    readonly record struct Edit(Vector2Int position, CellMark before, CellMark after, bool clearedBefore, bool clearedAfter, bool penaltyBefore, bool penaltyAfter, int colourBefore, int colourAfter);
 
     readonly List<Edit> current = new();
     readonly Stack<List<Edit>> undo = new();
@@ -71,7 +71,7 @@ public sealed partial class BoardState
         for (int i = step.Count - 1; i >= 0; i--)
         {
             var e = step[i];
-            Set(e.position, e.before, e.clearedBefore, e.penaltyBefore, false);
+            Set(e.position, e.before, e.clearedBefore, e.penaltyBefore, false, e.colourBefore);
         }
         redo.Push(step);
         change.stepped = true;
@@ -84,7 +84,7 @@ public sealed partial class BoardState
         EndStroke();
         if (redo.Count == 0) return;
         var step = redo.Pop();
-        foreach (var e in step) Set(e.position, e.after, e.clearedAfter, e.penaltyAfter, false);
+        foreach (var e in step) Set(e.position, e.after, e.clearedAfter, e.penaltyAfter, false, e.colourAfter);
         undo.Push(step);
         change.stepped = true;
         bool was = complete;

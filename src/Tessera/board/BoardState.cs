@@ -35,6 +35,10 @@ public sealed partial class BoardState
     // A fill or cross taken away again by free marking: the cell still counts as resolved (entry 0).
     bool[] cleared = Array.Empty<bool>();
     bool[] picture = Array.Empty<bool>();
+    // The palette index of each fill in a colour-clue puzzle (-1 elsewhere and in one-colour play).
+    int[] fillColours = Array.Empty<int>();
+    // The palette index of each picture cell (-1 off the picture).
+    int[] pictureColours = Array.Empty<int>();
     readonly BoardChange change = new();
 
     /// <summary>
@@ -57,11 +61,12 @@ public sealed partial class BoardState
         Array.Clear(marks);
         Array.Clear(penalty);
         Array.Clear(cleared);
+        Array.Fill(fillColours, -1);
     }
 
     /// <summary>Judges by the clues instead of one picture: <paramref name="solutions"/> are every picture the clues allow.</summary>
     public void SetSolutions(IReadOnlyList<bool[]>? solutions) =>
-        alternatives = solutions is { Count: > 1 } ? solutions : null;
+        alternatives = solutions is { Count: > 1 } && !colourClues ? solutions : null;
 
     void Resize(Vector2Int size)
     {
@@ -73,15 +78,24 @@ public sealed partial class BoardState
             penalty = new bool[count];
             cleared = new bool[count];
             picture = new bool[count];
+            fillColours = new int[count];
+            pictureColours = new int[count];
         }
+        Array.Fill(fillColours, -1);
         TakePicture();
     }
 
     void TakePicture()
     {
         Array.Clear(picture);
-        foreach (var p in solution.Keys)
-            if (Inside(p)) picture[Index(p)] = true;
+        Array.Fill(pictureColours, -1);
+        foreach (var (p, colour) in solution)
+            if (Inside(p))
+            {
+                picture[Index(p)] = true;
+                pictureColours[Index(p)] = Math.Max(0, colour);
+            }
+        TakePalette();
     }
 
     public bool Inside(Vector2Int p) => (uint)p.x < (uint)size.x && (uint)p.y < (uint)size.y;
@@ -117,7 +131,7 @@ public sealed partial class BoardState
                 break;
             case MoveKind.Place: Place(move.position, move.mark); break;
             case MoveKind.FillLine: FillLine(move.button == 1, move.button == 1 ? move.position.x : move.position.y); break;
-            case MoveKind.Restore: Restore(move.position, move.mark, move.penalty); break;
+            case MoveKind.Restore: Restore(move.position, move.mark, move.penalty, move.colour); break;
             case MoveKind.EndStroke: EndStroke(); break;
             case MoveKind.Damage: if (!ended) Wrong(); break;
             case MoveKind.Undo: Undo(); break;
@@ -127,24 +141,27 @@ public sealed partial class BoardState
     }
 
     /// <summary>Sets a cell: its mark, whether a mark was cleared from it and whether it is a penalty; recorded for undo when the player made it.</summary>
-    void Set(Vector2Int p, CellMark mark, bool isCleared, bool isPenalty, bool record)
+    void Set(Vector2Int p, CellMark mark, bool isCleared, bool isPenalty, bool record, int colour = -1)
     {
         int i = Index(p);
+        if (mark != CellMark.Fill || !colourClues) colour = -1;
         var before = marks[i];
         bool beforeCleared = cleared[i];
         bool beforePenalty = penalty[i];
-        if (before == mark && beforeCleared == isCleared && beforePenalty == isPenalty) return;
+        int beforeColour = fillColours[i];
+        if (before == mark && beforeCleared == isCleared && beforePenalty == isPenalty && beforeColour == colour) return;
         marks[i] = mark;
         cleared[i] = isCleared;
         penalty[i] = isPenalty;
-        if (record) Record(new Edit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty));
-        if (before != mark || beforePenalty != isPenalty) change.cells.Add(new CellChange(p, before, mark, isPenalty));
+        fillColours[i] = colour;
+        if (record) Record(new Edit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty, beforeColour, colour));
+        if (before != mark || beforePenalty != isPenalty || beforeColour != colour) change.cells.Add(new CellChange(p, before, mark, isPenalty, colour));
     }
 
     void Place(Vector2Int p, CellMark mark)
     {
         if (!Inside(p) || mark is not (CellMark.Fill or CellMark.Cross)) return;
-        Set(p, mark, false, false, false);
+        Set(p, mark, false, false, false, TrueColour(p));
         complete = Solved();
     }
 
@@ -156,17 +173,19 @@ public sealed partial class BoardState
         for (int j = 0; j < length; j++)
         {
             var p = column ? new Vector2Int(line, j) : new Vector2Int(j, line);
-            Set(p, picture[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false);
+            Set(p, picture[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false, TrueColour(p));
         }
         complete = Solved();
     }
 
-    void Restore(Vector2Int p, CellMark mark, bool isPenalty)
+    void Restore(Vector2Int p, CellMark mark, bool isPenalty, int colour)
     {
         if (!Inside(p)) return;
+        // A fill kept without one of the puzzle's colours (a file of one-colour play) takes the chosen one.
+        if (mark == CellMark.Fill && colourClues && !paletteList.Contains(colour)) colour = paint;
         if (mark == CellMark.None) Set(p, CellMark.None, false, false, false);
         else if (mark == CellMark.Dot) Set(p, CellMark.Dot, cleared[Index(p)], false, false);
-        else if (mark is CellMark.Fill or CellMark.Cross) Set(p, mark, false, isPenalty && rules.penalties, false);
+        else if (mark is CellMark.Fill or CellMark.Cross) Set(p, mark, false, isPenalty && rules.penalties, false, colour);
         complete = Solved();
     }
 
