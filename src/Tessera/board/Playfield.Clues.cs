@@ -1,3 +1,4 @@
+using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
 
@@ -116,16 +117,57 @@ public sealed partial class Playfield
         if (text is null) return;
         int value = lineData.value;
         text.text = value >= 0 && value < numberTexts.Length ? numberTexts[value] : string.Format("{0}", value);
+        if (lineData.colour >= 0 && SetColourNumber(number, text, lineData)) return;
         var dimming = Saving.Settings.Dimming;
         if (dimming == ClueDimming.OnClick) return;
         text.color = lineData.completed && dimming == ClueDimming.WhenSolved ? dimmedColor : Color.white;
     }
 
-    /// <summary>Switches a number between white and dimmed (manual dimming).</summary>
+    /// <summary>Opacity of a dimmed colour clue and its backing.</summary>
+    const float DimmedAlpha = 0.25f;
+
+    /// <summary>A colour clue: its run's colour on its backing, with the colour's letter when the option is on.</summary>
+    bool SetColourNumber(SceneObject number, Text text, LineData lineData)
+    {
+        if (lineData.colour >= Colors.colors.Count) return false;
+        var clue = number.GetComponent<ClueNumber>();
+        if (clue is not null) clue.colour = lineData.colour;
+        if (Saving.Settings.ColourSymbols)
+        {
+            int index = -1;
+            var palette = state.palette;
+            for (int i = 0; i < palette.Count; i++) if (palette[i] == lineData.colour) index = i;
+            text.text += ClueInk.Letter(index);
+        }
+        var ink = Colors.GetColor(lineData.colour);
+        var dimming = Saving.Settings.Dimming;
+        bool keep = dimming == ClueDimming.OnClick && text.color.a < 1f;
+        bool dim = keep || (lineData.completed && dimming == ClueDimming.WhenSolved);
+        SetColourInk(number, text, ink, dim);
+        return true;
+    }
+
+    static void SetColourInk(SceneObject number, Text text, Color ink, bool dim)
+    {
+        float alpha = dim ? DimmedAlpha : 1f;
+        text.color = ink.WithAlpha(alpha);
+        if (number.GetComponent<Image>() is { } backing)
+        {
+            backing.enabled = true;
+            backing.color = ClueInk.Backing(ink).WithAlpha(alpha);
+        }
+    }
+
+    /// <summary>Switches a number between white and dimmed (manual dimming); a colour clue between its colour and dimmed.</summary>
     public void ToggleNumber(SceneObject number)
     {
         var text = number.GetComponent<Text>();
         if (text is null) return;
+        if (number.GetComponent<ClueNumber>() is { colour: >= 0 } clue && clue.colour < Colors.colors.Count)
+        {
+            SetColourInk(number, text, Colors.GetColor(clue.colour), text.color.a >= 1f);
+            return;
+        }
         text.color = text.color != Color.white ? Color.white : dimmedColor;
     }
 

@@ -21,4 +21,6 @@ public sealed class PuzzleProgress
     public BoardRules rules = new();
     public bool flipX;
     public bool flipY;
+    /// <summary>Played with colour clues: the fills carry their colours.</summary>
+    public bool colourClues;
 }

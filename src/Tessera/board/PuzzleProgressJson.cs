@@ -22,6 +22,7 @@ public static class PuzzleProgressJson
         w.Record("rules", r.rules, Rules);
         w.WriteBoolean("flipX", r.flipX);
         w.WriteBoolean("flipY", r.flipY);
+        if (r.colourClues) w.WriteBoolean("colourClues", true);
     }
 
     static void Rules(Utf8JsonWriter w, BoardRules r)
@@ -51,6 +52,7 @@ public static class PuzzleProgressJson
                 case "rules": r.rules = p.Record(Rules)!; break;
                 case "flipX": r.flipX = p.Bool(); break;
                 case "flipY": r.flipY = p.Bool(); break;
+                case "colourClues": r.colourClues = p.Bool(); break;
             }
         return r;
     }

@@ -34,7 +34,7 @@ public sealed partial class DialogOptions
 
         // Right: the screen and the sound, then the code field and the web pages.
         Heading(container, "Display and sound", new Vector2(rightX, top - 20));
-        string[] screen = { "resolution", "display", "thumbnails", "music", "sound" };
+        string[] screen = { "resolution", "display", "thumbnails", "colourSymbols", "music", "sound" };
         Column(container, screen, rightX, top - 80);
 
         float codeY = top - 80 - screen.Length * RowStep - 30;

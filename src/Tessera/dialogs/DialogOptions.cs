@@ -41,6 +41,7 @@ public sealed partial class DialogOptions : Component
         new("drawingMode", "Start drawing", new[] { "Free", "In lines" }, d => d.settingDrawingMode, (d, v) => d.settingDrawingMode = v),
         new("colors", "Cell colours", new[] { "Full colour", "One colour" }, d => d.settingColors, (d, v) => d.settingColors = v),
         new("panning", "Panning keys", new[] { "Normal", "Inverted" }, d => d.settingPanning, (d, v) => d.settingPanning = v),
+        new("colourSymbols", "Colour letters", new[] { "Off", "On" }, d => d.settingColourSymbols, (d, v) => d.settingColourSymbols = v),
     };
 
     internal static Setting? SettingOf(string name) => Array.Find(Settings, s => s.name == name);

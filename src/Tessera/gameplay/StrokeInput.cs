@@ -63,6 +63,7 @@ public sealed class StrokeInput
         ShowStrokeLength(overCell, point);
         if (Game.playing)
         {
+            game.ColourKeys(Shift);
             game.Zoom();
             game.Pan();
         }

@@ -1,7 +1,7 @@
 namespace Tessera.Persistence;
 
 /// <summary>
-/// The thirteen settings of a save record by meaning. The record keeps them as the small integers the
+/// The fourteen settings of a save record by meaning. The record keeps them as the small integers the
 /// file stores (each indexes the options dialog's list); this is the one place that knows which number
 /// means what, so the game asks "are penalties on?" rather than comparing numbers.
 /// </summary>
@@ -58,6 +58,9 @@ public readonly struct PlayerSettings
 
     /// <summary>Keyboard panning moves the board the opposite way.</summary>
     public bool InvertedPanning => data.settingPanning == 1;
+
+    /// <summary>Colour clues and fills carry a letter per colour, so no colour is told apart by hue alone.</summary>
+    public bool ColourSymbols => data.settingColourSymbols == 1;
 }
 
 public enum DisplaySetting { FullScreen, Windowed, KeepCurrent }

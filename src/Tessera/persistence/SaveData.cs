@@ -22,6 +22,7 @@ public sealed class SaveData
     public int settingDrawingMode;
     public int settingColors;
     public int settingPanning;
+    public int settingColourSymbols;
     public bool challengeBomb;
     public bool challengeMining;
     public bool challengeMirror;

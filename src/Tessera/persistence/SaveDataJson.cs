@@ -29,6 +29,8 @@ public static class SaveDataJson
         w.WriteNumber("settingDrawingMode", d.settingDrawingMode);
         w.WriteNumber("settingColors", d.settingColors);
         w.WriteNumber("settingPanning", d.settingPanning);
+        // Written only when on, so a record that never used it stays as older games wrote it.
+        if (d.settingColourSymbols != 0) w.WriteNumber("settingColourSymbols", d.settingColourSymbols);
         w.WriteBoolean("challengeBomb", d.challengeBomb);
         w.WriteBoolean("challengeMining", d.challengeMining);
         w.WriteBoolean("challengeMirror", d.challengeMirror);

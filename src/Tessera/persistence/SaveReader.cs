@@ -41,6 +41,7 @@ internal static class SaveReader
         reader.Int("settingDrawingMode", 0, 1, v => d.settingDrawingMode = v);
         reader.Int("settingColors", 0, 1, v => d.settingColors = v);
         reader.Int("settingPanning", 0, 1, v => d.settingPanning = v);
+        reader.Int("settingColourSymbols", 0, 1, v => d.settingColourSymbols = v);
         reader.Bool("challengeBomb", v => d.challengeBomb = v);
         reader.Bool("challengeMining", v => d.challengeMining = v);
         reader.Bool("challengeMirror", v => d.challengeMirror = v);
