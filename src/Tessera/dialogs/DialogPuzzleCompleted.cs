@@ -39,7 +39,9 @@ public sealed class DialogPuzzleCompleted : Component
         // The daily result has a file of its own, kept even when the save file cannot be written.
         var game = SceneObject.FindObject("game")?.GetComponent<Game>();
         DailyPuzzle.RecordCompletion(Game.GetSeconds(), game is null ? 0 : game.rules.lives - game.lives);
-        if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds());
+        // A replay in colour is kept apart: the one-colour completion and its best time stay as they were.
+        if (Game.puzzleID.Length > 0 && Game.colourReplay) Saving.SaveColourSolved(Game.puzzleID);
+        else if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds());
         else Saving.Save(); // a made-up puzzle is not recorded; only the credits are kept
         Steam.Steam.CheckAchievements();
     }

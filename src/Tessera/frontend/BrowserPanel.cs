@@ -90,8 +90,14 @@ static class BrowserPanel
         UiKit.Block(going, "band", Vector2.Zero, new Vector2(SlotSize - 16, 34), Theme.Accent).raycastTarget = false;
         UiKit.Label(going, "label", "in progress", Vector2.Zero, new Vector2(SlotSize - 20, 30), Theme.SmallSize, Theme.Ink).raycastTarget = false;
         going.SetActive(false);
+        // A completed puzzle of two colours or more: the brush in the other corner plays it again in colour.
+        var replay = UiKit.IconButton(slot, "colourReplay", "brush", new Vector2(-corner, corner), 52, color: Theme.Slate);
+        replay.onClick.AddCall(browser, nameof(MenuPuzzles.ReplayInColour), slot);
+        var replayFace = replay.GetComponent<Image>()!;
+        replay.gameObject.SetActive(false);
         slot.AddComponent<PanelPuzzle>(p =>
         {
+            p.colourReplay = replayFace;
             p.thumbnail = thumbnail;
             p.checkmark = check;
             p.inProgress = going;

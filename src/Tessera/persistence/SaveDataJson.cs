@@ -47,5 +47,6 @@ public static class SaveDataJson
     {
         w.Text("id", p.id);
         w.WriteNumber("time", p.time);
+        if (p.colourSolved) w.WriteBoolean("colourSolved", true);
     }
 }

@@ -5,4 +5,6 @@ public sealed class SaveDataPuzzle
 {
     public string id = "";
     public int time = int.MaxValue;
+    /// <summary>Also solved again with colour clues (a replay in colour); records without the key read as not.</summary>
+    public bool colourSolved;
 }

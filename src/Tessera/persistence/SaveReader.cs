@@ -151,6 +151,8 @@ internal static class SaveReader
                     if (time.ValueKind == JsonValueKind.Number && time.TryGetInt32(out int t) && t >= 0) record.time = t;
                     else timeless++;
                 }
+                // Anything but true (a missing key, a wrong kind) is a replay in colour not yet done.
+                record.colourSolved = item.TryGetProperty("colourSolved", out var colour) && colour.ValueKind == JsonValueKind.True;
                 list.Add(record);
             }
             if (dropped > 0 || timeless > 0)

@@ -218,6 +218,15 @@ public static class Saving
 
     public static bool PuzzleAlreadyCompleted(string id) => GetPuzzle(id) is not null;
 
+    /// <summary>Records a replay in colour of a completed puzzle, apart from its one-colour completion and time, and saves.</summary>
+    public static void SaveColourSolved(string id)
+    {
+        var record = GetPuzzle(id);
+        if (record is null) data.puzzles.Add(record = new SaveDataPuzzle { id = id });
+        record.colourSolved = true;
+        Save();
+    }
+
     /// <summary>The first completion record of a puzzle id, or null.</summary>
     public static SaveDataPuzzle? GetPuzzle(string id)
     {
