@@ -22,7 +22,7 @@ public static class PuzzleProgressJson
         w.Record("rules", r.rules, Rules);
         w.WriteBoolean("flipX", r.flipX);
         w.WriteBoolean("flipY", r.flipY);
-        if (r.colourClues) w.WriteBoolean("colourClues", true);
+        w.WriteBoolean("colourClues", r.colourClues);
     }
 
     static void Rules(Utf8JsonWriter w, BoardRules r)

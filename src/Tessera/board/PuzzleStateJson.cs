@@ -18,7 +18,7 @@ public static class PuzzleStateJson
     {
         w.Position("position", c.position);
         w.WriteNumber("tile", c.tile);
-        if (c.colour >= 0) w.WriteNumber("colour", c.colour);
+        w.WriteNumber("colour", c.colour);
     }
 
     internal static PuzzleState Read(JsonElement e)

@@ -29,8 +29,7 @@ public static class SaveDataJson
         w.WriteNumber("settingDrawingMode", d.settingDrawingMode);
         w.WriteNumber("settingColors", d.settingColors);
         w.WriteNumber("settingPanning", d.settingPanning);
-        // Written only when on, so a record that never used it stays as older games wrote it.
-        if (d.settingColourSymbols != 0) w.WriteNumber("settingColourSymbols", d.settingColourSymbols);
+        w.WriteNumber("settingColourSymbols", d.settingColourSymbols);
         w.WriteBoolean("challengeBomb", d.challengeBomb);
         w.WriteBoolean("challengeMining", d.challengeMining);
         w.WriteBoolean("challengeMirror", d.challengeMirror);
@@ -47,6 +46,6 @@ public static class SaveDataJson
     {
         w.Text("id", p.id);
         w.WriteNumber("time", p.time);
-        if (p.colourSolved) w.WriteBoolean("colourSolved", true);
+        w.WriteBoolean("colourSolved", p.colourSolved);
     }
 }

@@ -48,10 +48,10 @@ public class RecordJsonTests
     static SaveData Save() => new()
     {
         played = true, credits = 98765, unlockedPacks = { "p02_garden", Odd }, unlockedStyles = new() { "Tile/Round", "Mark/Star" },
-        puzzles = { new SaveDataPuzzle { id = "first/cross", time = 31 }, new SaveDataPuzzle { id = Odd, time = 0 } },
+        puzzles = { new SaveDataPuzzle { id = "first/cross", time = 31, colourSolved = true }, new SaveDataPuzzle { id = Odd, time = 0, colourSolved = true } },
         lastOpenPack = Odd, settingResolution = 7, settingDisplay = 1, settingThumbnails = 1, settingMusic = 2, settingSound = 1,
         settingPenalties = 1, settingPenaltiesNumber = 2, settingHint = 0, settingDisplayTime = 1, settingFadeNumbers = 2,
-        settingDrawingMode = 1, settingColors = 1, settingPanning = 1, challengeBomb = true, challengeMining = true,
+        settingDrawingMode = 1, settingColors = 1, settingPanning = 1, settingColourSymbols = 1, challengeBomb = true, challengeMining = true,
         challengeMirror = true, challengeDecay = true, challengeMark = true, customizationGrid = "Grid/Thin",
         customizationTile = "Tile/Round", customizationMark = "Mark/Star", customizationBackground = "Background/Night",
         customizationPattern = "Pattern/None",
@@ -61,8 +61,8 @@ public class RecordJsonTests
     {
         chunks =
         {
-            new PuzzleStateChunk { position = new Vector2Int(3, 14), tile = PuzzleStateChunk.Cross },
-            new PuzzleStateChunk { position = new Vector2Int(-1, int.MaxValue), tile = PuzzleStateChunk.Dot },
+            new PuzzleStateChunk { position = new Vector2Int(3, 14), tile = PuzzleStateChunk.Cross, colour = 12 },
+            new PuzzleStateChunk { position = new Vector2Int(-1, int.MaxValue), tile = PuzzleStateChunk.Dot, colour = 0 },
         },
     };
 
@@ -72,7 +72,7 @@ public class RecordJsonTests
         mistakes = { new Vector2Int(1, 2), new Vector2Int(int.MinValue, 9) },
         seconds = 0.1 + 0.2, lives = 2,
         rules = new BoardRules { penalties = false, lives = 9, bomb = true, mining = true, mirror = true, decay = true, mark = true },
-        flipX = true, flipY = true,
+        flipX = true, flipY = true, colourClues = true,
     };
 
     static DailyData Daily() => new()
