@@ -102,7 +102,9 @@ public static class GameScene
     static void Palette(SceneObject hud, Game game)
     {
         var card = Card(hud, "palette", new Vector2(-ColumnX, PaletteBar.TopY - 72), new Vector2(PaletteBar.Width, 144));
-        UiKit.Label(card, "heading", T("Colours: 1 to 9, Q and E, Shift+wheel"), new Vector2(0, 44), new Vector2(PaletteBar.Width - 30, 30), Theme.SmallSize, Theme.Muted);
+        var heading = UiKit.Label(card, "heading", T("Colours: 1 to 9, Q and E, Shift+wheel"), new Vector2(0, 44), new Vector2(PaletteBar.Width - 30, 30), Theme.SmallSize, Theme.Muted);
+        heading.wrap = false;
+        heading.bestFit = true;
         game.paletteBar = card.AddComponent<PaletteBar>(b => b.game = game);
         card.SetActive(false);
     }

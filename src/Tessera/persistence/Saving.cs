@@ -218,12 +218,13 @@ public static class Saving
 
     public static bool PuzzleAlreadyCompleted(string id) => GetPuzzle(id) is not null;
 
-    /// <summary>Records a replay in colour of a completed puzzle, apart from its one-colour completion and time, and saves.</summary>
+    /// <summary>
+    /// Records a replay in colour of a completed puzzle, apart from its one-colour completion and time, and
+    /// saves. A puzzle never completed in one colour gets no record: that would count it as completed.
+    /// </summary>
     public static void SaveColourSolved(string id)
     {
-        var record = GetPuzzle(id);
-        if (record is null) data.puzzles.Add(record = new SaveDataPuzzle { id = id });
-        record.colourSolved = true;
+        if (GetPuzzle(id) is { } record) record.colourSolved = true;
         Save();
     }
 
