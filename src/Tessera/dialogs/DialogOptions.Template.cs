@@ -37,9 +37,10 @@ public sealed partial class DialogOptions
         string[] screen = { "resolution", "display", "thumbnails", "colourSymbols", "music", "sound" };
         Column(container, screen, rightX, top - 80);
 
-        float codeY = top - 80 - screen.Length * RowStep - 30;
+        // Drawn close under the last row, so the field keeps clear of the closing buttons below it.
+        float codeY = top - 80 - screen.Length * RowStep - 10;
         Heading(root, "Code", new Vector2(rightX, codeY));
-        float fieldY = codeY - 70;
+        float fieldY = codeY - 62;
         dialog.codeInput = DialogFrame.CodeField(root, "codeInput", new Vector2(rightX - 120, fieldY), new Vector2(500, 80), "Type a code");
         dialog.codeInput.characterLimit = Creation.ShareCode.MaxTextLength; // a shared puzzle's code is longer than a secret word
         var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(rightX + 255, fieldY), new Vector2(230, 80), dialog, nameof(ButtonCheck), Theme.Slate);

@@ -147,7 +147,11 @@ public sealed partial class Game : Component, IBoardPlayer
         }
         progress.Hold(board);
         if (play.solutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
-            board.state.SetSolutions(board.LaidOut(solutions.pictures));
+        {
+            // The other pictures are one-colour pictures: with colour clues the board judges by its own colours.
+            if (board.state.colourClues) Log.Info($"\"{puzzle.title}\" is played with colour clues, so it is judged by its picture's colours, not by its {solutions.pictures.Count} one-colour solutions.");
+            else board.state.SetSolutions(board.LaidOut(solutions.pictures));
+        }
         ShowTitle();
         if (Model is { } model) paletteBar?.Show(model);
         Reset();
