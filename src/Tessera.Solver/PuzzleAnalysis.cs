@@ -52,6 +52,58 @@ public static class PuzzleAnalysis
             search.Solutions, search.Nodes, clock.Elapsed);
     }
 
+    /// <summary>
+    /// Judges a colour clue set as <see cref="Verdict(Question, SearchBudget?)"/> judges a one-colour one:
+    /// colour line solving from the open grid, then a search for up to two solutions within
+    /// <paramref name="budget"/>. A one-colour puzzle is better judged as a <see cref="Question"/>,
+    /// whose search is much stronger.
+    /// </summary>
+    public static ColorVerdict Verdict(ColorQuestion question, SearchBudget? budget = null)
+    {
+        ArgumentNullException.ThrowIfNull(question);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var solver = new ColorSolver(question);
+        bool consistent = solver.LineSolve();
+        var open = new bool[question.Width, question.Height];
+        if (!consistent || solver.IsSolved())
+        {
+            return new ColorVerdict(
+                consistent ? ClueVerdictKind.Unique : ClueVerdictKind.NoSolution, consistent, solver.Passes, open, null,
+                consistent ? [solver.Picture()] : [], 0, clock.Elapsed);
+        }
+        for (int x = 0; x < question.Width; x++)
+        {
+            for (int y = 0; y < question.Height; y++)
+            {
+                open[x, y] = System.Numerics.BitOperations.PopCount(solver.StatesOf(x, y)) > 1;
+            }
+        }
+        ColorSearchResult search = Solver.CountSolutions(question, 2, budget);
+        ClueVerdictKind kind = search.Count switch
+        {
+            2 => ClueVerdictKind.Several,
+            _ when !search.Complete => ClueVerdictKind.TooHardToCheck,
+            1 => ClueVerdictKind.Unique,
+            _ => ClueVerdictKind.NoSolution,
+        };
+        bool[,]? ambiguous = null;
+        if (kind == ClueVerdictKind.Several)
+        {
+            ambiguous = new bool[question.Width, question.Height];
+            for (int x = 0; x < question.Width; x++)
+            {
+                for (int y = 0; y < question.Height; y++)
+                {
+                    ambiguous[x, y] = search.Solutions[0][x, y] != search.Solutions[1][x, y];
+                }
+            }
+        }
+        return new ColorVerdict(kind, false, solver.Passes, open, ambiguous, search.Solutions, search.Nodes, clock.Elapsed);
+    }
+
+    /// <summary>Judges the colour clues of a picture indexed [x, y] (0 empty, else a colour).</summary>
+    public static ColorVerdict Verdict(int[,] picture, SearchBudget? budget = null) => Verdict(new ColorQuestion(picture), budget);
+
     /// <summary>Judges the clues of a picture indexed [x, y] (true = filled); see <see cref="Verdict(Question, SearchBudget?)"/>.</summary>
     public static ClueVerdict Verdict(bool[,] picture, SearchBudget? budget = null)
     {

@@ -15,6 +15,9 @@ public sealed partial class Solver
     // Cells set by line solving since the solver was made; the search's trials count with it.
     private long cellsSet;
 
+    // Set during a probing trial, which is undone afterwards.
+    private bool inTrial;
+
     // Lines with more placements are solved without listing; lowered only by tests.
     internal int maxListed = MaxListedPlacements;
 
@@ -167,7 +170,16 @@ public sealed partial class Solver
         MyBitArray every = rows[2];
         MyBitArray none = rows[3];
         CandidateList? list = candidates![d][n];
-        if (list is null)
+        if (inTrial && lineLengths[d] <= BitLine.MaxLength)
+        {
+            // A trial is taken back whole, so it need not narrow the lists or keep counts: the word
+            // solver finds the same cells far quicker than a walk over the placements.
+            if (!BitLine.Solve(clues![d][n], lineLengths[d], on.Words[0], off.Words[0], out every.Words[0], out none.Words[0]))
+            {
+                return false;
+            }
+        }
+        else if (list is null)
         {
             double count = exactLine.Solve(clues![d][n], lineLengths[d], on.Words, off.Words, every.Words, none.Words);
             if (count != exactCounts![d][n])

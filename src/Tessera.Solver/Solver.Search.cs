@@ -13,7 +13,8 @@ internal enum GuessRule
 
     /// <summary>
     /// Each open cell is tried both ways by line solving first; a side that contradicts fixes the
-    /// cell the other way, and the guess is the cell whose weaker side decides the most cells.
+    /// cell the other way, cells both sides decide alike are fixed, and the guess is the cell whose
+    /// two sides decide the most.
     /// </summary>
     Probing,
 
@@ -52,14 +53,26 @@ public sealed partial class Solver
     /// and says only what was found so far. Fails like <see cref="Solve(Question)"/> on a puzzle too
     /// large to solve.
     /// </summary>
-    public static SearchResult CountSolutions(Question question, int limit = 2, SearchBudget? budget = null)
+    public static SearchResult CountSolutions(Question question, int limit = 2, SearchBudget? budget = null) =>
+        CountSolutions(question, limit, budget, null);
+
+    /// <summary>
+    /// As <see cref="CountSolutions(Question, int, SearchBudget?)"/>, counting only the solutions that agree
+    /// with the cells already known in <paramref name="given"/> (indexed [x, y]; unknown cells are open).
+    /// A player's marks so far go here to ask whether any solution still allows them.
+    /// </summary>
+    public static SearchResult CountSolutions(Question question, int limit, SearchBudget? budget, PixelStateEnum[,]? given)
     {
         ArgumentNullException.ThrowIfNull(question);
+        if (given is not null && (given.GetLength(0) != question.Width || given.GetLength(1) != question.Height))
+        {
+            throw new ArgumentException(InvalidGridMessage, nameof(given));
+        }
         ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
         var clock = Stopwatch.StartNew();
         var progress = new SearchProgress();
         var found = new List<bool[,]>();
-        foreach (bool[,] solution in Search(question, budget ?? SearchBudget.Unlimited, progress, GuessRule.Adaptive))
+        foreach (bool[,] solution in Search(question, budget ?? SearchBudget.Unlimited, progress, GuessRule.Adaptive, given: given))
         {
             found.Add(solution);
             if (found.Count == limit)
@@ -70,34 +83,41 @@ public sealed partial class Solver
         return new SearchResult(found, !progress.Stopped, progress.Nodes, clock.Elapsed);
     }
 
+    /// <summary>
+    /// Searches a colour puzzle for at most <paramref name="limit"/> solutions within <paramref name="budget"/>,
+    /// with the same meaning of the result as for a one-colour <see cref="Question"/>.
+    /// </summary>
+    public static ColorSearchResult CountSolutions(ColorQuestion question, int limit = 2, SearchBudget? budget = null) =>
+        ColorSolver.CountSolutions(question, limit, budget);
+
     internal static IEnumerable<bool[,]> Search(
         Question question, SearchBudget budget, SearchProgress progress, GuessRule rule,
-        int maxListed = MaxListedPlacements, int? probeAfter = null)
+        int maxListed = MaxListedPlacements, int? probeAfter = null, PixelStateEnum[,]? given = null)
     {
         CheckSize(question.Width, question.Height);
         if (rule != GuessRule.Adaptive)
         {
-            foreach (bool[,] solution in Search(question, budget, progress, rule, maxListed, long.MaxValue))
+            foreach (bool[,] solution in Search(question, budget, progress, rule, maxListed, long.MaxValue, given))
             {
                 yield return solution;
             }
             yield break;
         }
-        var given = new HashSet<string>();
+        var yielded = new HashSet<string>();
         long start = progress.Nodes;
         long cheapNodes = probeAfter ?? Math.Max(ProbeAfterNodes, 10L * (question.Width + question.Height));
-        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.MostConstrainedLine, maxListed, cheapNodes))
+        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.MostConstrainedLine, maxListed, cheapNodes, given))
         {
-            given.Add(Key(solution));
+            yielded.Add(Key(solution));
             yield return solution;
         }
         if (progress.Stopped || progress.Nodes - start < cheapNodes)
         {
             yield break;
         }
-        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.Probing, maxListed, long.MaxValue))
+        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.Probing, maxListed, long.MaxValue, given))
         {
-            if (!given.Contains(Key(solution)))
+            if (!yielded.Contains(Key(solution)))
             {
                 yield return solution;
             }
@@ -117,10 +137,11 @@ public sealed partial class Solver
 
     // One depth-first search, ending early after nodeCap nodes of its own (without counting as stopped).
     private static IEnumerable<bool[,]> Search(
-        Question question, SearchBudget budget, SearchProgress progress, GuessRule rule, int maxListed, long nodeCap)
+        Question question, SearchBudget budget, SearchProgress progress, GuessRule rule, int maxListed, long nodeCap,
+        PixelStateEnum[,]? given)
     {
         long firstNode = progress.Nodes;
-        var grid = new PixelStateEnum[question.Width, question.Height];
+        var grid = given is null ? new PixelStateEnum[question.Width, question.Height] : (PixelStateEnum[,])given.Clone();
         var solver = new Solver { pixelStates = grid, trail = new Trail(), maxListed = maxListed };
         Trail trail = solver.trail;
         // Each guess: the trail mark before it, the cell, and whether its empty side is being tried.
@@ -190,17 +211,31 @@ public sealed partial class Solver
     /// <summary>
     /// Tries every open cell filled and empty by line solving from the current grid (which line solving
     /// has left unchanged), taking each trial back. A side that contradicts fixes the cell to the other
-    /// side for good (both sides contradicting ends the branch); this repeats until no cell is fixed.
-    /// Returns the run's outcome and, when cells stay open, the one whose trials decided the most cells
-    /// on their weaker side.
+    /// side for good (both sides contradicting ends the branch), and so does every cell both sides
+    /// decide alike; this repeats until no cell is fixed. Returns the run's outcome and, when cells stay
+    /// open, the cell whose two trials decided the most (see the score below) and the side to try first.
     /// </summary>
     private ResultEnum Probe(Question question, out int bestX, out int bestY, out PixelStateEnum first)
     {
         first = PixelStateEnum.ON;
         PixelStateEnum[,] grid = pixelStates!;
         int height = grid.GetLength(1);
+        if (trialStamp.Length != grid.Length)
+        {
+            trialStamp = new int[grid.Length];
+            trialState = new PixelStateEnum[grid.Length];
+        }
+        if (implStamp.Length != 2 * grid.Length)
+        {
+            implStamp = new int[2 * grid.Length];
+            implHead = new int[2 * grid.Length];
+        }
+        // Implications hold for every solution below this grid, so they live as long as this call.
+        probeCall++;
+        implCount = 0;
         bestX = FirstUnknownColIndex;
         bestY = FirstUnknownRowIndex;
+        bool probeAll = grid.Length <= ProbeAllCellsUpTo;
         bool fixedAny = true;
         while (fixedAny)
         {
@@ -214,8 +249,9 @@ public sealed partial class Solver
                 {
                     continue;
                 }
-                int filledCells = Trial(question, x, y, PixelStateEnum.ON);
-                int emptyCells = Trial(question, x, y, PixelStateEnum.OFF);
+                trialRound++;
+                int filledCells = Trial(question, x, y, PixelStateEnum.ON, TrialUse.Record);
+                int emptyCells = Trial(question, x, y, PixelStateEnum.OFF, filledCells < 0 ? TrialUse.None : TrialUse.Compare);
                 if (filledCells < 0 || emptyCells < 0)
                 {
                     if (filledCells < 0 && emptyCells < 0)
@@ -231,14 +267,37 @@ public sealed partial class Solver
                     fixedAny = true;
                     continue;
                 }
-                long score = Math.Min(filledCells, emptyCells) * 1024L + Math.Max(filledCells, emptyCells);
+                if (agreedCells.Count > 0)
+                {
+                    // Whichever way the cell goes, these cells go the same way in every solution.
+                    foreach (int agreed in agreedCells)
+                    {
+                        int c = agreed >> 1;
+                        SetGuess(c / height, c % height, (agreed & 1) != 0 ? PixelStateEnum.ON : PixelStateEnum.OFF);
+                    }
+                    ResultEnum after = Solve(question, -1, -1);
+                    if (after != ResultEnum.INDEFINITE)
+                    {
+                        return after;
+                    }
+                    fixedAny = true;
+                    continue;
+                }
+                // With every open cell probed, both sides deciding much makes both subtrees small, and the
+                // product rewards that over one strong side. With a few lines' cells probed (large
+                // puzzles), the weaker side alone scored better in the race (bench/SOLVER.md).
+                long score = probeAll
+                    ? (filledCells + 1L) * (emptyCells + 1L)
+                    : Math.Min(filledCells, emptyCells) * 1024L + Math.Max(filledCells, emptyCells);
                 if (score > bestScore)
                 {
                     bestScore = score;
                     bestX = x;
                     bestY = y;
-                    // The side that decides more is tried first: it is the quicker to succeed or fail.
-                    first = filledCells >= emptyCells ? PixelStateEnum.ON : PixelStateEnum.OFF;
+                    // With every cell probed, the side that decides less is tried first: it leaves more
+                    // freedom, so it more often holds a solution, which a search for one or two wants early.
+                    // Otherwise the side that decides more, the quicker to succeed or fail.
+                    first = (filledCells < emptyCells) == probeAll ? PixelStateEnum.ON : PixelStateEnum.OFF;
                 }
             }
         }
@@ -248,15 +307,19 @@ public sealed partial class Solver
     /// <summary>The most open cells one probing round tries: large puzzles would spend too long on all of them.</summary>
     internal const int MaxProbedCells = 96;
 
+    /// <summary>Puzzles of at most this many cells (30 x 30 and below) have every open cell probed.</summary>
+    internal const int ProbeAllCellsUpTo = 1024;
+
     /// <summary>
     /// The open cells to try, x * height + y: those of the lines with the fewest placements left first,
-    /// at most <see cref="MaxProbedCells"/>.
+    /// at most <see cref="MaxProbedCells"/> on puzzles larger than <see cref="ProbeAllCellsUpTo"/> cells.
     /// </summary>
     private List<int> ProbeCells()
     {
         PixelStateEnum[,] grid = pixelStates!;
         int width = grid.GetLength(0);
         int height = grid.GetLength(1);
+        int most = grid.Length <= ProbeAllCellsUpTo ? grid.Length : MaxProbedCells;
         var lines = new List<(double Count, int D, int N)>();
         for (int d = 0; d < 2; d++)
         {
@@ -274,7 +337,7 @@ public sealed partial class Solver
         var taken = new HashSet<int>();
         foreach ((_, int d, int n) in lines)
         {
-            for (int i = 0; i < lineLengths[d] && cells.Count < MaxProbedCells; i++)
+            for (int i = 0; i < lineLengths[d] && cells.Count < most; i++)
             {
                 int x = d == 0 ? n : i;
                 int y = d == 0 ? i : n;
@@ -283,7 +346,7 @@ public sealed partial class Solver
                     cells.Add(x * height + y);
                 }
             }
-            if (cells.Count >= MaxProbedCells)
+            if (cells.Count >= most)
             {
                 break;
             }
@@ -291,17 +354,120 @@ public sealed partial class Solver
         return cells;
     }
 
+    private enum TrialUse
+    {
+        None,
+
+        // Remember what the trial decided, for the other side of the same cell.
+        Record,
+
+        // List in agreedCells what this trial decided as the recorded one did.
+        Compare,
+    }
+
+    // The first side's decided cells, by cell, valid where trialStamp holds the current trialRound.
+    private int[] trialStamp = [];
+    private PixelStateEnum[] trialState = [];
+    private int trialRound;
+    private readonly List<int> trialCells = [];
+
+    // Cells both sides of the last compared trial decided alike: cell << 1, plus 1 when filled.
+    private readonly List<int> agreedCells = [];
+
+    // Within one probing call, for each literal (cell << 1, plus 1 when filled), the trials found to
+    // imply it: a linked list through implNext, valid where implStamp holds the current probeCall.
+    private int[] implStamp = [];
+    private int[] implHead = [];
+    private int[] implNext = [];
+    private int[] implFrom = [];
+    private int implCount;
+    private int probeCall;
+
+    // Cells a trial sets beyond its own, by what earlier trials implied: x * height + y.
+    private readonly List<int> impliedCells = [];
+
     // Line-solves with one more cell set and takes it all back; the number of cells that decided, or -1
-    // for a contradiction.
-    private int Trial(Question question, int x, int y, PixelStateEnum state)
+    // for a contradiction. Every earlier trial of this call that implied the other side of the cell is
+    // known false here, so its cell starts the other way (the contrapositive of what it decided).
+    private int Trial(Question question, int x, int y, PixelStateEnum state, TrialUse use = TrialUse.None)
     {
         int mark = trail!.Mark;
         long before = cellsSet;
+        int height = pixelStates!.GetLength(1);
+        int cell = x * height + y;
+        int literal = (cell << 1) | (state == PixelStateEnum.ON ? 1 : 0);
+        if (use == TrialUse.Compare)
+        {
+            agreedCells.Clear();
+        }
         SetGuess(x, y, state);
-        ResultEnum result = Solve(question, x, y, scan: false);
+        impliedCells.Clear();
+        Span<PixelStateEnum> cells = Cells();
+        int opposite = literal ^ 1;
+        bool contradicts = false;
+        if (implStamp[opposite] == probeCall)
+        {
+            for (int e = implHead[opposite]; e >= 0 && !contradicts; e = implNext[e])
+            {
+                int from = implFrom[e];
+                int c = from >> 1;
+                // The trial "c filled" (or empty) implied the other side of this cell: so c goes the other way.
+                PixelStateEnum forced = (from & 1) != 0 ? PixelStateEnum.OFF : PixelStateEnum.ON;
+                if (cells[c] == PixelStateEnum.UNKNOWN)
+                {
+                    SetGuess(c / height, c % height, forced);
+                    impliedCells.Add(c);
+                    cellsSet++;
+                }
+                else if (cells[c] != forced)
+                {
+                    contradicts = true;
+                }
+            }
+        }
+        inTrial = true;
+        ResultEnum result = contradicts ? ResultEnum.CONTRADICTORY : Solve(question, x, y, scan: false, impliedCells);
+        inTrial = false;
         int decided = (int)(cellsSet - before);
+        if (result != ResultEnum.CONTRADICTORY)
+        {
+            trail.CellsSince(mark + 1, height, trialCells);
+            foreach (int c in trialCells)
+            {
+                int value = cells[c] == PixelStateEnum.ON ? 1 : 0;
+                AddImplication((c << 1) | value, literal);
+                if (use == TrialUse.Record)
+                {
+                    trialStamp[c] = trialRound;
+                    trialState[c] = cells[c];
+                }
+                else if (use == TrialUse.Compare && trialStamp[c] == trialRound && trialState[c] == cells[c])
+                {
+                    agreedCells.Add((c << 1) | value);
+                }
+            }
+        }
         trail.UndoTo(mark, pixelStates!, candidates!, exactCounts!);
         return result == ResultEnum.CONTRADICTORY ? -1 : decided;
+    }
+
+    private void AddImplication(int implied, int from)
+    {
+        if (implStamp[implied] != probeCall)
+        {
+            implStamp[implied] = probeCall;
+            implHead[implied] = -1;
+        }
+        if (implCount == implFrom.Length)
+        {
+            // Made on first use: a solver that never probes (most verdicts) allocates none of it.
+            int size = Math.Max(1024, implCount * 2);
+            Array.Resize(ref implFrom, size);
+            Array.Resize(ref implNext, size);
+        }
+        implFrom[implCount] = from;
+        implNext[implCount] = implHead[implied];
+        implHead[implied] = implCount++;
     }
 
     private void SetGuess(int x, int y, PixelStateEnum state)

@@ -85,9 +85,19 @@ public sealed partial class Solver
 
     // The run of SolveByStep without the records nobody would read. A trial of the search (scan false)
     // needs only to know whether the run contradicts, and skips the final scan for an open cell.
-    private ResultEnum Solve(Question question, int guessCol, int guessRow, bool scan = true)
+    private ResultEnum Solve(Question question, int guessCol, int guessRow, bool scan = true, List<int>? alsoSet = null)
     {
         int lines = Begin(question, guessCol, guessRow);
+        if (alsoSet is not null && guessCol >= 0)
+        {
+            // Cells set beside the guess (x * height + y): their lines change too.
+            int height = pixelStates!.GetLength(1);
+            foreach (int cell in alsoSet)
+            {
+                changedLines[0][cell / height] = true;
+                changedLines[1][cell % height] = true;
+            }
+        }
         bool worked;
         do
         {

@@ -32,6 +32,21 @@ internal sealed class Trail
 
     public void PushExactCount(int d, int n, double count) => Push(new Entry { Kind = Kind.ExactCount, A = d, B = n, Value = count });
 
+    /// <summary>The cells set after <paramref name="mark"/>, oldest first, as x * height + y.</summary>
+    public int CellsSince(int mark, int height, List<int> cells)
+    {
+        cells.Clear();
+        for (int i = mark; i < Mark; i++)
+        {
+            ref Entry e = ref entries[i];
+            if (e.Kind == Kind.Cell)
+            {
+                cells.Add(e.A * height + e.B);
+            }
+        }
+        return cells.Count;
+    }
+
     /// <summary>Undoes every entry after <paramref name="mark"/>, newest first.</summary>
     public void UndoTo(int mark, PixelStateEnum[,] grid, CandidateList?[][] lists, double[][] exactCounts)
     {

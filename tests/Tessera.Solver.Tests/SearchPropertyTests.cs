@@ -71,6 +71,24 @@ public class SearchPropertyTests
         }
     }
 
+    // Probing fixes the cells both trials of a cell decide alike; on grids this size with many
+    // solutions that happens at most nodes, and no solution may be lost or made up by it.
+    [Theory]
+    [InlineData(11, 0.4)]
+    [InlineData(12, 0.45)]
+    [InlineData(13, 0.5)]
+    public void ProbingKeepsEverySolutionOnLargerGrids(int seed, double fill)
+    {
+        var random = new Random(seed);
+        for (int round = 0; round < 6; round++)
+        {
+            var question = new Question(Pictures.Random(random, 12, 12, fill));
+            List<string> plain = PlainSearch(question).Select(Pictures.Render).ToList();
+
+            Assert.Equal(plain.Order(), Search(question, GuessRule.Probing, Solver.MaxListedPlacements).Order());
+        }
+    }
+
     private static IEnumerable<string> Search(Question question, GuessRule rule, int listed, int? probeAfter = null) =>
         Solver.Search(question, SearchBudget.Unlimited, new SearchProgress(), rule, listed, probeAfter).Select(Pictures.Render);
 

@@ -1,4 +1,5 @@
 using StbImageSharp;
+using Tessera.Content;
 using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Platform;
@@ -48,6 +49,8 @@ public class GeneratedPuzzleFlowTests
         var dailyButton = layout.Box("buttonDaily");
         var status = layout.Box("dailyStatus");
         var route = GeneratedPuzzleRoute.For(layout, DailyPuzzle.Generate(today));
+        // The next day's picture has clues of other widths, so its board may sit elsewhere: it gets its own route.
+        var nextRoute = GeneratedPuzzleRoute.For(layout, DailyPuzzle.Generate(today.AddDays(1)));
 
         PlayerSteps.SkipToMenu(window, layout);
         window.WaitForSteady("the menu to settle", status);
@@ -68,11 +71,12 @@ public class GeneratedPuzzleFlowTests
         PlayerSteps.SkipToMenu(nextDay, layout);
         nextDay.WaitForSteady("the menu to settle", status);
         Assert.False(ShowsSolved(nextDay.Shot(), status));
-        nextDay.ClickUntil(dailyButton.Centre, "the game scene", route.GameShown);
-        var secondDay = route.WaitForPlay(nextDay);
-        // The same empty board under other clues.
-        Assert.True(GameWindow.Difference(firstDay, secondDay, route.ColumnClues) > 0.01, "the column clues of the two days look the same");
-        Assert.True(GameWindow.Difference(firstDay, secondDay, route.Board) < 0.01, "the boards should both be empty");
+        nextDay.ClickUntil(dailyButton.Centre, "the game scene", nextRoute.GameShown);
+        var secondDay = nextRoute.WaitForPlay(nextDay);
+        // Another picture, on a board as empty as the first day's was: cell by cell, each at its own place.
+        Assert.NotEqual(PuzzleText.Write(route.Puzzle).Split('\n')[2..], PuzzleText.Write(nextRoute.Puzzle).Split('\n')[2..]);
+        Assert.All(route.Cells.Keys, c => Assert.Equal(
+            GameWindow.Pixel(firstDay, route.Cells[c].Centre), GameWindow.Pixel(secondDay, nextRoute.Cells[c].Centre)));
     }
 
     /// <summary>The daily line is drawn in the success green once today's puzzle is solved, white until then.</summary>

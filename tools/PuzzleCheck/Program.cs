@@ -5,8 +5,10 @@ using Tessera.Solver;
 // Usage: PuzzleCheck [--assets <folder>] [--problems-only] [--time-limit <seconds>]
 // Exits 0 when every shipped puzzle reads, has exactly one solution and a true logic flag; 1 otherwise.
 // Without --time-limit each puzzle is searched until its answer is known.
-// With --random or --daily it prints generated puzzles instead (see GeneratedPuzzles).
+// With --random or --daily it prints generated puzzles instead (see GeneratedPuzzles); with --sheet it
+// draws a pack's contact sheet (see ContactSheet).
 if (GeneratedPuzzles.Wanted(args)) return GeneratedPuzzles.Run(args, Console.Out, Console.Error);
+if (ContactSheet.Wanted(args)) return ContactSheet.Run(args, Console.Out, Console.Error, FindRepositoryAssets);
 string? assets = null;
 bool problemsOnly = false;
 SearchBudget? budget = null;

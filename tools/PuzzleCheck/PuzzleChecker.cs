@@ -16,10 +16,28 @@ public static class PuzzleChecker
     public sealed record Finding(string id, Puzzle? puzzle, PuzzleReport? report, IReadOnlyList<string> problems)
     {
         public bool ok => problems.Count == 0;
+
+        /// <summary>The difficulty of the clues; null when the file could not be read.</summary>
+        public DifficultyRating? rating { get; init; }
+
+        /// <summary>Share of the board's cells that are filled.</summary>
+        public double fill => puzzle is null ? 0 : (double)puzzle.data.Count / (puzzle.size.x * puzzle.size.y);
     }
+
+    /// <summary>Two puzzles of one size whose filled cells are nearly the same: they solve as one picture.</summary>
+    public sealed record LookAlike(string first, string second, double overlap);
+
+    /// <summary>Filled cells shared, over the larger of the two sets, from which a pair counts as look-alike.</summary>
+    public const double LookAlikeOverlap = 0.9;
+
+    /// <summary>A puzzle this full or fuller is a blob: its outline carries little of the picture.</summary>
+    public const double BlobFill = 0.7;
 
     public sealed record Result(IReadOnlyList<Finding> puzzles, IReadOnlyList<string> contentProblems, TimeSpan elapsed)
     {
+        public IReadOnlyList<LookAlike> lookAlikes => lookAlikesCache ??= LookAlikes(puzzles);
+        IReadOnlyList<LookAlike>? lookAlikesCache;
+
         public bool ok => contentProblems.Count == 0 && puzzles.All(p => p.ok);
         public IEnumerable<string> Problems =>
             contentProblems.Concat(puzzles.SelectMany(p => p.problems.Select(problem => $"{p.id}: {problem}")));
@@ -53,7 +71,32 @@ public static class PuzzleChecker
         if (report.Solutions > 1) problems.Add("the clues have more than one solution");
         if (puzzle.logic && !report.LineSolvable) problems.Add("says logic: true, but line solving alone does not finish it");
         if (!puzzle.logic && report.LineSolvable) problems.Add("says logic: false, but line solving alone finishes it");
-        return new Finding(id, puzzle, report, problems);
+        return new Finding(id, puzzle, report, problems) { rating = Difficulty.Rate(Grid(puzzle)) };
+    }
+
+    /// <summary>The puzzle's filled cells as a picture [x, y].</summary>
+    public static bool[,] Grid(Puzzle puzzle)
+    {
+        var grid = new bool[puzzle.size.x, puzzle.size.y];
+        foreach (var chunk in puzzle.data) grid[chunk.position.x, chunk.position.y] = true;
+        return grid;
+    }
+
+    /// <summary>Every pair of puzzles of one size that share <see cref="LookAlikeOverlap"/> or more of their filled cells.</summary>
+    public static IReadOnlyList<LookAlike> LookAlikes(IReadOnlyList<Finding> puzzles)
+    {
+        var read = puzzles.Where(p => p.puzzle is not null).ToList();
+        var sets = read.Select(p => p.puzzle!.data.Select(c => c.position.y * p.puzzle.size.x + c.position.x).ToHashSet()).ToList();
+        var pairs = new List<LookAlike>();
+        for (int i = 0; i < read.Count; i++)
+            for (int j = i + 1; j < read.Count; j++)
+            {
+                if (read[i].puzzle!.size != read[j].puzzle!.size) continue;
+                int shared = sets[i].Count(sets[j].Contains);
+                double overlap = (double)shared / Math.Max(1, Math.Max(sets[i].Count, sets[j].Count));
+                if (overlap >= LookAlikeOverlap) pairs.Add(new LookAlike(read[i].id, read[j].id, overlap));
+            }
+        return pairs;
     }
 
     /// <summary>The report as printed: one line per puzzle, then the problems and a summary.</summary>
@@ -62,22 +105,27 @@ public static class PuzzleChecker
         int idWidth = result.puzzles.Select(p => p.id.Length).DefaultIfEmpty(10).Max();
         if (!problemsOnly)
         {
-            yield return $"{"puzzle".PadRight(idWidth)}  size    line-solved  solutions  most clues";
+            yield return $"{"puzzle".PadRight(idWidth)}  size    line-solved  solutions  most clues  rating  passes  first look  fill";
             foreach (var p in result.puzzles)
             {
                 var r = p.report!;
                 string size = $"{p.puzzle!.size.x}x{p.puzzle.size.y}";
                 string solutions = !r.Complete && r.Solutions < 2 ? "unknown" : r.Solutions switch { 0 => "none", 1 => "one", _ => "more" };
+                var d = p.rating!;
                 yield return $"{p.id.PadRight(idWidth)}  {size,-6}  {(r.LineSolvable ? "yes" : "no"),-11}  {solutions,-9}  {r.MaxCluesPerLine,10}" +
+                    $"  {new string('*', d.Stars),-6}  {d.Passes,6}  {d.FirstLook,10:P0}  {p.fill,4:P0}" +
                     (p.ok ? "" : "   <- problem");
             }
             yield return "";
         }
+        foreach (var pair in result.lookAlikes)
+            yield return $"LOOK-ALIKE {pair.first} and {pair.second}: {pair.overlap:P0} of their filled cells shared";
         foreach (var problem in result.Problems) yield return "PROBLEM " + problem;
         int unique = result.puzzles.Count(p => p.report!.Unique);
         int lineSolved = result.puzzles.Count(p => p.report!.LineSolvable);
         int count = result.Problems.Count();
         yield return $"{result.puzzles.Count} puzzles read, {unique} with one solution, {lineSolved} solved by line solving alone; " +
+            $"{result.puzzles.Count(p => p.fill >= BlobFill)} filled {BlobFill:P0} or more, {result.lookAlikes.Count} look-alike pairs; " +
             $"{(count == 0 ? "no problems" : count == 1 ? "1 problem" : $"{count} problems")} ({result.elapsed.TotalSeconds:0.00} s)";
     }
 }

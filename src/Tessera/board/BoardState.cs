@@ -53,6 +53,8 @@ public sealed partial class BoardState
         this.rules = rules;
         lives = rules.lives;
         complete = failed = strokeBroken = false;
+        // A judge belongs to the picture it was made for; the caller sets one again after laying out.
+        judge = null;
         touched.Clear();
         undo.Clear();
         redo.Clear();
@@ -62,11 +64,27 @@ public sealed partial class BoardState
         Array.Clear(penalty);
         Array.Clear(cleared);
         Array.Fill(fillColours, -1);
+        Array.Clear(trialInk);
+        inTrial = false;
     }
 
     /// <summary>Judges by the clues instead of one picture: <paramref name="solutions"/> are every picture the clues allow.</summary>
     public void SetSolutions(IReadOnlyList<bool[]>? solutions) =>
         alternatives = solutions is { Count: > 1 } && !colourClues ? solutions : null;
+
+    /// <summary>The clue judge of a puzzle whose clues allow more than its picture (or could not be shown not to); null when judged by its picture.</summary>
+    public ClueJudge? judge { get; private set; }
+
+    /// <summary>Judges by the clues through the solver, for puzzles whose solutions are too many or too dear to list.</summary>
+    public void JudgeByClues(ClueJudge? judge) => this.judge = colourClues ? null : judge;
+
+    /// <summary>Judges by the clues when the picture now laid out is not the only one they allow (asks the solver within its start budget).</summary>
+    public bool JudgeByCluesWhenNeeded()
+    {
+        // The judge knows one-colour clues only; a colour-clue board is judged by its picture's colours.
+        judge = !colourClues && ClueJudge.Needed(size, picture) ? new ClueJudge(size, picture) : null;
+        return judge is not null;
+    }
 
     void Resize(Vector2Int size)
     {
@@ -77,6 +95,7 @@ public sealed partial class BoardState
             marks = new CellMark[count];
             penalty = new bool[count];
             cleared = new bool[count];
+            trialInk = new bool[count];
             picture = new bool[count];
             fillColours = new int[count];
             pictureColours = new int[count];
@@ -136,6 +155,9 @@ public sealed partial class BoardState
             case MoveKind.Damage: if (!ended) Wrong(); break;
             case MoveKind.Undo: Undo(); break;
             case MoveKind.Redo: Redo(); break;
+            case MoveKind.TrialStart: StartTrial(); break;
+            case MoveKind.TrialKeep: KeepTrial(); break;
+            case MoveKind.TrialRollBack: RollBackTrial(); break;
         }
         return change;
     }
@@ -154,7 +176,8 @@ public sealed partial class BoardState
         cleared[i] = isCleared;
         penalty[i] = isPenalty;
         fillColours[i] = colour;
-        if (record) Record(new Edit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty, beforeColour, colour));
+        if (record && inTrial) trialInk[i] = mark != CellMark.None;
+        if (record) Record(new BoardEdit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty, beforeColour, colour));
         if (before != mark || beforePenalty != isPenalty || beforeColour != colour) change.cells.Add(new CellChange(p, before, mark, isPenalty, colour));
     }
 
@@ -170,10 +193,12 @@ public sealed partial class BoardState
     {
         int length = column ? size.y : size.x;
         if (line < 0 || line >= (column ? size.x : size.y)) return;
+        // With several solutions the line is filled from one that fits the marks already placed.
+        var truth = judge is null ? picture : judge.Witness(marks);
         for (int j = 0; j < length; j++)
         {
             var p = column ? new Vector2Int(line, j) : new Vector2Int(j, line);
-            Set(p, picture[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false, TrueColour(p));
+            Set(p, truth[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false, TrueColour(p));
         }
         complete = Solved();
     }

@@ -9,6 +9,8 @@ public sealed partial class Playfield
 {
     /// <summary>A completed clue: white at a quarter opacity (the components above 1 show as full white).</summary>
     public static readonly Color dimmedColor = new(255, 255, 255, 0.25f);
+    /// <summary>The numbers of a line whose marks can no longer fit them.</summary>
+    public static readonly Color brokenColor = Look.Theme.Error;
 
     // Clue texts are small numbers; keep one string per value instead of formatting on every recount.
     static readonly string[] numberTexts = NumberTexts(100);
@@ -49,9 +51,12 @@ public sealed partial class Playfield
     {
         if (dirtyColumns.Length != size.x) dirtyColumns = new bool[Math.Max(0, size.x)];
         if (dirtyRows.Length != size.y) dirtyRows = new bool[Math.Max(0, size.y)];
+        // A cross can break a line too, when broken lines are shown.
+        bool crosses = Saving.Settings.BrokenLines;
         foreach (var c in change.cells)
         {
-            if (c.before != CellMark.Fill && c.after != CellMark.Fill) continue;
+            if (c.before != CellMark.Fill && c.after != CellMark.Fill
+                && !(crosses && (c.before == CellMark.Cross || c.after == CellMark.Cross))) continue;
             dirtyColumns[c.position.x] = true;
             dirtyRows[c.position.y] = true;
         }
@@ -74,8 +79,11 @@ public sealed partial class Playfield
     {
         if (!lines.TryGetValue(k, out var list)) lines[k] = list = new List<LineData>();
         state.CountLine(column, k, list);
-        if (k < strips.Count) UpdateStrip(strips[k], list);
+        if (k < strips.Count) UpdateStrip(strips[k], list, Broken(column, k, list));
     }
+
+    /// <summary>The line's marks can no longer fit its clue, and the player wants to be told.</summary>
+    bool Broken(bool column, int k, List<LineData> line) => Saving.Settings.BrokenLines && state.LineBroken(column, k, line);
 
     /// <summary>Recounts both axes without touching the display.</summary>
     public void CalculateNumbers()
@@ -96,30 +104,41 @@ public sealed partial class Playfield
     /// <summary>Rewrites every number of one axis from its recount.</summary>
     public void UpdateSide(List<SceneObject> sidesList, Dictionary<int, List<LineData>> linesList)
     {
-        for (int k = 0; k < sidesList.Count; k++) UpdateStrip(sidesList[k], linesList[k]);
+        bool column = ReferenceEquals(sidesList, sidesX);
+        for (int k = 0; k < sidesList.Count; k++) UpdateStrip(sidesList[k], linesList[k], Broken(column, k, linesList[k]));
     }
 
-    void UpdateStrip(SceneObject strip, List<LineData> line)
+    void UpdateStrip(SceneObject strip, List<LineData> line, bool broken = false)
     {
         var numbers = strip.Children;
         int i = 0;
         for (int c = 0; c < numbers.Count && i < line.Count; c++)
         {
             if (!numbers[c].activeSelf) continue; // a template on its way out
-            SetNumber(numbers[c], line[i++]);
+            SetNumber(numbers[c], line[i++], broken);
         }
     }
 
     /// <summary>Writes one number's value and, unless the player dims by hand, its colour.</summary>
-    public void SetNumber(SceneObject number, LineData lineData)
+    public void SetNumber(SceneObject number, LineData lineData, bool broken = false)
     {
         var text = number.GetComponent<Text>();
         if (text is null) return;
         int value = lineData.value;
         text.text = value >= 0 && value < numberTexts.Length ? numberTexts[value] : string.Format("{0}", value);
+        // A broken line's numbers all turn red, whatever the dimming: the marks contradict them.
+        if (broken)
+        {
+            text.color = brokenColor;
+            return;
+        }
         if (lineData.colour >= 0 && SetColourNumber(number, text, lineData)) return;
         var dimming = Saving.Settings.Dimming;
-        if (dimming == ClueDimming.OnClick) return;
+        if (dimming == ClueDimming.OnClick)
+        {
+            if (text.color == brokenColor) text.color = Color.white;
+            return;
+        }
         text.color = lineData.completed && dimming == ClueDimming.WhenSolved ? dimmedColor : Color.white;
     }
 

@@ -1,7 +1,7 @@
 namespace Tessera.Content;
 
 /// <summary>
-/// The board sizes the game can show: the layout, the clue strips and the zoom are made for sides of 5 to 15
+/// The board sizes the game can show: the layout, the clue strips and the zoom are made for sides of 5 to 30
 /// cells (not necessarily square). The puzzle checker holds shipped puzzles to these bounds.
 /// </summary>
 public static class BoardLimits

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Frontend;
 
 /// <summary>
 /// The information panel of the puzzle browser: the hovered puzzle's title (once solved) or number, its
-/// size and best time. It waits below the screen edge and slides up while a slot is hovered.
+/// size, difficulty and best time. It waits below the screen edge and slides up while a slot is hovered.
 /// </summary>
 public sealed class MenuPuzzleInfo : Component
 {
@@ -30,6 +31,7 @@ public sealed class MenuPuzzleInfo : Component
     public Text? displayTitle;
     public Text? displayTime;
     public Text? displaySize;
+    public RatingStars? displayRating;
     public SceneObject? panelTime;
 
     protected override void Awake()
@@ -51,6 +53,7 @@ public sealed class MenuPuzzleInfo : Component
         if (puzzle is null) return;
         if (displayTitle is not null) displayTitle.text = puzzle.title;
         if (displaySize is not null) displaySize.text = string.Format("{0} \u00D7 {1}", puzzle.size.x, puzzle.size.y);
+        displayRating?.Show(puzzle);
         var record = Saving.GetPuzzle(_panelPuzzle.PuzzleId);
         if (record is not null)
         {

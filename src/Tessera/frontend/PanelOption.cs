@@ -23,6 +23,8 @@ public sealed class PanelOption : Component
     public string title = "";
     public int index = -1;
     public List<string> options = new();
+    /// <summary>Shows each option through this, when set (an option is also a name code looks up).</summary>
+    public Func<string, string>? shownAs;
     public Text? displayTitle;
     public Text? displayOption;
     public SceneObject? displayPreview;
@@ -89,7 +91,7 @@ public sealed class PanelOption : Component
         bool several = options.Count >= 2;
         if (buttonPrevious is not null) buttonPrevious.interactable = several && (!disableLoop || index != 0);
         if (buttonNext is not null) buttonNext.interactable = several && (!disableLoop || index < options.Count - 1);
-        if (displayOption is not null) displayOption.text = options[index];
+        if (displayOption is not null) displayOption.text = shownAs is null ? options[index] : shownAs(options[index]);
         if (displayPreview is not null)
         {
             displayPreview.SetActive(showPreview);

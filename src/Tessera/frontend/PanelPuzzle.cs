@@ -4,6 +4,7 @@ using Tessera.Content;
 using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 
 namespace Tessera.Frontend;
 
@@ -19,6 +20,8 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
     public SceneObject? inProgress;
     /// <summary>The button that plays a completed puzzle again with colour clues; green once that was done.</summary>
     public Image? colourReplay;
+    /// <summary>The puzzle's difficulty in stars.</summary>
+    public RatingStars? rating;
     public Sprite? spriteDefault;
     public Sprite? spriteCompleted;
     public int index;
@@ -82,6 +85,7 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
             colourReplay.gameObject.SetActive(offered);
             if (offered) colourReplay.color = Saving.GetPuzzle(PuzzleId)!.colourSolved ? Theme.Success : Theme.Slate;
         }
+        rating?.Show(puzzle);
         Tween.Scale(gameObject, Vector3.One, 0.4f + 0.125f * index).SetFrom(new Vector3(0.5f, 0.5f, 0.5f)).SetEase(Ease.OutStrong);
     }
 
@@ -92,6 +96,7 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
         checkmark?.SetActive(false);
         inProgress?.SetActive(false);
         colourReplay?.gameObject.SetActive(false);
+        rating?.Show(0);
         if (displayImage is not null) displayImage.sprite = spriteDefault;
         if (displayButton is not null) displayButton.interactable = false;
         ShowNumber(false);

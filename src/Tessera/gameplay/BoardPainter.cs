@@ -20,6 +20,9 @@ public sealed class BoardPainter
 
     static Playfield Board => Playfield.instance!;
 
+    /// <summary>The colour of marks made during a trial.</summary>
+    public static readonly Color TrialInk = Color.Html("#4A7BD0");
+
     /// <summary>The change's marks and clues, with its sound and burst; false feedback leaves it silent (hints, undo, restores).</summary>
     public void Paint(BoardChange change, Vector2Int at, bool feedback = true, bool animate = true)
     {
@@ -77,6 +80,8 @@ public sealed class BoardPainter
                 break;
         }
         if (penalty && shown is not null) MistakeSign(shown);
+        // The trial's second ink.
+        if (shown is not null && mark != CellMark.Dot && Board.state.InTrialInk(position) && shown.GetComponent<Image>() is { } ink) ink.color = TrialInk;
     }
 
     /// <summary>

@@ -11,13 +11,19 @@ public sealed class DailyRandom
 
     public DailyRandom(ulong seed) => state = seed;
 
-    /// <summary>The generator of a calendar date; nearby dates give unrelated sequences.</summary>
+    /// <summary>
+    /// The generator of a calendar date. The date number goes through the finaliser before it becomes the
+    /// state: a state that is a multiple of the generator's step would make the next day's sequence this
+    /// day's advanced by one draw, so that one day's picture came back shifted the next.
+    /// </summary>
     public static DailyRandom For(DateOnly date) =>
-        new((ulong)(date.Year * 10000 + date.Month * 100 + date.Day) * 0x9E3779B97F4A7C15UL);
+        new(Mix((ulong)(date.Year * 10000 + date.Month * 100 + date.Day)));
 
-    public ulong NextULong()
+    public ulong NextULong() => Mix(state += 0x9E3779B97F4A7C15UL);
+
+    /// <summary>SplitMix64's finaliser: every input bit reaches every output bit.</summary>
+    public static ulong Mix(ulong z)
     {
-        ulong z = state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);

@@ -6,16 +6,17 @@ namespace Tessera.Gameplay;
 /// <summary>
 /// Random pictures a player can always finish by reasoning: the line solver alone must settle every cell,
 /// which also means the picture is the only solution of its clues, so no correct deduction is ever judged
-/// a mistake. A coin is tossed for every cell, column by column and each column from the top; a picture
-/// that fails is drawn again. After <see cref="DrawBudget"/> draws the last one is repaired instead, so
-/// generation always ends in a bounded time whatever the size and the luck.
+/// a mistake. Each picture is a shape (<see cref="RandomShape"/>): mirror-symmetric, fuller towards the
+/// middle and smoothed, so it reads as a small creature or emblem rather than noise. A picture that fails
+/// is drawn again. After <see cref="DrawBudget"/> draws the last one is repaired instead, so generation
+/// always ends in a bounded time whatever the size and the luck.
 /// </summary>
 public static class FairPuzzle
 {
     /// <summary>
-    /// Fresh pictures drawn before the last is repaired. A coin-toss picture passes about one time in
-    /// four at 15 x 15 and more often when smaller, so the budget is all but never used up; a repair costs
-    /// at most one line solve per cell. A count rather than a clock, so a seed gives the same puzzle on
+    /// Fresh pictures drawn before the last is repaired. A shape passes about one time in three at 15 x 15
+    /// and more often when smaller, so the budget is all but never used up; a repair costs at most one
+    /// line solve per cell. A count rather than a clock, so a seed gives the same puzzle on
     /// every machine however fast.
     /// </summary>
     public const int DrawBudget = 64;
@@ -33,7 +34,7 @@ public static class FairPuzzle
         bool[,] cells = null!;
         for (int n = 1; n <= Math.Max(budget, 1); n++)
         {
-            cells = Toss(size, draw);
+            cells = RandomShape.Draw(size, draw);
             if (IsFair(cells)) return new Result(cells, n, 0);
         }
         int repairs = Repair(cells, draw);
@@ -43,20 +44,13 @@ public static class FairPuzzle
     /// <summary>Whether the picture has a filled cell and line solving alone finds every cell of it.</summary>
     public static bool IsFair(bool[,] cells) => HasFilledCell(cells) && Unknowns(cells).Count == 0;
 
-    static bool[,] Toss(Vector2Int size, Func<float> draw)
-    {
-        var cells = new bool[size.x, size.y];
-        for (int x = 0; x < size.x; x++)
-            for (int y = 0; y < size.y; y++)
-                cells[x, y] = draw() < 0.5f;
-        return cells;
-    }
-
     /// <summary>
     /// Fills cells the line solver leaves open until it leaves none, and gives the number filled. Where line
     /// solving stalls, every row with open cells has an open cell that is empty in the picture (were they
     /// all filled, the row's clue would force them), so there is always one to fill; each step fills one
-    /// more cell and the full board is fair, so the repair ends within one step per cell.
+    /// more cell and the full board is fair, so the repair ends within one step per cell. A cell's mirror
+    /// image is filled with it: the clues of a symmetric picture are symmetric, so line solving leaves the
+    /// mirror open too, and the picture stays symmetric.
     /// </summary>
     internal static int Repair(bool[,] cells, Func<float> draw)
     {
@@ -70,6 +64,12 @@ public static class FairPuzzle
             var pick = open[Math.Min(open.Count - 1, (int)(draw() * (double)open.Count))];
             cells[pick.x, pick.y] = true;
             repairs++;
+            int mirror = cells.GetLength(0) - 1 - pick.x;
+            if (!cells[mirror, pick.y])
+            {
+                cells[mirror, pick.y] = true;
+                repairs++;
+            }
         }
     }
 

@@ -5,6 +5,7 @@ using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -46,6 +47,7 @@ public sealed partial class Game : Component, IBoardPlayer
         public PlayRequest next = new();
         public string lastMenuPanel = "";
         public bool playing;
+        public int hintsUsed;
         public EngineStopwatch stopwatch = new();
     }
 
@@ -152,6 +154,8 @@ public sealed partial class Game : Component, IBoardPlayer
             if (board.state.colourClues) Log.Info($"\"{puzzle.title}\" is played with colour clues, so it is judged by its picture's colours, not by its {solutions.pictures.Count} one-colour solutions.");
             else board.state.SetSolutions(board.LaidOut(solutions.pictures));
         }
+        // A puzzle line logic cannot finish may have other solutions: it is judged by its clues then.
+        if (puzzle is not null && !puzzle.logic && board.state.alternatives is null) board.state.JudgeByCluesWhenNeeded();
         ShowTitle();
         if (Model is { } model) paletteBar?.Show(model);
         Reset();
@@ -159,6 +163,7 @@ public sealed partial class Game : Component, IBoardPlayer
         if (kept is not null) Resume(kept);
         if (mode == Mode.Tutorial) TutorialPreparation();
         ShowChallenges();
+        ShowControls();
         if (Saving.Settings.LineModeAtStart)
         {
             drawingLine = true;
@@ -186,7 +191,7 @@ public sealed partial class Game : Component, IBoardPlayer
         string packName = id[..slash];
         var pack = Data.availablePacks.Find(p => p.name == packName);
         int index = pack is null ? -1 : Array.FindIndex(pack.puzzles, p => p.name == puzzle.name);
-        return index < 0 ? puzzle.title : string.Format("Puzzle {0:D2}", index + 1);
+        return index < 0 ? puzzle.title : string.Format(T("Puzzle {0:D2}"), index + 1);
     }
 
     /// <summary>Play stopped, a new clock, the lives from the settings and the challenges.</summary>
@@ -194,6 +199,8 @@ public sealed partial class Game : Component, IBoardPlayer
     {
         playing = false;
         stopwatch = new EngineStopwatch();
+        hintsUsed = 0;
+        CloseHint();
         lives = rules.lives;
         UpdateDisplay();
         Playfield.instance?.SelectorToggle(false);
@@ -215,10 +222,13 @@ public sealed partial class Game : Component, IBoardPlayer
             shownSeconds = seconds;
             displayTime.text = Clock(seconds);
         }
-        if (lives != shownLives)
+        // With no life left the next mistake ends the puzzle, but play goes on: the card says so rather than a bare 0.
+        bool lastChance = lives == 0 && rules.penalties && !(Model?.failed ?? false);
+        int shown = lastChance ? -1 : lives;
+        if (shown != shownLives)
         {
-            shownLives = lives;
-            displayLives.text = string.Format("{0}", lives);
+            shownLives = shown;
+            displayLives.text = !lastChance ? string.Format("{0}", lives) : rules.lives == 0 ? T("No mistakes") : T("Last chance");
             if (displayHeart is not null) displayHeart.sprite = lives > 0 ? heartFull : heartEmpty ?? heartFull;
         }
     }

@@ -16,9 +16,9 @@ namespace Tessera.Gameplay;
 public sealed class PaletteBar : Component
 {
     public const float Width = 380;
-    const float Swatch = 56, Step = 68, PerRow = 5, Top = 60, RowStep = 84;
+    const float Swatch = 56, Step = 68, PerRow = 5, Top = 50, RowStep = 76;
     /// <summary>Where the card's top edge sits on the canvas; the card grows down with its rows.</summary>
-    public const float TopY = -150;
+    public const float TopY = -140;
 
     public Game game = null!;
     [RuntimeState] readonly List<SceneObject> swatches = new();

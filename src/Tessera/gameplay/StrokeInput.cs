@@ -10,7 +10,7 @@ namespace Tessera.Gameplay;
 /// <summary>
 /// The pointer and the keys of one frame turned into the board's moves: the cells under the pointer,
 /// strokes with their line locking, the keyboard cursor (Tab shows it, the arrows move it, Z, X and C act
-/// like the three buttons; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo), clicks on clue numbers, the
+/// like the three buttons; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo; H shows a hint and Return applies it), clicks on clue numbers, the
 /// stroke's length beside the pointer, and the keys for zoom, pause and the drawing mode.
 /// </summary>
 public sealed class StrokeInput
@@ -41,9 +41,10 @@ public sealed class StrokeInput
     public void Frame()
     {
         // A release is a release even while play is held still: the stroke it ends must not go on later.
+        // A click whose press and release share this frame acts first and ends below.
         for (int b = 0; b < 3; b++)
         {
-            if (!Input.GetMouseButtonUp(b)) continue;
+            if (!Input.GetMouseButtonUp(b) || QuickClick(b)) continue;
             EndStroke();
             startPending = false;
         }
@@ -52,15 +53,16 @@ public sealed class StrokeInput
             // In the tutorial the pause button shows "Esc", so the key opens the pause dialog there too.
             if (Game.mode == Mode.Tutorial && Input.GetKeyDown(KeyCode.Escape) && !(Dialog.openDialogs.TryGetValue("pause", out var open) && open)) game.ButtonPause();
             HideStrokeLength();
+            EndQuickClicks();
             return;
         }
         var pointer = Input.mousePosition;
         var point = new Vector2(pointer.X, pointer.Y);
         bool overCell = Pointer(point);
         lastPointer = point;
+        EndQuickClicks();
 
         game.UpdateDisplay();
-        ShowStrokeLength(overCell, point);
         if (Game.playing)
         {
             game.ColourKeys(Shift);
@@ -68,8 +70,29 @@ public sealed class StrokeInput
             game.Pan();
         }
         Keyboard();
+        ShowStrokeLength(overCell, point);
         if (Input.GetKeyDown(KeyCode.Escape)) game.ButtonPause();
         if (Input.GetKeyDown(KeyCode.Space)) game.ToggleLineMode();
+        if (Input.GetKeyDown(KeyCode.T)) game.ButtonTrial();
+        else if (Input.GetKeyDown(KeyCode.Backspace) && Playfield.instance!.state.inTrial) game.ButtonRollBackTrial();
+        if (Input.GetKeyDown(KeyCode.H)) game.ButtonHint();
+        else if (game.hint is not null && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) game.ButtonApplyHint();
+    }
+
+    /// <summary>Pressed and released within this frame: the press still acts once.</summary>
+    static bool QuickClick(int b) => Input.GetMouseButtonDown(b) && Input.GetMouseButtonUp(b) && !Input.GetMouseButton(b);
+
+    /// <summary>Down now or pressed this frame (a quick click is down for the frame that saw it).</summary>
+    static bool Held(int b) => Input.GetMouseButton(b) || Input.GetMouseButtonDown(b);
+
+    void EndQuickClicks()
+    {
+        for (int b = 0; b < 3; b++)
+        {
+            if (!QuickClick(b)) continue;
+            EndStroke();
+            startPending = false;
+        }
     }
 
     /// <summary>The buttons on what lies under the pointer; true when that is a cell.</summary>
@@ -118,7 +141,7 @@ public sealed class StrokeInput
                     game.startPosition = pos;
                     startPending = false;
                 }
-                if (!Input.GetMouseButton(b)) continue;
+                if (!Held(b)) continue;
                 if (StrokeStep(b, pos, hit, Shift) is { } acted)
                 {
                     game.overridePosition = acted.localPosition;
@@ -240,20 +263,23 @@ public sealed class StrokeInput
         return d;
     }
 
-    /// <summary>The length of the stroke so far, beside the pointer, from two cells on.</summary>
+    /// <summary>The length of the stroke so far, beside the pointer (or the keyboard cursor's cell), from two cells on.</summary>
     void ShowStrokeLength(bool overCell, Vector2 pointer)
     {
         var display = game.displayStrokeLength;
         if (display is null) return;
         bool drawing = overCell && !startPending && (Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2)) && game.touchedTiles.Count > 0;
+        bool keyDrawing = !drawing && keyStroke >= 0 && game.cursor.visible && game.touchedTiles.Count > 0;
         int length = 0;
-        if (drawing)
+        if (keyDrawing)
         {
-            var start = game.startPosition;
-            var at = game.direction == new Vector2Int(1, 0) ? new Vector2Int(lastCell.x, start.y)
-                : game.direction == new Vector2Int(0, 1) ? new Vector2Int(start.x, lastCell.y) : lastCell;
-            length = Math.Max(Math.Abs(at.x - start.x), Math.Abs(at.y - start.y)) + 1;
+            var cellAt = strokeTarget ?? game.cursor.position;
+            length = StrokeLength(cellAt);
+            // Beside the cell the stroke reached, as the pointer would be.
+            if (Playfield.instance!.tiles.TryGetValue(cellAt, out var cell) && cell != null)
+                pointer = new Vector2(cell.position.X, cell.position.Y);
         }
+        else if (drawing) length = StrokeLength(lastCell);
         var holder = display.gameObject.parent ?? display.gameObject;
         if (length < 2)
         {
@@ -270,6 +296,15 @@ public sealed class StrokeInput
         var canvas = strokeCanvas;
         float s = canvas is not null && canvas.scaleFactor > 0 ? canvas.scaleFactor : 1f;
         holder.position = new Vector3(pointer.X + 34 * s, pointer.Y - 30 * s, 0);
+    }
+
+    /// <summary>Cells from the stroke's start to <paramref name="cell"/>, along its locked line when it has one.</summary>
+    int StrokeLength(Vector2Int cell)
+    {
+        var start = game.startPosition;
+        var at = game.direction == new Vector2Int(1, 0) ? new Vector2Int(cell.x, start.y)
+            : game.direction == new Vector2Int(0, 1) ? new Vector2Int(start.x, cell.y) : cell;
+        return Math.Max(Math.Abs(at.x - start.x), Math.Abs(at.y - start.y)) + 1;
     }
 
     void HideStrokeLength()

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Tessera.Board;
+using Tessera.Content;
+using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
 /// <summary>
-/// The tutorial's page panel over the inert board: one text per page, next and previous, and back to
-/// the menu after the last page. A page may name a step, delivered once per run as the message "Step"
-/// to the components of the panel's object.
+/// The tutorial's page panel over the inert board: one text per page, next and previous, and on to the
+/// first pack of the puzzle browser after the last page. A page may name a step, delivered once per run
+/// as the message "Step" to the components of the panel's object.
 /// </summary>
 public sealed partial class Tutorial : Component
 {
@@ -53,16 +56,29 @@ public sealed partial class Tutorial : Component
 
     public void Next()
     {
+        // A lesson the player has not finished: its moves are shown first, and the next press turns the page.
+        if (!leaving && GetComponent<TutorialSteps>() is { } steps && steps.ShowRest()) return;
         if (page >= pages.Length - 1)
         {
             if (leaving) return;
             leaving = true;
+            OpenFirstPack();
             Loading.LoadScene("Menu");
             return;
         }
         page++;
         UpdateDisplay();
     }
+
+    /// <summary>The menu comes back on the puzzle browser, at the first pack: where the player goes next.</summary>
+    static void OpenFirstPack()
+    {
+        Game.lastMenuPanel = BrowserPanelName;
+        if (Data.packs.Count > 0) Saving.data.lastOpenPack = Data.packs[0].name;
+    }
+
+    /// <summary>The menu panel of the puzzle browser.</summary>
+    public const string BrowserPanelName = "panelPuzzles";
 
     /// <summary>Back one page; nothing on the first.</summary>
     public void Previous()
@@ -78,7 +94,7 @@ public sealed partial class Tutorial : Component
         if (displayText is not null) displayText.text = current.text;
         if (displayPage is not null) displayPage.text = string.Format("{0} / {1}", page + 1, pages.Length);
         if (buttonPrevious is not null) buttonPrevious.interactable = page > 0;
-        if (nextLabel is not null) nextLabel.text = page >= pages.Length - 1 ? "Finish" : "Next";
+        if (nextLabel is not null) nextLabel.text = page >= pages.Length - 1 ? T("Finish") : T("Next");
         // Lets the steps tidy up what the page before pointed at.
         SendMessage("Page", page);
         if (current.function.Length > 0)

@@ -7,8 +7,11 @@ namespace Tessera.Gameplay;
 
 /// <summary>
 /// The tutorial's steps: frames that point at the part of the screen a page explains (the board, the
-/// clues, a row, the lives, the line-mode button) and two that show moves on the board: a row filled
-/// cell by cell and empty cells crossed out. Answers the panel's "Step" and "Page" messages.
+/// clues, the lines a page reasons about, the lives, the line-mode button) and the moves of a lesson page,
+/// each one a deduction the page has just explained, in order, until the picture is solved. The player
+/// makes a lesson's moves (left button a fill, right button a cross, a held button across several; the
+/// wrong kind of mark is refused); Next shows whatever the player left, and a second Next turns the page.
+/// Answers the panel's "Step" and "Page" messages.
 /// </summary>
 public sealed class TutorialSteps : Component
 {
@@ -16,16 +19,52 @@ public sealed class TutorialSteps : Component
     public const string PointClues = "PointClues";
     public const string PointRow = "PointRow";
     public const string FillRow = "FillRow";
+    public const string Overlap = "Overlap";
+    public const string Gaps = "Gaps";
     public const string CrossCells = "CrossCells";
+    public const string CrossFinished = "CrossFinished";
+    public const string Edges = "Edges";
+    public const string Finish = "Finish";
     public const string PointLives = "PointLives";
     public const string PointLineMode = "PointLineMode";
 
-    /// <summary>The row the tutorial solves: clue 5 on a board 5 wide, so every cell is filled.</summary>
+    /// <summary>The row the tutorial fills first: clue 5 on a board 5 wide, so every cell is filled.</summary>
     public const int SolvedRow = 2;
+
+    /// <summary>A row (<c>row</c> true) or a column of the board, by index.</summary>
+    public readonly record struct Line(bool row, int index);
+
+    /// <summary>
+    /// The cells each move-making step marks, in the order shown, and the lines its page reasons about. A
+    /// cell gets a fill when the picture has it and a cross otherwise, so the moves are always right.
+    /// Made for the tutorial's 5 x 5 picture: every cell follows from its lines and the marks before it.
+    /// </summary>
+    public static readonly Dictionary<string, (Line[] lines, Vector2Int[] cells)> Lessons = new()
+    {
+        [FillRow] = (new[] { new Line(true, SolvedRow) }, Row(SolvedRow, 0, 1, 2, 3, 4)),
+        // 3 in 5: pushed left it covers cells 0 to 2, pushed right 2 to 4; cell 2 either way.
+        [Overlap] = (new[] { new Line(true, 3) }, Row(3, 2)),
+        // 2 + gap + 2 is the whole width: both runs and the gap are fixed.
+        [Gaps] = (new[] { new Line(true, 1) }, Row(1, 0, 1, 2, 3, 4)),
+        [CrossCells] = (new[] { new Line(true, 4) }, Row(4, 0, 1, 2, 3, 4)),
+        // Columns 0 and 4 have their 2: the rest of each is empty.
+        [CrossFinished] = (new[] { new Line(false, 0), new Line(false, 4) },
+            new[] { new Vector2Int(0, 0), new Vector2Int(0, 3), new Vector2Int(4, 0), new Vector2Int(4, 3) }),
+        // Column 2's 2 sits on its two fills, so its 1 goes above the cross; row 3's crossed ends leave three cells for its 3.
+        [Edges] = (new[] { new Line(false, 2), new Line(true, 3) }, new[] { new Vector2Int(2, 0), new Vector2Int(1, 3), new Vector2Int(3, 3) }),
+        [Finish] = (new[] { new Line(true, 0) }, Row(0, 1, 3)),
+    };
+
+    static Vector2Int[] Row(int y, params int[] xs) => Array.ConvertAll(xs, x => new Vector2Int(x, y));
 
     public Tutorial? tutorial;
     public Game? game;
     public SceneObject? layer;
+    /// <summary>The board's pointer hits, to find the cell under a click.</summary>
+    public GraphicRaycaster? raycaster;
+    /// <summary>The lesson cells of the page shown that are not marked yet.</summary>
+    public readonly List<Vector2Int> pending = new();
+    readonly List<SceneObject> hits = new();
     /// <summary>The steps received, in order.</summary>
     public readonly List<string> received = new();
     readonly List<SceneObject> shown = new();
@@ -40,6 +79,7 @@ public sealed class TutorialSteps : Component
     public void Page(int page)
     {
         Clear();
+        pending.Clear();
         if (tutorial is null || page < 0 || page >= tutorial.pages.Length) return;
         SetUpBoard(page);
         string function = tutorial.pages[page].function;
@@ -60,9 +100,8 @@ public sealed class TutorialSteps : Component
         {
             string f = tutorial.pages[i].function;
             if (i == page && !tutorial.executedFunctions.Contains(f)) break;
-            if (f == FillRow) game.FillRow(SolvedRow);
-            else if (f == CrossCells)
-                foreach (var p in EmptyCells(board)) game.Place(p, CellMark.Cross);
+            if (Lessons.TryGetValue(f, out var lesson))
+                foreach (var p in lesson.cells) PlaceRight(board, p);
         }
         board.UpdateSides();
     }
@@ -71,8 +110,53 @@ public sealed class TutorialSteps : Component
     {
         received.Add(function);
         Point(function);
-        if (function == FillRow) Fill();
-        else if (function == CrossCells) Cross();
+        if (Lessons.TryGetValue(function, out var lesson)) pending.AddRange(lesson.cells);
+    }
+
+    /// <summary>
+    /// Next on a lesson page the player has not finished shows the moves left instead of turning the page;
+    /// the panel asks before it turns.
+    /// </summary>
+    public bool ShowRest()
+    {
+        if (pending.Count == 0) return false;
+        var rest = pending.ToArray();
+        pending.Clear();
+        Show(rest);
+        return true;
+    }
+
+    // The player's own moves on a lesson page: only the page's cells take a mark, and only the right kind.
+    protected override void Update()
+    {
+        if (pending.Count == 0 || raycaster is null || Playfield.instance is not { } board) return;
+        int button = Input.GetMouseButtonDown(0) ? 0 : Input.GetMouseButtonDown(1) ? 1 : -1;
+        // A held button marks the lesson cells it is dragged across; only a press is refused.
+        bool pressed = button >= 0;
+        if (!pressed) button = Input.GetMouseButton(0) ? 0 : Input.GetMouseButton(1) ? 1 : -1;
+        if (button < 0) return;
+        var pointer = Input.mousePosition;
+        raycaster.Raycast(new Vector2(pointer.X, pointer.Y), hits);
+        foreach (var hit in hits)
+        {
+            if (hit == null || hit.GetComponent<BoardCell>() is not { } cell) continue;
+            var p = cell.position;
+            if (!pending.Contains(p)) return;
+            bool fill = board.chunks.ContainsKey(p);
+            if (fill != (button == 0))
+            {
+                if (!pressed) return;
+                // Refused with a sound only: a message would hold the panel's buttons while it shows.
+                Audio.Audio.Play("Audio/denied", 1f, 0.3f);
+                return;
+            }
+            pending.Remove(p);
+            PlaceRight(board, p);
+            Audio.Audio.Play(fill ? "Audio/tile" : "Audio/tileCross", 1f, fill ? 0.25f : 0.15f);
+            board.UpdateSides();
+            if (pending.Count == 0) Audio.Audio.Play("Audio/select", 1.2f, 0.3f);
+            return;
+        }
     }
 
     void Point(string function)
@@ -87,12 +171,12 @@ public sealed class TutorialSteps : Component
                 Highlight(board.sidesX, true);
                 Highlight(board.sidesY, false);
                 break;
-            case PointRow or FillRow when board is not null:
-                Highlight(RowObjects(board), true);
+            case PointRow when board is not null:
+                Highlight(LineObjects(board, new Line(true, SolvedRow)), true);
                 break;
-            case CrossCells when board is not null:
-                foreach (var cell in EmptyCells(board))
-                    if (board.tiles.TryGetValue(cell, out var tile)) Highlight(new[] { tile }, false);
+            case var lessonStep when board is not null && Lessons.TryGetValue(lessonStep, out var lesson):
+                // The arrow points at a row from the side; a column is shown by its frame alone, as an arrow would cover the board.
+                foreach (var line in lesson.lines) Highlight(LineObjects(board, line), line.row);
                 break;
             case PointLives when game is not null:
                 var lives = game.displayLives.transform.parent;
@@ -111,57 +195,39 @@ public sealed class TutorialSteps : Component
         }
     }
 
-    static IEnumerable<SceneObject> RowObjects(Playfield board)
+    // The line's cells and its clue strip.
+    static IEnumerable<SceneObject> LineObjects(Playfield board, Line line)
     {
-        for (int x = 0; x < board.size.x; x++)
-            if (board.tiles.TryGetValue(new Vector2Int(x, SolvedRow), out var tile)) yield return tile;
-        if (SolvedRow < board.sidesY.Count) yield return board.sidesY[SolvedRow];
+        int length = line.row ? board.size.x : board.size.y;
+        for (int i = 0; i < length; i++)
+            if (board.tiles.TryGetValue(line.row ? new Vector2Int(i, line.index) : new Vector2Int(line.index, i), out var tile)) yield return tile;
+        var sides = line.row ? board.sidesY : board.sidesX;
+        if (line.index < sides.Count) yield return sides[line.index];
     }
 
-    static List<Vector2Int> EmptyCells(Playfield board)
+    void PlaceRight(Playfield board, Vector2Int p)
     {
-        var cells = new List<Vector2Int>();
-        for (int y = 0; y < board.size.y; y++)
-            for (int x = 0; x < board.size.x; x++)
-            {
-                var p = new Vector2Int(x, y);
-                if (!board.chunks.ContainsKey(p)) cells.Add(p);
-            }
-        return cells;
+        if (game is not null && p.x >= 0 && p.y >= 0 && p.x < board.size.x && p.y < board.size.y) game.Place(p, board.chunks.ContainsKey(p) ? CellMark.Fill : CellMark.Cross);
     }
 
-    // The row gets its fills one by one, then the clues are counted again so its clue fades.
-    void Fill()
+    // The page's marks one by one, each with its sound, then the clues are counted again so finished ones fade.
+    void Show(Vector2Int[] cells)
     {
         var board = Playfield.instance;
         if (board is null || game is null) return;
-        for (int x = 0; x < board.size.x; x++)
-        {
-            var p = new Vector2Int(x, SolvedRow);
-            float pitch = 0.9f + 0.05f * x;
-            Tween.DelayedCall(gameObject, 0.4f + 0.25f * x, () =>
-            {
-                game.Place(p, board.chunks.ContainsKey(p) ? CellMark.Fill : CellMark.Cross);
-                Audio.Audio.Play("Audio/tile", pitch, 0.25f);
-            });
-        }
-        Tween.DelayedCall(gameObject, 0.4f + 0.25f * board.size.x, board.UpdateSides);
-    }
-
-    void Cross()
-    {
-        var board = Playfield.instance;
-        if (board is null || game is null) return;
-        var cells = EmptyCells(board);
-        for (int i = 0; i < cells.Count; i++)
+        for (int i = 0; i < cells.Length; i++)
         {
             var p = cells[i];
-            Tween.DelayedCall(gameObject, 0.4f + 0.3f * i, () =>
+            bool fill = board.chunks.ContainsKey(p);
+            float pitch = 0.9f + 0.05f * i;
+            Tween.DelayedCall(gameObject, 0.4f + 0.28f * i, () =>
             {
-                game.Place(p, CellMark.Cross);
-                Audio.Audio.Play("Audio/tileCross", 1f, 0.15f);
+                PlaceRight(board, p);
+                if (fill) Audio.Audio.Play("Audio/tile", pitch, 0.25f);
+                else Audio.Audio.Play("Audio/tileCross", 1f, 0.15f);
             });
         }
+        Tween.DelayedCall(gameObject, 0.4f + 0.28f * cells.Length, board.UpdateSides);
     }
 
     void Clear()
@@ -178,7 +244,7 @@ public sealed class TutorialSteps : Component
     }
 
     // A pulsing accent frame around the objects' combined rect, with an arrow beside it when asked.
-    void Highlight(IEnumerable<SceneObject> targets, bool withArrow)
+    void Highlight(IEnumerable<SceneObject> targets, bool arrow)
     {
         if (layer is null) return;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -213,15 +279,15 @@ public sealed class TutorialSteps : Component
         });
         Tween.Alpha(group, 0.45f, 0.7f).SetFrom(1f).SetEase(Ease.InOutStrong).SetLoopPingPong();
         shown.Add(frame);
-        if (!withArrow) return;
+        if (!arrow) return;
 
         // The arrow sits left of the frame, or right of it when the frame is at the screen's left edge.
         bool left = centre.X - size.X / 2 > -700;
         float ax = left ? centre.X - size.X / 2 - 50 : centre.X + size.X / 2 + 50;
-        var arrow = UiKit.Picture(layer, "arrow", UiKit.Icon("play"), new Vector2(ax, centre.Y), new Vector2(60, 60), Theme.Accent);
-        if (!left) arrow.gameObject.localRotation = 180;
-        Tween.MoveAnchored(arrow.gameObject, new Vector2(ax + (left ? -18 : 18), centre.Y), 0.5f)
+        var pointer = UiKit.Picture(layer, "arrow", UiKit.Icon("play"), new Vector2(ax, centre.Y), new Vector2(60, 60), Theme.Accent);
+        if (!left) pointer.gameObject.localRotation = 180;
+        Tween.MoveAnchored(pointer.gameObject, new Vector2(ax + (left ? -18 : 18), centre.Y), 0.5f)
             .SetEase(Ease.InOutStrong).SetLoopPingPong();
-        shown.Add(arrow.gameObject);
+        shown.Add(pointer.gameObject);
     }
 }

@@ -59,6 +59,9 @@ public readonly struct PlayerSettings
     /// <summary>Keyboard panning moves the board the opposite way.</summary>
     public bool InvertedPanning => data.settingPanning == 1;
 
+    /// <summary>A row or column whose marks can no longer fit its clue has its clue drawn as broken.</summary>
+    public bool BrokenLines => data.settingBrokenLines == 0;
+
     /// <summary>Colour clues and fills carry a letter per colour, so no colour is told apart by hue alone.</summary>
     public bool ColourSymbols => data.settingColourSymbols == 1;
 }

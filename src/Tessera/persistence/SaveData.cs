@@ -1,3 +1,5 @@
+using Tessera.Platform;
+
 namespace Tessera.Persistence;
 
 /// <summary>Everything the player owns and chooses, as written to the save file (fields in file order).</summary>
@@ -22,6 +24,10 @@ public sealed class SaveData
     public int settingDrawingMode;
     public int settingColors;
     public int settingPanning;
+    /// <summary>0: a line whose marks no longer fit its clue shows it; 1: it does not.</summary>
+    public int settingBrokenLines;
+    /// <summary>A language's code, or "system" to follow the system's locale.</summary>
+    public string language = Strings.FollowSystem;
     public int settingColourSymbols;
     public bool challengeBomb;
     public bool challengeMining;

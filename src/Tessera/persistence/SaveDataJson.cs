@@ -29,6 +29,8 @@ public static class SaveDataJson
         w.WriteNumber("settingDrawingMode", d.settingDrawingMode);
         w.WriteNumber("settingColors", d.settingColors);
         w.WriteNumber("settingPanning", d.settingPanning);
+        w.WriteNumber("settingBrokenLines", d.settingBrokenLines);
+        w.Text("language", d.language);
         w.WriteNumber("settingColourSymbols", d.settingColourSymbols);
         w.WriteBoolean("challengeBomb", d.challengeBomb);
         w.WriteBoolean("challengeMining", d.challengeMining);
@@ -46,6 +48,7 @@ public static class SaveDataJson
     {
         w.Text("id", p.id);
         w.WriteNumber("time", p.time);
+        w.WriteBoolean("hinted", p.hinted);
         w.WriteBoolean("colourSolved", p.colourSolved);
     }
 }

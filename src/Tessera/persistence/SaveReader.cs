@@ -41,6 +41,8 @@ internal static class SaveReader
         reader.Int("settingDrawingMode", 0, 1, v => d.settingDrawingMode = v);
         reader.Int("settingColors", 0, 1, v => d.settingColors = v);
         reader.Int("settingPanning", 0, 1, v => d.settingPanning = v);
+        reader.Int("settingBrokenLines", 0, 1, v => d.settingBrokenLines = v);
+        reader.Text("language", v => d.language = v);
         reader.Int("settingColourSymbols", 0, 1, v => d.settingColourSymbols = v);
         reader.Bool("challengeBomb", v => d.challengeBomb = v);
         reader.Bool("challengeMining", v => d.challengeMining = v);
@@ -151,6 +153,8 @@ internal static class SaveReader
                     if (time.ValueKind == JsonValueKind.Number && time.TryGetInt32(out int t) && t >= 0) record.time = t;
                     else timeless++;
                 }
+                // Older files have no such key: their times were all made without hints.
+                if (item.TryGetProperty("hinted", out var hinted) && hinted.ValueKind == JsonValueKind.True) record.hinted = true;
                 // Anything but true (a missing key, a wrong kind) is a replay in colour not yet done.
                 record.colourSolved = item.TryGetProperty("colourSolved", out var colour) && colour.ValueKind == JsonValueKind.True;
                 list.Add(record);

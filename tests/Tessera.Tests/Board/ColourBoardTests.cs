@@ -87,6 +87,19 @@ public sealed class ColourBoardTests
         Assert.Null(board.alternatives);
     }
 
+    [Fact]
+    public void An_undo_edit_keeps_its_colours_in_the_file_and_older_edits_read_as_one_colour()
+    {
+        var colour = new BoardEdit(new Vector2Int(3, 1), CellMark.Fill, CellMark.Fill, false, false, false, true, 2, 9);
+        Assert.Equal(new[] { 3, 1, 1, 1, 8, 2, 9 }, colour.Pack());
+        Assert.Equal(colour, BoardEdit.Unpack(colour.Pack()));
+        var plain = BoardEdit.Unpack(new[] { 0, 0, 0, 1, 0 })!.Value;
+        Assert.Equal((-1, -1), (plain.colourBefore, plain.colourAfter));
+        Assert.Equal(5, plain.Pack().Length);
+        Assert.Null(BoardEdit.Unpack(new[] { 0, 0, 0, 1, 0, -2, 3 }));
+        Assert.Null(BoardEdit.Unpack(new[] { 0, 0, 0, 1, 0, 4 }));
+    }
+
     static BoardState Board(string picture, string rules)
     {
         var board = new BoardState();

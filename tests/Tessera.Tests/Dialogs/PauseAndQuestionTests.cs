@@ -98,7 +98,7 @@ public class PauseAndQuestionTests
         h.run.Click("buttonTutorial");
         Assert.True(h.Saved().played);
         Assert.Equal(Mode.Tutorial, Game.mode);
-        Assert.Equal("Smile", Game.puzzle!.title);
+        Assert.Equal("Turtle", Game.puzzle!.title);
         Assert.True(h.run.StepUntil(() => SceneManager.GetActiveScene().name == "Game", 5));
         Game.mode = Mode.Standard;
     }

@@ -58,6 +58,26 @@ public class BrowserTests
         Assert.False(h.Browser.packExpert.activeSelf);
     }
 
+    [Fact]
+    public void Every_slot_with_a_puzzle_shows_its_rating_and_the_info_panel_repeats_it()
+    {
+        using var h = Open(s => s.lastOpenPack = "short");
+        var slots = h.Slots;
+        Assert.All(slots.Take(3), s =>
+        {
+            Assert.InRange(s.rating!.shown, 1, PuzzleRating.MaxStars);
+            Assert.Equal(PuzzleRating.Stars(s.puzzle), s.rating.shown);
+            Assert.True(s.rating.gameObject.activeSelf);
+        });
+        // Each slot shows its own stars, not the template's.
+        Assert.Equal(3, slots.Take(3).Select(s => s.rating).Distinct().Count());
+        Assert.All(slots.Skip(3), s => Assert.False(s.rating!.gameObject.activeSelf));
+        h.run.StepSeconds(2.5);
+        h.run.MovePointerTo(slots[1].gameObject);
+        h.run.Step(3);
+        Assert.Equal(slots[1].rating!.shown, MenuPuzzleInfo.instance!.displayRating!.shown);
+    }
+
     [Theory]
     [InlineData(200, true, "Solve puzzles to earn credits, then buy it")]
     [InlineData(199, false, "You need 1 more credit")]

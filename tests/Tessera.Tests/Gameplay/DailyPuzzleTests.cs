@@ -39,21 +39,47 @@ public class DailyPuzzleTests
         Assert.Equal(string.Join("\n",
             "title: Daily 24 December 2026",
             "logic: true",
-            ".b....b.b.bbb..",
-            ".b.b..b.b..bbbb",
-            ".....bb..bb..b.",
-            "b....b.b.b..bb.",
-            "b.bbb.bb......b",
-            "...b..bbbbbbb.b",
-            "b.b.bb.b..b..bb",
-            ".b....b..b..b.b",
-            "b.bbb.bbbb.bbbb",
-            ".b.bb..bbb..bbb",
-            "b......b..bb..b",
-            "bb..bbbbbbb.bb.",
-            "b..bb..bb.b.bb.",
-            "bb.b.b.b.bb.b..",
-            "bbbb.b...bbbbbb", ""), PuzzleText.Write(puzzle));
+            "...............",
+            "...............",
+            "...............",
+            ".....4.4.4.....",
+            ".....44.44.....",
+            "....4444444....",
+            "...444444444...",
+            "...444444444...",
+            "...444444444...",
+            "....4444444....",
+            ".....44.44.....",
+            ".....4.4.4.....",
+            "...............",
+            "...............",
+            "...............",
+            ""), PuzzleText.Write(puzzle));
+    }
+
+    [Fact]
+    public void No_day_of_January_and_February_2027_is_another_day_shifted_by_a_line()
+    {
+        var pictures = new List<(DateOnly day, bool[,] cells)>();
+        for (var day = new DateOnly(2027, 1, 1); day < new DateOnly(2027, 3, 1); day = day.AddDays(1))
+            pictures.Add((day, FairCheck.Picture(DailyPuzzle.Generate(day))));
+        foreach (var a in pictures)
+            foreach (var b in pictures)
+                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                    Assert.False(ShiftedCopy(a.cells, b.cells, dx, dy), $"{b.day} is {a.day} moved by ({dx}, {dy})");
+    }
+
+    // Whether b is a moved by (dx, dy), comparing the cells both boards hold; a nearly empty overlap proves nothing.
+    static bool ShiftedCopy(bool[,] a, bool[,] b, int dx, int dy)
+    {
+        int w = a.GetLength(0), h = a.GetLength(1), filled = 0;
+        for (int x = Math.Max(0, dx); x < Math.Min(w, w + dx); x++)
+            for (int y = Math.Max(0, dy); y < Math.Min(h, h + dy); y++)
+            {
+                if (b[x, y] != a[x - dx, y - dy]) return false;
+                if (b[x, y]) filled++;
+            }
+        return filled >= 10;
     }
 
     [Fact]

@@ -29,10 +29,21 @@ public class FairPuzzleTests
             var puzzle = RandomPuzzle.Generate(s);
             Assert.Equal(s, puzzle.size);
             Assert.All(puzzle.data, c => Assert.Equal(Colors.Neutral, c.color));
-            FairCheck.AssertFair(FairCheck.Picture(puzzle), $"{size} puzzle {i}");
+            var picture = FairCheck.Picture(puzzle);
+            FairCheck.AssertFair(picture, $"{size} puzzle {i}");
+            AssertMirrored(picture, $"{size} puzzle {i}");
             seen.Add(s);
         }
         if (size == "surprise") Assert.Equal(100, seen.Count);
+    }
+
+    // A picture, not noise: the right half is the left half's mirror image, the repair's cells included.
+    static void AssertMirrored(bool[,] picture, string what)
+    {
+        int w = picture.GetLength(0);
+        for (int x = 0; x < w; x++)
+            for (int y = 0; y < picture.GetLength(1); y++)
+                Assert.True(picture[x, y] == picture[w - 1 - x, y], $"{what}: ({x}, {y}) differs from its mirror image");
     }
 
     [Fact]
@@ -62,9 +73,10 @@ public class FairPuzzleTests
         {
             var result = FairPuzzle.Draw(new Vector2Int(15, 15), random.NextFloat, budget: 1);
             FairCheck.AssertFair(result.cells, $"repaired picture {i}");
+            AssertMirrored(result.cells, $"repaired picture {i}");
             if (result.repairs > 0) repaired++;
         }
-        Assert.InRange(repaired, 150, 290);
+        Assert.InRange(repaired, 60, 290);
     }
 
     [Theory]

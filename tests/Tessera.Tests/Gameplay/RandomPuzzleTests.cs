@@ -27,18 +27,20 @@ public class RandomPuzzleTests
     }
 
     [Fact]
-    public void AboutHalfOfTheCellsAreFilled()
+    public void PicturesFillAThirdOrSoOfTheBoardAndAreNeverBlobs()
     {
         using var h = new DialogHarness();
         Rng.InitState(11);
-        int filled = 0, cells = 0;
+        int filled = 0, cells = 0, blobs = 0;
         for (int i = 0; i < 200; i++)
         {
             var p = RandomPuzzle.Generate(new Vector2Int(10, 10));
             filled += p.data.Count;
             cells += 100;
+            if (p.data.Count >= 70) blobs++;
         }
-        Assert.InRange(filled / (double)cells, 0.47, 0.53);
+        Assert.InRange(filled / (double)cells, 0.2, 0.45);
+        Assert.InRange(blobs, 0, 4);
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public sealed class TitleTests
 
     [Theory]
     [InlineData("mosaic", Mode.Standard, "p09_castle_secrets/mosaic", false, "Puzzle 11")]
-    [InlineData("castle", Mode.Standard, "p09_castle_secrets/castle", false, "Puzzle 01")]
+    [InlineData("castle", Mode.Standard, "p09_castle_secrets/castle", false, "Puzzle 14")]
     [InlineData("mosaic", Mode.Standard, "p09_castle_secrets/mosaic", true, "Mosaic")]
     [InlineData("mosaic", Mode.Tutorial, "p09_castle_secrets/mosaic", false, "Mosaic")]
     [InlineData("mosaic", Mode.Standard, "", false, "Mosaic")] // not started from the browser
@@ -39,7 +39,7 @@ public sealed class TitleTests
         Game.puzzle = Shipped("dragon");
         Game.puzzleID = Pack + "/dragon";
         run.Step(2);
-        Assert.Equal("Puzzle 03", run.Require("displayTitle").GetComponent<Text>()!.text);
+        Assert.Equal("Puzzle 12", run.Require("displayTitle").GetComponent<Text>()!.text);
         Assert.Equal("15 \u00D7 15", run.Require("displaySize").GetComponent<Text>()!.text); // the sign the browser uses
     }
 }

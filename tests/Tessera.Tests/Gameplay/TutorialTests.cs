@@ -1,4 +1,6 @@
 using Tessera.Board;
+using Tessera.Content;
+using Tessera.Tests.Content;
 using Tessera.Dialogs;
 using Tessera.Gameplay;
 using Tessera.Platform;
@@ -7,9 +9,10 @@ namespace Tessera.Tests.Gameplay;
 
 public class TutorialTests
 {
-    static readonly string[] Smile = { ".###.", "#0#0#", "#####", "#000#", ".###." };
+    // The shipped tutorial picture: its lessons are written for it.
+    static readonly string[] Turtle = { "..#..", "##.##", "#####", ".###.", "....." };
 
-    static GameHarness Start() => new(Smile, mode: Mode.Tutorial, play: false);
+    static GameHarness Start() => new(Turtle, mode: Mode.Tutorial, play: false);
 
     static Tutorial Panel(GameHarness h) => h.run.Require("tutorial").GetComponent<Tutorial>()!;
 
@@ -51,7 +54,7 @@ public class TutorialTests
         h.run.Click("buttonPrevious");
         Assert.Equal(0, tutorial.page);
 
-        for (int i = 1; i < tutorial.pages.Length; i++) h.run.Click("buttonNext");
+        while (tutorial.page < tutorial.pages.Length - 1) h.run.Click("buttonNext"); // a lesson page takes two
         Assert.Equal(tutorial.pages.Length - 1, tutorial.page);
         var named = tutorial.pages.Select(p => p.function).Where(f => f != "").Distinct();
         Assert.Equal(named, steps.received);
@@ -59,17 +62,36 @@ public class TutorialTests
     }
 
     [Fact]
-    public void TheFillStepSolvesTheRowAndItsClueFades()
+    public void ThePlayerMakesALessonsMovesAndTheWrongKindOfMarkIsRefused()
     {
         using var h = Start();
         var tutorial = Panel(h);
         h.run.StepSeconds(1.1);
         while (tutorial.pages[tutorial.page].function != TutorialSteps.FillRow) h.run.Click("buttonNext");
         h.run.StepSeconds(2);
-        for (int x = 0; x < 5; x++) Assert.Equal("tile", h.Mark(x, TutorialSteps.SolvedRow));
+        Assert.Equal("", h.Mark(0, TutorialSteps.SolvedRow)); // nothing is done for the player
+
+        h.ClickCell(0, TutorialSteps.SolvedRow, button: 1); // a cross on a cell the row fills
+        Assert.Equal("", h.Mark(0, TutorialSteps.SolvedRow));
+        Assert.Contains("denied", h.Heard());
+        h.ClickCell(0, 0); // a cell this page does not speak of
         Assert.Equal("", h.Mark(0, 0));
+        h.ClickCell(0, TutorialSteps.SolvedRow);
+        h.Stroke(0, (1, TutorialSteps.SolvedRow), (2, TutorialSteps.SolvedRow), (3, TutorialSteps.SolvedRow), (4, TutorialSteps.SolvedRow));
+        for (int x = 0; x < 5; x++) Assert.Equal("tile", h.Mark(x, TutorialSteps.SolvedRow));
         Assert.Contains(h.board.linesY[TutorialSteps.SolvedRow], l => l.completed);
         Assert.False(Game.playing);
+
+        // A lesson left undone: the first Next shows its moves, the second turns the page.
+        h.run.Click("buttonNext");
+        int overlap = tutorial.page;
+        Assert.Equal(TutorialSteps.Overlap, tutorial.pages[overlap].function);
+        h.run.Click("buttonNext");
+        Assert.Equal(overlap, tutorial.page);
+        h.run.StepSeconds(2);
+        Assert.Equal("tile", h.Mark(2, 3));
+        h.run.Click("buttonNext");
+        Assert.Equal(overlap + 1, tutorial.page);
     }
 
     [Fact]
@@ -96,15 +118,90 @@ public class TutorialTests
     }
 
     [Fact]
-    public void TheLastPageReturnsToTheMenu()
+    public void TheShippedTutorialPictureIsTheOneTheLessonsAreWrittenFor()
+    {
+        using var run = ContentKit.Boot();
+        var shipped = Resources.Load<Puzzle>("Puzzles/tutorial")!;
+        Assert.Equal(new Vector2Int(5, 5), shipped.size);
+        for (int y = 0; y < 5; y++)
+            for (int x = 0; x < 5; x++)
+                Assert.Equal(Turtle[y][x] == '#', shipped.data.Exists(c => c.position == new Vector2Int(x, y)));
+    }
+
+    // Every mark a page shows follows from the lines that page points at and the marks already made:
+    // nothing is shown before the player has been told why it is sure.
+    [Fact]
+    public void EveryMarkALessonShowsFollowsFromItsLinesAndTheMarksBeforeIt()
+    {
+        var known = new bool?[5, 5];
+        bool Solution(int x, int y) => Turtle[y][x] == '#';
+        int[] Clue(TutorialSteps.Line line)
+        {
+            var runs = new List<int>();
+            int run = 0;
+            for (int i = 0; i <= 5; i++)
+            {
+                bool on = i < 5 && (line.row ? Solution(i, line.index) : Solution(line.index, i));
+                if (on) run++;
+                else if (run > 0) { runs.Add(run); run = 0; }
+            }
+            return runs.ToArray();
+        }
+        var steps = Tutorial.DefaultPages().Select(p => p.function).Where(TutorialSteps.Lessons.ContainsKey).ToList();
+        Assert.Equal(TutorialSteps.Lessons.Keys.Order(), steps.Order());
+        foreach (var step in steps)
+        {
+            var (lines, cells) = TutorialSteps.Lessons[step];
+            foreach (var cell in cells)
+            {
+                Assert.True(lines.Any(l => Forced(l, Clue(l), known, cell)), $"{step}: ({cell.x}, {cell.y}) does not follow yet");
+                known[cell.x, cell.y] = Solution(cell.x, cell.y);
+            }
+        }
+        // The lessons solve the whole picture.
+        Assert.All(Enumerable.Range(0, 25), i => Assert.NotNull(known[i % 5, i / 5]));
+    }
+
+    // Whether every placement of the clue that agrees with the known cells gives the cell one value.
+    static bool Forced(TutorialSteps.Line line, int[] clue, bool?[,] known, Vector2Int cell)
+    {
+        if (line.row ? cell.y != line.index : cell.x != line.index) return false;
+        int at = line.row ? cell.x : cell.y;
+        var values = new HashSet<bool>();
+        foreach (var placement in Placements(clue, 5))
+        {
+            bool agrees = true;
+            for (int i = 0; i < 5 && agrees; i++)
+            {
+                var k = line.row ? known[i, line.index] : known[line.index, i];
+                agrees = k is null || k == placement[i];
+            }
+            if (agrees) values.Add(placement[at]);
+        }
+        return values.Count == 1;
+    }
+
+    static IEnumerable<bool[]> Placements(int[] clue, int length)
+    {
+        for (int mask = 0; mask < 1 << length; mask++)
+        {
+            var cells = Enumerable.Range(0, length).Select(i => (mask >> i & 1) == 1).ToArray();
+            var runs = string.Concat(cells.Select(c => c ? '#' : '.')).Split('.', StringSplitOptions.RemoveEmptyEntries).Select(r => r.Length);
+            if (runs.SequenceEqual(clue)) yield return cells;
+        }
+    }
+
+    [Fact]
+    public void TheLastPageOpensTheBrowserOnTheFirstPack()
     {
         using var h = Start();
         var tutorial = Panel(h);
         h.run.StepSeconds(1.1);
-        for (int i = 1; i < tutorial.pages.Length; i++) h.run.Click("buttonNext");
+        while (tutorial.page < tutorial.pages.Length - 1) h.run.Click("buttonNext");
         h.run.Click("buttonNext");
         Assert.Equal(tutorial.pages.Length - 1, tutorial.page);
         Assert.True(h.run.StepUntil(() => SceneManager.GetActiveScene().name == "Menu", 5));
+        Assert.Equal(Tutorial.BrowserPanelName, Game.lastMenuPanel);
     }
 
     [Fact]
@@ -118,7 +215,7 @@ public class TutorialTests
     [Fact]
     public void InStandardPlayThePanelIsGoneAtOnce()
     {
-        using var h = new GameHarness(Smile);
+        using var h = new GameHarness(Turtle);
         Assert.Null(h.run.Find("tutorial"));
     }
 }

@@ -96,7 +96,7 @@ public class SoakTests
         try
         {
             using var doc = JsonDocument.Parse(text);
-            Assert.Equal(30, doc.RootElement.EnumerateObject().Count());
+            Assert.Equal(32, doc.RootElement.EnumerateObject().Count());
             var read = SaveReader.Read(text);
             Assert.Empty(read.badKeys);
             Assert.True(read.data.credits >= 0);

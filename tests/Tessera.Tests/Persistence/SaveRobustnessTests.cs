@@ -19,7 +19,7 @@ public class SaveRobustnessTests
         puzzles = { new SaveDataPuzzle { id = "first/cross", time = 31 } },
         lastOpenPack = "third", settingResolution = 1, settingDisplay = 1, settingThumbnails = 1, settingMusic = 2, settingSound = 1,
         settingPenalties = 1, settingPenaltiesNumber = 2, settingHint = 0, settingDisplayTime = 1, settingFadeNumbers = 2,
-        settingDrawingMode = 1, settingColors = 1, settingPanning = 1, challengeBomb = true, challengeMining = true,
+        settingDrawingMode = 1, settingColors = 1, settingPanning = 1, language = "fr", challengeBomb = true, challengeMining = true,
         challengeMirror = true, challengeDecay = true, challengeMark = true, customizationGrid = "Grid/Default",
         customizationTile = "Tile/Round", customizationMark = "Mark/Default", customizationBackground = "Background/Night",
         customizationPattern = "Pattern/None",

@@ -22,4 +22,9 @@ public interface IAudioDevice
     float StreamTime(object stream);
     /// <summary>Feeds the playing streams; called once a frame.</summary>
     void Update();
+    /// <summary>
+    /// Seconds until a playing stream needs feeding again (the frame loop wakes by then on a still screen);
+    /// infinity while none plays.
+    /// </summary>
+    double FeedWithin { get; }
 }

@@ -5,7 +5,8 @@ namespace Tessera.Platform;
 /// <summary>
 /// The engine: one per process, single-threaded. Each frame runs, in this order: input, scene loads,
 /// work posted by worker threads, pointer events, component handlers (Start, Update, LateUpdate), timers, animations, deferred destroys,
-/// layout, draw (only when something changed, and at least twice a second), audio streams.
+/// layout, draw (only when something changed, and at least twice a second), audio streams. Between frames
+/// the loop sleeps: a frame step while anything moves, until the next thing due on a still screen (<see cref="FrameSchedule"/>).
 /// </summary>
 public sealed class Engine
 {
@@ -50,6 +51,15 @@ public sealed class Engine
     /// <summary>How long the drawn frames took; logged when the run ends.</summary>
     public readonly FrameTimes frameTimes = new();
     double lastDraw = double.NegativeInfinity, settleUntil;
+    readonly FrameSchedule schedule = new();
+    bool wokeFromIdle;
+    /// <summary>
+    /// Whether the last frame left anything moving, held or just changed (the next frame follows at the
+    /// frame rate); when false the loop sleeps until <see cref="nextFrame"/> or an input event.
+    /// </summary>
+    public bool busy { get; private set; } = true;
+    /// <summary>When the last frame asked for the next one (engine seconds).</summary>
+    public double nextFrame { get; private set; }
     int lastWidth, lastHeight;
 
     Engine(IPlatformBackend backend, EngineOptions options)
@@ -92,32 +102,70 @@ public sealed class Engine
     /// <summary>Runs frames until the window closes or the game quits.</summary>
     public void Run()
     {
-        double step = 1.0 / Math.Max(1, options.TargetFrameRate);
+        double step = FrameStep;
         double next = backend.Clock.Now;
         while (!quitRequested && !backend.Window.CloseRequested)
         {
             Frame();
-            next += step;
             double now = backend.Clock.Now;
-            if (next < now - step) next = now; // fell behind: don't try to catch up
-            // Wait in short slices and read the devices in between, so a quick click never falls wholly
-            // between two frames. Under half a millisecond left is not worth a sleep (and would spin here).
-            for (; next - now > 0.0005; now = backend.Clock.Now)
+            if (busy)
             {
-                backend.Clock.WaitUntil(Math.Min(next, now + options.InputSampleInterval));
-                backend.Input.Sample();
+                next += step;
+                if (next < now - step) next = now; // fell behind: don't try to catch up
             }
+            else next = nextFrame;
+            wokeFromIdle = !busy;
+            WaitForFrame(ref next, step);
         }
         Shutdown();
     }
+
+    /// <summary>
+    /// Sleeps until <paramref name="next"/>, reading the devices whenever they report something, so a quick
+    /// click never falls wholly between two frames. On a still screen an input event or posted work
+    /// brings the next frame forward to one step after the last (input is seen as soon as at the frame rate);
+    /// <paramref name="next"/> becomes the time the frame was brought to, which the frame rate counts on from.
+    /// </summary>
+    void WaitForFrame(ref double next, double step)
+    {
+        // Under half a millisecond left is not worth a sleep (and would spin here).
+        for (double now = backend.Clock.Now; next - now > 0.0005; now = backend.Clock.Now)
+        {
+            var wait = backend.Input.WaitForEvents(next - now);
+            if (wait == DeviceWait.Unsupported)
+            {
+                backend.Clock.WaitUntil(Math.Min(next, now + options.InputSampleInterval));
+                backend.Input.Sample();
+                continue;
+            }
+            backend.Input.Sample();
+            if (wait == DeviceWait.Woken && !busy) next = Math.Min(next, Math.Max(frameTime + step, backend.Clock.Now));
+        }
+    }
+
+    double FrameStep => 1.0 / Math.Max(1, options.TargetFrameRate);
+
+    /// <summary>
+    /// Asks for a frame no later than <paramref name="time"/> (engine seconds, as <see cref="Time.realtimeSinceStartup"/>),
+    /// for work that comes due without an input event, a timer or an animation: a clock that ticks over, a
+    /// caret that blinks, a device that has to be polled (call it every frame while polling is needed).
+    /// Main thread only; other threads post work with <see cref="MainThread.Post"/>, which wakes the loop.
+    /// </summary>
+    public static void WakeAt(double time) => current?.schedule.Wake(time);
+
+    /// <summary>Ends the loop's wait at once (work was posted from another thread); safe from any thread.</summary>
+    internal void WakeFromAnyThread() => backend.Input.Wake();
 
     /// <summary>One frame of the fixed order.</summary>
     public void Frame()
     {
         double now = backend.Clock.Now;
-        deltaTime = (float)Math.Clamp(now - frameTime, 0, 0.1);
+        // After a sleep on a still screen, what starts in this frame starts as it would at the frame rate.
+        deltaTime = (float)Math.Clamp(now - frameTime, 0, wokeFromIdle ? FrameStep : 0.1);
+        wokeFromIdle = false;
         frameTime = now;
         frameCount++;
+        schedule.BeginFrame();
 
         input.BeginFrame();
         backend.Input.Poll(input);
@@ -151,6 +199,21 @@ public sealed class Engine
         AudioSource.UpdateStreams();
         // The headless runs step a clock of their own through hours of play; the heap is the test process's.
         if (!isHeadless) heapUpkeep.AfterFrame(now, !animating && !held);
+
+        // Busy: the next frame follows at the frame rate. Still: it waits for the first thing that comes due.
+        busy = sceneDirty || animating || tweens.Count > 0 || input.changed || held || AnyKeyHeld() || now < settleUntil
+            || scenes.HasPendingLoads || !posted.IsEmpty;
+        schedule.Wake(timers.NextDue);
+        schedule.Wake(lifecycle.NextDelayedDestroy);
+        schedule.Wake(lastDraw + options.IdleRedrawInterval);
+        schedule.Wake(now + backend.Audio.FeedWithin);
+        nextFrame = schedule.Next(now, FrameStep, busy);
+    }
+
+    bool AnyKeyHeld()
+    {
+        foreach (bool k in input.keyHeld) if (k) return true;
+        return false;
     }
 
     /// <summary>Ends the run: quit handlers, then the devices close.</summary>

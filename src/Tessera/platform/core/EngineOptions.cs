@@ -12,9 +12,11 @@ public sealed class EngineOptions
     /// <summary>
     /// Redraw at least this often on a static screen, in seconds, so anything that changed without
     /// marking the scene still shows. Cheap: the renderer shows only what differs from the last frame.
+    /// It is also the longest the loop sleeps on a still screen, so a handler that watches something
+    /// outside the game (the date, a folder) still runs twice a second.
     /// </summary>
     public double IdleRedrawInterval = 0.5;
-    /// <summary>How often the devices are read while the loop waits for the next frame, in seconds.</summary>
+    /// <summary>How often the devices are read while the loop waits for the next frame, in seconds, where they cannot be waited on (stepped time).</summary>
     public double InputSampleInterval = 0.008;
     /// <summary>Write the log file into the data folder.</summary>
     public bool LogToFile = true;

@@ -43,7 +43,17 @@ public sealed class EngineStopwatch
 
     public TimeSpan Elapsed => TimeSpan.FromSeconds(ElapsedSeconds);
     public long ElapsedMilliseconds => (long)(ElapsedSeconds * 1000);
-    public double ElapsedSeconds => accumulated + (IsRunning ? Now - startedAt : 0);
+    public double ElapsedSeconds
+    {
+        get
+        {
+            if (!IsRunning) return accumulated;
+            double now = Now, elapsed = accumulated + now - startedAt;
+            // A running clock read on screen ticks over at the next whole second: the loop wakes for it.
+            Engine.WakeAt(now + Math.Floor(elapsed) + 1 - elapsed);
+            return elapsed;
+        }
+    }
 
     static double Now => Engine.CurrentOrNull?.backend.Clock.Now ?? 0;
 }

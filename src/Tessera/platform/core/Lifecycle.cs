@@ -150,6 +150,17 @@ sealed class Lifecycle
         }
     }
 
+    /// <summary>When the first delayed destroy comes due; infinity when none waits.</summary>
+    public double NextDelayedDestroy
+    {
+        get
+        {
+            double next = double.PositiveInfinity;
+            foreach (var (_, due) in delayedDestroys) if (due < next) next = due;
+            return next;
+        }
+    }
+
     /// <summary>End of frame: destroy what was asked for, including delayed destroys that came due.</summary>
     public void ProcessDestroys()
     {

@@ -18,7 +18,10 @@ public static class MainThread
     public static void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Queue.Enqueue(action);
+        var engine = Engine.CurrentOrNull;
+        (engine?.posted ?? withoutEngine).Enqueue(action);
+        // The loop may be asleep on a still screen: the work runs in the next frame, not at the next wake-up.
+        engine?.WakeFromAnyThread();
     }
 
     /// <summary>Runs what was posted so far (to the running engine, or without one).</summary>

@@ -42,6 +42,8 @@ sealed class SceneRegistry
         return op;
     }
 
+    public bool HasPendingLoads => pending.Count > 0;
+
     /// <summary>Completes the loads requested before this frame: the old scene ends, the new one is built and starts.</summary>
     public void ProcessLoads()
     {

@@ -25,6 +25,17 @@ sealed class TimerQueue
 
     public int Count => entries.Count;
 
+    /// <summary>When the first pending call comes due; infinity when none is pending.</summary>
+    public double NextDue
+    {
+        get
+        {
+            double next = double.PositiveInfinity;
+            foreach (var e in entries) if (e.due < next) next = e.due;
+            return next;
+        }
+    }
+
     public void Add(Component owner, string method, float delay, float interval)
     {
         if (owner.destroyed) return;

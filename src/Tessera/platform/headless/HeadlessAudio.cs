@@ -66,4 +66,5 @@ public sealed class HeadlessAudio : IAudioDevice
     public bool StreamIsPlaying(object stream) => ((Clip)stream).playing;
     public float StreamTime(object stream) => ((Clip)stream).startedAt;
     public void Update() { }
+    public double FeedWithin => double.PositiveInfinity;
 }

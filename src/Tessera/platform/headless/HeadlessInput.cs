@@ -53,6 +53,11 @@ public sealed class HeadlessInput : IInputDevice
     /// <summary>Events a test sets wait in order already.</summary>
     public void Sample() { }
 
+    /// <summary>Time is stepped by the test: nothing to wait for.</summary>
+    public DeviceWait WaitForEvents(double seconds) => DeviceWait.Unsupported;
+
+    public void Wake() { }
+
     public void Poll(InputFrame frame)
     {
         frame.pointer = pointer;

@@ -24,7 +24,17 @@ static class NativeSettings
         // the player keeps compose sequences of their own.
         string home = Environment.GetEnvironmentVariable("HOME") ?? "";
         if (!File.Exists(Path.Combine(home, ".XCompose"))) Set("XCOMPOSEFILE", "/dev/null");
+        // The software rasteriser starts a thread per core and wakes them all for every batch it draws.
+        Set("LP_NUM_THREADS", RasterThreads(Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    /// <summary>
+    /// Threads for the software rasteriser. A stroke redraws a few small areas a frame, where waking more
+    /// threads costs more than they share (a 15 x 15 drag on 15 cores: 18 % of a core with one per core,
+    /// 14 % with four, 12 % with one); a frame drawn whole (a dialog's shade fading) wants several
+    /// (43 ms on one thread at 1920 x 1080, 18 ms on four). Half the cores, at most four.
+    /// </summary>
+    internal static int RasterThreads(int cores) => Math.Clamp(cores / 2, 1, 4);
 
     static void Set(string name, string value)
     {

@@ -115,6 +115,22 @@ sealed class RaylibAudio : IAudioDevice
         foreach (var s in streams) if (s.playing) RL.Raylib.UpdateMusicStream(s.music);
     }
 
+    /// <summary>
+    /// A stream refills one half of its buffer while the other plays: fed every half of a half, a half
+    /// that ran out is refilled while the other still has at least half of its sound to play.
+    /// </summary>
+    public double FeedWithin
+    {
+        get
+        {
+            double within = double.PositiveInfinity;
+            foreach (var s in streams)
+                if (s.playing && s.music.Stream.SampleRate > 0)
+                    within = Math.Min(within, StreamBufferFrames / 2.0 / s.music.Stream.SampleRate);
+            return within;
+        }
+    }
+
     public void Close()
     {
         if (!Available) return;

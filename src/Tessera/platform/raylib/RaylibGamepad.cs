@@ -35,18 +35,22 @@ sealed class RaylibGamepad
     /// <summary>Whether a controller is connected (known after the last sample).</summary>
     public bool Connected => slot >= 0;
 
-    public void Sample()
+    /// <summary>Reads the pad; true when it was plugged in or out or a button changed.</summary>
+    public bool Sample()
     {
+        bool was = Connected;
         if (slot < 0 || !RL.Raylib.IsGamepadAvailable(slot)) slot = FindPad();
+        bool changed = was != Connected;
         if (slot < 0)
         {
             // A pad pulled out lets go of everything it held.
             for (int i = 0; i < held.Length; i++)
-                if (held[i]) { held[i] = false; released[i] = true; }
-            return;
+                if (held[i]) { held[i] = false; released[i] = true; changed = true; }
+            return changed;
         }
         foreach (var (game, device) in Buttons)
-            Set(game, RL.Raylib.IsGamepadButtonDown(slot, device) || StickHolds(game));
+            changed |= Set(game, RL.Raylib.IsGamepadButtonDown(slot, device) || StickHolds(game));
+        return changed;
     }
 
     bool StickHolds(PadButton direction)
@@ -61,12 +65,13 @@ sealed class RaylibGamepad
         return stick[i];
     }
 
-    void Set(PadButton button, bool down)
+    bool Set(PadButton button, bool down)
     {
         int b = (int)button;
-        if (down == held[b]) return;
+        if (down == held[b]) return false;
         held[b] = down;
         if (down) pressed[b] = true; else released[b] = true;
+        return true;
     }
 
     static int FindPad()

@@ -28,20 +28,58 @@ sealed class RaylibInput : IInputDevice
     public bool closeRequested;
     Vector2 lastPointer = new(float.NaN);
     bool lastFocused;
+    readonly X11EventWait? events;
+    volatile bool woken;
+    /// <summary>Set by <see cref="Sample"/> when the devices reported anything: a wait without events ends on it.</summary>
+    bool news;
+    Vector2 sampledPointer;
 
     public RaylibInput(RaylibRenderer renderer)
     {
         this.renderer = renderer;
+        events = X11EventWait.TryOpen(out var reason);
+        if (events is null) Log.Info($"The frame loop reads the devices every {SampleSlice * 1000:F0} ms while it waits: {reason}.");
         all = new (KeyCode, RL.KeyboardKey)[toGame.Count];
         int i = 0;
         foreach (var (device, game) in toGame) all[i++] = (game, device);
+    }
+
+    /// <summary>How often the devices are read while waiting where the display cannot be waited on.</summary>
+    const double SampleSlice = 0.008;
+
+    public DeviceWait WaitForEvents(double seconds)
+    {
+        if (events is not null)
+        {
+            bool woke = events.Wait(seconds) || woken;
+            woken = false;
+            return woke ? DeviceWait.Woken : DeviceWait.TimedOut;
+        }
+        // No descriptor to wait on: read the devices in short slices until they report something.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (double left = seconds; left > 0.0005; left = seconds - clock.Elapsed.TotalSeconds)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, SampleSlice)));
+            Sample();
+            if (news || woken) { woken = false; return DeviceWait.Woken; }
+        }
+        return DeviceWait.TimedOut;
+    }
+
+    public void Wake()
+    {
+        woken = true;
+        events?.Wake();
     }
 
     public void Sample()
     {
         RL.Raylib.PollInputEvents();
         closeRequested |= RL.Raylib.WindowShouldClose();
-        resized |= RL.Raylib.IsWindowResized();
+        bool resize = RL.Raylib.IsWindowResized();
+        resized |= resize;
+        int edgesBefore = edges[0].Count + edges[1].Count + edges[2].Count;
+        int keysBefore = keysPressed.Count + keysReleased.Count, typedBefore = typed.Length, droppedBefore = dropped.Count;
         for (int b = 0; b < InputFrame.ButtonCount; b++)
         {
             var button = Button(b);
@@ -49,7 +87,8 @@ sealed class RaylibInput : IInputDevice
             if (down) edges[b].Add(true);
             else if (up) edges[b].Add(false);
         }
-        wheel += RL.Raylib.GetMouseWheelMove();
+        float turned = RL.Raylib.GetMouseWheelMove();
+        wheel += turned;
         // The native key and character queues only last until the next poll: empty them every time.
         for (int key = RL.Raylib.GetKeyPressed(); key != 0; key = RL.Raylib.GetKeyPressed())
         {
@@ -66,7 +105,12 @@ sealed class RaylibInput : IInputDevice
         for (int ch = RL.Raylib.GetCharPressed(); ch != 0; ch = RL.Raylib.GetCharPressed())
             if (ch >= 32 && ch <= 0xFFFF) typed.Append((char)ch);
         if (RL.Raylib.IsFileDropped()) TakeDroppedFiles();
-        pad.Sample();
+        bool padNews = pad.Sample();
+        var pointer = RL.Raylib.GetMousePosition();
+        news = resize || turned != 0 || pointer != sampledPointer || RL.Raylib.WindowShouldClose() || padNews
+            || edges[0].Count + edges[1].Count + edges[2].Count != edgesBefore
+            || keysPressed.Count + keysReleased.Count != keysBefore || typed.Length != typedBefore || dropped.Count != droppedBefore;
+        sampledPointer = pointer;
     }
 
     /// <summary>Whether a game controller is connected: its buttons are read by polling, never by events.</summary>
@@ -122,6 +166,8 @@ sealed class RaylibInput : IInputDevice
         if (typed.Length > 0) { frame.typed.Append(typed); typed.Clear(); frame.changed = true; }
         if (dropped.Count > 0) { frame.droppedFiles.AddRange(dropped); dropped.Clear(); frame.changed = true; }
         if (pad.Poll(frame)) frame.changed = true;
+        // A pad sends no events to wake a sleeping loop: while one is plugged in, look at it every frame.
+        if (pad.Connected) Engine.WakeAt(Time.realtimeSinceStartup + 1.0 / 60);
     }
 
     /// <summary>

@@ -87,7 +87,11 @@ public sealed class InputField : Component, IPointerClickHandler
         bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (focused && interactable && control && Input.GetKeyDown(KeyCode.V)) Paste();
         // The caret blinks twice a second while focused.
-        if (focused && textComponent is not null) ShowText(((int)(Time.time * 2) & 1) == 0);
+        if (focused && textComponent is not null)
+        {
+            ShowText(((int)(Time.time * 2) & 1) == 0);
+            Engine.WakeAt(Math.Floor(Time.time * 2 + 1) / 2);
+        }
     }
 
     void Refresh() => ShowText(focused);
