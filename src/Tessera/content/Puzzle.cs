@@ -14,4 +14,15 @@ public sealed class Puzzle : Asset
     public bool colourClues;
     /// <summary>One chunk per filled cell; where two share a position the later one counts.</summary>
     public List<PuzzleChunk> data = new();
+
+    /// <summary>The number of palette colours the picture uses.</summary>
+    public int ColourCount()
+    {
+        var seen = new HashSet<int>();
+        foreach (var c in data) seen.Add(c.color);
+        return seen.Count;
+    }
+
+    /// <summary>A one-colour puzzle whose picture has two colours or more can be played again with colour clues.</summary>
+    public bool ColourReplayable => !colourClues && ColourCount() >= 2;
 }

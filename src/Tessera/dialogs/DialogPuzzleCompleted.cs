@@ -46,7 +46,9 @@ public sealed class DialogPuzzleCompleted : Component
         if (displayHints is not null)
             displayHints.text = Game.hintsUsed == 0 ? "" : Game.hintsUsed == 1 ? T("Solved with 1 hint: the best time counts solves without hints first")
                 : string.Format(T("Solved with {0} hints: the best time counts solves without hints first"), Game.hintsUsed);
-        if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds(), Game.hintsUsed > 0);
+        // A replay in colour is kept apart: the one-colour completion and its best time stay as they were.
+        if (Game.puzzleID.Length > 0 && Game.colourReplay) Saving.SaveColourSolved(Game.puzzleID);
+        else if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds(), Game.hintsUsed > 0);
         else Saving.Save(); // a made-up puzzle is not recorded; only the credits are kept
         Steam.Steam.CheckAchievements();
     }

@@ -93,8 +93,14 @@ static class BrowserPanel
         going.SetActive(false);
         // The difficulty in the top left, clear of the check mark and the picture.
         var stars = RatingStars.Build(slot, "rating", new Vector2(-SlotSize / 2 + 66, SlotSize / 2 - 18), 20);
+        // A completed puzzle of two colours or more: the brush in the bottom left corner plays it again in colour.
+        var replay = UiKit.IconButton(slot, "colourReplay", "brush", new Vector2(-corner, -corner), 52, color: Theme.Slate);
+        replay.onClick.AddCall(browser, nameof(MenuPuzzles.ReplayInColour), slot);
+        var replayFace = replay.GetComponent<Image>()!;
+        replay.gameObject.SetActive(false);
         slot.AddComponent<PanelPuzzle>(p =>
         {
+            p.colourReplay = replayFace;
             p.thumbnail = thumbnail;
             p.rating = stars;
             p.checkmark = check;
