@@ -70,4 +70,28 @@ public static class FillContrast
         if (weight == 0) return tint;
         return new Color((float)(r / weight / 255), (float)(g / weight / 255), (float)(b / weight / 255)) * tint;
     }
+
+    /// <summary>The least contrast a picture's colours keep with the ground its empty cells show in a thumbnail.</summary>
+    public const float PictureFloor = 1.5f;
+
+    /// <summary>
+    /// The shade a thumbnail's empty cells take behind a picture drawn on <paramref name="ground"/>, or none
+    /// when every colour of the picture already stands apart from the ground. The shade is the ground
+    /// darkened in small steps until the picture's lighter colours meet <see cref="PictureFloor"/>.
+    /// </summary>
+    public static Color? Backing(ReadOnlySpan<Color> colours, Color ground)
+    {
+        ground = ground.WithAlpha(1f);
+        if (LeastContrast(ground, colours) >= PictureFloor) return null;
+        for (int step = 1; step <= 10; step++)
+        {
+            var shade = Color.Lerp(ground, Color.black, step / 20f);
+            float l = Luminance(shade);
+            bool apart = true;
+            foreach (var c in colours)
+                if (Luminance(c) >= l && Contrast(c, shade) < PictureFloor) apart = false;
+            if (apart) return shade;
+        }
+        return Color.Lerp(ground, Color.black, 0.5f);
+    }
 }
