@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Persistence;
 using Tessera.Platform;
 
@@ -129,23 +130,53 @@ public sealed partial class Playfield
         if (broken)
         {
             text.color = brokenColor;
+            Strike(number, text, false);
             return;
         }
         var dimming = Saving.Settings.Dimming;
         if (dimming == ClueDimming.OnClick)
         {
-            if (text.color == brokenColor) text.color = Color.white;
+            if (text.color == brokenColor) text.color = look.clue;
             return;
         }
-        text.color = lineData.completed && dimming == ClueDimming.WhenSolved ? dimmedColor : Color.white;
+        bool done = lineData.completed && dimming == ClueDimming.WhenSolved;
+        text.color = done ? look.clueDone : look.clue;
+        Strike(number, text, done);
     }
 
-    /// <summary>Switches a number between white and dimmed (manual dimming).</summary>
+    /// <summary>Switches a number between open and dimmed (manual dimming).</summary>
     public void ToggleNumber(SceneObject number)
     {
         var text = number.GetComponent<Text>();
         if (text is null) return;
-        text.color = text.color != Color.white ? Color.white : dimmedColor;
+        bool done = text.color == look.clue;
+        text.color = done ? look.clueDone : look.clue;
+        Strike(number, text, done);
+    }
+
+    /// <summary>
+    /// A completed clue is struck through when the player asked for shapes as well as colours, so it reads
+    /// as done without telling the dim colour from the bright one.
+    /// </summary>
+    void Strike(SceneObject number, Text text, bool done)
+    {
+        var strike = number.Find("strike");
+        if (!done || !Saving.Settings.MarksByShape)
+        {
+            strike?.SetActive(false);
+            return;
+        }
+        if (strike is null)
+        {
+            strike = new SceneObject("strike", number);
+            strike.anchorMin = strike.anchorMax = strike.pivot = new Vector2(0.5f, 0.5f);
+            strike.AddComponent<Image>(i => i.raycastTarget = false);
+        }
+        float width = PixelFont.Measure(text.text, text.fontSize).width;
+        strike.sizeDelta = new Vector2(width + text.fontSize * 0.4f, Math.Max(2, MathF.Round(text.fontSize * 0.12f)));
+        strike.localRotation = -20;
+        strike.GetComponent<Image>()!.color = look.clueDone.WithAlpha(Math.Min(1, look.clueDone.a * 2.4f));
+        strike.SetActive(true);
     }
 
 }

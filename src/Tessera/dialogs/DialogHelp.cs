@@ -12,22 +12,42 @@ public sealed class DialogHelp : Component
 {
     static string Rules => T("Every puzzle hides a picture. The numbers beside each row and above each column are clues: they give the lengths of the runs of filled cells in that line, in order, with at least one empty cell between two runs. Fill every cell of the picture and no other to solve it. A wrong cell costs a life; lose them all and the puzzle is failed.");
 
+    /// <summary>The keyboard and mouse rows; "{fill}" and the like are the board keys as the player set them.</summary>
     static (string key, string action)[] Controls => new[]
     {
-        (T("Left button or Z"), T("Fill a cell")),
-        (T("Right button or X"), T("Cross out a cell")),
-        (T("Middle button or C"), T("Dot: a note for you")),
+        (T("Left button or {fill}"), T("Fill a cell")),
+        (T("Right button or {cross}"), T("Cross out a cell")),
+        (T("Middle button or {dot}"), T("Dot: a note for you")),
         (T("Hold and drag"), T("Mark many cells at once")),
-        (T("Tab"), T("Cell cursor on or off")),
-        (T("Arrows + Z, X or C"), T("Move the cursor and draw")),
-        (T("Ctrl+Z"), T("Undo a stroke")),
-        (T("Space"), T("Line mode on or off")),
+        (T("{cursor}"), T("Cell cursor on or off")),
+        (T("Arrows + {fill}, {cross} or {dot}"), T("Move the cursor and draw")),
+        (T("Ctrl+{undo}"), T("Undo a stroke")),
+        (T("{line}"), T("Line mode on or off")),
         (T("Shift, held"), T("The other drawing mode")),
         (T("Wheel, + and -"), T("Zoom; 0 resets it")),
         (T("Arrows or WASD"), T("Move the board")),
-        (T("Ctrl+Y, Ctrl+Shift+Z"), T("Redo")),
+        (T("Ctrl+{redo}, Ctrl+Shift+{undo}"), T("Redo")),
         (T("Escape"), T("Pause")),
         (T("F12"), T("Screenshot")),
+    };
+
+    /// <summary>The game controller's rows, shown while the pad is the device in use; the rest stay empty.</summary>
+    static (string key, string action)[] PadControls => new[]
+    {
+        ("A", T("Fill a cell")),
+        ("B", T("Cross out a cell")),
+        ("X", T("Dot: a note for you")),
+        (T("Hold A, B or X"), T("Mark many cells at once")),
+        (T("D-pad or left stick"), T("Move the cell cursor")),
+        ("Y", T("Line mode on or off")),
+        ("LB", T("Undo a stroke")),
+        ("RB", T("Redo")),
+        ("Start", T("Pause")),
+        (T("D-pad and A"), T("Menus: move and choose")),
+        ("B", T("Menus: back")),
+        (T("LB and RB"), T("Turn pages")),
+        ("", ""),
+        ("", ""),
     };
 
     /// <summary>Where the log is, for a player asked to send it with a problem.</summary>
@@ -85,14 +105,20 @@ public sealed class DialogHelp : Component
         UiKit.Block(root, "controlsRule", new Vector2(0, headingY - 26), new Vector2(1260, 2), Theme.Line);
         float rowTop = headingY - 62;
         dialog.rowTop = rowTop;
-        for (int i = 0; i < Controls.Length; i++)
+        var controls = Controls;
+        var pad = PadControls;
+        for (int i = 0; i < controls.Length; i++)
         {
             int column = i / 7, row = i % 7;
             float x = column == 0 ? -330 : 330;
             float y = rowTop - row * 40;
             // Rows are 40 apart: a longer text shrinks on its line instead of wrapping onto the next row.
-            UiKit.Label(root, "key" + i, Controls[i].key, new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight).wrap = false;
-            UiKit.Label(root, "action" + i, Controls[i].action, new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft).wrap = false;
+            var key = UiKit.Label(root, "key" + i, "", new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var action = UiKit.Label(root, "action" + i, "", new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            key.wrap = action.wrap = false;
+            DeviceHint.On(key, controls[i].key, pad[i].key);
+            DeviceHint.On(action, controls[i].action, pad[i].action);
+            key.growthGroup = action.growthGroup = "helpControls";
         }
 
         // Between the last row and the close button.

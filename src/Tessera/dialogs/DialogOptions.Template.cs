@@ -53,6 +53,11 @@ public sealed partial class DialogOptions
         float shift = rightX + ColumnWidth / 2 - 130 - 145;
         foreach (var b in closing) b.gameObject.anchoredPosition += new Vector2(shift, 0);
 
+        // Scale, contrast, shapes and the board keys have a dialog of their own: this one is full.
+        var access = UiKit.Button(root, "buttonAccessibility", T("Accessibility"), new Vector2(0, DialogFrame.ButtonRowY(root)), new Vector2(300, 76),
+            dialog, nameof(ButtonAccessibility), Theme.Line, Theme.Ink);
+        PanelButton.Add(access);
+
         // The web pages sit quietly at the bottom left.
         var links = UiKit.Node(root, "buttonContainer", new Vector2(leftX, DialogFrame.ButtonRowY(root)), new Vector2(ColumnWidth, 90));
         dialog.buttonContainer = links;

@@ -125,6 +125,9 @@ public sealed partial class DialogOptions : Component
             Loading.LoadScene("Menu");
     }
 
+    /// <summary>The settings for every player: scale, contrast, shapes and the board keys, in a dialog of their own.</summary>
+    public void ButtonAccessibility() => Dialog.Show(DialogAccessibility.Name, true);
+
     public void ButtonWebsite() => Codes.OpenWebsite();
 
     public void ButtonTwitter() => Codes.OpenSocial();

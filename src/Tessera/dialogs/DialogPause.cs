@@ -29,7 +29,8 @@ public sealed class DialogPause : Component
 
     protected override void Update()
     {
-        if (DialogFrame.Escape(this)) ButtonContinue();
+        // Start, which paused, also goes back to the board.
+        if (DialogFrame.Escape(this) || (Input.GetPadButtonDown(PadButton.Start) && DialogFrame.OnTop(this))) ButtonContinue();
     }
 
     public void ButtonContinue() => Dialog.Hide("pause");

@@ -18,20 +18,19 @@ public static class FillEdge
     public const float Width = 0.14f;
 
     // Pictures are measured once each; the table lets them go with their sprites.
-    static readonly ConditionalWeakTable<Sprite, Color[]> emptyByGrid = new();
+    static readonly ConditionalWeakTable<Sprite, ConditionalWeakTable<BoardLook, Color[]>> emptyByGrid = new();
     static readonly ConditionalWeakTable<Sprite, object> shadeByTile = new();
-    static readonly Color[] blankCells = EmptyColours(null);
-
-    /// <summary>The colours an empty cell shows with this grid picture: its plain and its checkered tint.</summary>
-    public static Color[] EmptyColours(Sprite? grid) =>
-        new[] { FillContrast.Mean(grid, Color.white), FillContrast.Mean(grid, Playfield.checkerTint) };
+    /// <summary>The colours an empty cell shows with this grid picture in this look: its plain and its checkered tint.</summary>
+    public static Color[] EmptyColours(Sprite? grid, BoardLook look) =>
+        new[] { FillContrast.Mean(grid, look.cell), FillContrast.Mean(grid, look.checker) };
 
     /// <summary>Adds the edge to a fill mark when its colour, as its tile picture shows it, is too close to the empty cells.</summary>
-    public static void Apply(SceneObject mark, Sprite? grid)
+    public static void Apply(SceneObject mark, Sprite? grid, BoardLook look)
     {
         var image = mark.GetComponent<Image>();
         if (image is null) return;
-        var empty = grid is null ? blankCells : emptyByGrid.GetValue(grid, EmptyColours);
+        var empty = grid is null ? EmptyColours(null, look)
+            : emptyByGrid.GetValue(grid, _ => new()).GetValue(look, l => EmptyColours(grid, l));
         var tileShade = image.sprite is null ? Color.white : (Color)shadeByTile.GetValue(image.sprite, t => FillContrast.Mean(t, Color.white));
         var edge = FillContrast.Edge(image.color * tileShade, empty);
         if (edge is not { } ink) return;

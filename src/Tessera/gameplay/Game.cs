@@ -139,11 +139,7 @@ public sealed partial class Game : Component, IBoardPlayer
         board.mode = mode;
         board.rules = rules;
         if (kept is not null) board.forcedFlip = (kept.flipX, kept.flipY);
-        if (puzzle is not null)
-        {
-            board.Load(puzzle);
-            BoardLayer.Fit(board);
-        }
+        if (puzzle is not null) Build(board, puzzle);
         progress.Hold(board);
         if (play.solutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
             board.state.SetSolutions(board.LaidOut(solutions.pictures));
@@ -164,11 +160,31 @@ public sealed partial class Game : Component, IBoardPlayer
         else SetLineMode(drawingLine);
     }
 
-    void ShowTitle()
+    static void Build(Playfield board, Puzzle shown)
     {
-        if (puzzle is null) return;
-        if (displayTitle is not null) displayTitle.text = ShownTitle(puzzle, mode, puzzleID);
-        if (displaySize is not null) displaySize.text = string.Format("{0} \u00D7 {1}", puzzle.size.x, puzzle.size.y);
+        board.Load(shown);
+        BoardLayer.Fit(board);
+    }
+
+    /// <summary>
+    /// Builds the board afresh for another puzzle in this scene, as the start does, with its title beside
+    /// it; the request stays what it was. A tutorial page plays a board of its own this way.
+    /// </summary>
+    public void LoadBoard(Puzzle shown)
+    {
+        var board = Playfield.instance!;
+        Build(board, shown);
+        board.UpdateSides();
+        ShowTitle(shown);
+    }
+
+    void ShowTitle() => ShowTitle(puzzle);
+
+    void ShowTitle(Puzzle? shown)
+    {
+        if (shown is null) return;
+        if (displayTitle is not null) displayTitle.text = ShownTitle(shown, mode, puzzleID);
+        if (displaySize is not null) displaySize.text = string.Format("{0} \u00D7 {1}", shown.size.x, shown.size.y);
     }
 
     /// <summary>

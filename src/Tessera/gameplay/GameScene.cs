@@ -107,7 +107,9 @@ public static class GameScene
         var pause = UiKit.Button(hud, "buttonPause", T("Pause"), new Vector2(ColumnX, 405), new Vector2(CardWidth, 100), game, nameof(Game.ButtonPause),
             Theme.Slate, Theme.White, Theme.HeadingSize);
         UiKit.Picture(pause.gameObject, "icon", UiKit.Icon("pause"), new Vector2(-CardWidth / 2 + 60, 0), new Vector2(48, 48), Theme.White);
-        UiKit.Label(pause.gameObject, "key", T("Esc"), new Vector2(CardWidth / 2 - 55, 0), new Vector2(70, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        var pauseKey = UiKit.Label(pause.gameObject, "key", "", new Vector2(CardWidth / 2 - 55, 0), new Vector2(70, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        pauseKey.bestFit = true;
+        DeviceHint.On(pauseKey, T("Esc"), "Start");
         PanelButton.Add(pause);
 
         var mode = Card(hud, "drawingMode", new Vector2(ColumnX, 200), new Vector2(CardWidth, 250));
@@ -117,25 +119,38 @@ public static class GameScene
         PanelButton.Add(toggle);
         UiKit.Label(mode, "modeTitle", T("Drawing"), new Vector2(0, 90), new Vector2(CardWidth - 40, 40), Theme.SmallSize, Theme.Muted);
         game.displayInstructions = UiKit.Picture(mode, "displayInstructions", game.instructionsFree, new Vector2(0, 0), new Vector2(256, 128));
-        UiKit.Label(mode, "modeHint", T("Space or click to switch"), new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
+        var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
+        DeviceHint.On(modeHint, T("{line} or click to switch"), T("Y to switch"));
 
         var help = Card(hud, "controls", new Vector2(ColumnX, -150), new Vector2(CardWidth, 370));
         game.controlsCard = help;
-        for (int i = 0; i < Controls.Length; i++)
+        var rows = Controls;
+        var pad = PadControls;
+        for (int i = 0; i < rows.Length; i++)
         {
-            var rows = Controls;
             float y = 150 - i * 50;
             // One line each: a longer text shrinks rather than wrapping into the next row.
-            UiKit.Label(help, "key" + i, rows[i].key, new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight).wrap = false;
-            UiKit.Label(help, "what" + i, rows[i].what, new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft).wrap = false;
+            var key = UiKit.Label(help, "key" + i, "", new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var what = UiKit.Label(help, "what" + i, "", new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+            key.wrap = what.wrap = false;
+            DeviceHint.On(key, rows[i].key, pad[i].key);
+            DeviceHint.On(what, rows[i].what, pad[i].what);
+            key.growthGroup = what.growthGroup = "hudControls";
         }
     }
 
     /// <summary>The controls panel's rows: the mouse and its keyboard twins, zoom, pan, the cursor and undo.</summary>
     public static (string key, string what)[] Controls => new[]
     {
-        (T("Left / Z"), T("fill")), (T("Right / X"), T("cross out")), (T("Middle / C"), T("dot")), (T("Wheel"), T("zoom")),
-        ("W A S D", T("move board")), (T("Tab, arrows"), T("cell cursor")), (T("Ctrl+Z / Y"), T("undo / redo")),
+        (T("Left / {fill}"), T("fill")), (T("Right / {cross}"), T("cross out")), (T("Middle / {dot}"), T("dot")), (T("Wheel"), T("zoom")),
+        ("W A S D", T("move board")), (T("{cursor}, arrows"), T("cell cursor")), (T("Ctrl+{undo} / {redo}"), T("undo / redo")),
+    };
+
+    /// <summary>The same panel for a player on a game controller.</summary>
+    public static (string key, string what)[] PadControls => new[]
+    {
+        ("A", T("fill")), ("B", T("cross out")), ("X", T("dot")), ("Y", T("line mode")),
+        (T("D-pad"), T("cell cursor")), ("Start", T("pause")), ("LB / RB", T("undo / redo")),
     };
 
     /// <summary>Two small buttons under the controls: undo and redo.</summary>

@@ -9,26 +9,14 @@ namespace Tessera.Look;
 /// </summary>
 public static class FillContrast
 {
-    /// <summary>The least contrast a fill's face or, failing that, its edge keeps with an empty cell.</summary>
-    public const float Floor = 3f;
-
-    /// <summary>The relative luminance of a colour's sRGB components, from 0 (black) to 1 (white).</summary>
-    public static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
-
-    static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-
-    /// <summary>The contrast ratio of two colours, from 1 (alike) to 21 (black on white).</summary>
-    public static float Contrast(Color x, Color y)
-    {
-        float a = Luminance(x), b = Luminance(y);
-        return (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
-    }
+    /// <summary>The least contrast a fill's face or, failing that, its edge keeps with an empty cell: that of graphics.</summary>
+    public const float Floor = Contrast.Graphics;
 
     /// <summary>The lowest contrast of a colour with any of the given empty-cell colours.</summary>
     public static float LeastContrast(Color fill, ReadOnlySpan<Color> empty)
     {
         float least = float.MaxValue;
-        foreach (var e in empty) least = MathF.Min(least, Contrast(fill, e));
+        foreach (var e in empty) least = MathF.Min(least, Contrast.Ratio(fill, e));
         return least;
     }
 
@@ -86,10 +74,10 @@ public static class FillContrast
         for (int step = 1; step <= 10; step++)
         {
             var shade = Color.Lerp(ground, Color.black, step / 20f);
-            float l = Luminance(shade);
+            float l = Contrast.Luminance(shade);
             bool apart = true;
             foreach (var c in colours)
-                if (Luminance(c) >= l && Contrast(c, shade) < PictureFloor) apart = false;
+                if (Contrast.Luminance(c) >= l && Contrast.Ratio(c, shade) < PictureFloor) apart = false;
             if (apart) return shade;
         }
         return Color.Lerp(ground, Color.black, 0.5f);

@@ -1,7 +1,7 @@
 namespace Tessera.Persistence;
 
 /// <summary>
-/// The fourteen settings of a save record by meaning. The record keeps them as the small integers the
+/// The settings of a save record by meaning. The record keeps them as the small integers the
 /// file stores (each indexes the options dialog's list); this is the one place that knows which number
 /// means what, so the game asks "are penalties on?" rather than comparing numbers.
 /// </summary>
@@ -61,6 +61,18 @@ public readonly struct PlayerSettings
 
     /// <summary>A row or column whose marks can no longer fit its clue has its clue drawn as broken.</summary>
     public bool BrokenLines => data.settingBrokenLines == 0;
+
+    /// <summary>How much larger the interface is drawn: 1 to 2 in quarter steps.</summary>
+    public float InterfaceScale => 1f + Math.Clamp(data.settingScale, 0, 4) * 0.25f;
+
+    /// <summary>The board, its clues and marks in the high-contrast look.</summary>
+    public bool HighContrast => data.settingContrast == 1;
+
+    /// <summary>A mistake carries an outline and a completed clue a strike, not only a colour.</summary>
+    public bool MarksByShape => data.settingShapes == 1;
+
+    /// <summary>The keys the board is played with.</summary>
+    public BoardKeys Keys => new(data.settingKeys);
 }
 
 public enum DisplaySetting { FullScreen, Windowed, KeepCurrent }

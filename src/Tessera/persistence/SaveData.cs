@@ -28,6 +28,13 @@ public sealed class SaveData
     public int settingBrokenLines;
     /// <summary>A language's code, or "system" to follow the system's locale.</summary>
     public string language = Strings.FollowSystem;
+    /// <summary>Interface scale: 0 is 100 %, each step 25 % more, up to 4 (200 %).</summary>
+    public int settingScale;
+    public int settingContrast;
+    /// <summary>Mistakes and completed clues marked by shape as well as colour.</summary>
+    public int settingShapes;
+    /// <summary>The board keys' names in <see cref="BoardAction"/> order; a missing or empty entry is the default key.</summary>
+    public List<string> settingKeys = new();
     public bool challengeBomb;
     public bool challengeMining;
     public bool challengeMirror;

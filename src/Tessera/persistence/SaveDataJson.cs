@@ -31,6 +31,10 @@ public static class SaveDataJson
         w.WriteNumber("settingPanning", d.settingPanning);
         w.WriteNumber("settingBrokenLines", d.settingBrokenLines);
         w.Text("language", d.language);
+        w.WriteNumber("settingScale", d.settingScale);
+        w.WriteNumber("settingContrast", d.settingContrast);
+        w.WriteNumber("settingShapes", d.settingShapes);
+        w.Texts("settingKeys", d.settingKeys);
         w.WriteBoolean("challengeBomb", d.challengeBomb);
         w.WriteBoolean("challengeMining", d.challengeMining);
         w.WriteBoolean("challengeMirror", d.challengeMirror);

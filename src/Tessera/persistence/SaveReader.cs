@@ -43,6 +43,10 @@ internal static class SaveReader
         reader.Int("settingPanning", 0, 1, v => d.settingPanning = v);
         reader.Int("settingBrokenLines", 0, 1, v => d.settingBrokenLines = v);
         reader.Text("language", v => d.language = v);
+        reader.Int("settingScale", 0, 4, v => d.settingScale = v);
+        reader.Int("settingContrast", 0, 1, v => d.settingContrast = v);
+        reader.Int("settingShapes", 0, 1, v => d.settingShapes = v);
+        reader.Texts("settingKeys", v => d.settingKeys = v);
         reader.Bool("challengeBomb", v => d.challengeBomb = v);
         reader.Bool("challengeMining", v => d.challengeMining = v);
         reader.Bool("challengeMirror", v => d.challengeMirror = v);

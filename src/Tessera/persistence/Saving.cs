@@ -114,7 +114,7 @@ public static class Saving
     /// <summary>Every setting that acts on the running game; the same as <see cref="ApplySettings"/>.</summary>
     public static void Apply() => ApplySettings();
 
-    /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes; then <see cref="applied"/>.</summary>
+    /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes, the interface scale; then <see cref="applied"/>.</summary>
     public static void ApplySettings()
     {
         Strings.Use(data.language);
@@ -141,6 +141,7 @@ public static class Saving
             S.display = wanted;
         }
         ApplyVolumes();
+        Text.growth = Settings.InterfaceScale;
         S.applied?.Invoke();
     }
 

@@ -63,8 +63,8 @@ public class ThumbnailTests
         Assert.Equal(shaded ? 1f : 0f, empty.a);
         if (shaded)
         {
-            Assert.InRange(Tessera.Look.FillContrast.Contrast(Colors.GetColor(colour), empty), Tessera.Look.FillContrast.PictureFloor, 2.5f);
-            Assert.True(Tessera.Look.FillContrast.Contrast(Colors.GetColor(0), empty) > 4, "the dark colours keep apart too");
+            Assert.InRange(Tessera.Look.Contrast.Ratio(Colors.GetColor(colour), empty), Tessera.Look.FillContrast.PictureFloor, 2.5f);
+            Assert.True(Tessera.Look.Contrast.Ratio(Colors.GetColor(0), empty) > 4, "the dark colours keep apart too");
         }
     }
 }

@@ -1,3 +1,4 @@
+using Tessera.Board;
 using Tessera.Content;
 using Tessera.Gameplay;
 using Tessera.Look;
@@ -13,16 +14,6 @@ public class FillEdgeTests
 
     public FillEdgeTests(ITestOutputHelper output) => this.output = output;
 
-    [Theory]
-    [InlineData("#FFFFFF", "#FFFFFF", 1.0)]
-    [InlineData("#000000", "#FFFFFF", 21.0)]
-    [InlineData("#777777", "#FFFFFF", 4.48)]
-    public void ContrastIsTheRatioOfRelativeLuminances(string a, string b, double expected)
-    {
-        Assert.Equal(expected, FillContrast.Contrast(Color.Html(a), Color.Html(b)), 2);
-        Assert.Equal(expected, FillContrast.Contrast(Color.Html(b), Color.Html(a)), 2);
-    }
-
     [Fact]
     public void AnEdgeKeepsTheFillsHueAndTurnsLighterOnDarkCells()
     {
@@ -34,7 +25,7 @@ public class FillEdgeTests
 
         var dark = new[] { Color.Html("#202020") };
         var onDark = FillContrast.Edge(Color.Html("#242424"), dark)!.Value;
-        Assert.True(FillContrast.Luminance(onDark) > FillContrast.Luminance(Color.Html("#242424")));
+        Assert.True(Contrast.Luminance(onDark) > Contrast.Luminance(Color.Html("#242424")));
         Assert.True(FillContrast.LeastContrast(onDark, dark) >= FillContrast.Floor);
     }
 
@@ -52,7 +43,7 @@ public class FillEdgeTests
         int edged = 0;
         foreach (var grid in c.grid)
         {
-            var empty = FillEdge.EmptyColours(grid);
+            var empty = FillEdge.EmptyColours(grid, BoardLook.Normal);
             foreach (var tile in c.tile)
             {
                 var shade = FillContrast.Mean(tile, Color.white);
@@ -88,7 +79,7 @@ public class FillEdgeTests
             var face = edge.Find("face")!.GetComponent<Image>()!;
             Assert.Equal(fill, face.color);
             Assert.Same(mark.GetComponent<Image>()!.sprite, face.sprite);
-            Assert.True(FillContrast.Luminance(edge.GetComponent<Image>()!.color) < FillContrast.Luminance(fill));
+            Assert.True(Contrast.Luminance(edge.GetComponent<Image>()!.color) < Contrast.Luminance(fill));
         }
         Assert.Equal(1, h.Cell(0, 0).childCount); // the cell's only child is still its mark
         Assert.Null(h.Cell(2, 0).GetChild(0).Find("edge"));

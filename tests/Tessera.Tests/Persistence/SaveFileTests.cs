@@ -12,6 +12,7 @@ public class SaveFileTests
         "\"Background/Default\",\"Pattern/Checker\"],\"puzzles\":[],\"lastOpenPack\":\"\",\"settingResolution\":0,\"settingDisplay\":0," +
         "\"settingThumbnails\":0,\"settingMusic\":4,\"settingSound\":4,\"settingPenalties\":0,\"settingPenaltiesNumber\":0,\"settingHint\":1," +
         "\"settingDisplayTime\":0,\"settingFadeNumbers\":0,\"settingDrawingMode\":0,\"settingColors\":0,\"settingPanning\":0,\"settingBrokenLines\":0,\"language\":\"system\"," +
+        "\"settingScale\":0,\"settingContrast\":0,\"settingShapes\":0,\"settingKeys\":[]," +
         "\"challengeBomb\":false,\"challengeMining\":false,\"challengeMirror\":false,\"challengeDecay\":false,\"challengeMark\":false," +
         "\"customizationGrid\":\"Grid/Default\",\"customizationTile\":\"Tile/Default\",\"customizationMark\":\"Mark/Default\"," +
         "\"customizationBackground\":\"Background/Default\",\"customizationPattern\":\"Pattern/Checker\"}";
@@ -25,7 +26,7 @@ public class SaveFileTests
 
         Assert.Equal(run.DataFolder + "/Tessera.save", Saving.path);
         Assert.Equal(Defaults, File.ReadAllText(Saving.path));
-        Assert.Equal(31, System.Text.Json.JsonDocument.Parse(Defaults).RootElement.EnumerateObject().Count());
+        Assert.Equal(35, System.Text.Json.JsonDocument.Parse(Defaults).RootElement.EnumerateObject().Count());
         Assert.Equal(new[] { Screen.currentResolution }.Concat(Screen.resolutions), Saving.resolutions);
         Assert.Equal((1920, 1080, FullScreenMode.FullScreenWindow), Assert.Single(run.Backend.Window.ModeChanges));
         // The browsable packs, and the player's own pack after them.
