@@ -115,7 +115,7 @@ public sealed class DialogPuzzleCompleted : Component
         UiKit.Panel(root, "frame", new Vector2(0, pictureY), new Vector2(picture + 40, picture + 40), Theme.Line).raycastTarget = false;
         var thumb = UiKit.Node(root, "thumbnail", new Vector2(0, pictureY), new Vector2(picture, picture));
         thumb.AddComponent<Image>(i => { i.raycastTarget = false; i.color = Color.white; });
-        dialog.thumbnail = thumb.AddComponent<Thumbnail>();
+        dialog.thumbnail = thumb.AddComponent<Thumbnail>(t => t.ground = Theme.Line);
 
         float titleY = pictureY - picture / 2 - 60;
         dialog.displayTitle = UiKit.Label(root, "displayTitle", "", new Vector2(0, titleY), new Vector2(800, 60), Theme.HeadingSize, Theme.Ink);

@@ -82,7 +82,7 @@ static class BrowserPanel
         UiKit.Label(slot, "number", "01", Vector2.Zero, new Vector2(SlotSize, SlotSize), Theme.TitleSize, Theme.Slate);
         var picture = UiKit.Node(slot, "thumbnail", Vector2.Zero, new Vector2(136, 136));
         picture.AddComponent<Image>(i => { i.raycastTarget = false; i.hideWithoutSprite = true; });
-        var thumbnail = picture.AddComponent<Thumbnail>();
+        var thumbnail = picture.AddComponent<Thumbnail>(t => t.ground = Theme.White);
         // The check mark sits in the corner, so the slot's number stays readable beside it.
         float corner = SlotSize / 2 - 34;
         var check = UiKit.Picture(slot, "checkmark", UiKit.Icon("check"), new Vector2(corner, corner), new Vector2(52, 52), Theme.Success).gameObject;

@@ -82,9 +82,10 @@ public sealed class BoardPainter
                 if (animate) Tween.Scale(shown, Vector3.One, 0.25f).SetFrom(Vector3.Zero).SetEase(Ease.OutStrong);
                 break;
         }
-        if (penalty && shown is not null) MistakeSign(shown, look, Saving.Settings.MarksByShape);
         // The trial's second ink.
         if (shown is not null && mark != CellMark.Dot && Board.state.InTrialInk(position) && shown.GetComponent<Image>() is { } ink) ink.color = TrialInk;
+        if (mark == CellMark.Fill && shown is not null) FillEdge.Apply(shown, cell.GetComponent<Image>()?.sprite, look);
+        if (penalty && shown is not null) MistakeSign(shown, look, Saving.Settings.MarksByShape);
     }
 
     static BoardLook look => Board.CurrentLook;
