@@ -26,7 +26,7 @@ public sealed partial class DialogAccessibility
         Heading(container, T("Look"), new Vector2(leftX, top - 20), LookWidth);
         for (int i = 0; i < Settings.Length; i++)
         {
-            var option = PanelOption.Create(container, Settings[i].name, T(Settings[i].title), new Vector2(leftX, top - 80 - i * RowStep), LookWidth);
+            var option = PanelOption.Create(container, Settings[i].name, Settings[i].title, new Vector2(leftX, top - 80 - i * RowStep), LookWidth);
             option.displayTitle!.bestFit = true;
             option.displayTitle.wrap = false;
         }

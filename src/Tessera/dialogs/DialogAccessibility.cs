@@ -27,11 +27,12 @@ public sealed partial class DialogAccessibility : Component
     /// <summary>The action waiting for its key, or -1.</summary>
     [RuntimeState] int waiting = -1;
 
-    internal static readonly DialogOptions.Setting[] Settings =
+    // Built each time it is asked for, so the texts follow the language.
+    internal static DialogOptions.Setting[] Settings => new DialogOptions.Setting[]
     {
-        new("scale", "Scale", new[] { "100%", "125%", "150%", "175%", "200%" }, d => d.settingScale, (d, v) => d.settingScale = v),
-        new("contrast", "Contrast", new[] { "Normal", "High" }, d => d.settingContrast, (d, v) => d.settingContrast = v),
-        new("shapes", "Marks", new[] { "Colour only", "Colour and shape" }, d => d.settingShapes, (d, v) => d.settingShapes = v),
+        new("scale", T("Scale"), new[] { "100%", "125%", "150%", "175%", "200%" }, d => d.settingScale, (d, v) => d.settingScale = v),
+        new("contrast", T("Contrast"), new[] { T("Normal"), T("High") }, d => d.settingContrast, (d, v) => d.settingContrast = v),
+        new("shapes", T("Marks"), new[] { T("Colour only"), T("Colour and shape") }, d => d.settingShapes, (d, v) => d.settingShapes = v),
     };
 
     internal static string ActionName(BoardAction action) => action switch
@@ -53,7 +54,7 @@ public sealed partial class DialogAccessibility : Component
             var setting = Array.Find(Settings, s => s.name == option.name);
             if (setting is null) continue;
             option.options.Clear();
-            option.options.AddRange(Array.ConvertAll(setting.texts, T));
+            option.options.AddRange(setting.texts);
             option.Set(Math.Max(0, setting.get(Saving.data)));
         }
         keys = new List<string>(Saving.data.settingKeys);
