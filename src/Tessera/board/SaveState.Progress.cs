@@ -11,11 +11,11 @@ namespace Tessera.Board;
 public static partial class SaveState
 {
     /// <summary>"{data}/progress/{pack}/{puzzle}.puzzle"; null for an id that is not "pack/puzzle" of plain names.</summary>
-    public static string? ProgressPath(string _puzzleId)
+    public static string? ProgressPath(string puzzleId)
     {
-        int slash = _puzzleId.IndexOf('/');
-        if (slash <= 0 || slash == _puzzleId.Length - 1) return null;
-        string pack = _puzzleId[..slash], name = _puzzleId[(slash + 1)..];
+        int slash = puzzleId.IndexOf('/');
+        if (slash <= 0 || slash == puzzleId.Length - 1) return null;
+        string pack = puzzleId[..slash], name = puzzleId[(slash + 1)..];
         if (!PlainName(pack) || !PlainName(name)) return null;
         return string.Format("{0}/progress/{1}/{2}.puzzle", Application.persistentDataPath, pack, name);
     }
@@ -23,17 +23,17 @@ public static partial class SaveState
     static bool PlainName(string s) =>
         s.Length > 0 && s != "." && s != ".." && s.IndexOfAny(new[] { '/', '\\', ':' }) < 0 && s.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
-    public static bool HasProgress(string _puzzleId)
+    public static bool HasProgress(string puzzleId)
     {
         SweepOnce();
-        return ProgressPath(_puzzleId) is { } path && DataFiles.Exists(path);
+        return ProgressPath(puzzleId) is { } path && DataFiles.Exists(path);
     }
 
-    public static void WriteProgress(PuzzleProgress _progress)
+    public static void WriteProgress(PuzzleProgress progress)
     {
-        if (ProgressPath(_progress.puzzle) is not { } path) return;
+        if (ProgressPath(progress.puzzle) is not { } path) return;
         SweepOnce();
-        DataFiles.WriteAllText(path, PuzzleProgressJson.Write(_progress));
+        DataFiles.WriteAllText(path, PuzzleProgressJson.Write(progress));
     }
 
     sealed class Swept
@@ -62,9 +62,9 @@ public static partial class SaveState
         }
     }
 
-    public static void DeleteProgress(string _puzzleId)
+    public static void DeleteProgress(string puzzleId)
     {
-        if (ProgressPath(_puzzleId) is not { } path || !DataFiles.Exists(path)) return;
+        if (ProgressPath(puzzleId) is not { } path || !DataFiles.Exists(path)) return;
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,10 +77,10 @@ public static partial class SaveState
     /// value out of range, or that was written for another picture (the puzzle changed since), is set
     /// aside with a log line.
     /// </summary>
-    public static PuzzleProgress? ReadProgress(string _puzzleId, Puzzle _puzzle, bool _colourClues = false)
+    public static PuzzleProgress? ReadProgress(string puzzleId, Puzzle puzzle, bool colourClues = false)
     {
         SweepOnce();
-        if (ProgressPath(_puzzleId) is not { } path || !DataFiles.Exists(path)) return null;
+        if (ProgressPath(puzzleId) is not { } path || !DataFiles.Exists(path)) return null;
         PuzzleProgress record;
         try { record = PuzzleProgressJson.Read(DataFiles.ReadAllText(path)); }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -88,8 +88,8 @@ public static partial class SaveState
             SetAside(path, "broken", $"could not be read ({e.Message})");
             return null;
         }
-        if (Stale(record, _puzzleId, _puzzle, _colourClues) is { } stale) SetAside(path, "stale", stale);
-        else if (Fault(record, _puzzle) is { } fault) SetAside(path, "broken", fault);
+        if (Stale(record, puzzleId, puzzle, colourClues) is { } stale) SetAside(path, "stale", stale);
+        else if (Fault(record, puzzle) is { } fault) SetAside(path, "broken", fault);
         else return record;
         return null;
     }
@@ -136,11 +136,11 @@ public static partial class SaveState
     }
 
     /// <summary>A short hash of the puzzle's size and picture (cells and colours, in reading order).</summary>
-    public static string Fingerprint(Puzzle _puzzle)
+    public static string Fingerprint(Puzzle puzzle)
     {
         var text = new StringBuilder();
-        text.Append(_puzzle.size.x).Append('x').Append(_puzzle.size.y).Append(':');
-        foreach (var c in InReadingOrder(_puzzle.data))
+        text.Append(puzzle.size.x).Append('x').Append(puzzle.size.y).Append(':');
+        foreach (var c in InReadingOrder(puzzle.data))
             text.Append(c.position.x).Append(',').Append(c.position.y).Append('=').Append(c.color).Append(';');
         return Convert.ToHexString(Sha256.Hash(Encoding.UTF8.GetBytes(text.ToString())))[..16];
     }

@@ -9,15 +9,15 @@ namespace Tessera.Board;
 /// </summary>
 public static partial class SaveState
 {
-    public static string PathOf(Puzzle _puzzle) =>
-        string.Format("{0}/{1}.puzzle", Application.persistentDataPath, _puzzle.name);
+    public static string PathOf(Puzzle puzzle) =>
+        string.Format("{0}/{1}.puzzle", Application.persistentDataPath, puzzle.name);
 
-    public static bool Saved(Puzzle _puzzle) => DataFiles.Exists(PathOf(_puzzle));
+    public static bool Saved(Puzzle puzzle) => DataFiles.Exists(PathOf(puzzle));
 
     /// <summary>The progress of a puzzle, or null when it has no file. A file that is not one raises.</summary>
-    public static PuzzleState? Load(Puzzle _puzzle)
+    public static PuzzleState? Load(Puzzle puzzle)
     {
-        string path = PathOf(_puzzle);
+        string path = PathOf(puzzle);
         if (!DataFiles.Exists(path)) return null;
         var state = PuzzleStateJson.Read(DataFiles.ReadAllText(path));
         state.chunks ??= new List<PuzzleStateChunk>();
@@ -44,7 +44,7 @@ public static partial class SaveState
         return state;
     }
 
-    /// <summary>Writes a progress record as the file of <paramref name="_puzzle"/>, replacing any earlier one.</summary>
-    public static void Write(Puzzle _puzzle, PuzzleState state) =>
-        DataFiles.WriteAllText(PathOf(_puzzle), PuzzleStateJson.Write(state));
+    /// <summary>Writes a progress record as the file of <paramref name="puzzle"/>, replacing any earlier one.</summary>
+    public static void Write(Puzzle puzzle, PuzzleState state) =>
+        DataFiles.WriteAllText(PathOf(puzzle), PuzzleStateJson.Write(state));
 }

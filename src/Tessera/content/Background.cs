@@ -27,11 +27,11 @@ public sealed class Background : Component
     }
 
     /// <summary>Shows the background style of this name (a name, not an id), for a live preview.</summary>
-    public void UpdateBackground(string _background) =>
-        ShowBackground(Data.GetCustomization(string.Format("Background/{0}", _background)));
+    public void UpdateBackground(string background) =>
+        ShowBackground(Data.GetCustomization(string.Format("Background/{0}", background)));
 
-    public void UpdatePattern(string _pattern) =>
-        ShowPattern(Data.GetCustomization(string.Format("Pattern/{0}", _pattern)));
+    public void UpdatePattern(string pattern) =>
+        ShowPattern(Data.GetCustomization(string.Format("Pattern/{0}", pattern)));
 
     void ShowBackground(Sprite? sprite)
     {

@@ -9,8 +9,8 @@ public static class BoardLimits
     public const int MinSide = 5;
     public const int MaxSide = 30;
 
-    public static bool Fits(int _width, int _height) =>
-        _width is >= MinSide and <= MaxSide && _height is >= MinSide and <= MaxSide;
+    public static bool Fits(int width, int height) =>
+        width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
 
     /// <summary>The rule as a player-facing sentence, for reports.</summary>
     public static string Rule => $"the game shows boards of {MinSide} to {MaxSide} cells a side";

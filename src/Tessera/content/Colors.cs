@@ -31,12 +31,12 @@ public static class Colors
     }
 
     /// <summary>Appends an opaque colour from "#rrggbb"; text that is no colour appends black.</summary>
-    public static void AddColor(string _hex)
+    public static void AddColor(string hex)
     {
-        Color.TryParseHtml(_hex, out var c);
+        Color.TryParseHtml(hex, out var c);
         colors.Add(c.WithAlpha(1f));
     }
 
     /// <summary>The colour at a palette index; an index outside the palette raises.</summary>
-    public static Color GetColor(int _index) => colors[_index];
+    public static Color GetColor(int index) => colors[index];
 }

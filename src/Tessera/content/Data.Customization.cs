@@ -47,26 +47,26 @@ public static partial class Data
         d.customizationPattern = Known(d.customizationPattern, fresh.customizationPattern);
     }
 
-    public static void CreateCustomization(Sprite _sprite, StyleCategory _type) =>
-        customization.items.Add(new CustomizationItem { name = _sprite.name, type = _type, sprite = _sprite });
+    public static void CreateCustomization(Sprite sprite, StyleCategory type) =>
+        customization.items.Add(new CustomizationItem { name = sprite.name, type = type, sprite = sprite });
 
     /// <summary>The picture of a style id such as "Grid/Default"; null when no style has that id.</summary>
-    public static Sprite? GetCustomization(string _id)
+    public static Sprite? GetCustomization(string id)
     {
-        int slash = _id.IndexOf('/');
+        int slash = id.IndexOf('/');
         if (slash < 0) return null;
-        string category = _id[..slash], style = _id[(slash + 1)..];
+        string category = id[..slash], style = id[(slash + 1)..];
         foreach (var item in customization.items)
             if (item.name == style && item.type.ToString() == category) return item.sprite;
         return null;
     }
 
     /// <summary>The names of the unlocked styles of a category, in catalogue order (a new list).</summary>
-    public static List<string> GetCustomizations(StyleCategory _type)
+    public static List<string> GetCustomizations(StyleCategory type)
     {
         var names = new List<string>();
         foreach (var item in customization.items)
-            if (item.type == _type && Saving.data.unlockedStyles.Contains(item.id)) names.Add(item.name);
+            if (item.type == type && Saving.data.unlockedStyles.Contains(item.id)) names.Add(item.name);
         return names;
     }
 }

@@ -96,23 +96,23 @@ public static partial class Data
     }
 
     /// <summary>Whether a puzzle id ("pack/puzzle") names a puzzle of the catalogue.</summary>
-    public static bool HasPuzzle(string _id)
+    public static bool HasPuzzle(string id)
     {
-        int slash = _id.IndexOf('/');
+        int slash = id.IndexOf('/');
         if (slash < 0) return false;
-        string pack = _id[..slash], puzzle = _id[(slash + 1)..];
+        string pack = id[..slash], puzzle = id[(slash + 1)..];
         foreach (var p in availablePacks)
             if (p.name == pack) return Array.Exists(p.puzzles, z => z.name == puzzle);
         return false;
     }
 
     /// <summary>Distinct solved puzzles the catalogue knows (records of others stay in the file uncounted), optionally filtered.</summary>
-    public static int CompletedCount(Func<string, bool>? _counts = null)
+    public static int CompletedCount(Func<string, bool>? counts = null)
     {
         var seen = new HashSet<string>();
         int count = 0;
         foreach (var p in Saving.data.puzzles)
-            if (seen.Add(p.id) && HasPuzzle(p.id) && (_counts is null || _counts(p.id))) count++;
+            if (seen.Add(p.id) && HasPuzzle(p.id) && (counts is null || counts(p.id))) count++;
         return count;
     }
 

@@ -17,10 +17,10 @@ public static class PlayerFile
     /// The file's bytes; throws <see cref="ContentException"/> with the reason in plain words when the file
     /// may not or cannot be read. <paramref name="within"/>, when given, is the folder a link must lead into.
     /// </summary>
-    public static byte[] Read(string _path, string? within)
+    public static byte[] Read(string path, string? within)
     {
-        string file = Path.GetFileName(_path);
-        string target = Plain(_path, within, file);
+        string file = Path.GetFileName(path);
+        string target = Plain(path, within, file);
         // A pipe or device where the kind cannot be told shows a size of nothing, like an empty file: neither is opened.
         var info = new FileInfo(target);
         if (!info.Exists) throw new ContentException(file, 0, "the file is not there any more");

@@ -23,31 +23,31 @@ public static class Codes
     public static string MessageSharedKnown => T("Already in My puzzles: {0}");
 
     /// <summary>Checks a field's text, reports the outcome as a message and empties the field; an empty field does nothing.</summary>
-    public static void Check(InputField? _field)
+    public static void Check(InputField? field)
     {
-        if (_field is null) return;
-        string code = _field.text;
+        if (field is null) return;
+        string code = field.text;
         if (code.Length == 0) return;
         Dialog.ShowMessage(Apply(code), MessageColor);
-        _field.text = "";
+        field.text = "";
     }
 
     /// <summary>Runs whatever the code grants and returns the message that reports it.</summary>
-    public static string Apply(string _code)
+    public static string Apply(string code)
     {
         var settings = GameSettings.Current;
         string? message = null;
-        if (string.Equals(_code, settings.codeCredits, StringComparison.Ordinal))
+        if (string.Equals(code, settings.codeCredits, StringComparison.Ordinal))
         {
             CheatCredits();
             message = MessageCredits;
         }
-        else if (string.Equals(_code, settings.codePuzzles, StringComparison.Ordinal))
+        else if (string.Equals(code, settings.codePuzzles, StringComparison.Ordinal))
         {
             CheatPuzzles();
             message = MessagePuzzles;
         }
-        else if (string.Equals(_code, settings.codeStyles, StringComparison.Ordinal))
+        else if (string.Equals(code, settings.codeStyles, StringComparison.Ordinal))
         {
             CheatStyles();
             message = MessageStyles;
@@ -56,7 +56,7 @@ public static class Codes
         // A password reveals at most one pack per entry: the first of its packs not yet revealed.
         foreach (var pack in Data.availablePacks.ToArray())
         {
-            if (!string.Equals(pack.password, _code, StringComparison.Ordinal)) continue;
+            if (!string.Equals(pack.password, code, StringComparison.Ordinal)) continue;
             if (Saving.data.unlockedPacks.Contains(pack.name)) continue;
             Saving.data.unlockedPacks.Add(pack.name);
             message = string.Format(MessagePack, PackNames.Shown(pack.title));
@@ -64,13 +64,13 @@ public static class Codes
             Saving.Save();
             break;
         }
-        return message ?? SharedPuzzle(_code) ?? MessageWrong;
+        return message ?? SharedPuzzle(code) ?? MessageWrong;
     }
 
     /// <summary>A puzzle's share code adds the puzzle to My puzzles; any other text is no share code.</summary>
-    static string? SharedPuzzle(string _code)
+    static string? SharedPuzzle(string code)
     {
-        var puzzle = Creation.ShareCode.Decode(_code);
+        var puzzle = Creation.ShareCode.Decode(code);
         if (puzzle is null) return null;
         var same = Creation.MyPuzzles.FindSame(puzzle);
         if (same is not null) return string.Format(MessageSharedKnown, same.title);

@@ -86,7 +86,7 @@ public sealed class DialogChallenges : Component
 
     static bool GetState(SceneObject t) => Marker(t).alpha == 1f;
 
-    static void SetState(SceneObject t, bool _state) => Marker(t).alpha = _state ? 1f : 0f;
+    static void SetState(SceneObject t, bool state) => Marker(t).alpha = state ? 1f : 0f;
 
     static CanvasGroup Marker(SceneObject t) =>
         t.GetComponent<CanvasGroup>() ?? t.GetComponentInChildren<CanvasGroup>(true)

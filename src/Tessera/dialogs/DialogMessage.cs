@@ -23,18 +23,18 @@ public sealed class DialogMessage : Component
         Tween.Alpha(image, 0.25f, 0.25f).SetFrom(0f).SetEase(Ease.Out);
     }
 
-    public void SetColor(string _color) => color = _color;
+    public void SetColor(string color) => this.color = color;
 
-    public void SetText(string _text)
+    public void SetText(string text)
     {
-        if (text is not null) text.text = string.Format("<color='{0}'>{1}</color>", color, _text);
+        if (this.text is not null) this.text.text = string.Format("<color='{0}'>{1}</color>", color, text);
     }
 
     /// <summary>Keeps the message up for another span instead of the usual two seconds.</summary>
-    public void StayFor(float _seconds)
+    public void StayFor(float seconds)
     {
         CancelInvoke();
-        Invoke(nameof(Close), _seconds);
+        Invoke(nameof(Close), seconds);
     }
 
     public void Close() => Dialog.Hide("message");

@@ -38,18 +38,18 @@ public sealed class DialogMyPuzzle : Component
     [RuntimeState] bool deleteAsked;
 
     /// <summary>Opens the dialog on a stored puzzle.</summary>
-    public static void Open(Puzzle _puzzle)
+    public static void Open(Puzzle puzzle)
     {
-        puzzle = _puzzle;
+        DialogMyPuzzle.puzzle = puzzle;
         Dialog.Show(Name, true);
     }
 
     protected override void Awake() => About(puzzle);
 
     /// <summary>Shows this puzzle; the browser sends it by name ("About") to the dialog it opened.</summary>
-    public void About(Puzzle? _puzzle)
+    public void About(Puzzle? puzzle)
     {
-        shown = _puzzle;
+        shown = puzzle;
         if (shown is null) return;
         if (displayTitle is not null) displayTitle.text = $"{shown.title}  ({shown.size.x} \u00D7 {shown.size.y})";
         thumbnail?.Generate(shown);

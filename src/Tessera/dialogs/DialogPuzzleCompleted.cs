@@ -59,10 +59,10 @@ public sealed class DialogPuzzleCompleted : Component
     }
 
     /// <summary>Credits for a completion: 10 for a repeat (or a made-up puzzle), else by the board's larger side.</summary>
-    public static int Award(Vector2Int _size, bool _repeat)
+    public static int Award(Vector2Int size, bool repeat)
     {
-        if (_repeat) return 10;
-        int larger = Math.Max(_size.x, _size.y);
+        if (repeat) return 10;
+        int larger = Math.Max(size.x, size.y);
         return larger == 5 ? 50 : larger == 10 ? 100 : 150;
     }
 

@@ -32,11 +32,11 @@ public sealed class DialogPuzzleFailed : Component
     /// <summary>The same puzzle (a made-up one as it was generated) from an empty board.</summary>
     public void Restart() => Leave("Game");
 
-    void Leave(string _scene)
+    void Leave(string scene)
     {
         if (leaving) return;
         leaving = true;
-        Loading.LoadScene(_scene);
+        Loading.LoadScene(scene);
         Helper.ButtonClick();
     }
 

@@ -30,14 +30,14 @@ public sealed class DialogQuestion : Component
     }
 
     /// <summary>Takes another title, text and two answers (sent by <see cref="Dialog.Ask"/>); each answer closes the dialog first.</summary>
-    public void Ask(Question _question)
+    public void Ask(Question question)
     {
-        first = _question.First;
-        second = _question.Second;
-        SetText(gameObject.Find("title"), _question.Title);
-        SetText(gameObject.Find("text"), _question.Text);
-        SetText(gameObject.Find("buttonTutorial"), _question.FirstLabel);
-        SetText(gameObject.Find("buttonClose"), _question.SecondLabel);
+        first = question.First;
+        second = question.Second;
+        SetText(gameObject.Find("title"), question.Title);
+        SetText(gameObject.Find("text"), question.Text);
+        SetText(gameObject.Find("buttonTutorial"), question.FirstLabel);
+        SetText(gameObject.Find("buttonClose"), question.SecondLabel);
     }
 
     static void SetText(SceneObject? o, string text)

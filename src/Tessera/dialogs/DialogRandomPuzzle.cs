@@ -33,9 +33,9 @@ public sealed class DialogRandomPuzzle : Component
 
     public void ButtonClose() => Dialog.Hide("randomPuzzle");
 
-    void Play(Vector2Int _size)
+    void Play(Vector2Int size)
     {
-        Game.puzzle = RandomPuzzle.Generate(_size);
+        Game.puzzle = RandomPuzzle.Generate(size);
         Game.mode = Mode.Standard;
         // A made-up picture belongs to no pack: nothing may be recorded under the last pack puzzle's id.
         Game.puzzleID = "";

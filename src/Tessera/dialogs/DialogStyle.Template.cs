@@ -24,11 +24,11 @@ public sealed partial class DialogStyle
             : N("You have {0} credit", "You have {0} credits", Saving.data.credits);
     }
 
-    void ShowResult(string _category, string _name)
+    void ShowResult(string category, string name)
     {
         if (displayResult is null) return;
-        int i = Array.IndexOf(new[] { "Grid", "Tile", "Mark", "Background", "Pattern" }, _category);
-        displayResult.text = i >= 0 ? string.Format(NewStyleLines[i], StyleNames.Shown(_name)) : StyleNames.Shown(_name);
+        int i = Array.IndexOf(new[] { "Grid", "Tile", "Mark", "Background", "Pattern" }, category);
+        displayResult.text = i >= 0 ? string.Format(NewStyleLines[i], StyleNames.Shown(name)) : StyleNames.Shown(name);
         Tween.Scale(displayResult.gameObject, Vector3.One, 0.4f).SetFrom(new Vector3(0.8f, 0.8f, 1)).SetEase(Ease.OutStrong);
     }
 

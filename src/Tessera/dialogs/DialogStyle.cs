@@ -39,10 +39,10 @@ public sealed partial class DialogStyle : Component
         ("background", StyleCategory.Background), ("pattern", StyleCategory.Pattern),
     };
 
-    static StyleCategory? TypeOf(string _name)
+    static StyleCategory? TypeOf(string name)
     {
-        foreach (var (name, type) in Selectors)
-            if (name == _name) return type;
+        foreach (var (selector, type) in Selectors)
+            if (selector == name) return type;
         return null;
     }
 
@@ -84,10 +84,10 @@ public sealed partial class DialogStyle : Component
         }
     }
 
-    static string SavedId(StyleCategory _type)
+    static string SavedId(StyleCategory type)
     {
         var d = Saving.data;
-        return _type switch
+        return type switch
         {
             StyleCategory.Grid => d.customizationGrid,
             StyleCategory.Tile => d.customizationTile,
@@ -97,16 +97,16 @@ public sealed partial class DialogStyle : Component
         };
     }
 
-    static void Store(StyleCategory _type, string _id)
+    static void Store(StyleCategory type, string id)
     {
         var d = Saving.data;
-        switch (_type)
+        switch (type)
         {
-            case StyleCategory.Grid: d.customizationGrid = _id; break;
-            case StyleCategory.Tile: d.customizationTile = _id; break;
-            case StyleCategory.Mark: d.customizationMark = _id; break;
-            case StyleCategory.Background: d.customizationBackground = _id; break;
-            case StyleCategory.Pattern: d.customizationPattern = _id; break;
+            case StyleCategory.Grid: d.customizationGrid = id; break;
+            case StyleCategory.Tile: d.customizationTile = id; break;
+            case StyleCategory.Mark: d.customizationMark = id; break;
+            case StyleCategory.Background: d.customizationBackground = id; break;
+            case StyleCategory.Pattern: d.customizationPattern = id; break;
         }
     }
 
@@ -119,40 +119,40 @@ public sealed partial class DialogStyle : Component
         UpdateCredits();
     }
 
-    public void GridChangeOption(PanelOption _option)
+    public void GridChangeOption(PanelOption option)
     {
-        var sprite = Data.GetCustomization(string.Format("Grid/{0}", _option.GetString()));
-        _option.SetPreview(sprite);
+        var sprite = Data.GetCustomization(string.Format("Grid/{0}", option.GetString()));
+        option.SetPreview(sprite);
         foreach (var cell in sampleGrid) cell.sprite = sprite;
     }
 
-    public void TileChangeOption(PanelOption _option)
+    public void TileChangeOption(PanelOption option)
     {
-        var sprite = Data.GetCustomization(string.Format("Tile/{0}", _option.GetString()));
-        _option.SetPreview(sprite);
+        var sprite = Data.GetCustomization(string.Format("Tile/{0}", option.GetString()));
+        option.SetPreview(sprite);
         foreach (var cell in sampleTile) cell.sprite = sprite;
     }
 
-    public void MarkChangeOption(PanelOption _option)
+    public void MarkChangeOption(PanelOption option)
     {
-        var sprite = Data.GetCustomization(string.Format("Mark/{0}", _option.GetString()));
-        _option.SetPreview(sprite);
+        var sprite = Data.GetCustomization(string.Format("Mark/{0}", option.GetString()));
+        option.SetPreview(sprite);
         if (sampleMark is not null) sampleMark.sprite = sprite;
     }
 
-    public void BackgroundChangeOption(PanelOption _option)
+    public void BackgroundChangeOption(PanelOption option)
     {
-        SceneSearch.Find<Background>()?.UpdateBackground(_option.GetString());
-        var sprite = Data.GetCustomization(string.Format("Background/{0}", _option.GetString()));
-        _option.SetPreview(sprite);
+        SceneSearch.Find<Background>()?.UpdateBackground(option.GetString());
+        var sprite = Data.GetCustomization(string.Format("Background/{0}", option.GetString()));
+        option.SetPreview(sprite);
         if (sampleBackground is not null) sampleBackground.sprite = sprite;
     }
 
-    public void PatternChangeOption(PanelOption _option)
+    public void PatternChangeOption(PanelOption option)
     {
-        SceneSearch.Find<Background>()?.UpdatePattern(_option.GetString());
-        var sprite = Data.GetCustomization(string.Format("Pattern/{0}", _option.GetString()));
-        _option.SetPreview(sprite);
+        SceneSearch.Find<Background>()?.UpdatePattern(option.GetString());
+        var sprite = Data.GetCustomization(string.Format("Pattern/{0}", option.GetString()));
+        option.SetPreview(sprite);
         if (samplePattern is not null) samplePattern.sprite = sprite;
     }
 

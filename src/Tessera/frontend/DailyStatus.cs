@@ -36,10 +36,10 @@ public sealed class DailyStatus : Component
     }
 
     /// <summary>The line for a day: solved or not, and the run of consecutive days.</summary>
-    public static string Line(bool _solved, int _streak)
+    public static string Line(bool solved, int streak)
     {
-        string run = N("{0} day in a row", "{0} days in a row", _streak);
-        if (_solved) return string.Format(T("Solved \u00B7 {0}"), run);
-        return _streak > 0 ? run : T("New every day");
+        string run = N("{0} day in a row", "{0} days in a row", streak);
+        if (solved) return string.Format(T("Solved \u00B7 {0}"), run);
+        return streak > 0 ? run : T("New every day");
     }
 }

@@ -30,16 +30,16 @@ public sealed class Menu : Component
 
     protected override void Update() => Screenshot.Check();
 
-    /// <summary>Shows the panel named <paramref name="_name"/> (with its entrance) and hides the others.</summary>
-    public void ActivateScreen(string _name)
+    /// <summary>Shows the panel named <paramref name="name"/> (with its entrance) and hides the others.</summary>
+    public void ActivateScreen(string name)
     {
         if (panelContainer is not null)
             foreach (var child in new List<SceneObject>(panelContainer.Children))
             {
-                if (child.name == _name) child.GetComponent<Panel>()?.Transition();
-                child.SetActive(child.name == _name);
+                if (child.name == name) child.GetComponent<Panel>()?.Transition();
+                child.SetActive(child.name == name);
             }
-        Game.lastMenuPanel = _name;
+        Game.lastMenuPanel = name;
     }
 
     public void MenuPuzzles()

@@ -47,14 +47,14 @@ public sealed class MenuPuzzleInfo : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public void SetData(PanelPuzzle _panelPuzzle, int _index)
+    public void SetData(PanelPuzzle panelPuzzle, int index)
     {
-        var puzzle = _panelPuzzle.puzzle;
+        var puzzle = panelPuzzle.puzzle;
         if (puzzle is null) return;
         if (displayTitle is not null) displayTitle.text = puzzle.title;
         if (displaySize is not null) displaySize.text = string.Format("{0} \u00D7 {1}", puzzle.size.x, puzzle.size.y);
         displayRating?.Show(puzzle);
-        var record = Saving.GetPuzzle(_panelPuzzle.PuzzleId);
+        var record = Saving.GetPuzzle(panelPuzzle.PuzzleId);
         if (record is not null)
         {
             if (displayTime is not null) displayTime.text = string.Format("{0:00}:{1:00}", record.time / 60, record.time % 60);
@@ -63,7 +63,7 @@ public sealed class MenuPuzzleInfo : Component
         else
         {
             // The title stays a secret until the puzzle is solved.
-            if (displayTitle is not null) displayTitle.text = string.Format("{0:D2}", _index + 1);
+            if (displayTitle is not null) displayTitle.text = string.Format("{0:D2}", index + 1);
             panelTime?.SetActive(false);
         }
     }

@@ -45,26 +45,26 @@ public sealed class PanelOption : Component
     }
 
     /// <summary>Selects by position; past the end selects the first option, -1 clears the selection.</summary>
-    public void Set(int _index)
+    public void Set(int index)
     {
-        index = _index >= options.Count ? 0 : _index;
+        this.index = index >= options.Count ? 0 : index;
         UpdateOption(false);
     }
 
     /// <summary>Selects the option named by the part of a style id after its "/"; no match changes nothing.</summary>
-    public void Set(string _id)
+    public void Set(string id)
     {
-        int slash = _id.IndexOf('/');
+        int slash = id.IndexOf('/');
         if (slash < 0) return;
-        string name = _id[(slash + 1)..];
+        string name = id[(slash + 1)..];
         int found = options.IndexOf(name);
         if (found >= 0) Set(found);
     }
 
-    public void SetPreview(Sprite? _sprite)
+    public void SetPreview(Sprite? sprite)
     {
         var image = displayPreview?.GetComponent<Image>();
-        if (image is not null) image.sprite = _sprite;
+        if (image is not null) image.sprite = sprite;
     }
 
     public int Get() => index;
@@ -85,7 +85,7 @@ public sealed class PanelOption : Component
         UpdateOption(true);
     }
 
-    public void UpdateOption(bool _update)
+    public void UpdateOption(bool update)
     {
         if (index == -1) return;
         bool several = options.Count >= 2;
@@ -99,7 +99,7 @@ public sealed class PanelOption : Component
             if (image is not null) image.color = previewColor;
         }
         if (callbackTarget is null) return;
-        if (_update) callbackTarget.SendMessage(callback, index);
+        if (update) callbackTarget.SendMessage(callback, index);
         callbackTarget.SendMessage(callback + "Option", this);
     }
 

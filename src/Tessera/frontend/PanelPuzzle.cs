@@ -42,11 +42,11 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
     /// <summary>The puzzle id "pack/puzzle" of the slot's puzzle.</summary>
     public string PuzzleId => string.Format("{0}/{1}", puzzlePack?.name, puzzle?.name);
 
-    public void SetData(int _index, Puzzle? _puzzle, PuzzlePack? _puzzlePack)
+    public void SetData(int index, Puzzle? puzzle, PuzzlePack? puzzlePack)
     {
-        index = _index;
-        puzzle = _puzzle;
-        puzzlePack = _puzzlePack;
+        this.index = index;
+        this.puzzle = puzzle;
+        this.puzzlePack = puzzlePack;
     }
 
     public void SetAvailable()

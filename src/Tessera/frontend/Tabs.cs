@@ -40,11 +40,11 @@ public sealed class Tabs : Component
         if (index < tabs.Count) SetTab(index);
     }
 
-    public void SetTab(int _index)
+    public void SetTab(int index)
     {
         foreach (var tab in tabs) Paint(tab, colorDefault, textColorDefault, false);
-        index = _index;
-        Paint(tabs[_index], colorSelected, textColorSelected, true);
+        this.index = index;
+        Paint(tabs[index], colorSelected, textColorSelected, true);
     }
 
     static void Paint(Tab tab, Color color, Color textColor, bool shown)

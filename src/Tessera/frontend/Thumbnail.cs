@@ -30,21 +30,21 @@ public sealed class Thumbnail : Component
             Tween.Rotate(gameObject, 10f, 0.5f).SetFrom(-10f).SetEase(Ease.InOutStrong).SetLoopPingPong();
     }
 
-    /// <summary>Builds and shows the picture of <paramref name="_puzzle"/>, or of the stored puzzle when none is given.</summary>
-    public void Generate(Puzzle? _puzzle)
+    /// <summary>Builds and shows the picture of <paramref name="puzzle"/>, or of the stored puzzle when none is given.</summary>
+    public void Generate(Puzzle? puzzle)
     {
-        if (_puzzle is not null) puzzle = _puzzle;
-        if (puzzle is null) return;
-        int width = puzzle.size.x, height = puzzle.size.y;
-        var texture = new Texture2D(width, height) { filterMode = FilterMode.Point, name = "thumbnail " + puzzle.name };
-        if (ground.a > 0 && FillContrast.Backing(PictureColours(puzzle), ground) is { } backing)
+        if (puzzle is not null) this.puzzle = puzzle;
+        if (this.puzzle is null) return;
+        int width = this.puzzle.size.x, height = this.puzzle.size.y;
+        var texture = new Texture2D(width, height) { filterMode = FilterMode.Point, name = "thumbnail " + this.puzzle.name };
+        if (ground.a > 0 && FillContrast.Backing(PictureColours(this.puzzle), ground) is { } backing)
         {
             var fill = new Color32[width * height];
             Array.Fill(fill, backing.ToColor32());
             texture.SetPixels32(fill);
         }
         // Puzzle rows count down from the top, texture rows up from the bottom.
-        foreach (var chunk in puzzle.data)
+        foreach (var chunk in this.puzzle.data)
             texture.SetPixel(chunk.position.x, height - 1 - chunk.position.y, Colors.GetColor(chunk.color));
         texture.Apply();
         Release();

@@ -260,7 +260,7 @@ public sealed partial class Game : Component, IBoardPlayer
     }
 
     // Minutes and seconds of the hour; the hours are dropped.
-    static string Clock(int _seconds) => string.Format("{0:00}:{1:00}", _seconds / 60 % 60, _seconds % 60);
+    static string Clock(int seconds) => string.Format("{0:00}:{1:00}", seconds / 60 % 60, seconds % 60);
 
     /// <summary>Opens the pause dialog while playing (and in the tutorial).</summary>
     public void ButtonPause()

@@ -19,43 +19,43 @@ public static class Dialog
     }
 
     /// <summary>Copies the named dialog into the current scene and returns the dialog object (never its shade).</summary>
-    public static SceneObject Show(string _dialog, bool _fade)
+    public static SceneObject Show(string name, bool fade)
     {
         var canvas = SceneObject.FindObject("canvas")
             ?? throw new InvalidOperationException("No object named \"canvas\" to show dialogs on.");
-        var template = Data.templates[_dialog];
+        var template = Data.templates[name];
 
-        var dialog = SceneObject.Instantiate(template, canvas);
-        dialog.name = _dialog;
-        Tween.Scale(dialog, Vector3.One, 0.5f).SetFrom(new Vector3(0.8f, 0.8f, 0.8f)).SetEase(Ease.OutStrong);
+        var shown = SceneObject.Instantiate(template, canvas);
+        shown.name = name;
+        Tween.Scale(shown, Vector3.One, 0.5f).SetFrom(new Vector3(0.8f, 0.8f, 0.8f)).SetEase(Ease.OutStrong);
 
-        var root = dialog;
-        if (_fade)
+        var root = shown;
+        if (fade)
         {
             var shade = SceneObject.Instantiate(Data.templates["fade"], canvas);
-            shade.name = _dialog;
+            shade.name = name;
             // The shade covers the canvas exactly, so the same local placement keeps the dialog where it was.
-            dialog.SetParent(shade);
+            shown.SetParent(shade);
             root = shade;
         }
         // A second showing of an open name replaces the entry; the earlier instance stays on screen.
-        openDialogs[_dialog] = root;
-        return dialog;
+        openDialogs[name] = root;
+        return shown;
     }
 
     /// <summary>Destroys the instance opened last under the name (at the end of the frame) and forgets it.</summary>
-    public static void Hide(string _dialog)
+    public static void Hide(string dialog)
     {
-        var root = openDialogs[_dialog];
+        var root = openDialogs[dialog];
         SceneObject.Destroy(root);
-        openDialogs.Remove(_dialog);
+        openDialogs.Remove(dialog);
     }
 
     /// <summary>Opens the question dialog on another question than its own; the dialog takes it by the message "Ask".</summary>
-    public static SceneObject Ask(Question _question)
+    public static SceneObject Ask(Question question)
     {
         var dialog = Show("question", true);
-        dialog.SendMessage("Ask", _question);
+        dialog.SendMessage("Ask", question);
         return dialog;
     }
 
@@ -63,13 +63,13 @@ public static class Dialog
     public const string MessageColor = "#767684";
 
     /// <summary>Shows a short coloured message that closes itself after 2 s.</summary>
-    public static void ShowMessage(string _text, string _color, float _seconds = 2f)
+    public static void ShowMessage(string text, string color, float seconds = 2f)
     {
         var message = Show("message", true);
         // Colour first: the text is formatted with the stored colour.
-        message.SendMessage("SetColor", _color);
-        message.SendMessage("SetText", _text);
-        if (_seconds != 2f) message.SendMessage("StayFor", _seconds);
+        message.SendMessage("SetColor", color);
+        message.SendMessage("SetText", text);
+        if (seconds != 2f) message.SendMessage("StayFor", seconds);
         Audio.Audio.Play("Audio/message", false, 0.2f);
     }
 }

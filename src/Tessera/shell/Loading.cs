@@ -20,14 +20,14 @@ public sealed class Loading : Component
     /// <summary>Degrees per frame; eases toward 3 and never stops.</summary>
     public float rotationSpeed = 20f;
 
-    /// <summary>Changes to the scene named <paramref name="_scene"/> through the overlay; returns at once.</summary>
-    public static Loading? LoadScene(string _scene)
+    /// <summary>Changes to the scene named <paramref name="scene"/> through the overlay; returns at once.</summary>
+    public static Loading? LoadScene(string scene)
     {
         var template = Resources.Load<SceneObject>(TemplatePath)
             ?? throw new InvalidOperationException($"The template {TemplatePath} is missing.");
         var overlay = Instantiate(template);
         var loading = overlay.GetComponent<Loading>();
-        if (loading is not null) loading.scene = _scene;
+        if (loading is not null) loading.scene = scene;
         DontDestroyOnLoad(overlay);
         return loading;
     }

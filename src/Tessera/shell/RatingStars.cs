@@ -36,10 +36,10 @@ public sealed class RatingStars : Component
     /// <summary>The number of stars lit; 0 hides the row.</summary>
     public int shown { get; private set; }
 
-    /// <summary>Lights <paramref name="_stars"/> stars (0 hides the row, as for a puzzle without a rating).</summary>
-    public void Show(int _stars)
+    /// <summary>Lights <paramref name="stars"/> stars (0 hides the row, as for a puzzle without a rating).</summary>
+    public void Show(int stars)
     {
-        shown = Math.Clamp(_stars, 0, PuzzleRating.MaxStars);
+        shown = Math.Clamp(stars, 0, PuzzleRating.MaxStars);
         gameObject.SetActive(shown > 0);
         for (int i = 0; i < gameObject.childCount; i++)
         {
@@ -48,6 +48,6 @@ public sealed class RatingStars : Component
         }
     }
 
-    /// <summary>Shows the rating of <paramref name="_puzzle"/>.</summary>
-    public void Show(Puzzle? _puzzle) => Show(PuzzleRating.Stars(_puzzle));
+    /// <summary>Shows the rating of <paramref name="puzzle"/>.</summary>
+    public void Show(Puzzle? puzzle) => Show(PuzzleRating.Stars(puzzle));
 }

@@ -11,7 +11,7 @@ namespace Tessera.Shell;
 public static class RunObjects
 {
     /// <summary>Adds a maker of another object of the whole run (a module of a higher layer registers its own).</summary>
-    public static void Also(Action _ensure) => RunState.Current.Get<Makers>().Add(_ensure);
+    public static void Also(Action ensure) => RunState.Current.Get<Makers>().Add(ensure);
 
     sealed class Makers : List<Action> { }
 

@@ -60,9 +60,9 @@ public sealed class Steam : Component
 
     protected override void OnApplicationQuit() => client.Shutdown();
 
-    public static void Achievement(string _id)
+    public static void Achievement(string id)
     {
-        if (active) client.UnlockAchievement(_id, true);
+        if (active) client.UnlockAchievement(id, true);
     }
 
     /// <summary>Requests the completion-count achievements; again at every call while they hold.</summary>
@@ -76,12 +76,12 @@ public sealed class Steam : Component
 
     public static bool CloudEnabled() => active && client.IsCloudEnabledForAccount() && client.IsCloudEnabledForApp();
 
-    public static void CloudSave(string _file, byte[] _data)
+    public static void CloudSave(string file, byte[] data)
     {
-        if (CloudEnabled()) client.FileWrite(_file, _data);
+        if (CloudEnabled()) client.FileWrite(file, data);
     }
 
-    public static bool CloudExists(string _file) => CloudEnabled() && client.FileExists(_file);
+    public static bool CloudExists(string file) => CloudEnabled() && client.FileExists(file);
 
-    public static byte[]? CloudLoad(string _file) => CloudExists(_file) ? client.FileRead(_file) : null;
+    public static byte[]? CloudLoad(string file) => CloudExists(file) ? client.FileRead(file) : null;
 }

@@ -10,14 +10,14 @@ public enum FileKind { Missing, Regular, Directory, Link, Pipe, Device, Socket, 
 /// </summary>
 public static class FileKinds
 {
-    public static FileKind Of(string _path)
+    public static FileKind Of(string path)
     {
-        if (OperatingSystem.IsLinux() && Statx(_path) is { } mode) return mode == 0 ? FileKind.Missing : FromMode(mode);
+        if (OperatingSystem.IsLinux() && Statx(path) is { } mode) return mode == 0 ? FileKind.Missing : FromMode(mode);
         // Elsewhere the runtime tells links, folders and files apart; a pipe or a device there shows a size of
         // nothing, which the readers of the data folder refuse before opening it.
-        var info = new FileInfo(_path);
+        var info = new FileInfo(path);
         if (info.LinkTarget is not null) return FileKind.Link;
-        if (Directory.Exists(_path)) return FileKind.Directory;
+        if (Directory.Exists(path)) return FileKind.Directory;
         return info.Exists ? FileKind.Regular : FileKind.Missing;
     }
 

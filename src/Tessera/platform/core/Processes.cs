@@ -6,11 +6,11 @@ namespace Tessera.Platform;
 /// <summary>Whether another run of the game is still alive, for clearing what dead runs left behind.</summary>
 public static class Processes
 {
-    public static bool IsRunning(int _pid)
+    public static bool IsRunning(int pid)
     {
         try
         {
-            using var p = Process.GetProcessById(_pid);
+            using var p = Process.GetProcessById(pid);
             return !p.HasExited;
         }
         catch (ArgumentException) { return false; }
