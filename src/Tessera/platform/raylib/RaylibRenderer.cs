@@ -221,7 +221,7 @@ sealed partial class RaylibRenderer : IRenderDevice
     }
 
     /// <summary>More pieces than this left uncovered under the opaque calls, and the area is drawn layer by layer as it is.</summary>
-    const int MaxUncoveredPieces = 16;
+    const int MaxUncoveredPieces = 128;
     readonly List<PixelRect> uncovered = new(), pieces = new();
 
     /// <summary>
