@@ -53,14 +53,26 @@ public sealed partial class Solver
     /// and says only what was found so far. Fails like <see cref="Solve(Question)"/> on a puzzle too
     /// large to solve.
     /// </summary>
-    public static SearchResult CountSolutions(Question question, int limit = 2, SearchBudget? budget = null)
+    public static SearchResult CountSolutions(Question question, int limit = 2, SearchBudget? budget = null) =>
+        CountSolutions(question, limit, budget, null);
+
+    /// <summary>
+    /// As <see cref="CountSolutions(Question, int, SearchBudget?)"/>, counting only the solutions that agree
+    /// with the cells already known in <paramref name="given"/> (indexed [x, y]; unknown cells are open).
+    /// A player's marks so far go here to ask whether any solution still allows them.
+    /// </summary>
+    public static SearchResult CountSolutions(Question question, int limit, SearchBudget? budget, PixelStateEnum[,]? given)
     {
         ArgumentNullException.ThrowIfNull(question);
+        if (given is not null && (given.GetLength(0) != question.Width || given.GetLength(1) != question.Height))
+        {
+            throw new ArgumentException(InvalidGridMessage, nameof(given));
+        }
         ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
         var clock = Stopwatch.StartNew();
         var progress = new SearchProgress();
         var found = new List<bool[,]>();
-        foreach (bool[,] solution in Search(question, budget ?? SearchBudget.Unlimited, progress, GuessRule.Adaptive))
+        foreach (bool[,] solution in Search(question, budget ?? SearchBudget.Unlimited, progress, GuessRule.Adaptive, given: given))
         {
             found.Add(solution);
             if (found.Count == limit)
@@ -80,32 +92,32 @@ public sealed partial class Solver
 
     internal static IEnumerable<bool[,]> Search(
         Question question, SearchBudget budget, SearchProgress progress, GuessRule rule,
-        int maxListed = MaxListedPlacements, int? probeAfter = null)
+        int maxListed = MaxListedPlacements, int? probeAfter = null, PixelStateEnum[,]? given = null)
     {
         CheckSize(question.Width, question.Height);
         if (rule != GuessRule.Adaptive)
         {
-            foreach (bool[,] solution in Search(question, budget, progress, rule, maxListed, long.MaxValue))
+            foreach (bool[,] solution in Search(question, budget, progress, rule, maxListed, long.MaxValue, given))
             {
                 yield return solution;
             }
             yield break;
         }
-        var given = new HashSet<string>();
+        var yielded = new HashSet<string>();
         long start = progress.Nodes;
         long cheapNodes = probeAfter ?? Math.Max(ProbeAfterNodes, 10L * (question.Width + question.Height));
-        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.MostConstrainedLine, maxListed, cheapNodes))
+        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.MostConstrainedLine, maxListed, cheapNodes, given))
         {
-            given.Add(Key(solution));
+            yielded.Add(Key(solution));
             yield return solution;
         }
         if (progress.Stopped || progress.Nodes - start < cheapNodes)
         {
             yield break;
         }
-        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.Probing, maxListed, long.MaxValue))
+        foreach (bool[,] solution in Search(question, budget, progress, GuessRule.Probing, maxListed, long.MaxValue, given))
         {
-            if (!given.Contains(Key(solution)))
+            if (!yielded.Contains(Key(solution)))
             {
                 yield return solution;
             }
@@ -125,10 +137,11 @@ public sealed partial class Solver
 
     // One depth-first search, ending early after nodeCap nodes of its own (without counting as stopped).
     private static IEnumerable<bool[,]> Search(
-        Question question, SearchBudget budget, SearchProgress progress, GuessRule rule, int maxListed, long nodeCap)
+        Question question, SearchBudget budget, SearchProgress progress, GuessRule rule, int maxListed, long nodeCap,
+        PixelStateEnum[,]? given)
     {
         long firstNode = progress.Nodes;
-        var grid = new PixelStateEnum[question.Width, question.Height];
+        var grid = given is null ? new PixelStateEnum[question.Width, question.Height] : (PixelStateEnum[,])given.Clone();
         var solver = new Solver { pixelStates = grid, trail = new Trail(), maxListed = maxListed };
         Trail trail = solver.trail;
         // Each guess: the trail mark before it, the cell, and whether its empty side is being tried.

@@ -102,8 +102,11 @@ static class DesktopStart
                 var canvas = UiKit.Canvas();
                 UiKit.Fill(canvas, "background").AddComponent<Image>(i => i.color = Theme.Slate);
                 canvas.AddComponent<QuitAfter>(q => { q.seconds = AlreadyRunningSeconds; q.raise = backend.BringToFront; });
-                Notice.Show("alreadyRunning", title, new[] { line }, "Switch to the open window to play.",
-                    titleColor: Theme.Slate, continueLabel: "Close", onContinue: Application.Quit);
+                // The save belongs to the open copy, so the window speaks the system's language.
+                Strings.Use(Strings.FollowSystem);
+                Notice.Show("alreadyRunning", Strings.T("Tessera is already running"),
+                    new[] { string.Format(Strings.T("Another copy of Tessera is open and uses {0}. Only one copy runs at a time, so no progress is saved over."), folder) },
+                    Strings.T("Switch to the open window to play."), titleColor: Theme.Slate, continueLabel: Strings.T("Close"), onContinue: Application.Quit);
             });
             SceneManager.LoadSceneAsync("AlreadyRunning");
             engine.Run();

@@ -108,6 +108,40 @@ public class SolverTests
         Assert.Equal(solutions, SolveBySearching(new Question(text)).Select(Pictures.Render));
     }
 
+    // 3 x 3 permutation clues: six solutions; known cells narrow them, a cell no solution has leaves none.
+    [Theory]
+    [InlineData("0,0=ON", 2)]
+    [InlineData("0,0=ON 1,1=ON", 1)]
+    [InlineData("0,0=OFF", 4)]
+    [InlineData("0,0=ON 1,0=ON", 0)]
+    [InlineData("0,0=OFF 0,1=OFF 0,2=OFF", 0)]
+    public void CountSolutionsKeepsToTheKnownCells(string known, int count)
+    {
+        var question = new Question("1\n1\n1\n\n1\n1\n1\n");
+        var given = new PixelStateEnum[3, 3];
+        foreach (string cell in known.Split(' '))
+        {
+            string[] parts = cell.Split('=');
+            string[] xy = parts[0].Split(',');
+            given[int.Parse(xy[0]), int.Parse(xy[1])] = Enum.Parse<PixelStateEnum>(parts[1]);
+        }
+        var before = (PixelStateEnum[,])given.Clone();
+
+        SearchResult result = CountSolutions(question, 10, null, given);
+
+        Assert.True(result.Complete);
+        Assert.Equal(count, result.Count);
+        Assert.All(result.Solutions, s =>
+        {
+            for (int x = 0; x < 3; x++)
+                for (int y = 0; y < 3; y++)
+                    if (given[x, y] != PixelStateEnum.UNKNOWN) Assert.Equal(given[x, y] == PixelStateEnum.ON, s[x, y]);
+        });
+        // The caller's grid is read, never written.
+        Assert.Equal(before, given);
+        Assert.Throws<ArgumentException>(() => CountSolutions(question, 1, null, new PixelStateEnum[2, 3]));
+    }
+
     [Fact]
     public void ConvertToPureSolutionRejectsUnknownCells()
     {

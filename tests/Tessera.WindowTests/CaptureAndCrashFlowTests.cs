@@ -29,7 +29,7 @@ public class CaptureAndCrashFlowTests
 
         window.KillHard();
         var save = window.Save(); // parses: the file was whole when the process died
-        Assert.Equal(29, save.EnumerateObject().Count());
+        Assert.Equal(30, save.EnumerateObject().Count());
         Assert.True(save.GetProperty("played").GetBoolean());
         Assert.Equal(puzzle.Pack, save.GetProperty("lastOpenPack").GetString());
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Audio;
 
@@ -26,7 +27,7 @@ public static class ScreenshotSign
         var group = sign.AddComponent<CanvasGroup>(g => { g.alpha = 0; g.blocksRaycasts = false; g.interactable = false; });
         UiKit.Panel(sign, "panel", Vector2.Zero, new Vector2(760, 84), Theme.SlateDark.WithAlpha(0.94f)).raycastTarget = false;
         UiKit.Picture(sign, "icon", UiKit.Icon("check"), new Vector2(-330, 0), new Vector2(44, 44), Theme.Success);
-        var text = UiKit.Label(sign, "text", string.Format("Picture saved: {0}", fileName), new Vector2(30, 0), new Vector2(640, 60),
+        var text = UiKit.Label(sign, "text", string.Format(T("Picture saved: {0}"), fileName), new Vector2(30, 0), new Vector2(640, 60),
             Theme.BodySize, Theme.White);
         text.bestFit = true;
         text.wrap = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Look;
+using Tessera.Persistence;
 using Tessera.Platform;
 
 namespace Tessera.Board;
@@ -84,7 +85,7 @@ public static class BoardLayer
         var fit = board.holder.parent;
         if (fit is null) return;
         var (canvas, pixelsPerUnit) = BoardSizing.CanvasAndScale(Screen.width, Screen.height);
-        board.sizing = board.sizing.Refit(board.size, board.tileSize, canvas, pixelsPerUnit);
+        board.sizing = board.sizing.Refit(board.size, board.tileSize, canvas, pixelsPerUnit, BoardRoom.SidesLeastPixels * Saving.Settings.InterfaceScale);
         float k = board.sizing.scale;
         fit.localScale = new Vector3(k, k, 1);
         fit.anchoredPosition = board.sizing.room.centre;
@@ -195,6 +196,7 @@ public static class BoardLayer
             t.fontSize = 30;
             t.color = Color.white;
             t.wrap = false;
+            t.grows = false; // the board plans its clue font for all numbers at once
         });
         number.AddComponent<CanvasGroup>();
         // A pebble: a dark body, a lighter face towards one side and a glint; the parts follow the

@@ -23,6 +23,12 @@ public enum MoveKind : byte
     Damage,
     Undo,
     Redo,
+    /// <summary>A trial begins: the marks from here on are in the second ink.</summary>
+    TrialStart,
+    /// <summary>The trial's marks become ordinary marks.</summary>
+    TrialKeep,
+    /// <summary>Every step of the trial is taken back at once.</summary>
+    TrialRollBack,
 }
 
 /// <summary>One thing done to the board; <see cref="BoardState.Apply"/> is the only way it changes.</summary>
@@ -39,4 +45,7 @@ public readonly record struct BoardMove(MoveKind kind, Vector2Int position = def
     public static readonly BoardMove Damage = new(MoveKind.Damage);
     public static readonly BoardMove Undo = new(MoveKind.Undo);
     public static readonly BoardMove Redo = new(MoveKind.Redo);
+    public static readonly BoardMove TrialStart = new(MoveKind.TrialStart);
+    public static readonly BoardMove TrialKeep = new(MoveKind.TrialKeep);
+    public static readonly BoardMove TrialRollBack = new(MoveKind.TrialRollBack);
 }

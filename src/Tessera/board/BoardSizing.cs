@@ -57,9 +57,10 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
     }
 
     /// <summary>Plans a board of <paramref name="size"/> cells with its clue lists (by column and by row) for a window's canvas.</summary>
-    /// <paramref name="pixelsPerUnit"/> is the window's canvas scale.
+    /// <paramref name="pixelsPerUnit"/> is the window's canvas scale; <paramref name="goodClue"/> the clue size on the
+    /// canvas to reach if the cells allow it (larger with the interface scale).
     public static BoardSizing Plan(Vector2Int size, IReadOnlyDictionary<int, List<Playfield.LineData>> columns,
-        IReadOnlyDictionary<int, List<Playfield.LineData>> rows, float tileSize, Vector2 canvas, float pixelsPerUnit)
+        IReadOnlyDictionary<int, List<Playfield.LineData>> rows, float tileSize, Vector2 canvas, float pixelsPerUnit, float goodClue = GoodClue)
     {
         BoardSizing best = default;
         float bestShown = -1;
@@ -67,11 +68,11 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
         for (float font = Math.Min(NormalClue, largest); font <= largest; font += 2)
         {
             var (dx, dy) = Depths(columns, rows, font);
-            var planned = new BoardSizing(font, dx, dy, 1).Refit(size, tileSize, canvas, pixelsPerUnit);
+            var planned = new BoardSizing(font, dx, dy, 1).Refit(size, tileSize, canvas, pixelsPerUnit, BoardRoom.SidesLeastPixels * goodClue / GoodClue);
             float shown = font * planned.scale;
             // The normal font is kept whenever it is good enough; a larger one only where it shows larger.
             if (shown > bestShown + 0.01f) { best = planned; bestShown = shown; }
-            if (shown >= GoodClue) break;
+            if (shown >= goodClue) break;
         }
         return best;
     }
@@ -79,12 +80,14 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
     /// <summary>
     /// The room and scale once font and depths are fixed (also when the window changes size): the side
     /// columns when the clues read well there, else the strip along the top if it shows them larger.
+    /// <paramref name="leastPixels"/> is the clue size on screen below which the side columns are given up
+    /// (larger with the interface scale).
     /// </summary>
-    public BoardSizing Refit(Vector2Int size, float tileSize, Vector2 canvas, float pixelsPerUnit)
+    public BoardSizing Refit(Vector2Int size, float tileSize, Vector2 canvas, float pixelsPerUnit, float leastPixels = BoardRoom.SidesLeastPixels)
     {
         var sides = BoardRoom.Of(HudLayout.Sides, canvas);
         float k = ScaleIn(sides, size, tileSize);
-        if (clueFont * k * pixelsPerUnit < BoardRoom.SidesLeastPixels)
+        if (clueFont * k * pixelsPerUnit < leastPixels)
         {
             var strip = BoardRoom.Of(HudLayout.Strip, canvas);
             float ks = ScaleIn(strip, size, tileSize);

@@ -41,4 +41,17 @@ public sealed partial class BoardState
         if (into.Count == 0) into.Add(new LineData(0, true));
         return matches;
     }
+
+    /// <summary>Whether the marks of a line (a column when <paramref name="column"/>) can no longer fit its clue.</summary>
+    public bool LineBroken(bool column, int line, List<LineData> clue)
+    {
+        int w = size.x;
+        int m = column ? size.y : size.x;
+        if (line < 0 || line >= (column ? size.x : size.y)) return false;
+        Span<CellMark> cells = m <= 1024 ? stackalloc CellMark[m] : new CellMark[m];
+        for (int j = 0; j < m; j++) cells[j] = marks[column ? j * w + line : line * w + j];
+        Span<int> runs = clue.Count <= 512 ? stackalloc int[clue.Count] : new int[clue.Count];
+        for (int i = 0; i < clue.Count; i++) runs[i] = clue[i].value;
+        return !LineFit.Fits(cells, runs);
+    }
 }

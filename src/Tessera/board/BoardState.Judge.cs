@@ -107,6 +107,7 @@ public sealed partial class BoardState
     /// <summary>A fill is right where some picture that fits the marks so far has one.</summary>
     bool MayBeFilled(Vector2Int p)
     {
+        if (judge is not null) return judge.Allows(marks, Index(p), true);
         if (alternatives is null) return picture[Index(p)];
         int i = Index(p);
         foreach (var s in alternatives) if (s[i] && Fits(s)) return true;
@@ -116,6 +117,7 @@ public sealed partial class BoardState
     /// <summary>A cross is wrong only where every picture that fits the marks so far is filled.</summary>
     bool MustBeFilled(Vector2Int p)
     {
+        if (judge is not null) return !judge.Allows(marks, Index(p), false);
         if (alternatives is null) return picture[Index(p)];
         int i = Index(p);
         bool any = false;
@@ -145,6 +147,7 @@ public sealed partial class BoardState
     /// </summary>
     bool Solved()
     {
+        if (judge is not null) return judge.Satisfied(marks);
         if (alternatives is null)
         {
             for (int i = 0; i < marks.Length; i++)

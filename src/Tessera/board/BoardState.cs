@@ -49,6 +49,8 @@ public sealed partial class BoardState
         this.rules = rules;
         lives = rules.lives;
         complete = failed = strokeBroken = false;
+        // A judge belongs to the picture it was made for; the caller sets one again after laying out.
+        judge = null;
         touched.Clear();
         undo.Clear();
         redo.Clear();
@@ -57,11 +59,26 @@ public sealed partial class BoardState
         Array.Clear(marks);
         Array.Clear(penalty);
         Array.Clear(cleared);
+        Array.Clear(trialInk);
+        inTrial = false;
     }
 
     /// <summary>Judges by the clues instead of one picture: <paramref name="solutions"/> are every picture the clues allow.</summary>
     public void SetSolutions(IReadOnlyList<bool[]>? solutions) =>
         alternatives = solutions is { Count: > 1 } ? solutions : null;
+
+    /// <summary>The clue judge of a puzzle whose clues allow more than its picture (or could not be shown not to); null when judged by its picture.</summary>
+    public ClueJudge? judge { get; private set; }
+
+    /// <summary>Judges by the clues through the solver, for puzzles whose solutions are too many or too dear to list.</summary>
+    public void JudgeByClues(ClueJudge? judge) => this.judge = judge;
+
+    /// <summary>Judges by the clues when the picture now laid out is not the only one they allow (asks the solver within its start budget).</summary>
+    public bool JudgeByCluesWhenNeeded()
+    {
+        judge = ClueJudge.Needed(size, picture) ? new ClueJudge(size, picture) : null;
+        return judge is not null;
+    }
 
     void Resize(Vector2Int size)
     {
@@ -72,6 +89,7 @@ public sealed partial class BoardState
             marks = new CellMark[count];
             penalty = new bool[count];
             cleared = new bool[count];
+            trialInk = new bool[count];
             picture = new bool[count];
         }
         TakePicture();
@@ -122,6 +140,9 @@ public sealed partial class BoardState
             case MoveKind.Damage: if (!ended) Wrong(); break;
             case MoveKind.Undo: Undo(); break;
             case MoveKind.Redo: Redo(); break;
+            case MoveKind.TrialStart: StartTrial(); break;
+            case MoveKind.TrialKeep: KeepTrial(); break;
+            case MoveKind.TrialRollBack: RollBackTrial(); break;
         }
         return change;
     }
@@ -137,7 +158,8 @@ public sealed partial class BoardState
         marks[i] = mark;
         cleared[i] = isCleared;
         penalty[i] = isPenalty;
-        if (record) Record(new Edit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty));
+        if (record && inTrial) trialInk[i] = mark != CellMark.None;
+        if (record) Record(new BoardEdit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty));
         if (before != mark || beforePenalty != isPenalty) change.cells.Add(new CellChange(p, before, mark, isPenalty));
     }
 
@@ -153,10 +175,12 @@ public sealed partial class BoardState
     {
         int length = column ? size.y : size.x;
         if (line < 0 || line >= (column ? size.x : size.y)) return;
+        // With several solutions the line is filled from one that fits the marks already placed.
+        var truth = judge is null ? picture : judge.Witness(marks);
         for (int j = 0; j < length; j++)
         {
             var p = column ? new Vector2Int(line, j) : new Vector2Int(j, line);
-            Set(p, picture[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false);
+            Set(p, truth[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false);
         }
         complete = Solved();
     }

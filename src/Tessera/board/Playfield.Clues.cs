@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Persistence;
 using Tessera.Platform;
 
@@ -8,6 +9,8 @@ public sealed partial class Playfield
 {
     /// <summary>A completed clue: white at a quarter opacity (the components above 1 show as full white).</summary>
     public static readonly Color dimmedColor = new(255, 255, 255, 0.25f);
+    /// <summary>The numbers of a line whose marks can no longer fit them.</summary>
+    public static readonly Color brokenColor = Look.Theme.Error;
 
     // Clue texts are small numbers; keep one string per value instead of formatting on every recount.
     static readonly string[] numberTexts = NumberTexts(100);
@@ -48,9 +51,12 @@ public sealed partial class Playfield
     {
         if (dirtyColumns.Length != size.x) dirtyColumns = new bool[Math.Max(0, size.x)];
         if (dirtyRows.Length != size.y) dirtyRows = new bool[Math.Max(0, size.y)];
+        // A cross can break a line too, when broken lines are shown.
+        bool crosses = Saving.Settings.BrokenLines;
         foreach (var c in change.cells)
         {
-            if (c.before != CellMark.Fill && c.after != CellMark.Fill) continue;
+            if (c.before != CellMark.Fill && c.after != CellMark.Fill
+                && !(crosses && (c.before == CellMark.Cross || c.after == CellMark.Cross))) continue;
             dirtyColumns[c.position.x] = true;
             dirtyRows[c.position.y] = true;
         }
@@ -73,8 +79,11 @@ public sealed partial class Playfield
     {
         if (!lines.TryGetValue(k, out var list)) lines[k] = list = new List<LineData>();
         state.CountLine(column, k, list);
-        if (k < strips.Count) UpdateStrip(strips[k], list);
+        if (k < strips.Count) UpdateStrip(strips[k], list, Broken(column, k, list));
     }
+
+    /// <summary>The line's marks can no longer fit its clue, and the player wants to be told.</summary>
+    bool Broken(bool column, int k, List<LineData> line) => Saving.Settings.BrokenLines && state.LineBroken(column, k, line);
 
     /// <summary>Recounts both axes without touching the display.</summary>
     public void CalculateNumbers()
@@ -95,38 +104,79 @@ public sealed partial class Playfield
     /// <summary>Rewrites every number of one axis from its recount.</summary>
     public void UpdateSide(List<SceneObject> sidesList, Dictionary<int, List<LineData>> linesList)
     {
-        for (int k = 0; k < sidesList.Count; k++) UpdateStrip(sidesList[k], linesList[k]);
+        bool column = ReferenceEquals(sidesList, sidesX);
+        for (int k = 0; k < sidesList.Count; k++) UpdateStrip(sidesList[k], linesList[k], Broken(column, k, linesList[k]));
     }
 
-    void UpdateStrip(SceneObject strip, List<LineData> line)
+    void UpdateStrip(SceneObject strip, List<LineData> line, bool broken = false)
     {
         var numbers = strip.Children;
         int i = 0;
         for (int c = 0; c < numbers.Count && i < line.Count; c++)
         {
             if (!numbers[c].activeSelf) continue; // a template on its way out
-            SetNumber(numbers[c], line[i++]);
+            SetNumber(numbers[c], line[i++], broken);
         }
     }
 
     /// <summary>Writes one number's value and, unless the player dims by hand, its colour.</summary>
-    public void SetNumber(SceneObject number, LineData lineData)
+    public void SetNumber(SceneObject number, LineData lineData, bool broken = false)
     {
         var text = number.GetComponent<Text>();
         if (text is null) return;
         int value = lineData.value;
         text.text = value >= 0 && value < numberTexts.Length ? numberTexts[value] : string.Format("{0}", value);
+        // A broken line's numbers all turn red, whatever the dimming: the marks contradict them.
+        if (broken)
+        {
+            text.color = brokenColor;
+            Strike(number, text, false);
+            return;
+        }
         var dimming = Saving.Settings.Dimming;
-        if (dimming == ClueDimming.OnClick) return;
-        text.color = lineData.completed && dimming == ClueDimming.WhenSolved ? dimmedColor : Color.white;
+        if (dimming == ClueDimming.OnClick)
+        {
+            if (text.color == brokenColor) text.color = look.clue;
+            return;
+        }
+        bool done = lineData.completed && dimming == ClueDimming.WhenSolved;
+        text.color = done ? look.clueDone : look.clue;
+        Strike(number, text, done);
     }
 
-    /// <summary>Switches a number between white and dimmed (manual dimming).</summary>
+    /// <summary>Switches a number between open and dimmed (manual dimming).</summary>
     public void ToggleNumber(SceneObject number)
     {
         var text = number.GetComponent<Text>();
         if (text is null) return;
-        text.color = text.color != Color.white ? Color.white : dimmedColor;
+        bool done = text.color == look.clue;
+        text.color = done ? look.clueDone : look.clue;
+        Strike(number, text, done);
+    }
+
+    /// <summary>
+    /// A completed clue is struck through when the player asked for shapes as well as colours, so it reads
+    /// as done without telling the dim colour from the bright one.
+    /// </summary>
+    void Strike(SceneObject number, Text text, bool done)
+    {
+        var strike = number.Find("strike");
+        if (!done || !Saving.Settings.MarksByShape)
+        {
+            strike?.SetActive(false);
+            return;
+        }
+        if (strike is null)
+        {
+            strike = new SceneObject("strike", number);
+            strike.anchorMin = strike.anchorMax = strike.pivot = new Vector2(0.5f, 0.5f);
+            strike.AddComponent<Image>(i => i.raycastTarget = false);
+        }
+        float width = PixelFont.Measure(text.text, text.fontSize).width;
+        strike.sizeDelta = new Vector2(width + text.fontSize * 0.4f, Math.Max(2, MathF.Round(text.fontSize * 0.12f)));
+        strike.localRotation = -20;
+        strike.GetComponent<Image>()!.color = look.clueDone.WithAlpha(Math.Min(1, look.clueDone.a * 2.4f));
+        strike.SetActive(true);
     }
 
 }

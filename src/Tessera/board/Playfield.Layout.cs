@@ -23,7 +23,7 @@ public sealed partial class Playfield
     void PlanSizing()
     {
         var (canvas, pixelsPerUnit) = BoardSizing.CanvasAndScale(Screen.width, Screen.height);
-        sizing = BoardSizing.Plan(size, linesX, linesY, tileSize, canvas, pixelsPerUnit);
+        sizing = BoardSizing.Plan(size, linesX, linesY, tileSize, canvas, pixelsPerUnit, BoardSizing.GoodClue * Saving.Settings.InterfaceScale);
     }
 
     /// <summary>(Re)creates the cells, strips, dividers and shadows from <see cref="size"/> and the clue maps.</summary>
@@ -41,6 +41,7 @@ public sealed partial class Playfield
         Toggle(templates, true);
 
         var gridPicture = Data.GetCustomization(Saving.data.customizationGrid);
+        look = BoardLook.Current;
         for (int x = 0; x < size.x; x++)
         {
             for (int y = 0; y < size.y; y++)
@@ -54,13 +55,16 @@ public sealed partial class Playfield
                 if (image is not null)
                 {
                     image.sprite = gridPicture;
-                    if (x % 2 == y % 2) image.color = checkerTint;
+                    image.color = x % 2 == y % 2 ? look.checker : look.cell;
                 }
                 tiles[new Vector2Int(x, y)] = cell;
             }
         }
 
         PlanSizing();
+        Paint(sideX, look.clueBand);
+        Paint(sideY, look.clueBand);
+        Paint(divider, look.divider);
         // Every build replays the same draws from here on: the rocks, and later the fading order and the hint.
         Rng.InitState(0);
         GenerateSide(sideY, size.x, Direction.X);
@@ -74,6 +78,7 @@ public sealed partial class Playfield
         shadowY.anchoredPosition = new Vector2(w, -h * 0.5f);
         FitClueBacking(w, h);
         FitSelectors();
+        PaintFrame();
 
         Toggle(templates, false);
         Center();
@@ -157,6 +162,22 @@ public sealed partial class Playfield
         float w = tileSize * size.x, h = tileSize * size.y;
         containerPosition = new Vector3(-w * 0.5f, h * 0.5f, 0);
         container.anchoredPosition = new Vector2(containerPosition.X, containerPosition.Y);
+    }
+
+    static void Paint(SceneObject? o, Color color)
+    {
+        if (o?.GetComponent<Image>() is { } image) image.color = color;
+    }
+
+    /// <summary>The clue backing and the cell frame in the board's look.</summary>
+    void PaintFrame()
+    {
+        if (container.Find("corner") is not { } corner) return;
+        Paint(corner, look.clueBacking);
+        Paint(corner.Find("backX"), look.clueBacking);
+        Paint(corner.Find("backY"), look.clueBacking);
+        if (selector is null) return;
+        foreach (var edge in selector.Children) Paint(edge, look.frame);
     }
 
     /// <summary>The corner square and the dark bands behind the clue strips (children of "corner") follow the board's size.</summary>

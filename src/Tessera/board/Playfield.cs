@@ -33,6 +33,9 @@ public sealed partial class Playfield : Component
     public SceneObject selectorX = null!;
     public SceneObject selectorY = null!;
     public SceneObject selector = null!;
+    /// <summary>The colours the board was built in (the high-contrast look or the usual one).</summary>
+    [RuntimeState] BoardLook look = BoardLook.Normal;
+    public BoardLook CurrentLook => look;
     /// <summary>Template of a row's clue strip.</summary>
     public SceneObject sideX = null!;
     /// <summary>Template of a column's clue strip.</summary>
@@ -84,6 +87,10 @@ public sealed partial class Playfield : Component
     /// <summary>Builds the board for a puzzle: the solution (mirrored for the mirror challenge), the clues and the objects.</summary>
     public void Load(Puzzle puzzle)
     {
+        // A board loaded again (a tutorial page) starts from nothing of the puzzle before.
+        chunks.Clear();
+        tiles.Clear();
+        clues.Clear();
         size = puzzle.size;
         rules ??= BoardRules.FromSettings(Saving.data, mode);
         // The decay challenge fades a clue every two seconds from five seconds in, by the rules of this puzzle.

@@ -5,7 +5,7 @@ namespace Tessera.Board;
 /// <summary>
 /// A pack puzzle left unfinished: its marks (the board progress record), which of them the game placed
 /// after mistakes, the time, the lives left, the rules it was started with and how the mirror challenge
-/// flipped it. Kept per puzzle id, so two puzzles of the same name in different packs never share one.
+/// flipped it, and its undo history. Kept per puzzle id, so two puzzles of the same name in different packs never share one.
 /// </summary>
 public sealed class PuzzleProgress
 {
@@ -21,4 +21,12 @@ public sealed class PuzzleProgress
     public BoardRules rules = new();
     public bool flipX;
     public bool flipY;
+    /// <summary>The undo steps, oldest first, each edit packed (<see cref="BoardEdit.Pack()"/>); empty in files written before they were kept.</summary>
+    public List<List<int[]>> undo = new();
+    /// <summary>The redo steps, the last to redo first, packed the same way.</summary>
+    public List<List<int[]>> redo = new();
+    /// <summary>Hints shown so far.</summary>
+    public int hints;
+    /// <summary>The file's history could not be read: the marks stand, the history is dropped. Not part of the file.</summary>
+    public bool historyUnreadable { get; set; }
 }

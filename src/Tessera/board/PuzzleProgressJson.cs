@@ -22,6 +22,50 @@ public static class PuzzleProgressJson
         w.Record("rules", r.rules, Rules);
         w.WriteBoolean("flipX", r.flipX);
         w.WriteBoolean("flipY", r.flipY);
+        History(w, "undo", r.undo);
+        History(w, "redo", r.redo);
+        w.WriteNumber("hints", r.hints);
+    }
+
+    // A step is a list of packed edits (BoardEdit.Pack).
+    static void History(Utf8JsonWriter w, string key, List<List<int[]>> steps)
+    {
+        w.WriteStartArray(key);
+        foreach (var step in steps)
+        {
+            w.WriteStartArray();
+            foreach (var edit in step)
+            {
+                w.WriteStartArray();
+                foreach (int n in edit) w.WriteNumberValue(n);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+    }
+
+    /// <summary>The steps of a history field, or null when it is not lists of lists of whole numbers (the marks are kept all the same).</summary>
+    static List<List<int[]>>? History(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Array) return null;
+        var steps = new List<List<int[]>>(e.GetArrayLength());
+        foreach (var s in e.EnumerateArray())
+        {
+            if (s.ValueKind != JsonValueKind.Array) return null;
+            var step = new List<int[]>(s.GetArrayLength());
+            foreach (var edit in s.EnumerateArray())
+            {
+                if (edit.ValueKind != JsonValueKind.Array) return null;
+                var n = new int[edit.GetArrayLength()];
+                int i = 0;
+                foreach (var v in edit.EnumerateArray())
+                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out n[i++])) return null;
+                step.Add(n);
+            }
+            steps.Add(step);
+        }
+        return steps;
     }
 
     static void Rules(Utf8JsonWriter w, BoardRules r)
@@ -51,8 +95,17 @@ public static class PuzzleProgressJson
                 case "rules": r.rules = p.Record(Rules)!; break;
                 case "flipX": r.flipX = p.Bool(); break;
                 case "flipY": r.flipY = p.Bool(); break;
+                case "undo": r.undo = History(p.Value) ?? Unreadable(r); break;
+                case "redo": r.redo = History(p.Value) ?? Unreadable(r); break;
+                case "hints": r.hints = Math.Max(0, p.Int()); break;
             }
         return r;
+    }
+
+    static List<List<int[]>> Unreadable(PuzzleProgress r)
+    {
+        r.historyUnreadable = true;
+        return new List<List<int[]>>();
     }
 
     static BoardRules Rules(JsonElement e)

@@ -1,6 +1,7 @@
 using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Content;
 
@@ -155,7 +156,7 @@ public static class ContentCheck
     {
         if (found.Count == 0) return;
         foreach (var e in found) Log.Error("Broken content: " + e.Message);
-        Notice.Show("contentProblems", "Some game files are broken", found.ConvertAll(e => e.Message),
-            "The full list is in the log file. Reinstalling the game restores its files.", offerQuit: true);
+        Notice.Show("contentProblems", T("Some game files are broken"), found.ConvertAll(e => e.Message),
+            T("The full list is in the log file. Reinstalling the game restores its files."), offerQuit: true);
     }
 }

@@ -13,6 +13,7 @@ public sealed class ContentModule : IGameModule
     {
         RegisterLoaders();
         FollowTheSave();
+        Strings.changed += Data.RebuildTemplates;
         // The palette needs nothing. The save comes before the catalogue: its Apply builds the pack lists,
         // and the catalogue computes the locked styles from the loaded save, not from the defaults.
         GameStart.StartupRoutines.Add(("Colors", Colors.OnBeforeSceneLoadRuntimeMethod));

@@ -40,6 +40,14 @@ public static partial class Data
         LoadCustomization();
     }
 
+    /// <summary>After a language change: templates carry their texts, so they are built again (once there are any).</summary>
+    public static void RebuildTemplates()
+    {
+        if (templates.Count == 0) return;
+        Resources.ForgetTemplates();
+        LoadTemplates();
+    }
+
     public static void LoadTemplates()
     {
         // Emptied first, so loading again in the same run starts over.

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessera.Content;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Creation;
 
@@ -15,7 +16,7 @@ public static class MyPuzzles
     public const string FolderName = "MyPuzzles";
     /// <summary>The pack id of every page, so a puzzle keeps its id when the pages shift.</summary>
     public const string PackName = "MyPuzzles";
-    public const string PackTitle = "My puzzles";
+    public static string PackTitle => T("My puzzles");
 
     static List<Puzzle> puzzles => S.puzzles;
     static string? loadedFrom { get => S.loadedFrom; set => S.loadedFrom = value; }
@@ -62,7 +63,7 @@ public static class MyPuzzles
             pages.Add(new PuzzlePack
             {
                 name = PackName,
-                title = n == 1 ? PackTitle : $"{PackTitle} {n}",
+                title = n == 1 ? PackTitle : string.Format(T("My puzzles {0}"), n),
                 puzzles = page,
             });
         }

@@ -1,6 +1,7 @@
 using Tessera.Content;
 using Tessera.Platform;
 using Tessera.Solver;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Creation;
 
@@ -77,10 +78,10 @@ public static class PuzzleImport
         var puzzle = PuzzlePicture.ToPuzzle(title, colors, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
         string message = verdict.kind switch
         {
-            VerdictKind.Several when read.colors is null => $"Imported \"{title}\": its clues have several solutions, the first one found is kept",
-            VerdictKind.Several => $"Imported \"{title}\": it has several solutions",
-            VerdictKind.TooHard => $"Imported \"{title}\": too hard to check for a single solution",
-            _ => $"Imported \"{title}\" into My puzzles",
+            VerdictKind.Several when read.colors is null => string.Format(T("Imported \"{0}\": its clues have several solutions, the first one found is kept"), title),
+            VerdictKind.Several => string.Format(T("Imported \"{0}\": it has several solutions"), title),
+            VerdictKind.TooHard => string.Format(T("Imported \"{0}\": too hard to check for a single solution"), title),
+            _ => string.Format(T("Imported \"{0}\" into My puzzles"), title),
         };
         return new Outcome(puzzle, message, verdict);
     }
@@ -96,7 +97,7 @@ public static class PuzzleImport
     static Outcome Refused(string file, int line, string problem)
     {
         problem = Printable(problem);
-        return new(null, line > 0 ? $"Could not import {file}, line {line}: {problem}" : $"Could not import {file}: {problem}", null);
+        return new(null, line > 0 ? string.Format(T("Could not import {0}, line {1}: {2}"), file, line, problem) : string.Format(T("Could not import {0}: {1}"), file, problem), null);
     }
 
     /// <summary>

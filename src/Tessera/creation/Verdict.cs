@@ -1,4 +1,5 @@
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Creation;
 
@@ -29,21 +30,21 @@ public sealed record Verdict(VerdictKind kind, bool lineLogic, int linePasses, i
     /// <summary>One short line for the player, such as "One solution, line logic".</summary>
     public string Headline => kind switch
     {
-        VerdictKind.Empty => "Paint some cells",
-        VerdictKind.Unique => lineLogic ? "One solution, line logic" : "One solution, needs search",
-        VerdictKind.Several => "Several solutions",
-        VerdictKind.NoSolution => "No solution",
-        _ => "Too hard to check",
+        VerdictKind.Empty => T("Paint some cells"),
+        VerdictKind.Unique => lineLogic ? T("One solution, line logic") : T("One solution, needs search"),
+        VerdictKind.Several => T("Several solutions"),
+        VerdictKind.NoSolution => T("No solution"),
+        _ => T("Too hard to check"),
     };
 
     /// <summary>The difficulty figure and what to do next.</summary>
     public string Details => kind switch
     {
-        VerdictKind.Empty => "The solver checks the picture as you paint",
-        VerdictKind.Unique when lineLogic => linePasses == 1 ? "Difficulty: 1 line pass" : $"Difficulty: {linePasses} line passes",
-        VerdictKind.Unique => $"Difficulty: {linePasses} line passes, {guesses} {(guesses == 1 ? "guess" : "guesses")}",
-        VerdictKind.Several => ambiguous.Count == 1 ? "1 cell could go either way" : $"{ambiguous.Count} cells could go either way",
+        VerdictKind.Empty => T("The solver checks the picture as you paint"),
+        VerdictKind.Unique when lineLogic => N("Difficulty: {0} line pass", "Difficulty: {0} line passes", linePasses),
+        VerdictKind.Unique => string.Format(T("Difficulty: {0}, {1}"), N("{0} line pass", "{0} line passes", linePasses), N("{0} guess", "{0} guesses", guesses)),
+        VerdictKind.Several => N("{0} cell could go either way", "{0} cells could go either way", ambiguous.Count),
         VerdictKind.NoSolution => detail,
-        _ => "The search ran out of time",
+        _ => T("The search ran out of time"),
     };
 }

@@ -3,6 +3,7 @@ using Tessera.Frontend;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -13,13 +14,13 @@ namespace Tessera.Dialogs;
 public static class Codes
 {
     public const string MessageColor = Dialog.MessageColor;
-    public const string MessageCredits = "Don't spend it all at once";
-    public const string MessagePuzzles = "All puzzle packs have been unlocked";
-    public const string MessageStyles = "All styles have been unlocked";
-    public const string MessagePack = "Unlocked puzzle pack: {0}";
-    public const string MessageWrong = "The entered code is incorrect";
-    public const string MessageShared = "Added to My puzzles: {0}";
-    public const string MessageSharedKnown = "Already in My puzzles: {0}";
+    public static string MessageCredits => T("Don't spend it all at once");
+    public static string MessagePuzzles => T("All puzzle packs have been unlocked");
+    public static string MessageStyles => T("All styles have been unlocked");
+    public static string MessagePack => T("Unlocked puzzle pack: {0}");
+    public static string MessageWrong => T("The entered code is incorrect");
+    public static string MessageShared => T("Added to My puzzles: {0}");
+    public static string MessageSharedKnown => T("Already in My puzzles: {0}");
 
     /// <summary>Checks a field's text, reports the outcome as a message and empties the field; an empty field does nothing.</summary>
     public static void Check(InputField? _field)
@@ -58,7 +59,7 @@ public static class Codes
             if (!string.Equals(pack.password, _code, StringComparison.Ordinal)) continue;
             if (Saving.data.unlockedPacks.Contains(pack.name)) continue;
             Saving.data.unlockedPacks.Add(pack.name);
-            message = string.Format(MessagePack, pack.title);
+            message = string.Format(MessagePack, PackNames.Shown(pack.title));
             Data.LoadCollection();
             Saving.Save();
             break;

@@ -4,6 +4,7 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -13,13 +14,13 @@ public sealed class DialogChallenges : Component
     public Text? description;
     public SceneObject[] challenges = Array.Empty<SceneObject>();
 
-    static readonly (string name, string title, string icon, string text)[] Rows =
+    static (string name, string title, string icon, string text)[] Rows => new[]
     {
-        ("bomb", "Bomb", "bomb", "A single mistake fails the puzzle instantly."),
-        ("mining", "Mining", "pickaxe", "Some clues are hidden behind rocks, destroying a rock costs a life."),
-        ("mirror", "Mirror", "mirror", "Puzzles are mirrored horizontally/vertically, at random."),
-        ("decay", "Decay", "hourglass", "Clues disappear over time."),
-        ("mark", "Mark", "markFlag", "Disables ability to mark tiles."),
+        ("bomb", T("Bomb"), "bomb", T("A single mistake fails the puzzle instantly.")),
+        ("mining", T("Mining"), "pickaxe", T("Some clues are hidden behind rocks, destroying a rock costs a life.")),
+        ("mirror", T("Mirror"), "mirror", T("Puzzles are mirrored horizontally/vertically, at random.")),
+        ("decay", T("Decay"), "hourglass", T("Clues disappear over time.")),
+        ("mark", TC("challenge", "Mark"), "markFlag", T("Disables ability to mark tiles.")),
     };
 
     static bool Known(string name) => Array.FindIndex(Rows, r => r.name == name) >= 0;
@@ -95,9 +96,9 @@ public sealed class DialogChallenges : Component
     {
         var root = DialogFrame.Root("challenges", new Vector2(1400, 720));
         var dialog = root.AddComponent<DialogChallenges>();
-        DialogFrame.Title(root, "Challenges");
+        DialogFrame.Title(root, T("Challenges"));
         float top = DialogFrame.ContentTop(root);
-        UiKit.Label(root, "subtitle", "Pick any to make the next puzzles harder.", new Vector2(0, top - 20),
+        UiKit.Label(root, "subtitle", T("Pick any to make the next puzzles harder."), new Vector2(0, top - 20),
             new Vector2(1200, 40), Theme.SmallSize, Theme.Muted);
 
         const float size = 200, gap = 40;
@@ -132,7 +133,7 @@ public sealed class DialogChallenges : Component
 
         dialog.description = DialogFrame.Body(root, "description", "", new Vector2(0, y - size / 2 - 100),
             new Vector2(1200, 80), Theme.BodySize, TextAnchor.MiddleCenter, Theme.Slate);
-        DialogFrame.ButtonRow(root, dialog, ("buttonClose", "Done", nameof(ButtonClose)));
+        DialogFrame.ButtonRow(root, dialog, ("buttonClose", T("Done"), nameof(ButtonClose)));
         return root;
     }
 }

@@ -4,6 +4,7 @@ using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -62,23 +63,23 @@ public sealed class DialogCode : Component
     {
         var root = DialogFrame.Root("code", new Vector2(1100, 560));
         var dialog = root.AddComponent<DialogCode>();
-        DialogFrame.Title(root, "Enter a code");
+        DialogFrame.Title(root, T("Enter a code"));
         float top = DialogFrame.ContentTop(root);
-        DialogFrame.Body(root, "text", "Codes unlock credits, packs and styles, or add a puzzle someone shared. Some packs hide behind a secret word.",
+        DialogFrame.Body(root, "text", T("Codes unlock credits, packs and styles, or add a puzzle someone shared. Some packs hide behind a secret word."),
             new Vector2(0, top - 40), new Vector2(960, 80), Theme.BodySize, TextAnchor.MiddleCenter, Theme.Slate);
 
         float rowY = top - 150;
-        dialog.input = DialogFrame.CodeField(root, "input", new Vector2(-130, rowY), new Vector2(620, 90), "Type or paste a code");
+        dialog.input = DialogFrame.CodeField(root, "input", new Vector2(-130, rowY), new Vector2(620, 90), T("Type or paste a code"));
         // Room for the longest code of a shared puzzle, which is much longer than a secret word.
         dialog.input.characterLimit = Creation.ShareCode.MaxTextLength;
-        var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(330, rowY), new Vector2(240, 90), dialog, nameof(ButtonCheck), Theme.Accent, Theme.Ink);
+        var check = UiKit.Button(root, "buttonCheck", T("Check"), new Vector2(330, rowY), new Vector2(240, 90), dialog, nameof(ButtonCheck), Theme.Accent, Theme.Ink);
         PanelButton.Add(check);
         root.GetComponent<FocusScope>()!.defaultButton = check;
 
         var row = DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), RowButtonWidth, false,
-            ("buttonClose", "Close", nameof(ButtonClose)),
-            ("buttonWebsite", "Website", nameof(ButtonWebsite)),
-            ("buttonTwitter", "Follow us", nameof(ButtonTwitter)));
+            ("buttonClose", T("Close"), nameof(ButtonClose)),
+            ("buttonWebsite", T("Website"), nameof(ButtonWebsite)),
+            ("buttonTwitter", T("Follow us"), nameof(ButtonTwitter)));
         WebLink.Mark(row[1], nameof(GameSettings.websiteGame));
         WebLink.Mark(row[2], nameof(GameSettings.websiteSocial));
         return root;

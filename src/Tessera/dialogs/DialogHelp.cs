@@ -1,44 +1,87 @@
 using System.Numerics;
+using Tessera.Board;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
 /// <summary>"How to play": the rules and the controls on one page.</summary>
 public sealed class DialogHelp : Component
 {
-    const string Rules =
-        "Every puzzle hides a picture. The numbers beside each row and above each column are clues: " +
-        "they give the lengths of the runs of filled cells in that line, in order, with at least one " +
-        "empty cell between two runs. Fill every cell of the picture and no other to solve it. " +
-        "A wrong cell costs a life; lose them all and the puzzle is failed.";
+    static string Rules => T("Every puzzle hides a picture. The numbers beside each row and above each column are clues: they give the lengths of the runs of filled cells in that line, in order, with at least one empty cell between two runs. Fill every cell of the picture and no other to solve it. A wrong cell costs a life; lose them all and the puzzle is failed.");
 
-    static readonly (string key, string action)[] Controls =
+    /// <summary>The keyboard and mouse rows; "{fill}" and the like are the board keys as the player set them.</summary>
+    static (string key, string action)[] Controls => new[]
     {
-        ("Left button or Z", "Fill a cell"),
-        ("Right button or X", "Cross out a cell"),
-        ("Middle button or C", "Dot: a note for you"),
-        ("Hold and drag", "Mark many cells at once"),
-        ("Tab", "Cell cursor on or off"),
-        ("Arrows + Z, X or C", "Move the cursor and draw"),
-        ("Ctrl+Z", "Undo a stroke"),
-        ("Space", "Line mode on or off"),
-        ("Shift, held", "The other drawing mode"),
-        ("Wheel, + and -", "Zoom; 0 resets it"),
-        ("Arrows or WASD", "Move the board"),
-        ("Ctrl+Y, Ctrl+Shift+Z", "Redo"),
-        ("Escape", "Pause"),
-        ("F12", "Screenshot"),
+        (T("Left button or {fill}"), T("Fill a cell")),
+        (T("Right button or {cross}"), T("Cross out a cell")),
+        (T("Middle button or {dot}"), T("Dot: a note for you")),
+        (T("Hold and drag"), T("Mark many cells at once")),
+        (T("{cursor}"), T("Cell cursor on or off")),
+        (T("Arrows + {fill}, {cross} or {dot}"), T("Move the cursor and draw")),
+        (T("Ctrl+{undo}"), T("Undo a stroke")),
+        (T("{line}"), T("Line mode on or off")),
+        (T("Shift, held"), T("The other drawing mode")),
+        (T("Wheel, + and -"), T("Zoom; 0 resets it")),
+        (T("Arrows or WASD"), T("Move the board")),
+        (T("Ctrl+{redo}, Ctrl+Shift+{undo}"), T("Redo")),
+        (T("Escape"), T("Pause")),
+        (T("F12"), T("Screenshot")),
+    };
+
+    /// <summary>The game controller's rows, shown while the pad is the device in use; the rest stay empty.</summary>
+    static (string key, string action)[] PadControls => new[]
+    {
+        ("A", T("Fill a cell")),
+        ("B", T("Cross out a cell")),
+        ("X", T("Dot: a note for you")),
+        (T("Hold A, B or X"), T("Mark many cells at once")),
+        (T("D-pad or left stick"), T("Move the cell cursor")),
+        ("Y", T("Line mode on or off")),
+        ("LB", T("Undo a stroke")),
+        ("RB", T("Redo")),
+        ("Start", T("Pause")),
+        (T("D-pad and A"), T("Menus: move and choose")),
+        ("B", T("Menus: back")),
+        (T("LB and RB"), T("Turn pages")),
+        ("", ""),
+        ("", ""),
     };
 
     /// <summary>Where the log is, for a player asked to send it with a problem.</summary>
     public Text? logPath;
 
+    /// <summary>Where the first row of controls sits.</summary>
+    public float rowTop;
+
     protected override void Awake()
     {
         if (logPath is null) return;
-        logPath.text = Log.FilePath is { } path ? "The game's log: " + path : "";
+        logPath.text = Log.FilePath is { } path ? string.Format(T("The game's log: {0}"), path) : "";
+    }
+
+    // Opened over a puzzle with the "No marks" challenge, the list leaves out the cross and the dot.
+    protected override void OnEnable() => LayOutControls(Playfield.instance is { } board && board && board.rules is { mark: true });
+
+    /// <summary>The rows of controls, two columns of seven, without the cross and the dot when marks are off.</summary>
+    public void LayOutControls(bool noMarks)
+    {
+        int k = 0;
+        for (int i = 0; i < Controls.Length; i++)
+        {
+            bool shown = !(noMarks && i is 1 or 2);
+            float x = k / 7 == 0 ? -330 : 330;
+            float y = rowTop - k % 7 * 40;
+            foreach (var (name, dx) in new[] { ("key" + i, -150f), ("action" + i, 150f) })
+            {
+                if (gameObject.Find(name) is not { } row) continue;
+                row.SetActive(shown);
+                row.anchoredPosition = new Vector2(x + dx, y);
+            }
+            if (shown) k++;
+        }
     }
 
     protected override void Update()
@@ -52,22 +95,30 @@ public sealed class DialogHelp : Component
     {
         var root = DialogFrame.Root("help", new Vector2(1400, 960));
         var dialog = root.AddComponent<DialogHelp>();
-        DialogFrame.Title(root, "How to play");
+        DialogFrame.Title(root, T("How to play"));
         float top = DialogFrame.ContentTop(root);
 
         DialogFrame.Body(root, "rules", Rules, new Vector2(0, top - 110), new Vector2(1260, 220), Theme.BodySize, TextAnchor.MiddleLeft);
 
         float headingY = top - 250;
-        UiKit.Label(root, "controlsTitle", "Controls", new Vector2(0, headingY), new Vector2(1260, 44), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(root, "controlsTitle", T("Controls"), new Vector2(0, headingY), new Vector2(1260, 44), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
         UiKit.Block(root, "controlsRule", new Vector2(0, headingY - 26), new Vector2(1260, 2), Theme.Line);
         float rowTop = headingY - 62;
-        for (int i = 0; i < Controls.Length; i++)
+        dialog.rowTop = rowTop;
+        var controls = Controls;
+        var pad = PadControls;
+        for (int i = 0; i < controls.Length; i++)
         {
             int column = i / 7, row = i % 7;
             float x = column == 0 ? -330 : 330;
             float y = rowTop - row * 40;
-            UiKit.Label(root, "key" + i, Controls[i].key, new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            UiKit.Label(root, "action" + i, Controls[i].action, new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            // Rows are 40 apart: a longer text shrinks on its line instead of wrapping onto the next row.
+            var key = UiKit.Label(root, "key" + i, "", new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var action = UiKit.Label(root, "action" + i, "", new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            key.wrap = action.wrap = false;
+            DeviceHint.On(key, controls[i].key, pad[i].key);
+            DeviceHint.On(action, controls[i].action, pad[i].action);
+            key.growthGroup = action.growthGroup = "helpControls";
         }
 
         // Between the last row and the close button.
@@ -75,7 +126,7 @@ public sealed class DialogHelp : Component
         dialog.logPath = UiKit.Label(root, "logPath", "", new Vector2(0, logY), new Vector2(1260, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleCenter);
         dialog.logPath.bestFit = true;
 
-        DialogFrame.ButtonRow(root, dialog, ("buttonClose", "Close", nameof(ButtonClose)));
+        DialogFrame.ButtonRow(root, dialog, ("buttonClose", T("Close"), nameof(ButtonClose)));
         return root;
     }
 }

@@ -9,6 +9,7 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -91,7 +92,7 @@ public sealed class DialogMyPuzzle : Component
     {
         if (shown is null) return;
         Clipboard.SetText(ShareCode.Encode(shown));
-        Dialog.ShowMessage("The code is on the clipboard: paste it into the code dialog with Ctrl+V", Codes.MessageColor);
+        Dialog.ShowMessage(T("The code is on the clipboard: paste it into the code dialog with Ctrl+V"), Codes.MessageColor);
     }
 
     public void ButtonDelete()
@@ -100,7 +101,7 @@ public sealed class DialogMyPuzzle : Component
         if (!deleteAsked)
         {
             deleteAsked = true;
-            if (deleteLabel is not null) deleteLabel.text = "Sure?";
+            if (deleteLabel is not null) deleteLabel.text = T("Sure?");
             return;
         }
         try { MyPuzzles.Delete(shown.name); }
@@ -119,7 +120,7 @@ public sealed class DialogMyPuzzle : Component
     {
         var root = DialogFrame.Root(Name, new Vector2(1300, 760));
         var dialog = root.AddComponent<DialogMyPuzzle>();
-        DialogFrame.Title(root, "My puzzle");
+        DialogFrame.Title(root, T("My puzzle"));
         float top = DialogFrame.ContentTop(root);
 
         const float picture = 300;
@@ -133,17 +134,17 @@ public sealed class DialogMyPuzzle : Component
         dialog.displayTitle.bestFit = true;
         dialog.displayTitle.wrap = false;
         dialog.displayRating = RatingStars.Build(root, "rating", new Vector2(170 - 400 + 64, top - 82), 24);
-        UiKit.Label(root, "codeCaption", "Share code", new Vector2(170, top - 110), new Vector2(800, 36), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(root, "codeCaption", T("Share code"), new Vector2(170, top - 110), new Vector2(800, 36), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
         dialog.displayCode = UiKit.Label(root, "displayCode", "", new Vector2(170, top - 200), new Vector2(800, 130), Theme.BodySize, Theme.Slate, TextAnchor.UpperLeft);
         dialog.displayCode.richText = false;
         dialog.displayCode.wrap = false;
 
         var buttons = DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 220, true,
-            ("buttonPlay", "Play", nameof(ButtonPlay)),
-            ("buttonEdit", "Edit", nameof(ButtonEdit)),
-            ("buttonCopy", "Copy code", nameof(ButtonCopy)),
-            ("buttonDelete", "Delete", nameof(ButtonDelete)),
-            ("buttonClose", "Close", nameof(ButtonClose)));
+            ("buttonPlay", T("Play"), nameof(ButtonPlay)),
+            ("buttonEdit", T("Edit"), nameof(ButtonEdit)),
+            ("buttonCopy", T("Copy code"), nameof(ButtonCopy)),
+            ("buttonDelete", T("Delete"), nameof(ButtonDelete)),
+            ("buttonClose", T("Close"), nameof(ButtonClose)));
         dialog.deleteLabel = buttons[3].gameObject.Find("text")!.GetComponent<Text>();
         return root;
     }

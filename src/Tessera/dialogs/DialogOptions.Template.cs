@@ -4,18 +4,19 @@ using Tessera.Frontend;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
 public sealed partial class DialogOptions
 {
-    const float ColumnWidth = 740, RowStep = 80;
+    const float ColumnWidth = 740, RowStep = 70;
 
     public static SceneObject BuildTemplate()
     {
         var root = DialogFrame.Root("options", new Vector2(1720, 1000));
         var dialog = root.AddComponent<DialogOptions>();
-        DialogFrame.Title(root, "Options");
+        DialogFrame.Title(root, T("Options"));
         float top = DialogFrame.ContentTop(root);
         const float leftX = -410, rightX = 410;
 
@@ -23,40 +24,45 @@ public sealed partial class DialogOptions
         dialog.optionsContainer = container;
 
         // Left: how a puzzle plays. Lives and colours sit right under penalties, which governs them.
-        Heading(container, "Play", new Vector2(leftX, top - 20));
+        Heading(container, TC("options heading", "Play"), new Vector2(leftX, top - 20));
         string[] play = { "penalties", "penaltiesNumber", "colors", "hint", "displayTime", "fadeNumbers", "drawingMode", "panning" };
         var rows = Column(container, play, leftX, top - 80);
         // A puzzle keeps the rules it was started with; said only while one is open.
-        dialog.noteNextPuzzle = UiKit.Label(root, "noteNextPuzzle", "Changes to play apply from the next puzzle",
+        dialog.noteNextPuzzle = UiKit.Label(root, "noteNextPuzzle", T("Changes to play apply from the next puzzle"),
             new Vector2(leftX + 110, top - 20), new Vector2(520, 44), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleRight).gameObject;
-        dialog.blockPenalties = Block(container, "blockPenalties", rows["penaltiesNumber"], "Only with penalties");
-        dialog.blockColor = Block(container, "blockColor", rows["colors"], "Only with penalties");
+        dialog.blockPenalties = Block(container, "blockPenalties", rows["penaltiesNumber"], T("Only with penalties"));
+        dialog.blockColor = Block(container, "blockColor", rows["colors"], T("Only with penalties"));
 
         // Right: the screen and the sound, then the code field and the web pages.
-        Heading(container, "Display and sound", new Vector2(rightX, top - 20));
-        string[] screen = { "resolution", "display", "thumbnails", "music", "sound" };
+        Heading(container, T("Display and sound"), new Vector2(rightX, top - 20));
+        string[] screen = { "language", "resolution", "display", "thumbnails", "brokenLines", "music", "sound" };
         Column(container, screen, rightX, top - 80);
 
-        float codeY = top - 80 - screen.Length * RowStep - 30;
-        Heading(root, "Code", new Vector2(rightX, codeY));
-        float fieldY = codeY - 70;
-        dialog.codeInput = DialogFrame.CodeField(root, "codeInput", new Vector2(rightX - 120, fieldY), new Vector2(500, 80), "Type a code");
+        float codeY = top - 80 - screen.Length * RowStep + 5; // close under the last row: the buttons below need the room
+        Heading(root, T("Code"), new Vector2(rightX, codeY));
+        float fieldY = codeY - 62;
+        dialog.codeInput = DialogFrame.CodeField(root, "codeInput", new Vector2(rightX - 120, fieldY), new Vector2(500, 80), T("Type a code"));
         dialog.codeInput.characterLimit = Creation.ShareCode.MaxTextLength; // a shared puzzle's code is longer than a secret word
-        var check = UiKit.Button(root, "buttonCheck", "Check", new Vector2(rightX + 255, fieldY), new Vector2(230, 80), dialog, nameof(ButtonCheck), Theme.Slate);
+        var check = UiKit.Button(root, "buttonCheck", T("Check"), new Vector2(rightX + 255, fieldY), new Vector2(230, 80), dialog, nameof(ButtonCheck), Theme.Slate);
         PanelButton.Add(check);
 
         // Save and cancel at the bottom right, under the right column's right edge.
         var closing = DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 260, true,
-            ("buttonCloseSave", "Save", nameof(ButtonCloseSave)),
-            ("buttonClose", "Cancel", nameof(ButtonClose)));
+            ("buttonCloseSave", T("Save"), nameof(ButtonCloseSave)),
+            ("buttonClose", T("Cancel"), nameof(ButtonClose)));
         float shift = rightX + ColumnWidth / 2 - 130 - 145;
         foreach (var b in closing) b.gameObject.anchoredPosition += new Vector2(shift, 0);
+
+        // Scale, contrast, shapes and the board keys have a dialog of their own: this one is full.
+        var access = UiKit.Button(root, "buttonAccessibility", T("Accessibility"), new Vector2(0, DialogFrame.ButtonRowY(root)), new Vector2(300, 76),
+            dialog, nameof(ButtonAccessibility), Theme.Line, Theme.Ink);
+        PanelButton.Add(access);
 
         // The web pages sit quietly at the bottom left.
         var links = UiKit.Node(root, "buttonContainer", new Vector2(leftX, DialogFrame.ButtonRowY(root)), new Vector2(ColumnWidth, 90));
         dialog.buttonContainer = links;
-        var website = UiKit.Button(links, "buttonWebsite", "Website", new Vector2(-ColumnWidth / 2 + 125, 0), new Vector2(250, 76), dialog, nameof(ButtonWebsite), Theme.Line, Theme.Ink);
-        var social = UiKit.Button(links, "buttonTwitter", "Follow us", new Vector2(-ColumnWidth / 2 + 395, 0), new Vector2(250, 76), dialog, nameof(ButtonTwitter), Theme.Line, Theme.Ink);
+        var website = UiKit.Button(links, "buttonWebsite", T("Website"), new Vector2(-ColumnWidth / 2 + 125, 0), new Vector2(250, 76), dialog, nameof(ButtonWebsite), Theme.Line, Theme.Ink);
+        var social = UiKit.Button(links, "buttonTwitter", T("Follow us"), new Vector2(-ColumnWidth / 2 + 395, 0), new Vector2(250, 76), dialog, nameof(ButtonTwitter), Theme.Line, Theme.Ink);
         PanelButton.Add(website);
         PanelButton.Add(social);
         WebLink.Mark(website, nameof(GameSettings.websiteGame));

@@ -6,6 +6,7 @@ using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -28,7 +29,8 @@ public sealed class DialogPause : Component
 
     protected override void Update()
     {
-        if (DialogFrame.Escape(this)) ButtonContinue();
+        // Start, which paused, also goes back to the board.
+        if (DialogFrame.Escape(this) || (Input.GetPadButtonDown(PadButton.Start) && DialogFrame.OnTop(this))) ButtonContinue();
     }
 
     public void ButtonContinue() => Dialog.Hide("pause");
@@ -55,14 +57,14 @@ public sealed class DialogPause : Component
     {
         var root = DialogFrame.Root("pause", new Vector2(640, 820));
         var dialog = root.AddComponent<DialogPause>();
-        DialogFrame.Title(root, "Paused");
+        DialogFrame.Title(root, T("Paused"));
         (string name, string label, string method)[] buttons =
         {
-            ("buttonContinue", "Continue", nameof(ButtonContinue)),
-            ("buttonRestart", "Restart", nameof(ButtonRestart)),
-            ("buttonOptions", "Options", nameof(ButtonOptions)),
-            ("buttonHelp", "How to play", nameof(ButtonHelp)),
-            ("buttonMenu", "Main menu", nameof(ButtonMenu)),
+            ("buttonContinue", T("Continue"), nameof(ButtonContinue)),
+            ("buttonRestart", T("Restart"), nameof(ButtonRestart)),
+            ("buttonOptions", T("Options"), nameof(ButtonOptions)),
+            ("buttonHelp", T("How to play"), nameof(ButtonHelp)),
+            ("buttonMenu", T("Main menu"), nameof(ButtonMenu)),
         };
         float y = DialogFrame.ContentTop(root) - 20 - DialogFrame.ButtonHeight / 2;
         for (int i = 0; i < buttons.Length; i++)

@@ -8,6 +8,8 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
+
 
 namespace Tessera.Dialogs;
 
@@ -19,6 +21,8 @@ public sealed class DialogPuzzleCompleted : Component
 {
     public Thumbnail? thumbnail;
     public Text? displayTime;
+    /// <summary>How many hints the solve used, when it used any.</summary>
+    public Text? displayHints;
     public Text? displayTitle;
     public SceneObject? displayBonus;
     public Text? displayCredits;
@@ -39,7 +43,10 @@ public sealed class DialogPuzzleCompleted : Component
         // The daily result has a file of its own, kept even when the save file cannot be written.
         var game = SceneObject.FindObject("game")?.GetComponent<Game>();
         DailyPuzzle.RecordCompletion(Game.GetSeconds(), game is null ? 0 : game.rules.lives - game.lives);
-        if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds());
+        if (displayHints is not null)
+            displayHints.text = Game.hintsUsed == 0 ? "" : Game.hintsUsed == 1 ? T("Solved with 1 hint: the best time counts solves without hints first")
+                : string.Format(T("Solved with {0} hints: the best time counts solves without hints first"), Game.hintsUsed);
+        if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds(), Game.hintsUsed > 0);
         else Saving.Save(); // a made-up puzzle is not recorded; only the credits are kept
         Steam.Steam.CheckAchievements();
     }
@@ -72,7 +79,7 @@ public sealed class DialogPuzzleCompleted : Component
         if (Saving.data.credits + bonus >= 1000) Steam.Steam.Achievement("STARS_COLLECT");
 
         Saving.data.credits += bonus;
-        if (displayCredits is not null) displayCredits.text = string.Format("+{0}", bonus);
+        if (displayCredits is not null) displayCredits.text = "+" + Number(bonus);
     }
 
     void Fireworks()
@@ -98,7 +105,7 @@ public sealed class DialogPuzzleCompleted : Component
     {
         var root = DialogFrame.Root("puzzleCompleted", new Vector2(900, 920));
         var dialog = root.AddComponent<DialogPuzzleCompleted>();
-        DialogFrame.Title(root, "Puzzle complete!");
+        DialogFrame.Title(root, T("Puzzle complete!"));
         float top = DialogFrame.ContentTop(root);
 
         const float picture = 360;
@@ -123,7 +130,9 @@ public sealed class DialogPuzzleCompleted : Component
         dialog.displayCredits = UiKit.Label(bonus, "displayCredits", "+0", new Vector2(50, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
         dialog.displayBonus = bonus;
 
-        DialogFrame.ButtonRow(root, dialog, ("buttonBack", "Continue", nameof(Back)));
+        dialog.displayHints = UiKit.Label(root, "displayHints", "", new Vector2(0, rowY - 55), new Vector2(800, 40), Theme.SmallSize, Theme.Muted);
+        dialog.displayHints.bestFit = true;
+        DialogFrame.ButtonRow(root, dialog, ("buttonBack", T("Continue"), nameof(Back)));
         return root;
     }
 }

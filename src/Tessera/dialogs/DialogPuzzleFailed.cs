@@ -5,6 +5,7 @@ using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -43,15 +44,15 @@ public sealed class DialogPuzzleFailed : Component
     {
         var root = DialogFrame.Root("puzzleFailed", new Vector2(900, 580));
         var dialog = root.AddComponent<DialogPuzzleFailed>();
-        DialogFrame.Title(root, "Out of lives");
+        DialogFrame.Title(root, T("Out of lives"));
         float top = DialogFrame.ContentTop(root);
         UiKit.Picture(root, "icon", UiKit.Icon("heartEmpty"), new Vector2(0, top - 60), new Vector2(90, 90), Theme.Error);
         var time = UiKit.Node(root, "time", new Vector2(0, top - 160), new Vector2(400, 60));
         UiKit.Picture(time, "icon", UiKit.Icon("hourglass"), new Vector2(-80, 0), new Vector2(44, 44), Theme.Slate);
         dialog.displayTime = UiKit.Label(time, "displayTime", "00:00", new Vector2(60, 0), new Vector2(180, 60), Theme.HeadingSize, Theme.Slate, TextAnchor.MiddleLeft);
         DialogFrame.ButtonRow(root, dialog,
-            ("buttonRestart", "Try again", nameof(Restart)),
-            ("buttonBack", "Main menu", nameof(Back)));
+            ("buttonRestart", T("Try again"), nameof(Restart)),
+            ("buttonBack", T("Main menu"), nameof(Back)));
         return root;
     }
 }

@@ -8,6 +8,7 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -82,13 +83,13 @@ public sealed class DialogQuestion : Component
     {
         var root = DialogFrame.Root("question", new Vector2(1100, 560));
         var dialog = root.AddComponent<DialogQuestion>();
-        DialogFrame.Title(root, "New to nonograms?");
+        DialogFrame.Title(root, T("New to nonograms?"));
         DialogFrame.Body(root, "text",
-            "A short tutorial shows how the clues work and how to fill, cross and dot cells. It takes about two minutes.",
+            T("A short tutorial shows how the clues work and how to fill, cross and dot cells. It takes about two minutes."),
             new Vector2(0, DialogFrame.ContentTop(root) - 90), new Vector2(940, 160), Theme.BodySize);
         DialogFrame.ButtonRow(root, dialog,
-            ("buttonTutorial", "Show me how", nameof(ButtonTutorial)),
-            ("buttonClose", "No, thanks", nameof(ButtonClose)));
+            ("buttonTutorial", T("Show me how"), nameof(ButtonTutorial)),
+            ("buttonClose", T("No, thanks"), nameof(ButtonClose)));
         return root;
     }
 }

@@ -6,6 +6,7 @@ using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -51,17 +52,17 @@ public sealed class DialogRandomPuzzle : Component
     {
         var root = DialogFrame.Root("randomPuzzle", new Vector2(1320, 660));
         var dialog = root.AddComponent<DialogRandomPuzzle>();
-        DialogFrame.Title(root, "Random puzzle");
+        DialogFrame.Title(root, T("Random puzzle"));
         float top = DialogFrame.ContentTop(root);
-        UiKit.Label(root, "subtitle", "A brand-new picture, made up on the spot. Pick a size.", new Vector2(0, top - 20),
+        UiKit.Label(root, "subtitle", T("A brand-new picture, made up on the spot. Pick a size."), new Vector2(0, top - 20),
             new Vector2(1200, 40), Theme.SmallSize, Theme.Muted);
 
         (string name, string label, string note, string method)[] sizes =
         {
-            ("buttonSmall", "5 x 5", "Quick", nameof(ButtonSmall)),
-            ("buttonMedium", "10 x 10", "Relaxed", nameof(ButtonMedium)),
-            ("buttonLarge", "15 x 15", "Long", nameof(ButtonLarge)),
-            ("buttonRandom", "Surprise", "Any size", nameof(ButtonRandom)),
+            ("buttonSmall", "5 x 5", T("Quick"), nameof(ButtonSmall)),
+            ("buttonMedium", "10 x 10", T("Relaxed"), nameof(ButtonMedium)),
+            ("buttonLarge", "15 x 15", T("Long"), nameof(ButtonLarge)),
+            ("buttonRandom", T("Surprise"), T("Any size"), nameof(ButtonRandom)),
         };
         const float w = 260, h = 220, gap = 30;
         float y = top - 70 - h / 2;
@@ -85,7 +86,7 @@ public sealed class DialogRandomPuzzle : Component
                 UiKit.Picture(b.gameObject, "icon", UiKit.Icon("dice"), new Vector2(0, 68), new Vector2(50, 50), Theme.Ink);
         }
         DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), DialogFrame.ButtonWidth, false,
-            ("buttonClose", "Close", nameof(ButtonClose)));
+            ("buttonClose", T("Close"), nameof(ButtonClose)));
         return root;
     }
 }

@@ -5,29 +5,30 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
 public sealed partial class DialogStyle
 {
-    static readonly string[] CategoryWords = { "grid", "tile", "mark", "background", "pattern" };
+    // Whole sentences per category: in many languages the words around the category change with it.
+    static string[] NewStyleLines => new[] { T("New grid style: {0}"), T("New tile style: {0}"), T("New mark style: {0}"), T("New background style: {0}"), T("New pattern style: {0}") };
 
     /// <summary>The line under the machine: the credits, or why the machine cannot be used now.</summary>
     void UpdateCredits()
     {
         if (displayCredits is null) return;
         int missing = CapsulePrice - Saving.data.credits;
-        displayCredits.text = Data.customization.lockedStyles.Count == 0 ? "Every style is yours"
-            : missing > 0 ? string.Format(missing == 1 ? "You need {0} more credit" : "You need {0} more credits", missing)
-            : string.Format("You have {0} credits", Saving.data.credits);
+        displayCredits.text = Data.customization.lockedStyles.Count == 0 ? T("Every style is yours")
+            : missing > 0 ? N("You need {0} more credit", "You need {0} more credits", missing)
+            : N("You have {0} credit", "You have {0} credits", Saving.data.credits);
     }
 
     void ShowResult(string _category, string _name)
     {
         if (displayResult is null) return;
         int i = Array.IndexOf(new[] { "Grid", "Tile", "Mark", "Background", "Pattern" }, _category);
-        string word = i >= 0 ? CategoryWords[i] : _category;
-        displayResult.text = string.Format("New {0} style: {1}", word, _name);
+        displayResult.text = i >= 0 ? string.Format(NewStyleLines[i], StyleNames.Shown(_name)) : StyleNames.Shown(_name);
         Tween.Scale(displayResult.gameObject, Vector3.One, 0.4f).SetFrom(new Vector3(0.8f, 0.8f, 1)).SetEase(Ease.OutStrong);
     }
 
@@ -35,7 +36,7 @@ public sealed partial class DialogStyle
     {
         var root = DialogFrame.Root("style", new Vector2(1720, 940));
         var dialog = root.AddComponent<DialogStyle>();
-        DialogFrame.Title(root, "Style");
+        DialogFrame.Title(root, T("Style"));
         float top = DialogFrame.ContentTop(root);
 
         // Left: the two tabs with their selectors and a sample beside them.
@@ -46,14 +47,14 @@ public sealed partial class DialogStyle
         var backdrop = UiKit.Fill(container, "panelBackdrop");
 
         var tabs = Tabs.Create(root, "tabs", new Vector2(leftX, top - 30), new Vector2(leftWidth, 70));
-        dialog.newPuzzleTab = tabs.AddTab("Board", board, badge: true).button!.Find("new");
-        dialog.newBackgroundTab = tabs.AddTab("Backdrop", backdrop, badge: true).button!.Find("new");
+        dialog.newPuzzleTab = tabs.AddTab(T("Board"), board, badge: true).button!.Find("new");
+        dialog.newBackgroundTab = tabs.AddTab(T("Backdrop"), backdrop, badge: true).button!.Find("new");
 
-        dialog.newGrid = Selector(board, dialog, "grid", "Grid", 0);
-        dialog.newTile = Selector(board, dialog, "tile", "Tile", 1);
-        dialog.newMark = Selector(board, dialog, "mark", "Mark", 2);
-        dialog.newBackground = Selector(backdrop, dialog, "background", "Background", 0);
-        dialog.newPattern = Selector(backdrop, dialog, "pattern", "Pattern", 1);
+        dialog.newGrid = Selector(board, dialog, "grid", T("Grid"), 0);
+        dialog.newTile = Selector(board, dialog, "tile", T("Tile"), 1);
+        dialog.newMark = Selector(board, dialog, "mark", T("Mark"), 2);
+        dialog.newBackground = Selector(backdrop, dialog, "background", T("Background"), 0);
+        dialog.newPattern = Selector(backdrop, dialog, "pattern", T("Pattern"), 1);
         SampleBoard(board, dialog);
         SampleBackdrop(backdrop, dialog);
 
@@ -62,8 +63,8 @@ public sealed partial class DialogStyle
         Machine(root, dialog, new Vector2(560, top - 290));
 
         var buttons = DialogFrame.ButtonRow(root, dialog,
-            ("buttonClose", "Done", nameof(ButtonClose)),
-            ("buttonReset", "Clear NEW tags", nameof(ButtonReset)));
+            ("buttonClose", T("Done"), nameof(ButtonClose)),
+            ("buttonReset", T("Clear NEW tags"), nameof(ButtonReset)));
         return root;
     }
 
@@ -92,7 +93,7 @@ public sealed partial class DialogStyle
             i.color = Theme.Error;
             i.raycastTarget = false;
         });
-        UiKit.Label(badge, "text", "NEW", Vector2.Zero, new Vector2(72, 30), Theme.SmallSize, Theme.White);
+        UiKit.Label(badge, "text", T("NEW"), Vector2.Zero, new Vector2(72, 30), Theme.SmallSize, Theme.White);
         badge.SetActive(false);
         return badge;
     }
@@ -102,7 +103,7 @@ public sealed partial class DialogStyle
     {
         const float cell = 62;
         var sample = UiKit.Node(panel, "sample", new Vector2(355, 80), new Vector2(cell * 4, cell * 4));
-        UiKit.Label(panel, "sampleLabel", "Preview", new Vector2(355, 80 + cell * 2 + 36), new Vector2(260, 40), Theme.SmallSize, Theme.Muted);
+        UiKit.Label(panel, "sampleLabel", T("Preview"), new Vector2(355, 80 + cell * 2 + 36), new Vector2(260, 40), Theme.SmallSize, Theme.Muted);
         int[,] picture = { { 1, 1, 0, 2 }, { 1, 0, 0, 1 }, { 0, 1, 1, 1 }, { 2, 1, 0, 0 } };
         Color[] tints = { Color.Html("#E74C3C"), Color.Html("#F39C12"), Color.Html("#3498DB"), Color.Html("#2ECC71") };
         var grids = new List<Image>();
@@ -135,7 +136,7 @@ public sealed partial class DialogStyle
     static void SampleBackdrop(SceneObject panel, DialogStyle dialog)
     {
         var frame = UiKit.Node(panel, "sample", new Vector2(355, 80), new Vector2(240, 240));
-        UiKit.Label(panel, "sampleLabel", "Preview", new Vector2(355, 80 + 120 + 36), new Vector2(260, 40), Theme.SmallSize, Theme.Muted);
+        UiKit.Label(panel, "sampleLabel", T("Preview"), new Vector2(355, 80 + 120 + 36), new Vector2(260, 40), Theme.SmallSize, Theme.Muted);
         frame.AddComponent<RectMask>();
         dialog.sampleBackground = UiKit.Fill(frame, "background").AddComponent<Image>(i => { i.raycastTarget = false; i.color = Color.white; });
         dialog.samplePattern = UiKit.Fill(frame, "pattern").AddComponent<Image>(i =>
@@ -151,8 +152,8 @@ public sealed partial class DialogStyle
     static void Machine(SceneObject root, DialogStyle dialog, Vector2 centre)
     {
         var area = UiKit.Node(root, "machine", centre, new Vector2(560, 600));
-        UiKit.Label(area, "machineTitle", "Capsule machine", new Vector2(0, 270), new Vector2(520, 50), Theme.BodySize, Theme.Ink);
-        UiKit.Label(area, "machineText", "Unlocks a random new style.", new Vector2(0, 228), new Vector2(520, 40), Theme.SmallSize, Theme.Muted);
+        UiKit.Label(area, "machineTitle", T("Capsule machine"), new Vector2(0, 270), new Vector2(520, 50), Theme.BodySize, Theme.Ink);
+        UiKit.Label(area, "machineText", T("Unlocks a random new style."), new Vector2(0, 228), new Vector2(520, 40), Theme.SmallSize, Theme.Muted);
 
         // The body is drawn at half its size so that a run can squash and spring it back.
         var body = UiKit.Picture(area, "gashapon", UiKit.Icon("capsuleMachine"), new Vector2(0, 40), new Vector2(600, 600));
@@ -168,7 +169,7 @@ public sealed partial class DialogStyle
         var price = UiKit.Node(area, "price", new Vector2(0, -185), new Vector2(300, 44));
         UiKit.Picture(price, "coin", UiKit.Icon("coin"), new Vector2(-50, 0), new Vector2(40, 40));
         UiKit.Label(price, "amount", CapsulePrice.ToString(), new Vector2(40, 0), new Vector2(120, 44), Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
-        var button = UiKit.Button(area, "gashaponButton", "Get a style", new Vector2(0, -250), new Vector2(340, 84), dialog, nameof(ButtonGashapon), Theme.Accent, Theme.Ink);
+        var button = UiKit.Button(area, "gashaponButton", T("Get a style"), new Vector2(0, -250), new Vector2(340, 84), dialog, nameof(ButtonGashapon), Theme.Accent, Theme.Ink);
         PanelButton.Add(button, sounds: false);
         dialog.gashaponButton = button;
 

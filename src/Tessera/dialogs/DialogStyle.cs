@@ -79,6 +79,7 @@ public sealed partial class DialogStyle : Component
             var type = TypeOf(option.name);
             if (type is null) continue;
             option.options = Data.GetCustomizations(type.Value);
+            option.shownAs = StyleNames.Shown;
             option.Set(SavedId(type.Value));
         }
     }

@@ -15,6 +15,7 @@ public sealed class DialogsModule : IGameModule
         Resources.RegisterTemplate("Templates/style", DialogStyle.BuildTemplate);
         Resources.RegisterTemplate("Templates/challenges", DialogChallenges.BuildTemplate);
         Resources.RegisterTemplate("Templates/options", DialogOptions.BuildTemplate);
+        Resources.RegisterTemplate("Templates/" + DialogAccessibility.Name, DialogAccessibility.BuildTemplate);
         Resources.RegisterTemplate("Templates/code", DialogCode.BuildTemplate);
         Resources.RegisterTemplate("Templates/pause", DialogPause.BuildTemplate);
         Resources.RegisterTemplate("Templates/question", DialogQuestion.BuildTemplate);

@@ -3,6 +3,7 @@ using Tessera.Frontend;
 using Tessera.Gameplay;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Dialogs;
 
@@ -135,9 +136,9 @@ public sealed class ImportWatcher : Component
             {
                 outcome = PuzzleImport.Handles(path)
                     ? PuzzleImport.Run(path, within: fromFolder ? within : null)
-                    : new PuzzleImport.Outcome(null, $"Could not import {file}: only .non, .nin and .png files can be imported", null);
+                    : new PuzzleImport.Outcome(null, string.Format(T("Could not import {0}: only .non, .nin and .png files can be imported"), file), null);
             }
-            catch (Exception e) { outcome = new PuzzleImport.Outcome(null, $"Could not import {file}: {PuzzleImport.Printable(e.Message)}", null); }
+            catch (Exception e) { outcome = new PuzzleImport.Outcome(null, string.Format(T("Could not import {0}: {1}"), file, PuzzleImport.Printable(e.Message)), null); }
             MainThread.Post(() => Finish(path, fromFolder, outcome));
         });
     }
@@ -156,14 +157,14 @@ public sealed class ImportWatcher : Component
                 if (same is null) MyPuzzles.Add(outcome.puzzle);
                 else
                 {
-                    message = $"\"{same.title}\" is already in My puzzles";
+                    message = string.Format(T("\"{0}\" is already in My puzzles"), same.title);
                     result = Result.Known;
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Nothing is wrong with the file: it stays where it is for another try.
-                message = $"Could not store {PuzzleImport.Printable(Path.GetFileName(path))}: {PuzzleImport.Printable(e.Message)}";
+                message = string.Format(T("Could not store {0}: {1}"), PuzzleImport.Printable(Path.GetFileName(path)), PuzzleImport.Printable(e.Message));
                 result = Result.Kept;
             }
         }
@@ -172,7 +173,7 @@ public sealed class ImportWatcher : Component
         {
             bool first = !retryAfter.ContainsKey(path);
             if (fromFolder) retryAfter[path] = DateTime.UtcNow.AddSeconds(RetrySeconds);
-            if (first) batch.Add((result, message + (fromFolder ? "; it stays in Import to be tried again" : ""), fromFolder));
+            if (first) batch.Add((result, fromFolder ? string.Format(T("{0}; it stays in Import to be tried again"), message) : message, fromFolder));
         }
         else
         {
@@ -242,10 +243,10 @@ public sealed class ImportWatcher : Component
                     break;
             }
         var parts = new List<string>();
-        if (imported > 0 || known + kept + refused == 0) parts.Add(imported == 1 ? "1 puzzle imported" : $"{imported} puzzles imported");
-        if (known > 0) parts.Add($"{known} already in My puzzles");
-        if (kept > 0) parts.Add($"{kept} could not be stored and stay in Import");
-        if (refused > 0) parts.Add($"{refused} refused: see " + (refusedInFolder ? "Import/refused" : "the log"));
+        if (imported > 0 || known + kept + refused == 0) parts.Add(N("{0} puzzle imported", "{0} puzzles imported", imported));
+        if (known > 0) parts.Add(N("{0} already in My puzzles", "{0} already in My puzzles", known));
+        if (kept > 0) parts.Add(N("{0} could not be stored and stays in Import", "{0} could not be stored and stay in Import", kept));
+        if (refused > 0) parts.Add(refusedInFolder ? N("{0} refused: see Import/refused", "{0} refused: see Import/refused", refused) : N("{0} refused: see the log", "{0} refused: see the log", refused));
         return string.Join(", ", parts);
     }
 

@@ -3,6 +3,7 @@ using Tessera.Content;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Editor;
 
@@ -35,14 +36,14 @@ public static class EditorScene
 
         var column = MenuLook.Card(canvas, "side", new Vector2(ColumnX, -10), new Vector2(ColumnWidth, 940)).gameObject;
         float top = 470;
-        UiKit.Label(column, "heading", "Create a puzzle", new Vector2(0, top - 60), new Vector2(ColumnWidth - 60, 60), Theme.HeadingSize, Theme.Ink);
+        UiKit.Label(column, "heading", T("Create a puzzle"), new Vector2(0, top - 60), new Vector2(ColumnWidth - 60, 60), Theme.HeadingSize, Theme.Ink);
         UiKit.Block(column, "headingBar", new Vector2(0, top - 100), new Vector2(60, 4), Theme.Accent);
 
-        editor.titleField = DialogFrame.CodeField(column, "title", new Vector2(0, top - 160), new Vector2(ColumnWidth - 80, 80), "Name the picture");
+        editor.titleField = DialogFrame.CodeField(column, "title", new Vector2(0, top - 160), new Vector2(ColumnWidth - 80, 80), T("Name the picture"));
         editor.titleField.characterLimit = 40;
 
-        editor.displayWidth = SizeRow(column, editor, "Width", top - 250, nameof(PuzzleEditor.WidthDown), nameof(PuzzleEditor.WidthUp));
-        editor.displayHeight = SizeRow(column, editor, "Height", top - 340, nameof(PuzzleEditor.HeightDown), nameof(PuzzleEditor.HeightUp));
+        editor.displayWidth = SizeRow(column, editor, T("Width"), top - 250, nameof(PuzzleEditor.WidthDown), nameof(PuzzleEditor.WidthUp));
+        editor.displayHeight = SizeRow(column, editor, T("Height"), top - 340, nameof(PuzzleEditor.HeightDown), nameof(PuzzleEditor.HeightUp));
 
         Swatches(column, editor, top - 480);
 
@@ -53,21 +54,21 @@ public static class EditorScene
         editor.verdictDetails = UiKit.Label(verdict.gameObject, "verdictDetails", "", new Vector2(0, -32), new Vector2(ColumnWidth - 120, 40), Theme.BodySize, Theme.Muted);
         editor.verdictDetails.bestFit = true;
 
-        UiKit.Label(column, "hint", "Left or Z paints, right or X clears, Ctrl+Z undoes", new Vector2(0, top - 805), new Vector2(ColumnWidth - 60, 30),
+        UiKit.Label(column, "hint", T("Left or Z paints, right or X clears, Ctrl+Z undoes"), new Vector2(0, top - 805), new Vector2(ColumnWidth - 60, 30),
             Theme.SmallSize, Theme.Muted);
         // Undo and redo in the painting card's top-left corner, which the clue numbers never reach; New,
         // Clear and Save along the foot of the column.
-        var undo = UiKit.Button(board, "buttonUndo", "Undo", new Vector2(-370, 410), new Vector2(150, 50), editor, nameof(PuzzleEditor.ButtonUndo),
+        var undo = UiKit.Button(board, "buttonUndo", T("Undo"), new Vector2(-370, 410), new Vector2(150, 50), editor, nameof(PuzzleEditor.ButtonUndo),
             Theme.Slate, Theme.White, Theme.BodySize);
         PanelButton.Add(undo);
-        var redo = UiKit.Button(board, "buttonRedo", "Redo", new Vector2(-370, 350), new Vector2(150, 50), editor, nameof(PuzzleEditor.ButtonRedo),
+        var redo = UiKit.Button(board, "buttonRedo", T("Redo"), new Vector2(-370, 350), new Vector2(150, 50), editor, nameof(PuzzleEditor.ButtonRedo),
             Theme.Slate, Theme.White, Theme.BodySize);
         PanelButton.Add(redo);
-        var fresh = UiKit.Button(column, "buttonNew", "New", new Vector2(-190, top - 875), new Vector2(170, 90), editor, nameof(PuzzleEditor.ButtonNew));
+        var fresh = UiKit.Button(column, "buttonNew", T("New"), new Vector2(-190, top - 875), new Vector2(170, 90), editor, nameof(PuzzleEditor.ButtonNew));
         PanelButton.Add(fresh);
-        var clear = UiKit.Button(column, "buttonClear", "Clear", new Vector2(0, top - 875), new Vector2(170, 90), editor, nameof(PuzzleEditor.ButtonClear));
+        var clear = UiKit.Button(column, "buttonClear", T("Clear"), new Vector2(0, top - 875), new Vector2(170, 90), editor, nameof(PuzzleEditor.ButtonClear));
         PanelButton.Add(clear);
-        var save = UiKit.Button(column, "buttonSave", "Save", new Vector2(190, top - 875), new Vector2(170, 90), editor, nameof(PuzzleEditor.ButtonSave),
+        var save = UiKit.Button(column, "buttonSave", T("Save"), new Vector2(190, top - 875), new Vector2(170, 90), editor, nameof(PuzzleEditor.ButtonSave),
             Theme.Accent, Theme.Ink);
         PanelButton.Add(save);
     }

@@ -5,6 +5,7 @@ using Tessera.Creation;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Editor;
 
@@ -163,11 +164,11 @@ public sealed class PuzzleEditor : Component
         Paint();
         Keyboard();
         if (dirty) Judge();
-        if (checking && Time.time - checkingSince > SlowCheck && verdictHeadline is not null && verdictHeadline.text != "Checking...")
+        if (checking && Time.time - checkingSince > SlowCheck && verdictHeadline is not null && verdictHeadline.text != T("Checking..."))
         {
-            verdictHeadline.text = "Checking...";
+            verdictHeadline.text = T("Checking...");
             verdictHeadline.color = Theme.Muted;
-            if (verdictDetails is not null) verdictDetails.text = "A large picture takes the solver a moment";
+            if (verdictDetails is not null) verdictDetails.text = T("A large picture takes the solver a moment");
         }
     }
 
@@ -406,7 +407,7 @@ public sealed class PuzzleEditor : Component
     public void ButtonClear()
     {
         if (!HasPaint()) return;
-        AskIfUnsaved("Clear the picture?", "Clear", () =>
+        AskIfUnsaved(T("Clear the picture?"), T("Clear"), () =>
         {
             EndStroke();
             history.Before(cells);
@@ -418,7 +419,7 @@ public sealed class PuzzleEditor : Component
     /// <summary>Starts a new puzzle: an empty 10 x 10 with no name, saved as a puzzle of its own. With unsaved work it asks first.</summary>
     public void ButtonNew()
     {
-        AskIfUnsaved("Start a new puzzle?", "New puzzle", () =>
+        AskIfUnsaved(T("Start a new puzzle?"), T("New puzzle"), () =>
         {
             EndStroke();
             history.Clear();
@@ -442,8 +443,8 @@ public sealed class PuzzleEditor : Component
     {
         if (!unsaved) { discard(); return; }
         Helper.ButtonClick();
-        Dialog.Ask(new Question(title, "The picture has changes that are not saved; they will be lost.",
-            discardLabel, discard, "Keep drawing", () => { }));
+        Dialog.Ask(new Question(title, T("The picture has changes that are not saved; they will be lost."),
+            discardLabel, discard, T("Keep drawing"), () => { }));
     }
 
     public string Title => PuzzleFile.SafeTitle(titleField?.text);
@@ -455,11 +456,11 @@ public sealed class PuzzleEditor : Component
     /// </summary>
     public void ButtonSave()
     {
-        if (verdict is null) { Dialog.ShowMessage("The solver is still checking the picture", Dialog.MessageColor); return; }
-        if (verdict.kind == VerdictKind.Empty) { Dialog.ShowMessage("Paint some cells first", Dialog.MessageColor); return; }
+        if (verdict is null) { Dialog.ShowMessage(T("The solver is still checking the picture"), Dialog.MessageColor); return; }
+        if (verdict.kind == VerdictKind.Empty) { Dialog.ShowMessage(T("Paint some cells first"), Dialog.MessageColor); return; }
         if (verdict.kind == VerdictKind.Several)
         {
-            Dialog.ShowMessage("The picture has several solutions: change the marked cells first", Dialog.MessageColor);
+            Dialog.ShowMessage(T("The picture has several solutions: change the marked cells first"), Dialog.MessageColor);
             return;
         }
         var puzzle = PuzzlePicture.ToPuzzle(Title, cells, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
@@ -469,12 +470,12 @@ public sealed class PuzzleEditor : Component
             var stored = over ? MyPuzzles.Replace(storedName!, puzzle) : MyPuzzles.Add(puzzle);
             storedName = stored.name;
             MarkStored();
-            Dialog.ShowMessage($"Saved to My puzzles: {stored.title}", Dialog.MessageColor);
+            Dialog.ShowMessage(string.Format(T("Saved to My puzzles: {0}"), stored.title), Dialog.MessageColor);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save a puzzle: {e.Message}");
-            Dialog.ShowMessage("The puzzle could not be saved", Dialog.MessageColor);
+            Dialog.ShowMessage(T("The puzzle could not be saved"), Dialog.MessageColor);
         }
     }
 
@@ -486,8 +487,8 @@ public sealed class PuzzleEditor : Component
     {
         Helper.ButtonClick();
         if (!unsaved) { Leave(); return; }
-        Dialog.Ask(new Question("Leave the editor?", "The picture is not saved. It waits here for you the next time you choose Create.",
-            "Leave", Leave, "Keep drawing", () => { }));
+        Dialog.Ask(new Question(T("Leave the editor?"), T("The picture is not saved. It waits here for you the next time you choose Create."),
+            T("Leave"), Leave, T("Keep drawing"), () => { }));
     }
 
     void Leave()

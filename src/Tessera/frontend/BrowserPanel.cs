@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Frontend;
 
@@ -28,7 +29,7 @@ static class BrowserPanel
         var title = MenuLook.Card(header, "packTitle", Vector2.Zero, new Vector2(760, 104)).gameObject;
         UiKit.Label(title, "text", "", Vector2.Zero, new Vector2(600, 104), Theme.HeadingSize, Theme.Ink).bestFit = true;
         var locked = UiKit.Picture(title, "packLocked", UiKit.Icon("lock"), new Vector2(-326, 0), new Vector2(52, 52), Theme.Slate).gameObject;
-        var expert = UiKit.Label(title, "packExpert", "EXPERT", new Vector2(306, 0), new Vector2(130, 40), Theme.SmallSize, Theme.Slate).gameObject;
+        var expert = UiKit.Label(title, "packExpert", T("EXPERT"), new Vector2(306, 0), new Vector2(130, 40), Theme.SmallSize, Theme.Slate).gameObject;
         expert.SetActive(false);
         var previous = MenuLook.RoundIconButton(header, "packPrevious", "arrowLeft", new Vector2(-486, 0), 96, browser, nameof(MenuPuzzles.PreviousPack), pressSound: false);
         var next = MenuLook.RoundIconButton(header, "packNext", "arrowRight", new Vector2(486, 0), 96, browser, nameof(MenuPuzzles.NextPack), pressSound: false);
@@ -49,7 +50,7 @@ static class BrowserPanel
             g.columns = 7;
         });
 
-        var hint = UiKit.Label(panel, "hintMine", "Click a puzzle to play, edit, share or delete it. Make new ones with Create, paste a shared code, or drop .non, .nin or .png files on the window.",
+        var hint = UiKit.Label(panel, "hintMine", T("Click a puzzle to play, edit, share or delete it. Make new ones with Create, paste a shared code, or drop .non, .nin or .png files on the window."),
             new Vector2(0, -258), new Vector2(1500, 70), Theme.SmallSize, Theme.Slate).gameObject;
         hint.SetActive(false);
         var template = BuildSlot(panel, browser);
@@ -88,7 +89,7 @@ static class BrowserPanel
         // A puzzle left unfinished: a band across the foot of the slot, unlike the picture of a solved one.
         var going = UiKit.Node(slot, "inProgress", new Vector2(0, -SlotSize / 2 + 22), new Vector2(SlotSize - 16, 34));
         UiKit.Block(going, "band", Vector2.Zero, new Vector2(SlotSize - 16, 34), Theme.Accent).raycastTarget = false;
-        UiKit.Label(going, "label", "in progress", Vector2.Zero, new Vector2(SlotSize - 20, 30), Theme.SmallSize, Theme.Ink).raycastTarget = false;
+        UiKit.Label(going, "label", T("in progress"), Vector2.Zero, new Vector2(SlotSize - 20, 30), Theme.SmallSize, Theme.Ink).raycastTarget = false;
         going.SetActive(false);
         // The difficulty in the top left, clear of the check mark and the picture.
         var stars = RatingStars.Build(slot, "rating", new Vector2(-SlotSize / 2 + 66, SlotSize / 2 - 18), 20);
@@ -111,8 +112,8 @@ static class BrowserPanel
         // Covers the empty slots and keeps the pointer off them.
         screen.GetComponent<Image>()!.raycastTarget = true;
         UiKit.Picture(screen, "icon", UiKit.Icon("lock"), new Vector2(0, 110), new Vector2(96, 96), Theme.Slate);
-        UiKit.Label(screen, "title", "This pack is locked", new Vector2(0, 20), new Vector2(1200, 60), Theme.HeadingSize, Theme.Ink);
-        browser.lockedHint = UiKit.Label(screen, "hint", "Solve puzzles to earn credits, then buy it", new Vector2(0, -34), new Vector2(1200, 40),
+        UiKit.Label(screen, "title", T("This pack is locked"), new Vector2(0, 20), new Vector2(1200, 60), Theme.HeadingSize, Theme.Ink);
+        browser.lockedHint = UiKit.Label(screen, "hint", T("Solve puzzles to earn credits, then buy it"), new Vector2(0, -34), new Vector2(1200, 40),
             Theme.BodySize, Theme.Muted);
         buy = UiKit.Button(screen, "buttonLocked", "", new Vector2(0, -120), new Vector2(300, 96), browser,
             nameof(MenuPuzzles.UnlockPuzzle), Theme.Accent, Theme.Ink, Theme.HeadingSize);

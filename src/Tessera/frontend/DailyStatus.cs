@@ -3,6 +3,7 @@ using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Frontend;
 
@@ -37,8 +38,8 @@ public sealed class DailyStatus : Component
     /// <summary>The line for a day: solved or not, and the run of consecutive days.</summary>
     public static string Line(bool _solved, int _streak)
     {
-        string run = _streak == 1 ? "1 day in a row" : string.Format("{0} days in a row", _streak);
-        if (_solved) return "Solved \u00B7 " + run;
-        return _streak > 0 ? run : "New every day";
+        string run = N("{0} day in a row", "{0} days in a row", _streak);
+        if (_solved) return string.Format(T("Solved \u00B7 {0}"), run);
+        return _streak > 0 ? run : T("New every day");
     }
 }

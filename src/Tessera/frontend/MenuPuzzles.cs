@@ -6,6 +6,7 @@ using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Frontend;
 
@@ -78,7 +79,7 @@ public sealed class MenuPuzzles : Component
     void ShowNoPacks()
     {
         var title = packTitle?.GetComponentInChildren<Text>(true);
-        if (title is not null) title.text = "No puzzle packs could be read";
+        if (title is not null) title.text = T("No puzzle packs could be read");
         packLocked?.SetActive(false);
         packExpert?.SetActive(false);
         screenLocked?.SetActive(false);
@@ -97,7 +98,7 @@ public sealed class MenuPuzzles : Component
         if (Data.packs.Count == 0) { ShowNoPacks(); return; }
         var pack = Data.packs[i];
         var title = packTitle?.GetComponentInChildren<Text>(true);
-        if (title is not null) title.text = pack.title;
+        if (title is not null) title.text = PackNames.Shown(pack.title);
         packIndex = i;
         bool locked = IsLocked(pack);
         packLocked?.SetActive(locked);
@@ -147,11 +148,11 @@ public sealed class MenuPuzzles : Component
         if (buttonLocked is null) return;
         var pack = Data.packs[packIndex];
         var price = buttonLocked.gameObject.GetComponentInChildren<Text>(true);
-        if (price is not null) price.text = pack.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (price is not null) price.text = Number(pack.price);
         int missing = pack.price - Saving.data.credits;
         buttonLocked.interactable = missing <= 0;
         if (lockedHint is not null)
-            lockedHint.text = missing > 0 ? string.Format(missing == 1 ? "You need {0} more credit" : "You need {0} more credits", missing) : "Solve puzzles to earn credits, then buy it";
+            lockedHint.text = missing > 0 ? N("You need {0} more credit", "You need {0} more credits", missing) : T("Solve puzzles to earn credits, then buy it");
     }
 
     public void SelectPuzzle(SceneObject t)
@@ -176,10 +177,10 @@ public sealed class MenuPuzzles : Component
             Play(id, puzzle, false);
             return;
         }
-        Dialog.Ask(new Question("Continue this puzzle?",
-            "You left this puzzle unfinished. Carry on where you stopped, or clear the board and start again.",
-            "Continue", () => Play(id, puzzle, true),
-            "Start over", () =>
+        Dialog.Ask(new Question(T("Continue this puzzle?"),
+            T("You left this puzzle unfinished. Carry on where you stopped, or clear the board and start again."),
+            T("Continue"), () => Play(id, puzzle, true),
+            T("Start over"), () =>
             {
                 SaveState.DeleteProgress(id);
                 Play(id, puzzle, false);
@@ -206,6 +207,6 @@ public sealed class MenuPuzzles : Component
         Saving.data.credits -= pack.price;
         Statistics.Find()?.UpdateStatistics();
         Saving.Save();
-        Dialog.ShowMessage(string.Format("Unlocked puzzle pack: {0}", pack.title), "#767684");
+        Dialog.ShowMessage(string.Format(T("Unlocked puzzle pack: {0}"), PackNames.Shown(pack.title)), "#767684");
     }
 }

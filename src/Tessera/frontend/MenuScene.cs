@@ -47,18 +47,18 @@ static class MenuScene
         logo.preserveAspect = true;
 
         var column = UiKit.Node(panel, "buttons", new Vector2(0, -130), new Vector2(760, 500));
-        var puzzles = MenuLook.IconLabelButton(column, "buttonPuzzles", "Puzzles", "grid", new Vector2(0, 200), new Vector2(760, 110),
+        var puzzles = MenuLook.IconLabelButton(column, "buttonPuzzles", T("Puzzles"), "grid", new Vector2(0, 200), new Vector2(760, 110),
             menu, nameof(Menu.MenuPuzzles), primary: true, fontSize: Theme.HeadingSize);
         panel.AddComponent<FocusScope>(f => f.defaultButton = puzzles);
         var rows = new (string name, string label, string icon, string method)[]
         {
-            ("buttonRandomPuzzle", "Random puzzle", "dice", nameof(Menu.MenuRandomPuzzle)),
-            ("buttonChallenges", "Challenges", "bomb", nameof(Menu.MenuChallenges)),
-            ("buttonStyle", "Style", "brush", nameof(Menu.MenuStyle)),
+            ("buttonRandomPuzzle", T("Random puzzle"), "dice", nameof(Menu.MenuRandomPuzzle)),
+            ("buttonChallenges", T("Challenges"), "bomb", nameof(Menu.MenuChallenges)),
+            ("buttonStyle", T("Style"), "brush", nameof(Menu.MenuStyle)),
             ("buttonOptions", T("Options"), "gear", nameof(Menu.MenuOptions)),
-            ("buttonHelp", "How to play", "question", nameof(Menu.MenuHelp)),
-            ("buttonCode", "Code", "star", nameof(Menu.MenuCode)),
-            ("buttonCreate", "Create", "pencil", nameof(Menu.MenuCreate)),
+            ("buttonHelp", T("How to play"), "question", nameof(Menu.MenuHelp)),
+            ("buttonCode", T("Code"), "star", nameof(Menu.MenuCode)),
+            ("buttonCreate", T("Create"), "pencil", nameof(Menu.MenuCreate)),
         };
         for (int i = 0; i < rows.Length; i++)
         {
@@ -66,6 +66,7 @@ static class MenuScene
             float x = i % 2 == 0 ? -194 : 194, y = 70 - (i / 2) * 104;
             MenuLook.IconLabelButton(column, name, label, icon, new Vector2(x, y), new Vector2(372, 88), menu, method);
         }
+        ChallengeLine(column.Find("buttonChallenges")!);
         int daily = rows.Length;
         BuildDailyButton(column, menu, new Vector2(daily % 2 == 0 ? -194 : 194, 70 - (daily / 2) * 104));
 
@@ -84,7 +85,7 @@ static class MenuScene
     static void BuildDailyButton(SceneObject column, Menu menu, Vector2 position)
     {
         var size = new Vector2(372, 88);
-        var button = MenuLook.IconLabelButton(column, "buttonDaily", "Daily puzzle", "calendar", position, size, menu, nameof(Menu.MenuDaily));
+        var button = MenuLook.IconLabelButton(column, "buttonDaily", T("Daily puzzle"), "calendar", position, size, menu, nameof(Menu.MenuDaily));
         var label = button.gameObject.Find("text")!;
         var room = label.sizeDelta;
         label.sizeDelta = new Vector2(room.X, 44);
@@ -97,6 +98,20 @@ static class MenuScene
             d.display = status;
             d.rating = stars;
         });
+    }
+
+    /// <summary>Under the challenges button's label, the challenges that are on: a rule that changes play is never a surprise.</summary>
+    static void ChallengeLine(SceneObject button)
+    {
+        var label = button.Find("text")!;
+        var room = label.sizeDelta;
+        label.sizeDelta = new Vector2(room.X, 44);
+        label.anchoredPosition += new Vector2(0, 14);
+        var status = UiKit.Label(button, "challengeStatus", "", label.anchoredPosition - new Vector2(0, 38), new Vector2(room.X, 30),
+            Theme.SmallSize, Theme.White.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+        status.bestFit = true;
+        status.wrap = false;
+        button.AddComponent<ChallengeStatus>(c => c.display = status);
     }
 
     static void BuildStatistics(SceneObject canvas)
@@ -113,9 +128,9 @@ static class MenuScene
             return UiKit.Label(root, name, "0", new Vector2(x + 30, 14), new Vector2(124, 46), Theme.HeadingSize,
                 Theme.Ink, TextAnchor.MiddleLeft);
         }
-        var credits = Figure("credits", "coin", "credits", -220);
-        var completed = Figure("completed", "check", "solved", 0);
-        var styles = Figure("styles", "brush", "styles", 220);
+        var credits = Figure("credits", "coin", T("credits"), -220);
+        var completed = Figure("completed", "check", T("solved"), 0);
+        var styles = Figure("styles", "brush", T("styles"), 220);
         root.AddComponent<Statistics>(s =>
         {
             s.displayCredits = credits;

@@ -23,6 +23,8 @@ public sealed class PanelOption : Component
     public string title = "";
     public int index = -1;
     public List<string> options = new();
+    /// <summary>Shows each option through this, when set (an option is also a name code looks up).</summary>
+    public Func<string, string>? shownAs;
     public Text? displayTitle;
     public Text? displayOption;
     public SceneObject? displayPreview;
@@ -89,7 +91,7 @@ public sealed class PanelOption : Component
         bool several = options.Count >= 2;
         if (buttonPrevious is not null) buttonPrevious.interactable = several && (!disableLoop || index != 0);
         if (buttonNext is not null) buttonNext.interactable = several && (!disableLoop || index < options.Count - 1);
-        if (displayOption is not null) displayOption.text = options[index];
+        if (displayOption is not null) displayOption.text = shownAs is null ? options[index] : shownAs(options[index]);
         if (displayPreview is not null)
         {
             displayPreview.SetActive(showPreview);
@@ -112,6 +114,7 @@ public sealed class PanelOption : Component
         var row = UiKit.Node(parent, name, position, new Vector2(width, Height));
         var option = row.AddComponent<PanelOption>(o => o.title = label);
         option.displayTitle = UiKit.Label(row, "title", label, Vector2.Zero, Vector2.One, Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        option.displayTitle.growthGroup = "selectorTitle";
         option.buttonPrevious = ArrowButton(row, "buttonPrevious", "arrowLeft", option, nameof(Previous));
         UiKit.Block(row, "well", Vector2.Zero, Vector2.One, Theme.Line);
         var swatch = UiKit.Node(row, "preview", Vector2.Zero, new Vector2(Arrow, Arrow));
@@ -121,6 +124,7 @@ public sealed class PanelOption : Component
         option.displayOption = UiKit.Label(row, "option", "", Vector2.Zero, Vector2.One, Theme.BodySize, Theme.Ink);
         option.displayOption.bestFit = true;
         option.displayOption.wrap = false;
+        option.displayOption.growthGroup = "selectorValue";
         option.buttonNext = ArrowButton(row, "buttonNext", "arrowRight", option, nameof(Next));
         // Laid out with the preview's place kept; before its first frame the row closes the gap
         // when it shows no preview.

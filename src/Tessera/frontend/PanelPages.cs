@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Frontend;
 
@@ -28,7 +29,7 @@ public sealed class PanelPages : Component
     protected override void Awake()
     {
         if (displayPages is not null)
-            for (int i = 0; i < pages.Length; i++) displayPages.options.Add(string.Format("Page {0}", i + 1));
+            for (int i = 0; i < pages.Length; i++) displayPages.options.Add(string.Format(T("Page {0}"), i + 1));
         LoadPage(0);
         InvokeRepeating(nameof(TogglePicture), 0f, 0.75f);
     }

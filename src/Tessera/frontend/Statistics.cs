@@ -1,6 +1,7 @@
 using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Frontend;
 
@@ -25,11 +26,11 @@ public sealed class Statistics : Component
     public void UpdateStatistics()
     {
         var save = Saving.data;
-        if (displayCredits is not null) displayCredits.text = string.Format("{0}", save.credits);
+        if (displayCredits is not null) displayCredits.text = Number(save.credits);
         int completed = Data.CompletedCount();
-        if (displayCompleted is not null) displayCompleted.text = string.Format("{0}", completed);
+        if (displayCompleted is not null) displayCompleted.text = Number(completed);
         int unlocked = new HashSet<string>(save.unlockedStyles).Count;
-        if (displayStyles is not null) displayStyles.text = string.Format("{0}%", StylePercentage(unlocked, Data.customization.items.Count));
+        if (displayStyles is not null) displayStyles.text = string.Format(T("{0}%"), StylePercentage(unlocked, Data.customization.items.Count));
     }
 
     /// <summary>

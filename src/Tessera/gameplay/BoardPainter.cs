@@ -20,6 +20,9 @@ public sealed class BoardPainter
 
     static Playfield Board => Playfield.instance!;
 
+    /// <summary>The colour of marks made during a trial.</summary>
+    public static readonly Color TrialInk = Color.Html("#4A7BD0");
+
     /// <summary>The change's marks and clues, with its sound and burst; false feedback leaves it silent (hints, undo, restores).</summary>
     public void Paint(BoardChange change, Vector2Int at, bool feedback = true, bool animate = true)
     {
@@ -64,19 +67,25 @@ public sealed class BoardPainter
         {
             case CellMark.Fill:
                 shown = PlaceMark(cell, game.tileTile, "tile", Saving.data.customizationTile, animate);
-                if (shown.GetComponent<Image>() is { } image) image.color = Colors.GetColor(FillColour(position));
+                if (shown.GetComponent<Image>() is { } image) image.color = look.neutralFill ? look.fill : Colors.GetColor(FillColour(position));
                 break;
             case CellMark.Cross:
                 shown = PlaceMark(cell, game.tileCross, "cross", Saving.data.customizationMark, animate);
+                if (look.neutralFill && shown.GetComponent<Image>() is { } cross) cross.color = look.cross;
                 break;
             case CellMark.Dot:
                 shown = SceneObject.Instantiate(game.tileDot, cell);
                 shown.name = "dot";
+                if (look.neutralFill && shown.GetComponent<Image>() is { } dot) dot.color = look.dot;
                 if (animate) Tween.Scale(shown, Vector3.One, 0.25f).SetFrom(Vector3.Zero).SetEase(Ease.OutStrong);
                 break;
         }
-        if (penalty && shown is not null) MistakeSign(shown);
+        if (penalty && shown is not null) MistakeSign(shown, look, Saving.Settings.MarksByShape);
+        // The trial's second ink.
+        if (shown is not null && mark != CellMark.Dot && Board.state.InTrialInk(position) && shown.GetComponent<Image>() is { } ink) ink.color = TrialInk;
     }
+
+    static BoardLook look => Board.CurrentLook;
 
     /// <summary>The solution's colour while solving with penalties on (when the settings show it), else the neutral 14.</summary>
     int FillColour(Vector2Int position)
@@ -89,20 +98,39 @@ public sealed class BoardPainter
     /// <summary>
     /// A mark the game placed after a mistake keeps a small red corner for good, so the player can see
     /// where they erred once the red ring has faded. It is the mark's child, so the cell's only child stays the mark.
+    /// With shapes as well as colours it also wears a thick outline, so it is told apart without the red.
     /// </summary>
-    static void MistakeSign(SceneObject mark)
+    static void MistakeSign(SceneObject mark, BoardLook look, bool shape)
     {
         var sign = new SceneObject("mistake", mark);
         sign.anchorMin = sign.anchorMax = new Vector2(1, 1);
         sign.pivot = new Vector2(1, 1);
         sign.sizeDelta = new Vector2(12, 12);
         sign.anchoredPosition = Vector2.Zero;
+        var colour = look.neutralFill ? look.mistake : look.mistake.WithAlpha(0.75f);
         sign.AddComponent<Image>(i =>
         {
             i.sprite = UiKit.Icon("circle");
-            i.color = Theme.Error.WithAlpha(0.75f);
+            i.color = colour;
             i.raycastTarget = false;
         });
+        if (!shape) return;
+        // The outline runs just inside the cell's edge whatever the mark's own size (marks sit centred in their cell).
+        var outline = new SceneObject("mistakeOutline", mark);
+        float side = Board.tileSize - 4;
+        outline.SetRect(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
+        const float t = 5;
+        Edge(outline, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, t), colour);
+        Edge(outline, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, t), colour);
+        Edge(outline, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(t, 0), colour);
+        Edge(outline, new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(t, 0), colour);
+    }
+
+    static void Edge(SceneObject outline, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Color colour)
+    {
+        var e = new SceneObject("edge", outline);
+        e.SetRect(min, max, pivot, Vector2.Zero, size);
+        e.AddComponent<Image>(i => { i.color = colour; i.raycastTarget = false; });
     }
 
     static SceneObject PlaceMark(SceneObject cell, SceneObject template, string name, string style, bool animate)

@@ -3,6 +3,7 @@ using Tessera.Board;
 using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -48,7 +49,15 @@ public static class DailyPuzzle
     }
 
     public static string Title(DateOnly date) =>
-        "Daily " + date.ToString("d MMMM yyyy", CultureInfo.InvariantCulture);
+        string.Format(CultureInfo.InvariantCulture, T("Daily {0} {1} {2}"), date.Day, MonthName(date.Month), date.Year);
+
+    // Month names come from the string table: the runtime has no culture data.
+    static string MonthName(int month) => month switch
+    {
+        1 => TC("month", "January"), 2 => TC("month", "February"), 3 => TC("month", "March"), 4 => TC("month", "April"),
+        5 => TC("month", "May"), 6 => TC("month", "June"), 7 => TC("month", "July"), 8 => TC("month", "August"),
+        9 => TC("month", "September"), 10 => TC("month", "October"), 11 => TC("month", "November"), _ => TC("month", "December"),
+    };
 
     /// <summary>Points the game controller at today's puzzle, as a random puzzle is started; the record started.</summary>
     public static Puzzle Prepare()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Board;
 using Tessera.Look;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -13,6 +14,26 @@ public sealed partial class Game
     public Text? displayStrokeLength;
     /// <summary>Holds one badge per active challenge.</summary>
     public SceneObject? displayChallenges;
+    /// <summary>The controls card, whose rows follow the challenges.</summary>
+    public SceneObject? controlsCard;
+
+    /// <summary>The controls card lists only what works: under "No marks" there is no cross and no dot.</summary>
+    void ShowControls()
+    {
+        if (controlsCard is null) return;
+        float y = 150;
+        for (int i = 0; i < GameScene.Controls.Length; i++)
+        {
+            bool shown = !(rules.mark && mode == Mode.Standard && i is 1 or 2);
+            foreach (var name in new[] { "key" + i, "what" + i })
+            {
+                if (controlsCard.Find(name) is not { } row) continue;
+                row.SetActive(shown);
+                row.anchoredPosition = new Vector2(row.anchoredPosition.X, y);
+            }
+            if (shown) y -= 50;
+        }
+    }
 
     /// <summary>One badge per challenge the puzzle is played with.</summary>
     void ShowChallenges()
@@ -20,8 +41,8 @@ public sealed partial class Game
         if (displayChallenges is null) return;
         (bool on, string name, string label)[] all =
         {
-            (rules.bomb, "bomb", "Bomb"), (rules.mining, "mining", "Mining"), (rules.mirror, "mirror", "Mirror"),
-            (rules.decay, "decay", "Decay"), (rules.mark && mode == Mode.Standard, "mark", "No marks"),
+            (rules.bomb, "bomb", T("Bomb")), (rules.mining, "mining", T("Mining")), (rules.mirror, "mirror", T("Mirror")),
+            (rules.decay, "decay", T("Decay")), (rules.mark && mode == Mode.Standard, "mark", T("No marks")),
         };
         int shown = 0;
         foreach (var (on, name, label) in all)

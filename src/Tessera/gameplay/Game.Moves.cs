@@ -54,6 +54,8 @@ public sealed partial class Game
     {
         stopwatch.Stop();
         playing = false;
+        CloseHint();
+        trialPanel?.SetActive(false);
         ForgetProgress();
         // A wrong move that finished the picture ends in the completion only: the board stays still under its dialog.
         CancelInvoke(nameof(ResumeGameplay));

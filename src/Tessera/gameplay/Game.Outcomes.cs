@@ -18,8 +18,8 @@ public sealed partial class Game
     }
 
     /// <summary>
-    /// What a mistake looks like: the error sound, and with the rules' penalties a life gone with a blink
-    /// and half a second of stillness, or the failure.
+    /// What a mistake looks like: the error sound, and with the rules' penalties a life gone with a blink,
+    /// or the failure.
     /// </summary>
     void ShowDamage(BoardChange change)
     {
@@ -35,9 +35,8 @@ public sealed partial class Game
             ForgetProgress();
             return;
         }
-        // The clock keeps running through the pause.
-        playing = false;
-        Invoke(nameof(ResumeGameplay), 0.5f);
+        // Play goes straight on: the model has already ended the stroke at the wrong cell, so a held
+        // button costs no more, and a key or click that follows at once is never lost.
     }
 
     public void ResumeGameplay() => playing = true;

@@ -16,11 +16,12 @@ public sealed partial class Game
         progress.Restore(kept, board.state, change => painter.PaintMarks(change, false));
         board.UpdateSides();
         stopwatch.Preset(kept.seconds);
+        hintsUsed = kept.hints;
         UpdateDisplay();
     }
 
     /// <summary>Writes the board's progress, unless the puzzle is over or is not one that is kept.</summary>
-    public void SaveProgress() => progress.Save(Model, stopwatch.ElapsedSeconds);
+    public void SaveProgress() => progress.Save(Model, stopwatch.ElapsedSeconds, hintsUsed);
 
     /// <summary>The puzzle is over, or the player starts over: its progress file goes and nothing more is written.</summary>
     public void ForgetProgress() => progress.Forget();

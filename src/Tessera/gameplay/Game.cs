@@ -5,6 +5,7 @@ using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
 using Sound = Tessera.Audio.Audio;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -44,6 +45,7 @@ public sealed partial class Game : Component, IBoardPlayer
         public PlayRequest next = new();
         public string lastMenuPanel = "";
         public bool playing;
+        public int hintsUsed;
         public EngineStopwatch stopwatch = new();
     }
 
@@ -137,20 +139,19 @@ public sealed partial class Game : Component, IBoardPlayer
         board.mode = mode;
         board.rules = rules;
         if (kept is not null) board.forcedFlip = (kept.flipX, kept.flipY);
-        if (puzzle is not null)
-        {
-            board.Load(puzzle);
-            BoardLayer.Fit(board);
-        }
+        if (puzzle is not null) Build(board, puzzle);
         progress.Hold(board);
         if (play.solutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
             board.state.SetSolutions(board.LaidOut(solutions.pictures));
+        // A puzzle line logic cannot finish may have other solutions: it is judged by its clues then.
+        if (puzzle is not null && !puzzle.logic && board.state.alternatives is null) board.state.JudgeByCluesWhenNeeded();
         ShowTitle();
         Reset();
         PrepareGame();
         if (kept is not null) Resume(kept);
         if (mode == Mode.Tutorial) TutorialPreparation();
         ShowChallenges();
+        ShowControls();
         if (Saving.Settings.LineModeAtStart)
         {
             drawingLine = true;
@@ -159,11 +160,31 @@ public sealed partial class Game : Component, IBoardPlayer
         else SetLineMode(drawingLine);
     }
 
-    void ShowTitle()
+    static void Build(Playfield board, Puzzle shown)
     {
-        if (puzzle is null) return;
-        if (displayTitle is not null) displayTitle.text = ShownTitle(puzzle, mode, puzzleID);
-        if (displaySize is not null) displaySize.text = string.Format("{0} \u00D7 {1}", puzzle.size.x, puzzle.size.y);
+        board.Load(shown);
+        BoardLayer.Fit(board);
+    }
+
+    /// <summary>
+    /// Builds the board afresh for another puzzle in this scene, as the start does, with its title beside
+    /// it; the request stays what it was. A tutorial page plays a board of its own this way.
+    /// </summary>
+    public void LoadBoard(Puzzle shown)
+    {
+        var board = Playfield.instance!;
+        Build(board, shown);
+        board.UpdateSides();
+        ShowTitle(shown);
+    }
+
+    void ShowTitle() => ShowTitle(puzzle);
+
+    void ShowTitle(Puzzle? shown)
+    {
+        if (shown is null) return;
+        if (displayTitle is not null) displayTitle.text = ShownTitle(shown, mode, puzzleID);
+        if (displaySize is not null) displaySize.text = string.Format("{0} \u00D7 {1}", shown.size.x, shown.size.y);
     }
 
     /// <summary>
@@ -178,7 +199,7 @@ public sealed partial class Game : Component, IBoardPlayer
         string packName = id[..slash];
         var pack = Data.availablePacks.Find(p => p.name == packName);
         int index = pack is null ? -1 : Array.FindIndex(pack.puzzles, p => p.name == puzzle.name);
-        return index < 0 ? puzzle.title : string.Format("Puzzle {0:D2}", index + 1);
+        return index < 0 ? puzzle.title : string.Format(T("Puzzle {0:D2}"), index + 1);
     }
 
     /// <summary>Play stopped, a new clock, the lives from the settings and the challenges.</summary>
@@ -186,6 +207,8 @@ public sealed partial class Game : Component, IBoardPlayer
     {
         playing = false;
         stopwatch = new EngineStopwatch();
+        hintsUsed = 0;
+        CloseHint();
         lives = rules.lives;
         UpdateDisplay();
         Playfield.instance?.SelectorToggle(false);
@@ -207,10 +230,13 @@ public sealed partial class Game : Component, IBoardPlayer
             shownSeconds = seconds;
             displayTime.text = Clock(seconds);
         }
-        if (lives != shownLives)
+        // With no life left the next mistake ends the puzzle, but play goes on: the card says so rather than a bare 0.
+        bool lastChance = lives == 0 && rules.penalties && !(Model?.failed ?? false);
+        int shown = lastChance ? -1 : lives;
+        if (shown != shownLives)
         {
-            shownLives = lives;
-            displayLives.text = string.Format("{0}", lives);
+            shownLives = shown;
+            displayLives.text = !lastChance ? string.Format("{0}", lives) : rules.lives == 0 ? T("No mistakes") : T("Last chance");
             if (displayHeart is not null) displayHeart.sprite = lives > 0 ? heartFull : heartEmpty ?? heartFull;
         }
     }

@@ -4,6 +4,8 @@ using Tessera.Content;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
+
 
 namespace Tessera.Gameplay;
 
@@ -16,9 +18,9 @@ public static class GameScene
     public const string Name = "Game";
 
     /// <summary>The countdown shows one of these.</summary>
-    public static readonly string[] Messages =
+    public static string[] Messages => new[]
     {
-        "Ready?", "Let's go!", "Good luck!", "Here we go!", "Have fun!", "You've got this!", "Puzzle time!",
+        T("Ready?"), T("Let's go!"), T("Good luck!"), T("Here we go!"), T("Have fun!"), T("You've got this!"), T("Puzzle time!"),
     };
 
     const float ColumnX = 700;
@@ -54,12 +56,13 @@ public static class GameScene
         LeftColumn(hud, game);
         RightColumn(hud, game);
         HistoryButtons(hud, game);
+        HintCard(hud, game);
         Aids(canvas, hud, game);
         CountdownOverlay(canvas, game);
         Tutorial.Create(canvas, game);
         hud.AddComponent<HudPlacement>(p =>
         {
-            p.left = Cards(hud, "titleCard", "clock", "lives", "challenges");
+            p.left = Cards(hud, "titleCard", "clock", "lives", "challenges", "buttonHint");
             p.right = Cards(hud, "buttonPause", "buttonRedo", "buttonUndo", "drawingMode");
             p.folded = new[] { hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")! };
         });
@@ -91,6 +94,7 @@ public static class GameScene
         {
             t.text = "0";
             t.fontSize = Theme.TitleSize;
+            t.bestFit = true; // "Last chance" shrinks to the card
             t.color = Theme.Ink;
             t.raycastTarget = false;
         });
@@ -100,10 +104,12 @@ public static class GameScene
     /// <summary>Pause at the top right; the drawing mode card (a button) and the controls below.</summary>
     static void RightColumn(SceneObject hud, Game game)
     {
-        var pause = UiKit.Button(hud, "buttonPause", "Pause", new Vector2(ColumnX, 405), new Vector2(CardWidth, 100), game, nameof(Game.ButtonPause),
+        var pause = UiKit.Button(hud, "buttonPause", T("Pause"), new Vector2(ColumnX, 405), new Vector2(CardWidth, 100), game, nameof(Game.ButtonPause),
             Theme.Slate, Theme.White, Theme.HeadingSize);
         UiKit.Picture(pause.gameObject, "icon", UiKit.Icon("pause"), new Vector2(-CardWidth / 2 + 60, 0), new Vector2(48, 48), Theme.White);
-        UiKit.Label(pause.gameObject, "key", "Esc", new Vector2(CardWidth / 2 - 55, 0), new Vector2(70, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        var pauseKey = UiKit.Label(pause.gameObject, "key", "", new Vector2(CardWidth / 2 - 55, 0), new Vector2(70, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        pauseKey.bestFit = true;
+        DeviceHint.On(pauseKey, T("Esc"), "Start");
         PanelButton.Add(pause);
 
         var mode = Card(hud, "drawingMode", new Vector2(ColumnX, 200), new Vector2(CardWidth, 250));
@@ -111,37 +117,85 @@ public static class GameScene
         var toggle = mode.AddComponent<Button>();
         toggle.onClick.AddCall(game, nameof(Game.ToggleLineMode));
         PanelButton.Add(toggle);
-        UiKit.Label(mode, "modeTitle", "Drawing", new Vector2(0, 90), new Vector2(CardWidth - 40, 40), Theme.SmallSize, Theme.Muted);
+        UiKit.Label(mode, "modeTitle", T("Drawing"), new Vector2(0, 90), new Vector2(CardWidth - 40, 40), Theme.SmallSize, Theme.Muted);
         game.displayInstructions = UiKit.Picture(mode, "displayInstructions", game.instructionsFree, new Vector2(0, 0), new Vector2(256, 128));
-        UiKit.Label(mode, "modeHint", "Space or click to switch", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
+        var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
+        DeviceHint.On(modeHint, T("{line} or click to switch"), T("Y to switch"));
 
         var help = Card(hud, "controls", new Vector2(ColumnX, -150), new Vector2(CardWidth, 370));
-        for (int i = 0; i < Controls.Length; i++)
+        game.controlsCard = help;
+        var rows = Controls;
+        var pad = PadControls;
+        for (int i = 0; i < rows.Length; i++)
         {
-            var rows = Controls;
             float y = 150 - i * 50;
-            UiKit.Label(help, "key" + i, rows[i].key, new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            UiKit.Label(help, "what" + i, rows[i].what, new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+            // One line each: a longer text shrinks rather than wrapping into the next row.
+            var key = UiKit.Label(help, "key" + i, "", new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var what = UiKit.Label(help, "what" + i, "", new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+            key.wrap = what.wrap = false;
+            DeviceHint.On(key, rows[i].key, pad[i].key);
+            DeviceHint.On(what, rows[i].what, pad[i].what);
+            key.growthGroup = what.growthGroup = "hudControls";
         }
     }
 
     /// <summary>The controls panel's rows: the mouse and its keyboard twins, zoom, pan, the cursor and undo.</summary>
-    public static readonly (string key, string what)[] Controls =
+    public static (string key, string what)[] Controls => new[]
     {
-        ("Left / Z", "fill"), ("Right / X", "cross out"), ("Middle / C", "dot"), ("Wheel", "zoom"),
-        ("W A S D", "move board"), ("Tab, arrows", "cell cursor"), ("Ctrl+Z / Y", "undo / redo"),
+        (T("Left / {fill}"), T("fill")), (T("Right / {cross}"), T("cross out")), (T("Middle / {dot}"), T("dot")), (T("Wheel"), T("zoom")),
+        ("W A S D", T("move board")), (T("{cursor}, arrows"), T("cell cursor")), (T("Ctrl+{undo} / {redo}"), T("undo / redo")),
+    };
+
+    /// <summary>The same panel for a player on a game controller.</summary>
+    public static (string key, string what)[] PadControls => new[]
+    {
+        ("A", T("fill")), ("B", T("cross out")), ("X", T("dot")), ("Y", T("line mode")),
+        (T("D-pad"), T("cell cursor")), ("Start", T("pause")), ("LB / RB", T("undo / redo")),
     };
 
     /// <summary>Two small buttons under the controls: undo and redo.</summary>
     static void HistoryButtons(SceneObject hud, Game game)
     {
         const float w = (CardWidth - 20) / 2;
-        var undo = UiKit.Button(hud, "buttonUndo", "Undo", new Vector2(ColumnX - w / 2 - 10, -385), new Vector2(w, 64), game, nameof(Game.ButtonUndo),
+        var undo = UiKit.Button(hud, "buttonUndo", T("Undo"), new Vector2(ColumnX - w / 2 - 10, -385), new Vector2(w, 64), game, nameof(Game.ButtonUndo),
             Theme.Slate, Theme.White, Theme.BodySize);
         PanelButton.Add(undo);
-        var redo = UiKit.Button(hud, "buttonRedo", "Redo", new Vector2(ColumnX + w / 2 + 10, -385), new Vector2(w, 64), game, nameof(Game.ButtonRedo),
+        var redo = UiKit.Button(hud, "buttonRedo", T("Redo"), new Vector2(ColumnX + w / 2 + 10, -385), new Vector2(w, 64), game, nameof(Game.ButtonRedo),
             Theme.Slate, Theme.White, Theme.BodySize);
         PanelButton.Add(redo);
+    }
+
+    /// <summary>The hint button at the foot of the left column, and the card that says the hint above it.</summary>
+    static void HintCard(SceneObject hud, Game game)
+    {
+        var button = UiKit.Button(hud, "buttonHint", T("Hint"), new Vector2(-ColumnX, -385), new Vector2(CardWidth, 64), game, nameof(Game.ButtonHint),
+            Theme.Slate, Theme.White, Theme.BodySize);
+        UiKit.Label(button.gameObject, "key", "H", new Vector2(CardWidth / 2 - 40, 0), new Vector2(50, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        PanelButton.Add(button);
+
+        var card = Card(hud, "hintCard", new Vector2(-ColumnX, -180), new Vector2(CardWidth, 300));
+        game.hintPanel = card;
+        game.displayHint = UiKit.Label(card, "displayHint", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
+        game.displayHint.bestFit = true;
+        const float w = (CardWidth - 60) / 2;
+        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 10, -105), new Vector2(w, 56), game,
+            nameof(Game.ButtonApplyHint), Theme.Accent, Theme.White, Theme.BodySize);
+        PanelButton.Add(game.buttonApplyHint);
+        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 10, -105), new Vector2(w, 56), game,
+            nameof(Game.CloseHint), Theme.Line, Theme.Ink, Theme.BodySize));
+        card.SetActive(false);
+
+        var trial = Card(hud, "trialCard", new Vector2(-ColumnX, -180), new Vector2(CardWidth, 300));
+        game.trialPanel = trial;
+        game.displayTrial = UiKit.Label(trial, "displayTrial", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
+        game.displayTrial.bestFit = true;
+        var buttons = UiKit.Node(trial, "trialButtons", new Vector2(0, -105), new Vector2(CardWidth - 40, 56));
+        game.trialButtons = buttons;
+        PanelButton.Add(UiKit.Button(buttons, "buttonKeepTrial", T("Keep"), new Vector2(-w / 2 - 10, 0), new Vector2(w, 56), game,
+            nameof(Game.ButtonKeepTrial), Theme.Accent, Theme.White, Theme.BodySize));
+        PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 10, 0), new Vector2(w, 56), game,
+            nameof(Game.ButtonRollBackTrial), Theme.Line, Theme.Ink, Theme.BodySize));
+        trial.SetActive(false);
     }
 
     /// <summary>The stroke's length beside the pointer, and the badges of the active challenges.</summary>
@@ -154,7 +208,7 @@ public static class GameScene
         length.SetActive(false);
 
         var badges = UiKit.Node(hud, "challenges", new Vector2(-ColumnX, -110), new Vector2(170, 40));
-        UiKit.Label(badges, "heading", "Challenges", new Vector2(0, 42), new Vector2(220, 34), Theme.SmallSize, Theme.Slate).raycastTarget = false;
+        UiKit.Label(badges, "heading", T("Challenges"), new Vector2(0, 42), new Vector2(220, 34), Theme.SmallSize, Theme.Slate).raycastTarget = false;
         badges.SetActive(false);
         game.displayChallenges = badges;
     }

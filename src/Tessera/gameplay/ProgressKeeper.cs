@@ -52,15 +52,24 @@ public sealed class ProgressKeeper
         foreach (var chunk in progress.board.chunks)
             paint(model.Apply(BoardMove.Restore(chunk.position, (CellMark)chunk.tile, mistakes.Contains(chunk.position))));
         model.RestoreLives(progress.lives);
+        if (progress.historyUnreadable || BoardEdit.Unpack(progress.undo) is not { } undo || BoardEdit.Unpack(progress.redo) is not { } redo
+            || !model.RestoreHistory(undo, redo))
+            Log.Warning($"The undo history of {keptId} did not fit its marks; the marks are kept, the history starts afresh.");
         resumed = true;
     }
 
     /// <summary>Writes the board's progress, unless the puzzle is over or is not one that is kept.</summary>
-    public void Save(BoardState? model, double seconds)
+    public void Save(BoardState? model, double seconds, int hints = 0)
     {
         model ??= heldModel;
         if (discarded || keptId is null || keptPicture is null || model is null || model.ended) return;
         heldModel = model;
+        // A puzzle opened and left untouched is not in progress: nothing is written, and an old empty file goes.
+        if (Untouched(model))
+        {
+            if (SaveState.HasProgress(keptId)) SaveState.DeleteProgress(keptId);
+            return;
+        }
         var record = new PuzzleProgress
         {
             puzzle = keptId,
@@ -68,6 +77,9 @@ public sealed class ProgressKeeper
             seconds = seconds,
             lives = model.lives,
             rules = model.rules,
+            undo = BoardEdit.Pack(model.UndoHistory()),
+            redo = BoardEdit.Pack(model.RedoHistory()),
+            hints = hints,
         };
         // The board object may already be going with its scene; its flip is still the one this game was laid out with.
         var board = heldBoard ?? Playfield.instance;
@@ -86,6 +98,16 @@ public sealed class ProgressKeeper
         {
             Log.Warning($"The progress of {keptId} could not be written ({e.Message}).");
         }
+    }
+
+    /// <summary>No mark on the board, nothing to undo or redo and every life left.</summary>
+    static bool Untouched(BoardState model)
+    {
+        if (model.UndoSteps > 0 || model.RedoSteps > 0 || model.CanUndo || model.lives != model.rules.lives) return false;
+        for (int y = 0; y < model.size.y; y++)
+            for (int x = 0; x < model.size.x; x++)
+                if (model.MarkAt(new Vector2Int(x, y)) != CellMark.None) return false;
+        return true;
     }
 
     /// <summary>Its progress file goes and nothing more is written.</summary>

@@ -1,5 +1,6 @@
 using Tessera.Content;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -23,7 +24,7 @@ public static class RandomPuzzle
     public static Puzzle Generate(Vector2Int size)
     {
         if (fixedSeed is int seed) Rng.InitState(seed);
-        return Build(FairPuzzle.Draw(size, () => Rng.value).cells, "Random", Colors.Neutral);
+        return Build(FairPuzzle.Draw(size, () => Rng.value).cells, T("Random"), Colors.Neutral);
     }
 
     /// <summary>A puzzle record of a picture [column, row] in one colour; chunks column by column, each from the top.</summary>

@@ -10,13 +10,18 @@ namespace Tessera.Gameplay;
 /// <summary>
 /// The pointer and the keys of one frame turned into the board's moves: the cells under the pointer,
 /// strokes with their line locking, the keyboard cursor (Tab shows it, the arrows move it, Z, X and C act
-/// like the three buttons; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo), clicks on clue numbers, the
-/// stroke's length beside the pointer, and the keys for zoom, pause and the drawing mode.
+/// like the three buttons; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo; H shows a hint and Return applies it;
+/// the board keys are the player's own when remapped), the game controller (the d-pad or stick moves the
+/// cursor, South, East and West act like the three buttons, the shoulders undo and redo, Start pauses,
+/// North switches line mode), clicks on clue numbers, the stroke's length beside the pointer (or the
+/// cursor's cell), and the keys for zoom, pause and the drawing mode.
 /// </summary>
 public sealed class StrokeInput
 {
-    /// <summary>The keys that act like the three mouse buttons.</summary>
-    static readonly KeyCode[] markKeys = { KeyCode.Z, KeyCode.X, KeyCode.C };
+    /// <summary>The board actions of the three mouse buttons, in button order.</summary>
+    static readonly BoardAction[] markActions = { BoardAction.Fill, BoardAction.Cross, BoardAction.Dot };
+    /// <summary>The pad's buttons for the three mouse buttons.</summary>
+    static readonly PadButton[] markPad = { PadButton.South, PadButton.East, PadButton.West };
 
     readonly Game game;
     readonly List<SceneObject> hits = new();
@@ -41,34 +46,72 @@ public sealed class StrokeInput
     public void Frame()
     {
         // A release is a release even while play is held still: the stroke it ends must not go on later.
+        // A click whose press and release share this frame acts first and ends below.
         for (int b = 0; b < 3; b++)
         {
-            if (!Input.GetMouseButtonUp(b)) continue;
+            if (!Input.GetMouseButtonUp(b) || QuickClick(b)) continue;
             EndStroke();
             startPending = false;
         }
         if (!Game.playing)
         {
             // In the tutorial the pause button shows "Esc", so the key opens the pause dialog there too.
-            if (Game.mode == Mode.Tutorial && Input.GetKeyDown(KeyCode.Escape) && !(Dialog.openDialogs.TryGetValue("pause", out var open) && open)) game.ButtonPause();
+            if (Game.mode == Mode.Tutorial && (Input.GetKeyDown(KeyCode.Escape) || Input.GetPadButtonDown(PadButton.Start)) && !(Dialog.openDialogs.TryGetValue("pause", out var open) && open)) game.ButtonPause();
             HideStrokeLength();
+            EndQuickClicks();
             return;
         }
         var pointer = Input.mousePosition;
         var point = new Vector2(pointer.X, pointer.Y);
         bool overCell = Pointer(point);
         lastPointer = point;
+        EndQuickClicks();
 
         game.UpdateDisplay();
-        ShowStrokeLength(overCell, point);
         if (Game.playing)
         {
             game.Zoom();
             game.Pan();
         }
-        Keyboard();
-        if (Input.GetKeyDown(KeyCode.Escape)) game.ButtonPause();
-        if (Input.GetKeyDown(KeyCode.Space)) game.ToggleLineMode();
+        var keys = Saving.Settings.Keys;
+        Keyboard(keys);
+        ShowStrokeLength(overCell, point);
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetPadButtonDown(PadButton.Start)) game.ButtonPause();
+        else if (!Control && Input.GetKeyDown(keys[BoardAction.LineMode]) || Input.GetPadButtonDown(PadButton.North)) game.ToggleLineMode();
+        if (Input.GetKeyDown(KeyCode.T)) game.ButtonTrial();
+        else if (Input.GetKeyDown(KeyCode.Backspace) && Playfield.instance!.state.inTrial) game.ButtonRollBackTrial();
+        if (Input.GetKeyDown(KeyCode.H)) game.ButtonHint();
+        else if (game.hint is not null && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) game.ButtonApplyHint();
+    }
+
+    static bool Control => Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+
+    static bool MarkHeld(BoardKeys keys, int k) => Input.GetKey(keys[markActions[k]]) || Input.GetPadButton(markPad[k]);
+
+    static bool MarkDown(BoardKeys keys, int k) => Input.GetKeyDown(keys[markActions[k]]) || Input.GetPadButtonDown(markPad[k]);
+
+    /// <summary>A d-pad direction or a mark button went down: the pad plays through the cursor.</summary>
+    static bool PadOnBoard()
+    {
+        for (int k = 0; k < markPad.Length; k++) if (Input.GetPadButtonDown(markPad[k])) return true;
+        return Input.GetPadButtonDown(PadButton.Up) || Input.GetPadButtonDown(PadButton.Down) ||
+               Input.GetPadButtonDown(PadButton.Left) || Input.GetPadButtonDown(PadButton.Right);
+    }
+
+    /// <summary>Pressed and released within this frame: the press still acts once.</summary>
+    static bool QuickClick(int b) => Input.GetMouseButtonDown(b) && Input.GetMouseButtonUp(b) && !Input.GetMouseButton(b);
+
+    /// <summary>Down now or pressed this frame (a quick click is down for the frame that saw it).</summary>
+    static bool Held(int b) => Input.GetMouseButton(b) || Input.GetMouseButtonDown(b);
+
+    void EndQuickClicks()
+    {
+        for (int b = 0; b < 3; b++)
+        {
+            if (!QuickClick(b)) continue;
+            EndStroke();
+            startPending = false;
+        }
     }
 
     /// <summary>The buttons on what lies under the pointer; true when that is a cell.</summary>
@@ -117,7 +160,7 @@ public sealed class StrokeInput
                     game.startPosition = pos;
                     startPending = false;
                 }
-                if (!Input.GetMouseButton(b)) continue;
+                if (!Held(b)) continue;
                 if (StrokeStep(b, pos, hit, Shift) is { } acted)
                 {
                     game.overridePosition = acted.localPosition;
@@ -171,35 +214,40 @@ public sealed class StrokeInput
         game.direction = default;
     }
 
-    void Keyboard()
+    void Keyboard(BoardKeys keys)
     {
         var board = Playfield.instance!;
         var cursor = game.cursor;
         bool shift = Shift;
-        if (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl))
+        if (Control)
         {
-            if (Input.GetKeyDown(KeyCode.Y) || (shift && Input.GetKeyDown(KeyCode.Z))) game.ButtonRedo();
-            else if (Input.GetKeyDown(KeyCode.Z)) game.ButtonUndo();
+            if (Input.GetKeyDown(keys[BoardAction.Redo]) || (shift && Input.GetKeyDown(keys[BoardAction.Undo]))) game.ButtonRedo();
+            else if (Input.GetKeyDown(keys[BoardAction.Undo])) game.ButtonUndo();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Tab))
+        if (Input.GetPadButtonDown(PadButton.LeftShoulder)) { game.ButtonUndo(); return; }
+        if (Input.GetPadButtonDown(PadButton.RightShoulder)) { game.ButtonRedo(); return; }
+        if (Input.GetKeyDown(keys[BoardAction.Cursor]))
         {
             if (cursor.visible) cursor.Hide();
             else cursor.Show(board.size);
         }
+        else if (!cursor.visible && PadOnBoard()) cursor.Show(board.size);
         if (!cursor.visible)
         {
             if (keyStroke >= 0) EndKeyStroke();
             return;
         }
 
-        bool moved = cursor.Steer(Arrow(Input.GetKeyDown), Arrow(Input.GetKey), Time.deltaTime);
-        if (keyStroke >= 0 && !Input.GetKey(markKeys[keyStroke])) EndKeyStroke();
+        var pressed = Arrow(Input.GetKeyDown) + PadArrow(Input.GetPadButtonDown);
+        var held = Arrow(Input.GetKey) + PadArrow(Input.GetPadButton);
+        bool moved = cursor.Steer(Clamp(pressed), Clamp(held), Time.deltaTime);
+        if (keyStroke >= 0 && !MarkHeld(keys, keyStroke)) EndKeyStroke();
         if (Game.playing && keyStroke < 0)
         {
-            for (int k = 0; k < markKeys.Length; k++)
+            for (int k = 0; k < markActions.Length; k++)
             {
-                if (!Input.GetKeyDown(markKeys[k])) continue;
+                if (!MarkDown(keys, k)) continue;
                 if (game.touchedTiles.Count > 0) EndStroke();
                 keyStroke = k;
                 game.startPosition = cursor.position;
@@ -239,20 +287,36 @@ public sealed class StrokeInput
         return d;
     }
 
-    /// <summary>The length of the stroke so far, beside the pointer, from two cells on.</summary>
+    static Vector2Int PadArrow(Func<PadButton, bool> button)
+    {
+        var d = Vector2Int.zero;
+        if (button(PadButton.Left)) d.x -= 1;
+        if (button(PadButton.Right)) d.x += 1;
+        if (button(PadButton.Up)) d.y -= 1;
+        if (button(PadButton.Down)) d.y += 1;
+        return d;
+    }
+
+    /// <summary>An arrow key and the d-pad held the same way are one step, not two.</summary>
+    static Vector2Int Clamp(Vector2Int d) => new(Math.Sign(d.x), Math.Sign(d.y));
+
+    /// <summary>The length of the stroke so far, beside the pointer (or the keyboard cursor's cell), from two cells on.</summary>
     void ShowStrokeLength(bool overCell, Vector2 pointer)
     {
         var display = game.displayStrokeLength;
         if (display is null) return;
         bool drawing = overCell && !startPending && (Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2)) && game.touchedTiles.Count > 0;
+        bool keyDrawing = !drawing && keyStroke >= 0 && game.cursor.visible && game.touchedTiles.Count > 0;
         int length = 0;
-        if (drawing)
+        if (keyDrawing)
         {
-            var start = game.startPosition;
-            var at = game.direction == new Vector2Int(1, 0) ? new Vector2Int(lastCell.x, start.y)
-                : game.direction == new Vector2Int(0, 1) ? new Vector2Int(start.x, lastCell.y) : lastCell;
-            length = Math.Max(Math.Abs(at.x - start.x), Math.Abs(at.y - start.y)) + 1;
+            var cellAt = strokeTarget ?? game.cursor.position;
+            length = StrokeLength(cellAt);
+            // Beside the cell the stroke reached, as the pointer would be.
+            if (Playfield.instance!.tiles.TryGetValue(cellAt, out var cell) && cell != null)
+                pointer = new Vector2(cell.position.X, cell.position.Y);
         }
+        else if (drawing) length = StrokeLength(lastCell);
         var holder = display.gameObject.parent ?? display.gameObject;
         if (length < 2)
         {
@@ -269,6 +333,15 @@ public sealed class StrokeInput
         var canvas = strokeCanvas;
         float s = canvas is not null && canvas.scaleFactor > 0 ? canvas.scaleFactor : 1f;
         holder.position = new Vector3(pointer.X + 34 * s, pointer.Y - 30 * s, 0);
+    }
+
+    /// <summary>Cells from the stroke's start to <paramref name="cell"/>, along its locked line when it has one.</summary>
+    int StrokeLength(Vector2Int cell)
+    {
+        var start = game.startPosition;
+        var at = game.direction == new Vector2Int(1, 0) ? new Vector2Int(cell.x, start.y)
+            : game.direction == new Vector2Int(0, 1) ? new Vector2Int(start.x, cell.y) : cell;
+        return Math.Max(Math.Abs(at.x - start.x), Math.Abs(at.y - start.y)) + 1;
     }
 
     void HideStrokeLength()

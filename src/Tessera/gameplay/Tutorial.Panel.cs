@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Look;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -10,35 +11,42 @@ public sealed partial class Tutorial
     /// <summary>The pages, in plain words for a first-time player, with the step each one shows.</summary>
     public static Page[] DefaultPages() => new[]
     {
-        new Page("Welcome! Every puzzle hides a small picture in this grid. Your job is to find out which cells are filled in.",
+        new Page(T("Welcome! Every puzzle hides a small picture in this grid. Your job is to find out which cells are filled in."),
             TutorialSteps.PointBoard),
-        new Page("The numbers beside each row and above each column are clues. Each number is a run of filled cells in that line, in order. Two runs always have at least one empty cell between them.",
+        new Page(T("The numbers beside each row and above each column are clues. Each number is a run of filled cells in that line, in order. Two runs always have at least one empty cell between them."),
             TutorialSteps.PointClues),
-        new Page("Start with what is sure. This row's clue is 5 and it is 5 cells wide, so every one of its cells must be filled.",
+        new Page(T("Start with what is sure. This row's clue is 5 and it is 5 cells wide, so every one of its cells must be filled."),
             TutorialSteps.PointRow),
-        new Page("Your turn: fill the row's cells with the left mouse button, or hold it and drag across them. When a line is done, its clue fades out. (Next shows a move you leave.)",
-            TutorialSteps.FillRow),
-        new Page("The next row down has a 3 in 5 cells. Pushed to the left it covers the first three cells, pushed to the right the last three: the middle cell is filled either way. Fill it.",
+        new Page(T("Your turn: fill the row's cells with the left mouse button, or hold it and drag across them. When a line is done, its clue fades out. (Next shows a move you leave.)"),
+            TutorialSteps.FillRow,
+            T("Your turn: move the cursor with the d-pad and fill the row's cells with A, or hold A and move across them. When a line is done, its clue fades out. (RT shows a move you leave; the triggers turn these pages.)")),
+        new Page(T("A clue of 0 means no cell of the line is filled: cross out the top row with the right mouse button. The row below is full: fill it. (The middle button sets a dot, a note just for you.)"),
+            TutorialSteps.CrossCells,
+            T("A clue of 0 means no cell of the line is filled: cross out the top row with B. The row below is full: fill it with A. (X sets a dot, a note just for you.)")),
+        new Page(T("This row has a 3 in 5 cells. Pushed left it covers the first three cells, pushed right the last three: the middle cell is filled either way. Fill it. Each column, one cell high, then says the rest."),
             TutorialSteps.Overlap),
-        new Page("The second row says 2 2. With the empty cell the two runs need between them, that is 2 + 1 + 2 = 5 cells: the whole row. Fill the runs, and cross out the gap with the right mouse button.",
-            TutorialSteps.Gaps),
-        new Page("A clue of 0 means no cell of the line is filled: cross out all five. (The middle button sets a dot, a note just for you.)",
-            TutorialSteps.CrossCells),
-        new Page("The outer columns say 2, and each has its two filled cells already. A finished line has nothing left to fill, so its other cells are empty: cross them out.",
+        new Page(T("This row says 2 2. With the empty cell the two runs need between them, that is 2 + 1 + 2 = 5 cells: the whole row. Fill the runs and cross out the gap."),
+            TutorialSteps.Gaps,
+            T("This row says 2 2. With the empty cell the two runs need between them, that is 2 + 1 + 2 = 5 cells: the whole row. Fill the runs with A, and cross out the gap with B.")),
+        new Page(T("Fill the full bottom row and the outer columns: a 2 in 2 cells. Now the top row's 1 1 is found. A finished line has nothing left to fill, so its other cells are empty: cross them out."),
             TutorialSteps.CrossFinished),
-        new Page("Crosses are walls. In the middle column the 2 is found, so the 1 must sit above the cross: at the top. In the fourth row, the crossed ends leave exactly three cells for its 3. Fill them.",
+        new Page(T("The first column is full: fill it. The top row's 3 then starts at the edge and runs right: two more cells, and the rest is out of its reach. The bottom row's 1 is found: cross out the rest."),
+            TutorialSteps.FromEdge),
+        new Page(T("Crosses are walls. Cross out the top row and the outer columns: they say 0. Between the crossed ends, the bottom row has exactly three cells for its 3. Fill them."),
             TutorialSteps.Edges),
-        new Page("The top row's 1 is found: cross out the rest, and the turtle is done. Never guess: mark a cell only when a line proves it, and look at another line when none does.",
+        new Page(T("Now a whole picture, with all you have learned. Never guess: mark a cell only when a line proves it, filled or empty, and look at another line when none does."),
             TutorialSteps.Finish),
-        new Page("Careful: filling a wrong cell costs a life, and the puzzle fails when none are left. Penalties can be switched off in the options; lives and colours then do not apply.",
+        new Page(T("Careful: filling a wrong cell costs a life, and the puzzle fails when none are left. Penalties can be switched off in the options; lives and colours then do not apply."),
             TutorialSteps.PointLives),
-        new Page("Line mode keeps a stroke in the row or column where it started, so it never slips. Switch it with Space or this button, or hold Shift for a moment.",
-            TutorialSteps.PointLineMode),
-        new Page("Zoom with the mouse wheel or the + and - keys; 0 resets it. Move the board with the arrow keys or W, A, S and D. Escape pauses.",
-            TutorialSteps.PointBoard),
-        new Page("Looking for more? The main menu has challenges: a bomb that ends a puzzle at the first mistake, clues under rocks, mirrored pictures, fading clues, or no marks at all."),
+        new Page(T("Line mode keeps a stroke in the row or column where it started, so it never slips. Switch it with Space or this button, or hold Shift for a moment."),
+            TutorialSteps.PointLineMode,
+            T("Line mode keeps a stroke in the row or column where it started, so it never slips. Switch it with Y or this button.")),
+        new Page(T("Zoom with the mouse wheel or the + and - keys; 0 resets it. Move the board with the arrow keys or W, A, S and D. Escape pauses."),
+            TutorialSteps.PointBoard,
+            T("The d-pad or the left stick moves the cell cursor; LB undoes and RB redoes. Start pauses.")),
+        new Page(T("Looking for more? The main menu has challenges: a bomb that ends a puzzle at the first mistake, clues under rocks, mirrored pictures, fading clues, or no marks at all.")),
         // Kept as short as the longest page above: the panel cannot grow without covering the lives it points at.
-        new Page("That's it! Finish opens the first pack. Solved puzzles earn credits for new packs and styles. A hidden pack opens with a secret word, typed as a code: look closely at the last puzzle of Secrets of the Night."),
+        new Page(T("That's it! Finish opens the first pack. Solved puzzles earn credits for new packs and styles. A hidden pack opens with a secret word, typed as a code: look closely at the last puzzle of Secrets of the Night.")),
     };
 
     /// <summary>
@@ -67,7 +75,7 @@ public sealed partial class Tutorial
         PanelButton.Add(previous);
         tutorial.buttonPrevious = previous;
         tutorial.displayPage = UiKit.Label(panel, "displayPage", "", new Vector2(-40, rowY), new Vector2(120, 50), Theme.SmallSize, Theme.Muted);
-        var next = UiKit.Button(panel, "buttonNext", "Next", new Vector2(width / 2 - 110, rowY), new Vector2(180, 70), tutorial, nameof(Next), Theme.Accent, Theme.Ink);
+        var next = UiKit.Button(panel, "buttonNext", T("Next"), new Vector2(width / 2 - 110, rowY), new Vector2(180, 70), tutorial, nameof(Next), Theme.Accent, Theme.Ink);
         PanelButton.Add(next);
         tutorial.nextLabel = next.gameObject.Find("text")!.GetComponent<Text>();
 

@@ -4,6 +4,7 @@ using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
@@ -14,19 +15,26 @@ namespace Tessera.Gameplay;
 /// </summary>
 public sealed partial class Tutorial : Component
 {
-    /// <summary>One page: its text and the step to run when it is first shown (empty for none).</summary>
+    /// <summary>
+    /// One page: its text, the text shown instead while the player uses a game controller (empty: the
+    /// same), and the step to run when it is first shown (empty for none).
+    /// </summary>
     public sealed class Page
     {
         public string text = "";
+        public string padText = "";
         public string function = "";
 
         public Page() { }
 
-        public Page(string text, string function = "")
+        public Page(string text, string function = "", string padText = "")
         {
             this.text = text;
             this.function = function;
+            this.padText = padText;
         }
+
+        public string For(InputDeviceKind device) => device == InputDeviceKind.Pad && padText.Length > 0 ? padText : text;
     }
 
     public Page[] pages = Array.Empty<Page>();
@@ -38,6 +46,8 @@ public sealed partial class Tutorial : Component
     public CanvasGroup? canvas;
     public List<string> executedFunctions = new();
     bool leaving;
+    [RuntimeState] bool shown;
+    [RuntimeState] InputDeviceKind shownFor;
 
     protected override void Awake()
     {
@@ -45,6 +55,19 @@ public sealed partial class Tutorial : Component
         if (canvas is not null) canvas.alpha = 0;
         if (Game.mode == Mode.Tutorial) Invoke(nameof(StartTutorial), 1f);
         else Destroy(gameObject);
+    }
+
+    protected override void Update()
+    {
+        if (!shown) return;
+        // The triggers turn the pages for a player on a game controller; its face buttons play the board.
+        if (Input.GetPadButtonDown(PadButton.RightTrigger)) Next();
+        else if (Input.GetPadButtonDown(PadButton.LeftTrigger)) Previous();
+        else if (Input.lastDevice != shownFor && displayText is not null)
+        {
+            shownFor = Input.lastDevice;
+            displayText.text = pages[page].For(shownFor);
+        }
     }
 
     public void StartTutorial()
@@ -90,10 +113,12 @@ public sealed partial class Tutorial : Component
     void UpdateDisplay()
     {
         var current = pages[page];
-        if (displayText is not null) displayText.text = current.text;
+        shown = true;
+        shownFor = Input.lastDevice;
+        if (displayText is not null) displayText.text = current.For(shownFor);
         if (displayPage is not null) displayPage.text = string.Format("{0} / {1}", page + 1, pages.Length);
         if (buttonPrevious is not null) buttonPrevious.interactable = page > 0;
-        if (nextLabel is not null) nextLabel.text = page >= pages.Length - 1 ? "Finish" : "Next";
+        if (nextLabel is not null) nextLabel.text = page >= pages.Length - 1 ? T("Finish") : T("Next");
         // Lets the steps tidy up what the page before pointed at.
         SendMessage("Page", page);
         if (current.function.Length > 0)

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Tessera.Board;
 using Tessera.Look;
+using Tessera.Content;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Gameplay;
 
 /// <summary>
 /// The tutorial's steps: frames that point at the part of the screen a page explains (the board, the
 /// clues, the lines a page reasons about, the lives, the line-mode button) and the moves of a lesson page,
-/// each one a deduction the page has just explained, in order, until the picture is solved. The player
+/// each one a deduction the page has just explained, on a small board of the lesson's own until that board
+/// is solved; the last lesson plays the tutorial's whole picture. The player
 /// makes a lesson's moves (left button a fill, right button a cross, a held button across several; the
 /// wrong kind of mark is refused); Next shows whatever the player left, and a second Next turns the page.
 /// Answers the panel's "Step" and "Page" messages.
@@ -23,39 +26,105 @@ public sealed class TutorialSteps : Component
     public const string Gaps = "Gaps";
     public const string CrossCells = "CrossCells";
     public const string CrossFinished = "CrossFinished";
+    public const string FromEdge = "FromEdge";
     public const string Edges = "Edges";
     public const string Finish = "Finish";
     public const string PointLives = "PointLives";
     public const string PointLineMode = "PointLineMode";
 
-    /// <summary>The row the tutorial fills first: clue 5 on a board 5 wide, so every cell is filled.</summary>
-    public const int SolvedRow = 2;
+    /// <summary>The row of the first lesson's board: clue 5 on a board 5 wide, so every cell is filled.</summary>
+    public const int SolvedRow = 0;
 
     /// <summary>A row (<c>row</c> true) or a column of the board, by index.</summary>
     public readonly record struct Line(bool row, int index);
 
     /// <summary>
-    /// The cells each move-making step marks, in the order shown, and the lines its page reasons about. A
-    /// cell gets a fill when the picture has it and a cross otherwise, so the moves are always right.
-    /// Made for the tutorial's 5 x 5 picture: every cell follows from its lines and the marks before it.
+    /// A lesson: the small board it plays ('#' filled, '.' empty; none for the tutorial's own picture), the lines its page reasons about and the cells it marks, in the order shown. A cell gets a
+    /// fill when the picture has it and a cross otherwise, so the moves are always right; every cell follows
+    /// from the lesson's lines and the marks before it, and the cells solve the whole board.
     /// </summary>
-    public static readonly Dictionary<string, (Line[] lines, Vector2Int[] cells)> Lessons = new()
+    public sealed record Lesson(string[]? picture, Line[] lines, Vector2Int[] cells, int pointed = -1)
     {
-        [FillRow] = (new[] { new Line(true, SolvedRow) }, Row(SolvedRow, 0, 1, 2, 3, 4)),
-        // 3 in 5: pushed left it covers cells 0 to 2, pushed right 2 to 4; cell 2 either way.
-        [Overlap] = (new[] { new Line(true, 3) }, Row(3, 2)),
+        /// <summary>The lines the page points at: the first <c>pointed</c>, or all of them.</summary>
+        public IEnumerable<Line> Pointed => pointed < 0 ? lines : lines[..pointed];
+    }
+
+    public static readonly Dictionary<string, Lesson> Lessons = new()
+    {
+        [FillRow] = new(new[] { "#####" }, new[] { new Line(true, SolvedRow) }, Row(SolvedRow, 0, 1, 2, 3, 4)),
+        // The 0 first, so that every later board may cross out with it; the full row below is the lesson before.
+        [CrossCells] = new(new[] { ".....", "#####" }, new[] { new Line(true, 0), new Line(true, 1) },
+            Concat(Row(0, 0, 1, 2, 3, 4), Row(1, 0, 1, 2, 3, 4))),
+        // 3 in 5: pushed left it covers cells 0 to 2, pushed right 2 to 4; cell 2 either way. The strip's
+        // columns, one cell high, then hold a full line or a 0 each.
+        [Overlap] = new(new[] { "###.." }, Lines(new Line(true, 0), 5),
+            Concat(Row(0, 2), Row(0, 0, 1, 3, 4)), pointed: 1),
         // 2 + gap + 2 is the whole width: both runs and the gap are fixed.
-        [Gaps] = (new[] { new Line(true, 1) }, Row(1, 0, 1, 2, 3, 4)),
-        [CrossCells] = (new[] { new Line(true, 4) }, Row(4, 0, 1, 2, 3, 4)),
-        // Columns 0 and 4 have their 2: the rest of each is empty.
-        [CrossFinished] = (new[] { new Line(false, 0), new Line(false, 4) },
-            new[] { new Vector2Int(0, 0), new Vector2Int(0, 3), new Vector2Int(4, 0), new Vector2Int(4, 3) }),
-        // Column 2's 2 sits on its two fills, so its 1 goes above the cross; row 3's crossed ends leave three cells for its 3.
-        [Edges] = (new[] { new Line(false, 2), new Line(true, 3) }, new[] { new Vector2Int(2, 0), new Vector2Int(1, 3), new Vector2Int(3, 3) }),
-        [Finish] = (new[] { new Line(true, 0) }, Row(0, 1, 3)),
+        [Gaps] = new(new[] { "##.##" }, new[] { new Line(true, 0) }, Row(0, 0, 1, 2, 3, 4)),
+        // The full row and the outer 2s in two cells, then the top row's 1 1 is found: the rest is empty.
+        [CrossFinished] = new(new[] { "#...#", "#####" }, new[] { new Line(true, 1), new Line(false, 0), new Line(false, 4), new Line(true, 0) },
+            Concat(Row(1, 0, 1, 2, 3, 4), Row(0, 0, 4), Row(0, 1, 2, 3))),
+        // The full first column puts the top row's 3 against the edge: it runs right, and no further.
+        [FromEdge] = new(new[] { "###..", "#...." }, new[] { new Line(false, 0), new Line(true, 0), new Line(true, 1) },
+            Concat(Column(0, 0, 1), Row(0, 1, 2, 3, 4), Row(1, 1, 2, 3, 4))),
+        // The 0s cross the top row and the ends of the bottom one; between those walls the 3 just fits.
+        [Edges] = new(new[] { ".....", ".###." }, new[] { new Line(true, 0), new Line(false, 0), new Line(false, 4), new Line(true, 1) },
+            Concat(Row(0, 0, 1, 2, 3, 4), Row(1, 0, 4), Row(1, 1, 2, 3))),
+        // The whole turtle with what the pages taught: full row, overlap, gaps, 0, finished columns, walls.
+        [Finish] = new(null, Lines(new Line(true, 0), 5, columns: 5),
+            Concat(Row(2, 0, 1, 2, 3, 4), Row(3, 2), Row(1, 0, 1, 2, 3, 4), Row(4, 0, 1, 2, 3, 4),
+                new[] { new Vector2Int(0, 0), new Vector2Int(0, 3), new Vector2Int(4, 0), new Vector2Int(4, 3) },
+                new[] { new Vector2Int(2, 0), new Vector2Int(1, 3), new Vector2Int(3, 3) }, Row(0, 1, 3)), pointed: 0),
     };
 
+    /// <summary>A pointing page shows the board of the lesson it leads to.</summary>
+    public static readonly Dictionary<string, string> LeadsTo = new() { [PointRow] = FillRow };
+
     static Vector2Int[] Row(int y, params int[] xs) => Array.ConvertAll(xs, x => new Vector2Int(x, y));
+
+    static Vector2Int[] Column(int x, params int[] ys) => Array.ConvertAll(ys, y => new Vector2Int(x, y));
+
+    static Vector2Int[] Concat(params Vector2Int[][] parts)
+    {
+        var all = new List<Vector2Int>();
+        foreach (var part in parts) all.AddRange(part);
+        return all.ToArray();
+    }
+
+    // The given line and every column of a board <paramref name="width"/> wide; with rows, every row as well.
+    static Line[] Lines(Line first, int width, int columns = 0)
+    {
+        var lines = new List<Line> { first };
+        for (int x = 0; x < width; x++) lines.Add(new Line(false, x));
+        for (int y = 1; y < columns; y++) lines.Add(new Line(true, y));
+        return lines.ToArray();
+    }
+
+    /// <summary>The board a lesson plays, one colour for the small ones, titled by what it shows.</summary>
+    public static Puzzle Board(string step, Puzzle own)
+    {
+        if (Lessons[step].picture is not { } rows) return own;
+        var p = new Puzzle { name = "tutorial", title = Title(step), size = new Vector2Int(rows[0].Length, rows.Length), logic = true };
+        for (int y = 0; y < rows.Length; y++)
+            for (int x = 0; x < rows[y].Length; x++)
+                if (rows[y][x] == '#') p.data.Add(new PuzzleChunk(new Vector2Int(x, y), LessonColour));
+        return p;
+    }
+
+    static string Title(string step) => step switch
+    {
+        FillRow => T("Full line"),
+        CrossCells => T("Clue 0"),
+        Overlap => T("Overlap"),
+        Gaps => T("Gaps"),
+        CrossFinished => T("Finished line"),
+        FromEdge => T("From the edge"),
+        Edges => T("Walls"),
+        _ => "",
+    };
+
+    /// <summary>The palette colour of the small boards' fills.</summary>
+    public const int LessonColour = 14;
 
     public Tutorial? tutorial;
     public Game? game;
@@ -68,6 +137,12 @@ public sealed class TutorialSteps : Component
     /// <summary>The steps received, in order.</summary>
     public readonly List<string> received = new();
     readonly List<SceneObject> shown = new();
+    readonly Dictionary<string, Puzzle> boards = new();
+    /// <summary>The tutorial's own picture, played by its last lesson.</summary>
+    Puzzle? own;
+    Puzzle? shownBoard;
+    /// <summary>The page just turned built a new board.</summary>
+    bool rebuilt;
     bool livesShown;
 
     protected override void OnDestroy()
@@ -83,33 +158,73 @@ public sealed class TutorialSteps : Component
         if (tutorial is null || page < 0 || page >= tutorial.pages.Length) return;
         SetUpBoard(page);
         string function = tutorial.pages[page].function;
-        if (function.Length > 0 && tutorial.executedFunctions.Contains(function)) Point(function);
+        if (function.Length > 0 && tutorial.executedFunctions.Contains(function)) PointSoon(function);
+    }
+
+    // A board built this frame has no places on screen yet: its frames wait for the next one.
+    void PointSoon(string function)
+    {
+        if (!rebuilt) Point(function);
+        else Tween.DelayedCall(layer ?? gameObject, 0.05f, () => Point(function));
     }
 
     /// <summary>
-    /// Each page sets up its own board: the moves shown on the pages before it, and its own once it has
-    /// been shown, so going back never shows a page over the marks of a later one.
+    /// Each page sets up its own board: a lesson page the small board of its lesson, with the lesson's
+    /// moves once the page has been shown; a pointing page the board of the lesson it leads to, empty, or
+    /// else the board of the last lesson before it, solved (the tutorial's own picture, empty, before any).
+    /// Going back never shows a page over the marks of a later one.
     /// </summary>
     void SetUpBoard(int page)
     {
         var board = Playfield.instance;
         if (tutorial is null || board is null || game is null) return;
         Tween.Cancel(gameObject); // the moves still being shown by the page left
-        game.ClearBoard();
-        for (int i = 0; i <= page; i++)
+        own ??= Game.puzzle ?? game.editorPuzzle;
+        string function = tutorial.pages[page].function;
+        string? lesson = null;
+        bool marked = false;
+        if (Lessons.ContainsKey(function))
         {
-            string f = tutorial.pages[i].function;
-            if (i == page && !tutorial.executedFunctions.Contains(f)) break;
-            if (Lessons.TryGetValue(f, out var lesson))
-                foreach (var p in lesson.cells) PlaceRight(board, p);
+            lesson = function;
+            marked = tutorial.executedFunctions.Contains(function);
         }
+        else if (LeadsTo.TryGetValue(function, out var next)) lesson = next;
+        else
+            for (int i = page - 1; i >= 0 && lesson is null; i--)
+                if (Lessons.ContainsKey(tutorial.pages[i].function))
+                {
+                    lesson = tutorial.pages[i].function;
+                    marked = true;
+                }
+        PutOnBoard(lesson is null ? own : BoardOf(lesson));
+        if (marked && lesson is not null)
+            foreach (var p in Lessons[lesson].cells) PlaceRight(board, p);
         board.UpdateSides();
+    }
+
+    // The puzzle each lesson plays, built once per run so that turning back to a board keeps it as it was.
+    Puzzle? BoardOf(string lesson)
+    {
+        if (!boards.TryGetValue(lesson, out var puzzle) && own is not null) boards[lesson] = puzzle = Board(lesson, own);
+        return puzzle;
+    }
+
+    // A page on the board already shown is cleared; another one is built.
+    void PutOnBoard(Puzzle? puzzle)
+    {
+        if (game is null || puzzle is null) return;
+        // The scene's start built the tutorial's own picture already.
+        shownBoard ??= Game.puzzle;
+        rebuilt = !ReferenceEquals(puzzle, shownBoard);
+        if (rebuilt) game.LoadBoard(puzzle);
+        else game.ClearBoard();
+        shownBoard = puzzle;
     }
 
     public void Step(string function)
     {
         received.Add(function);
-        Point(function);
+        PointSoon(function);
         if (Lessons.TryGetValue(function, out var lesson)) pending.AddRange(lesson.cells);
     }
 
@@ -176,7 +291,8 @@ public sealed class TutorialSteps : Component
                 break;
             case var lessonStep when board is not null && Lessons.TryGetValue(lessonStep, out var lesson):
                 // The arrow points at a row from the side; a column is shown by its frame alone, as an arrow would cover the board.
-                foreach (var line in lesson.lines) Highlight(LineObjects(board, line), line.row);
+                foreach (var line in lesson.Pointed) Highlight(LineObjects(board, line), line.row);
+                if (lesson.pointed == 0) Highlight(board.tiles.Values, false);
                 break;
             case PointLives when game is not null:
                 var lives = game.displayLives.transform.parent;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Look;
 
@@ -28,13 +29,13 @@ public static class Notice
 
     /// <summary>Puts up a notice (or replaces the text of the one of that name).</summary>
     public static SceneObject Show(string name, string title, IReadOnlyList<string> lines, string? note = null,
-        Color? titleColor = null, bool offerQuit = false, string continueLabel = "Continue", Action? onContinue = null)
+        Color? titleColor = null, bool offerQuit = false, string? continueLabel = null, Action? onContinue = null)
     {
         if (Find(name) is { } old) Engine.Current.lifecycle.DestroyNow(old);
 
         var list = new List<string>();
         for (int i = 0; i < lines.Count && i < ShownLines; i++) list.Add(lines[i]);
-        if (lines.Count > ShownLines) list.Add($"... and {lines.Count - ShownLines} more");
+        if (lines.Count > ShownLines) list.Add(N("… and {0} more", "… and {0} more", lines.Count - ShownLines));
         // The panel grows with the list: room for the title, the lines (some wrap), the note and the buttons.
         int rows = 0;
         foreach (string l in list) rows += 1 + l.Length / 110;
@@ -55,8 +56,8 @@ public static class Notice
             UiKit.Label(panel, "note", note, new Vector2(0, top - 130 - listHeight - 30), new Vector2(1300, 40), Theme.SmallSize, Theme.Muted);
         float buttons = -top + 75;
         if (offerQuit)
-            UiKit.Button(panel, "buttonQuit", "Quit", new Vector2(-170, buttons), new Vector2(300, 80)).onClick.AddListener(Application.Quit);
-        UiKit.Button(panel, "buttonContinue", continueLabel, new Vector2(offerQuit ? 170 : 0, buttons), new Vector2(300, 80), color: Theme.Muted)
+            UiKit.Button(panel, "buttonQuit", T("Quit"), new Vector2(-170, buttons), new Vector2(300, 80)).onClick.AddListener(Application.Quit);
+        UiKit.Button(panel, "buttonContinue", continueLabel ?? T("Continue"), new Vector2(offerQuit ? 170 : 0, buttons), new Vector2(300, 80), color: Theme.Muted)
             .onClick.AddListener(onContinue ?? (() => SceneObject.Destroy(canvas)));
         S.byName[name] = canvas;
         Engine.MarkSceneDirty();

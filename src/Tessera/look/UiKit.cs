@@ -54,7 +54,7 @@ public static class UiKit
         });
     }
 
-    /// <summary>A text in its own rect.</summary>
+    /// <summary>A text in its own rect; a text too long for it (a longer language) shrinks to fit.</summary>
     public static Text Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size,
         float fontSize = Theme.BodySize, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
@@ -65,6 +65,7 @@ public static class UiKit
             t.fontSize = fontSize;
             t.color = color ?? Theme.Ink;
             t.alignment = alignment;
+            t.bestFit = true;
             t.raycastTarget = false;
         });
     }

@@ -1,7 +1,7 @@
 namespace Tessera.Persistence;
 
 /// <summary>
-/// The thirteen settings of a save record by meaning. The record keeps them as the small integers the
+/// The settings of a save record by meaning. The record keeps them as the small integers the
 /// file stores (each indexes the options dialog's list); this is the one place that knows which number
 /// means what, so the game asks "are penalties on?" rather than comparing numbers.
 /// </summary>
@@ -58,6 +58,21 @@ public readonly struct PlayerSettings
 
     /// <summary>Keyboard panning moves the board the opposite way.</summary>
     public bool InvertedPanning => data.settingPanning == 1;
+
+    /// <summary>A row or column whose marks can no longer fit its clue has its clue drawn as broken.</summary>
+    public bool BrokenLines => data.settingBrokenLines == 0;
+
+    /// <summary>How much larger the interface is drawn: 1 to 2 in quarter steps.</summary>
+    public float InterfaceScale => 1f + Math.Clamp(data.settingScale, 0, 4) * 0.25f;
+
+    /// <summary>The board, its clues and marks in the high-contrast look.</summary>
+    public bool HighContrast => data.settingContrast == 1;
+
+    /// <summary>A mistake carries an outline and a completed clue a strike, not only a colour.</summary>
+    public bool MarksByShape => data.settingShapes == 1;
+
+    /// <summary>The keys the board is played with.</summary>
+    public BoardKeys Keys => new(data.settingKeys);
 }
 
 public enum DisplaySetting { FullScreen, Windowed, KeepCurrent }

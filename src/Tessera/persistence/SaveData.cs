@@ -1,3 +1,5 @@
+using Tessera.Platform;
+
 namespace Tessera.Persistence;
 
 /// <summary>Everything the player owns and chooses, as written to the save file (fields in file order).</summary>
@@ -22,6 +24,17 @@ public sealed class SaveData
     public int settingDrawingMode;
     public int settingColors;
     public int settingPanning;
+    /// <summary>0: a line whose marks no longer fit its clue shows it; 1: it does not.</summary>
+    public int settingBrokenLines;
+    /// <summary>A language's code, or "system" to follow the system's locale.</summary>
+    public string language = Strings.FollowSystem;
+    /// <summary>Interface scale: 0 is 100 %, each step 25 % more, up to 4 (200 %).</summary>
+    public int settingScale;
+    public int settingContrast;
+    /// <summary>Mistakes and completed clues marked by shape as well as colour.</summary>
+    public int settingShapes;
+    /// <summary>The board keys' names in <see cref="BoardAction"/> order; a missing or empty entry is the default key.</summary>
+    public List<string> settingKeys = new();
     public bool challengeBomb;
     public bool challengeMining;
     public bool challengeMirror;

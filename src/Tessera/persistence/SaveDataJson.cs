@@ -29,6 +29,12 @@ public static class SaveDataJson
         w.WriteNumber("settingDrawingMode", d.settingDrawingMode);
         w.WriteNumber("settingColors", d.settingColors);
         w.WriteNumber("settingPanning", d.settingPanning);
+        w.WriteNumber("settingBrokenLines", d.settingBrokenLines);
+        w.Text("language", d.language);
+        w.WriteNumber("settingScale", d.settingScale);
+        w.WriteNumber("settingContrast", d.settingContrast);
+        w.WriteNumber("settingShapes", d.settingShapes);
+        w.Texts("settingKeys", d.settingKeys);
         w.WriteBoolean("challengeBomb", d.challengeBomb);
         w.WriteBoolean("challengeMining", d.challengeMining);
         w.WriteBoolean("challengeMirror", d.challengeMirror);
@@ -45,5 +51,6 @@ public static class SaveDataJson
     {
         w.Text("id", p.id);
         w.WriteNumber("time", p.time);
+        w.WriteBoolean("hinted", p.hinted);
     }
 }

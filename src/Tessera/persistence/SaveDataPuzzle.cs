@@ -5,4 +5,6 @@ public sealed class SaveDataPuzzle
 {
     public string id = "";
     public int time = int.MaxValue;
+    /// <summary>The kept time came from a solve that used a hint: any solve without one replaces it.</summary>
+    public bool hinted;
 }

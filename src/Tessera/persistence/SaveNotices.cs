@@ -1,5 +1,6 @@
 using Tessera.Look;
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Persistence;
 
@@ -10,11 +11,11 @@ static class SaveNotices
     const string Reading = "saveFileProblem";
 
     public static void NotSaved(string reason) =>
-        Notice.Show(Writing, "Progress not saved", new[] { "Your progress could not be saved: " + reason },
-            "The game keeps it and tries again at the next save and when it closes.");
+        Notice.Show(Writing, T("Progress not saved"), new[] { string.Format(T("Your progress could not be saved: {0}"), reason) },
+            T("The game keeps it and tries again at the next save and when it closes."));
 
     public static void SavedAgain() =>
-        Notice.Show(Writing, "Progress saved", new[] { "Your progress is saved again." }, titleColor: Theme.Success);
+        Notice.Show(Writing, T("Progress saved"), new[] { T("Your progress is saved again.") }, titleColor: Theme.Success);
 
     public static void BadFile(SaveFile.Outcome read, string path)
     {
@@ -22,16 +23,16 @@ static class SaveNotices
         string title;
         if (read.record is null)
         {
-            title = "Your save file could not be read";
-            lines.Add("The game starts from the beginning.");
+            title = T("Your save file could not be read");
+            lines.Add(T("The game starts from the beginning."));
         }
         else
         {
-            title = "Part of your save file could not be read";
-            lines.Add("These values were reset to their defaults: " + string.Join(", ", read.badKeys) + ". Everything else is kept.");
+            title = T("Part of your save file could not be read");
+            lines.Add(string.Format(T("These values were reset to their defaults: {0}. Everything else is kept."), string.Join(", ", read.badKeys)));
         }
-        if (read.keptAs is not null) lines.Add("The original file is kept as " + read.keptAs);
-        else lines.Add("The original file could not be kept aside, so nothing is saved this time and it stays as it is: " + path);
-        Notice.Show(Reading, title, lines, "The log file says what was wrong with it.");
+        if (read.keptAs is not null) lines.Add(string.Format(T("The original file is kept as {0}"), read.keptAs));
+        else lines.Add(string.Format(T("The original file could not be kept aside, so nothing is saved this time and it stays as it is: {0}"), path));
+        Notice.Show(Reading, title, lines, T("The log file says what was wrong with it."));
     }
 }

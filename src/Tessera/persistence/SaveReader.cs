@@ -41,6 +41,12 @@ internal static class SaveReader
         reader.Int("settingDrawingMode", 0, 1, v => d.settingDrawingMode = v);
         reader.Int("settingColors", 0, 1, v => d.settingColors = v);
         reader.Int("settingPanning", 0, 1, v => d.settingPanning = v);
+        reader.Int("settingBrokenLines", 0, 1, v => d.settingBrokenLines = v);
+        reader.Text("language", v => d.language = v);
+        reader.Int("settingScale", 0, 4, v => d.settingScale = v);
+        reader.Int("settingContrast", 0, 1, v => d.settingContrast = v);
+        reader.Int("settingShapes", 0, 1, v => d.settingShapes = v);
+        reader.Texts("settingKeys", v => d.settingKeys = v);
         reader.Bool("challengeBomb", v => d.challengeBomb = v);
         reader.Bool("challengeMining", v => d.challengeMining = v);
         reader.Bool("challengeMirror", v => d.challengeMirror = v);
@@ -150,6 +156,8 @@ internal static class SaveReader
                     if (time.ValueKind == JsonValueKind.Number && time.TryGetInt32(out int t) && t >= 0) record.time = t;
                     else timeless++;
                 }
+                // Older files have no such key: their times were all made without hints.
+                if (item.TryGetProperty("hinted", out var hinted) && hinted.ValueKind == JsonValueKind.True) record.hinted = true;
                 list.Add(record);
             }
             if (dropped > 0 || timeless > 0)

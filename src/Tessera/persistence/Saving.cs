@@ -114,9 +114,10 @@ public static class Saving
     /// <summary>Every setting that acts on the running game; the same as <see cref="ApplySettings"/>.</summary>
     public static void Apply() => ApplySettings();
 
-    /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes; then <see cref="applied"/>.</summary>
+    /// <summary>Every setting that acts on the running game: display mode and resolution, the two volumes, the interface scale; then <see cref="applied"/>.</summary>
     public static void ApplySettings()
     {
+        Strings.Use(data.language);
         var mode = Settings.Display switch
         {
             DisplaySetting.FullScreen => FullScreenMode.FullScreenWindow,
@@ -140,6 +141,7 @@ public static class Saving
             S.display = wanted;
         }
         ApplyVolumes();
+        Text.growth = Settings.InterfaceScale;
         S.applied?.Invoke();
     }
 
@@ -208,11 +210,16 @@ public static class Saving
     }
 
     /// <summary>Records a completion in <paramref name="time"/> whole seconds, keeping the best time, and saves.</summary>
-    public static void SavePuzzle(string id, int time)
+    /// <summary>
+    /// Records a completion. A solve helped by a hint counts as solved, but its time is a best time only
+    /// against other helped solves: a solve without hints always takes the place of a helped one.
+    /// </summary>
+    public static void SavePuzzle(string id, int time, bool hinted = false)
     {
         var record = GetPuzzle(id);
-        if (record is null) data.puzzles.Add(new SaveDataPuzzle { id = id, time = time });
-        else if (time < record.time) record.time = time;
+        if (record is null) data.puzzles.Add(new SaveDataPuzzle { id = id, time = time, hinted = hinted });
+        else if (record.hinted && !hinted) (record.time, record.hinted) = (time, false);
+        else if (time < record.time && record.hinted == hinted) record.time = time;
         Save();
     }
 

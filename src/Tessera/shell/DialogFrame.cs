@@ -94,8 +94,8 @@ internal static class DialogFrame
         return true;
     }
 
-    /// <summary>Escape went down this frame and this dialog is the one in front.</summary>
-    public static bool Escape(Component dialog) => Input.GetKeyDown(KeyCode.Escape) && OnTop(dialog);
+    /// <summary>Escape (or a game controller's East, its back button) went down this frame and this dialog is the one in front.</summary>
+    public static bool Escape(Component dialog) => (Input.GetKeyDown(KeyCode.Escape) || Input.GetPadButtonDown(PadButton.East)) && OnTop(dialog);
 
     /// <summary>A text entry field on a light well, with a hint shown while it is empty.</summary>
     public static InputField CodeField(SceneObject parent, string name, Vector2 position, Vector2 size, string hint)

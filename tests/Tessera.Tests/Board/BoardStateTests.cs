@@ -119,6 +119,52 @@ public sealed class BoardStateTests
         Assert.True(board.complete); // its fills satisfy every clue, though they are not the drawn picture
     }
 
+    // Judged by the clues through the solver, with no list of solutions: "#./.#" and ".#/#." share theirs, and
+    // the 3 x 3 diagonal shares its clues with every permutation.
+    public static TheoryData<string, string[], string, string[], int, string> ClueCases => new()
+    {
+        { "a fill another solution has is free", new[] { "#.", ".#" }, "L 1 0", new[] { ".#", ".." }, 3, "" },
+        { "then the first solution's cell is wrong", new[] { "#.", ".#" }, "L 1 0 E L 0 0", new[] { "*#", ".." }, 2, "" },
+        { "the other solution completes the puzzle", new[] { "#.", ".#" }, "L 1 0 E L 0 1", new[] { ".#", "#." }, 3, "complete" },
+        { "a cross is wrong where every fitting solution fills", new[] { "#.", ".#" }, "L 1 0 E R 0 1", new[] { ".#", "!." }, 2, "complete" },
+        { "a hint fills its row from a solution that fits the marks", new[] { "#.", ".#" }, "L 1 0 E FR 1", new[] { ".#", "#x" }, 3, "complete" },
+        { "marks far from the drawn picture need a search", new[] { "#..", ".#.", "..#" }, "L 1 0 E L 0 1 E R 2 2",
+            new[] { ".#.", "#..", "..!" }, 2, "complete" },
+        { "no solution has two fills in a row of 1", new[] { "#..", ".#.", "..#" }, "L 1 0 E L 2 0", new[] { ".#*", "...", "..." }, 2, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClueCases))]
+    public void SeveralSolutionsAreJudgedByTheClues(string name, string[] picture, string moves, string[] expected, int lives, string ending)
+    {
+        var board = Board(picture, "pen3");
+        Assert.True(board.JudgeByCluesWhenNeeded(), name);
+        Play(board, moves);
+        Assert.Equal(expected, Show(board));
+        Assert.Equal(lives, board.lives);
+        Assert.Equal(ending == "complete", board.complete);
+    }
+
+    [Fact]
+    public void OnlyPuzzlesWithOtherSolutionsAreJudgedByTheirClues()
+    {
+        Assert.False(Board(new[] { Row, ".#..." }, "pen3").JudgeByCluesWhenNeeded());
+        // Its mirror image shares its clues.
+        Assert.True(Board(new[] { "##.", "#.#", ".##" }, "pen3").JudgeByCluesWhenNeeded());
+        Assert.True(Board(new[] { "#.", ".#" }, "pen3").JudgeByCluesWhenNeeded());
+    }
+
+    [Fact]
+    public void AJudgeOutOfBudgetLetsTheMarkStand()
+    {
+        var board = Board(new[] { "#.", ".#" }, "pen3");
+        board.JudgeByClues(new ClueJudge(board.size, new[] { true, false, false, true }, new Tessera.Solver.SearchBudget(Nodes: 0)));
+        Play(board, "L 0 0 E L 1 0");
+        Assert.Equal(new[] { "##", ".." }, Show(board));
+        Assert.Equal(3, board.lives);
+        Assert.False(board.complete);
+    }
+
     static Vector2Int P(int x, int y) => new(x, y);
 
     static BoardState Board(string[] picture, string rules)

@@ -116,4 +116,24 @@ public sealed class ClueSizeTests
         Assert.Equal(s.depthY, board.selectorX.sizeDelta.Y);
         Assert.Equal(s.depthX, board.selectorY.sizeDelta.X);
     }
+
+    [Fact]
+    public void AtTheLargestInterfaceScaleCluesShowLargerWhereTheBoardHasAnotherRoomAndNeverSmaller()
+    {
+        float Smallest(int scale, int w, int hgt)
+        {
+            using var h = new BoardHarness(width: Width, height: Height);
+            Tessera.Persistence.Saving.data.settingScale = scale;
+            Rng.InitState(w * 31 + hgt);
+            return Measure(h, RandomPuzzle.Generate(new Vector2Int(w, hgt))).Min(n => n.px);
+        }
+        var grew = new List<string>();
+        foreach (var (w, hgt) in new[] { (10, 10), (20, 20), (25, 25), (30, 30) })
+        {
+            float normal = Smallest(0, w, hgt), large = Smallest(4, w, hgt);
+            Assert.True(large >= normal - 0.01f, $"{w} x {hgt}: {large} px at 200 %, {normal} px at 100 %");
+            if (large > normal + 0.5f) grew.Add($"{w} x {hgt}");
+        }
+        Assert.NotEmpty(grew);
+    }
 }

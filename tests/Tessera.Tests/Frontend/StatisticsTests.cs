@@ -35,7 +35,7 @@ public class StatisticsTests
             s.unlockedStyles.AddRange(extra);
         });
         string Shown(string name) => h.run.Require("canvas/statistics/" + name).GetComponent<Text>()!.text;
-        Assert.Equal("1234", Shown("credits"));
+        Assert.Equal("1,234", Shown("credits")); // grouped the language's way
         Assert.Equal("2", Shown("completed"));
         Assert.Equal(Statistics.StylePercentage(7, Data.customization.items.Count) + "%", Shown("styles"));
     }

@@ -1,8 +1,9 @@
+using Tessera.Platform;
 using Tessera.Gameplay;
 
 namespace Tessera.Tests.Gameplay;
 
-/// <summary>Lives, the half-second stillness after a wrong move, and the two endings.</summary>
+/// <summary>Lives, play going straight on after a wrong move, and the two endings.</summary>
 public sealed class LivesTests
 {
     // Row 4 is empty: left clicks there are wrong moves.
@@ -13,8 +14,8 @@ public sealed class LivesTests
     [InlineData(1, false, 6)]
     [InlineData(2, false, 9)]
     [InlineData(7, false, 5)] // any other setting keeps the scene's start value
-    [InlineData(2, true, 0)]
-    public void StartingLives(int setting, bool bomb, int expected)
+    [InlineData(2, true, 0, "No mistakes")] // the bomb's one chance is said, never a bare 0
+    public void StartingLives(int setting, bool bomb, int expected, string? shown = null)
     {
         using var h = new GameHarness(Rows, s =>
         {
@@ -22,23 +23,34 @@ public sealed class LivesTests
             s.challengeBomb = bomb;
         });
         Assert.Equal(expected, h.game.lives);
-        Assert.Equal(expected.ToString(), h.game.displayLives.text);
+        Assert.Equal(shown ?? expected.ToString(), h.game.displayLives.text);
     }
 
     [Fact]
-    public void AWrongMoveStillsTheBoardForHalfASecondWhileTheClockRuns()
+    public void AWrongMoveCostsALifeAndTheNextInputCountsAtOnce()
     {
         using var h = new GameHarness(Rows);
         h.ClickCell(0, 4);
-        Assert.False(Game.playing);
-        Assert.True(Game.stopwatch.IsRunning);
-        h.ClickCell(1, 4); // ignored: play is suspended
-        Assert.Equal("", h.Mark(1, 4));
-        h.run.StepSeconds(0.5);
         Assert.True(Game.playing);
-        h.ClickCell(1, 4);
+        Assert.True(Game.stopwatch.IsRunning);
+        Assert.Equal(2, h.game.lives);
+        h.ClickCell(1, 4, 1); // the very next frame's click is a move
         Assert.Equal("cross", h.Mark(1, 4));
+
+        // Keys too: Z on a wrong cell, then Right in the frame after.
+        h.run.PressKey(KeyCode.Tab);
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.RightArrow })
+            h.run.PressKey(key);
+        var at = h.game.cursor.position; // (2, 4), empty
+        h.run.Input.KeyDown(KeyCode.Z);
+        h.run.Step();
         Assert.Equal(1, h.game.lives);
+        h.run.PressKey(KeyCode.RightArrow);
+        Assert.Equal(at.x + 1, h.game.cursor.position.x);
+        // A held key's stroke ended at the mistake: the next cell costs nothing until it is pressed again.
+        Assert.Equal(1, h.game.lives);
+        h.run.Input.KeyUp(KeyCode.Z);
+        h.run.Step();
     }
 
     [Fact]
@@ -52,6 +64,8 @@ public sealed class LivesTests
             Assert.True(Game.playing);
         }
         Assert.Equal(0, h.game.lives);
+        // No life left, yet play goes on: the card never reads a bare 0 until the puzzle is lost.
+        Assert.Equal("Last chance", h.game.displayLives.text);
         h.ClickCell(3, 4);
         Assert.False(Game.stopwatch.IsRunning);
         Assert.Equal("0", h.game.displayLives.text);
@@ -62,6 +76,19 @@ public sealed class LivesTests
         Assert.True(h.Open("puzzleFailed"));
         Assert.False(Game.playing);
         Assert.Equal(stopped, Game.stopwatch.ElapsedSeconds);
+    }
+
+    [Fact]
+    public void APuzzleWithSeveralSolutionsIsJudgedByItsCluesInPlay()
+    {
+        // Drawn as one diagonal; the other fits the clues 1 / 1 just as well.
+        using var h = new GameHarness(new[] { "#.", ".#" });
+        h.ClickCell(1, 0);
+        Assert.Equal(3, h.game.lives);
+        h.ClickCell(0, 1);
+        Assert.True(h.board.puzzleComplete);
+        h.run.StepSeconds(0.6);
+        Assert.True(h.Open("puzzleCompleted"));
     }
 
     [Fact]

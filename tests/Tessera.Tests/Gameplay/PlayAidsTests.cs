@@ -70,6 +70,28 @@ public sealed class PlayAidsTests
     }
 
     [Fact]
+    public void AKeyboardStrokeShowsItsLengthBesideTheCursorLikeAMouseStroke()
+    {
+        using var h = new GameHarness(Rows, s => s.settingDrawingMode = 1);
+        var display = h.game.displayStrokeLength!;
+        var holder = display.gameObject.parent ?? display.gameObject;
+        h.run.PressKey(KeyCode.Tab);
+        h.run.PressKey(KeyCode.DownArrow);
+        h.run.Input.KeyDown(KeyCode.Z);
+        h.run.Step();
+        Assert.False(holder.activeSelf); // one cell: nothing to count
+        h.run.PressKey(KeyCode.RightArrow);
+        h.run.PressKey(KeyCode.RightArrow);
+        Assert.True(holder.activeSelf);
+        Assert.Equal("3", display.text);
+        var cell = h.Cell(2, 1).position;
+        Assert.InRange(holder.position.X - cell.X, 1, 200); // beside the cell the stroke reached
+        h.run.Input.KeyUp(KeyCode.Z);
+        h.run.Step();
+        Assert.False(holder.activeSelf);
+    }
+
+    [Fact]
     public void PenaltiesSwitchedOffDuringAPuzzleStillCostALifeUntilTheNextPuzzle()
     {
         using var h = new GameHarness(Rows, s => s.challengeBomb = true);

@@ -38,6 +38,42 @@ public sealed class StrokeTests
     }
 
     [Fact]
+    public void AClickWhosePressAndReleaseShareAFrameMarksOnceAndEndsItsStroke()
+    {
+        using var h = FreeMarking();
+        foreach (var (x, button, mark) in new[] { (0, 0, "tile"), (1, 1, "cross"), (2, 0, "tile") })
+        {
+            h.Hover(x, 3);
+            h.run.Input.Press(button);
+            h.run.Input.Release(button);
+            h.run.Step();
+            Assert.Equal(mark, h.Mark(x, 3));
+        }
+        // Each was a stroke of its own: one undo takes back only the last.
+        h.game.ButtonUndo();
+        h.run.Step();
+        Assert.Equal(new[] { "tile", "cross", "" }, Enumerable.Range(0, 3).Select(x => h.Mark(x, 3)));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void ALineWhoseMarksNoLongerFitItsClueShowsItWhenAsked(int setting, bool shown)
+    {
+        using var h = new GameHarness(Rows, s => { s.settingPenalties = 1; s.settingBrokenLines = setting; });
+        Color Clue(bool column, int k) => (column ? h.board.sidesX : h.board.sidesY)[k].Children[0].GetComponent<Text>()!.color;
+        h.ClickCell(4, 0); // row 0 is "3": a fill away from the run still fits it
+        Assert.NotEqual(Tessera.Board.Playfield.brokenColor, Clue(false, 0));
+        Assert.Equal(shown, Clue(true, 4) == Tessera.Board.Playfield.brokenColor); // but column 4 is empty
+        h.ClickCell(2, 0, 1); // a cross cuts the row in two: the 3 fits in neither part
+        Assert.Equal(shown, Clue(false, 0) == Tessera.Board.Playfield.brokenColor);
+        Assert.NotEqual(Tessera.Board.Playfield.brokenColor, Clue(true, 1));
+        h.game.ButtonUndo();
+        h.run.Step();
+        Assert.NotEqual(Tessera.Board.Playfield.brokenColor, Clue(false, 0));
+    }
+
+    [Fact]
     public void CrossingBackOverACellInOneStrokeChangesItOnce()
     {
         using var h = FreeMarking();

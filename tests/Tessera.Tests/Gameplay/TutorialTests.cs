@@ -37,6 +37,25 @@ public class TutorialTests
     }
 
     [Fact]
+    public void OnAPadTheTriggersTurnThePagesAndThePagesNameThePadsButtons()
+    {
+        using var h = Start();
+        var tutorial = Panel(h);
+        h.run.StepSeconds(1.1);
+        h.run.PressPad(PadButton.RightTrigger);
+        h.run.PressPad(PadButton.RightTrigger);
+        h.run.PressPad(PadButton.RightTrigger);
+        Assert.Equal(3, tutorial.page);
+        Assert.StartsWith("Your turn: move the cursor with the d-pad", tutorial.displayText!.text);
+        h.run.PressKey(KeyCode.K); // the keyboard again: the page's own text
+        Assert.StartsWith("Your turn: fill the row", tutorial.displayText.text);
+        h.run.PressPad(PadButton.LeftTrigger);
+        Assert.Equal(2, tutorial.page);
+        h.run.PressPad(PadButton.Start);
+        Assert.True(h.run.StepUntil(() => h.Open("pause"), 2));
+    }
+
+    [Fact]
     public void NextAndPreviousTurnThePagesAndEachStepIsDeliveredOnce()
     {
         using var h = Start();
@@ -71,27 +90,37 @@ public class TutorialTests
         h.run.StepSeconds(2);
         Assert.Equal("", h.Mark(0, TutorialSteps.SolvedRow)); // nothing is done for the player
 
+        Assert.Equal(new Vector2Int(5, 1), h.board.size); // the lesson's own strip
+
         h.ClickCell(0, TutorialSteps.SolvedRow, button: 1); // a cross on a cell the row fills
         Assert.Equal("", h.Mark(0, TutorialSteps.SolvedRow));
         Assert.Contains("denied", h.Heard());
-        h.ClickCell(0, 0); // a cell this page does not speak of
-        Assert.Equal("", h.Mark(0, 0));
         h.ClickCell(0, TutorialSteps.SolvedRow);
         h.Stroke(0, (1, TutorialSteps.SolvedRow), (2, TutorialSteps.SolvedRow), (3, TutorialSteps.SolvedRow), (4, TutorialSteps.SolvedRow));
         for (int x = 0; x < 5; x++) Assert.Equal("tile", h.Mark(x, TutorialSteps.SolvedRow));
         Assert.Contains(h.board.linesY[TutorialSteps.SolvedRow], l => l.completed);
         Assert.False(Game.playing);
 
+        // The next lesson brings a board of its own, and a cell it does not speak of yet takes no mark.
+        h.run.Click("buttonNext");
+        int crossing = tutorial.page;
+        Assert.Equal(TutorialSteps.CrossCells, tutorial.pages[crossing].function);
+        Assert.Equal(new Vector2Int(5, 2), h.board.size);
+        Assert.All(h.board.tiles.Keys, p => Assert.Equal("", h.Mark(p.x, p.y)));
+        h.ClickCell(0, 0, button: 1);
+        Assert.Equal("cross", h.Mark(0, 0));
+
         // A lesson left undone: the first Next shows its moves, the second turns the page.
         h.run.Click("buttonNext");
-        int overlap = tutorial.page;
-        Assert.Equal(TutorialSteps.Overlap, tutorial.pages[overlap].function);
+        Assert.Equal(crossing, tutorial.page);
+        h.run.StepSeconds(4);
+        for (int x = 0; x < 5; x++)
+        {
+            Assert.Equal("cross", h.Mark(x, 0));
+            Assert.Equal("tile", h.Mark(x, 1));
+        }
         h.run.Click("buttonNext");
-        Assert.Equal(overlap, tutorial.page);
-        h.run.StepSeconds(2);
-        Assert.Equal("tile", h.Mark(2, 3));
-        h.run.Click("buttonNext");
-        Assert.Equal(overlap + 1, tutorial.page);
+        Assert.Equal(crossing + 1, tutorial.page);
     }
 
     [Fact]
@@ -100,18 +129,26 @@ public class TutorialTests
         using var h = Start();
         var tutorial = Panel(h);
         h.run.StepSeconds(1.1);
+        Assert.Equal(new Vector2Int(5, 5), h.board.size); // the tutorial's own picture opens it
         while (tutorial.pages[tutorial.page].function != TutorialSteps.CrossCells) h.run.Click("buttonNext");
         h.run.StepSeconds(0.5); // back while the crosses are still being shown
         int crossing = tutorial.page;
         while (tutorial.pages[tutorial.page].function != TutorialSteps.FillRow) h.run.Click("buttonPrevious");
         h.run.Click("buttonPrevious");
         h.run.StepSeconds(6);
-        Assert.All(h.board.tiles.Keys, p => Assert.Equal("", h.Mark(p.x, p.y))); // before the row was filled
+        Assert.Equal(new Vector2Int(5, 1), h.board.size); // the page before the lesson shows its strip
+        Assert.All(h.board.tiles.Keys, p => Assert.Equal("", h.Mark(p.x, p.y)));
         h.run.Click("buttonNext");
         for (int x = 0; x < 5; x++) Assert.Equal("tile", h.Mark(x, TutorialSteps.SolvedRow)); // at once, seen before
-        Assert.DoesNotContain(h.board.tiles.Keys, p => h.Mark(p.x, p.y) == "cross");
         while (tutorial.page < crossing) h.run.Click("buttonNext");
-        Assert.Contains(h.board.tiles.Keys, p => h.Mark(p.x, p.y) == "cross");
+        Assert.Equal(new Vector2Int(5, 2), h.board.size);
+        Assert.Equal(10, h.board.tiles.Count);
+        Assert.Equal(5, h.board.tiles.Keys.Count(p => h.Mark(p.x, p.y) == "cross"));
+
+        // Past the last lesson the pointing pages keep its picture, solved.
+        while (tutorial.pages[tutorial.page].function != TutorialSteps.PointLives) h.run.Click("buttonNext");
+        Assert.Equal(new Vector2Int(5, 5), h.board.size);
+        Assert.All(h.board.tiles.Keys, p => Assert.NotEqual("", h.Mark(p.x, p.y)));
 
         h.run.PressKey(KeyCode.Escape); // the pause button says "Esc"
         Assert.True(h.Open("pause"));
@@ -128,38 +165,41 @@ public class TutorialTests
                 Assert.Equal(Turtle[y][x] == '#', shipped.data.Exists(c => c.position == new Vector2Int(x, y)));
     }
 
-    // Every mark a page shows follows from the lines that page points at and the marks already made:
-    // nothing is shown before the player has been told why it is sure.
+    // Every mark a page shows follows from the lines that page points at and the marks already made on
+    // its board: nothing is shown before the player has been told why it is sure. Each board is solved.
     [Fact]
     public void EveryMarkALessonShowsFollowsFromItsLinesAndTheMarksBeforeIt()
     {
-        var known = new bool?[5, 5];
-        bool Solution(int x, int y) => Turtle[y][x] == '#';
-        int[] Clue(TutorialSteps.Line line)
-        {
-            var runs = new List<int>();
-            int run = 0;
-            for (int i = 0; i <= 5; i++)
-            {
-                bool on = i < 5 && (line.row ? Solution(i, line.index) : Solution(line.index, i));
-                if (on) run++;
-                else if (run > 0) { runs.Add(run); run = 0; }
-            }
-            return runs.ToArray();
-        }
         var steps = Tutorial.DefaultPages().Select(p => p.function).Where(TutorialSteps.Lessons.ContainsKey).ToList();
         Assert.Equal(TutorialSteps.Lessons.Keys.Order(), steps.Order());
+        Assert.Equal(TutorialSteps.Finish, steps[^1]); // the whole picture comes last
         foreach (var step in steps)
         {
-            var (lines, cells) = TutorialSteps.Lessons[step];
-            foreach (var cell in cells)
+            var lesson = TutorialSteps.Lessons[step];
+            var picture = lesson.picture ?? Turtle;
+            int width = picture[0].Length, height = picture.Length;
+            var known = new bool?[width, height];
+            bool Solution(int x, int y) => picture[y][x] is '#';
+            int[] Clue(TutorialSteps.Line line)
             {
-                Assert.True(lines.Any(l => Forced(l, Clue(l), known, cell)), $"{step}: ({cell.x}, {cell.y}) does not follow yet");
+                var runs = new List<int>();
+                int run = 0, length = line.row ? width : height;
+                for (int i = 0; i <= length; i++)
+                {
+                    bool on = i < length && (line.row ? Solution(i, line.index) : Solution(line.index, i));
+                    if (on) run++;
+                    else if (run > 0) { runs.Add(run); run = 0; }
+                }
+                return runs.ToArray();
+            }
+            foreach (var cell in lesson.cells)
+            {
+                Assert.Null(known[cell.x, cell.y]);
+                Assert.True(lesson.lines.Any(l => Forced(l, Clue(l), known, cell)), $"{step}: ({cell.x}, {cell.y}) does not follow yet");
                 known[cell.x, cell.y] = Solution(cell.x, cell.y);
             }
+            Assert.All(Enumerable.Range(0, width * height), i => Assert.NotNull(known[i % width, i / width]));
         }
-        // The lessons solve the whole picture.
-        Assert.All(Enumerable.Range(0, 25), i => Assert.NotNull(known[i % 5, i / 5]));
     }
 
     // Whether every placement of the clue that agrees with the known cells gives the cell one value.
@@ -168,10 +208,11 @@ public class TutorialTests
         if (line.row ? cell.y != line.index : cell.x != line.index) return false;
         int at = line.row ? cell.x : cell.y;
         var values = new HashSet<bool>();
-        foreach (var placement in Placements(clue, 5))
+        int length = known.GetLength(line.row ? 0 : 1);
+        foreach (var placement in Placements(clue, length))
         {
             bool agrees = true;
-            for (int i = 0; i < 5 && agrees; i++)
+            for (int i = 0; i < length && agrees; i++)
             {
                 var k = line.row ? known[i, line.index] : known[line.index, i];
                 agrees = k is null || k == placement[i];

@@ -33,18 +33,7 @@ public sealed class PuzzleProgressTests
 
         // Penalties off since: the kept puzzle goes on by the rules it was started with.
         Saving.data.settingPenalties = 1;
-        Game.resumeRequested = true;
-        h.game.ButtonPause();
-        h.run.Step();
-        SceneSearch.Find<DialogPause>()!.ButtonMenu();
-        h.run.StepSeconds(2);
-        Game.puzzleID = Id;
-        var left = h.game;
-        Loading.LoadScene("Game");
-        Assert.True(h.run.StepUntil(() => h.run.Find("game")?.GetComponent<Game>() is { } g && g != left, 8), "no new game scene");
-        h.game = h.run.Require("game").GetComponent<Game>()!;
-        Assert.True(h.run.StepUntil(() => Game.playing, 8), "play never began");
-        h.board = Playfield.instance!;
+        LeaveAndContinue(h);
 
         Assert.Equal(new[] { "cross", "tile", "tile", "tile", "dot" }, new[] { h.Mark(2, 0), h.Mark(0, 1), h.Mark(1, 1), h.Mark(2, 1), h.Mark(4, 2) });
         Assert.True(h.board.state.IsPenalty(new Vector2Int(2, 0)));
@@ -53,6 +42,88 @@ public sealed class PuzzleProgressTests
         Assert.True(h.game.penalties);
         h.ClickCell(3, 0);
         Assert.Equal(4, h.game.lives);
+    }
+
+    /// <summary>Back to the menu through the pause dialog, then the same puzzle continued in a new game scene.</summary>
+    static void LeaveAndContinue(GameHarness h, Action? between = null)
+    {
+        Game.resumeRequested = true;
+        h.game.ButtonPause();
+        h.run.Step();
+        SceneSearch.Find<DialogPause>()!.ButtonMenu();
+        h.run.StepSeconds(2);
+        between?.Invoke();
+        Game.puzzleID = Id;
+        Game.resumeRequested = true;
+        var left = h.game;
+        Loading.LoadScene("Game");
+        Assert.True(h.run.StepUntil(() => h.run.Find("game")?.GetComponent<Game>() is { } g && g != left, 8), "no new game scene");
+        h.game = h.run.Require("game").GetComponent<Game>()!;
+        Assert.True(h.run.StepUntil(() => Game.playing, 8), "play never began");
+        h.board = Playfield.instance!;
+    }
+
+    static string[] Marks(GameHarness h) => new[] { h.Mark(0, 0), h.Mark(1, 0), h.Mark(0, 1), h.Mark(1, 1) };
+
+    [Fact]
+    public void The_undo_history_continues_with_the_board()
+    {
+        using var h = Play();
+        h.Stroke(0, (0, 0), (1, 0));
+        h.ClickCell(0, 1);
+        h.ClickCell(1, 1);
+        h.game.ButtonUndo();
+        h.run.Step();
+        LeaveAndContinue(h);
+
+        Assert.Equal(new[] { "tile", "tile", "tile", "" }, Marks(h));
+        h.game.ButtonRedo();
+        h.run.Step();
+        Assert.Equal(new[] { "tile", "tile", "tile", "tile" }, Marks(h));
+        h.game.ButtonUndo();
+        h.game.ButtonUndo();
+        h.game.ButtonUndo();
+        h.run.Step();
+        Assert.Equal(new[] { "", "", "", "" }, Marks(h)); // the stroke of two was still one step
+        Assert.Equal(0, h.board.state.UndoSteps);
+    }
+
+    [Theory]
+    [InlineData("none")] // written before the history was kept
+    [InlineData("garbled")]
+    [InlineData("foreign")] // steps that never led to these marks
+    public void A_file_without_a_usable_history_continues_with_its_marks_and_no_undo(string history)
+    {
+        using var h = Play();
+        h.Stroke(0, (0, 0), (1, 0));
+        h.ClickCell(0, 1);
+        LeaveAndContinue(h, () =>
+        {
+            string path = SaveState.ProgressPath(Id)!;
+            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            Assert.Equal(2, json["undo"]!.AsArray().Count);
+            json.Remove("undo");
+            json.Remove("redo");
+            if (history == "garbled") json["undo"] = System.Text.Json.Nodes.JsonNode.Parse("[[[0, 0, 7]], 3]");
+            if (history == "foreign") json["undo"] = System.Text.Json.Nodes.JsonNode.Parse("[[[4, 4, 0, 2, 0]]]");
+            File.WriteAllText(path, json.ToJsonString());
+        });
+
+        Assert.Equal(new[] { "tile", "tile", "tile", "" }, Marks(h));
+        Assert.Equal(0, h.board.state.UndoSteps);
+        Assert.Equal(history != "none", Log.Lines.Any(l => l.Contains("undo history", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_puzzle_opened_and_left_untouched_is_not_in_progress()
+    {
+        using var h = Play();
+        h.run.StepSeconds(1);
+        h.game.ButtonPause();
+        h.run.Step();
+        SceneSearch.Find<DialogPause>()!.ButtonMenu();
+        h.run.StepSeconds(2);
+        Assert.False(SaveState.HasProgress(Id));
     }
 
     [Fact]

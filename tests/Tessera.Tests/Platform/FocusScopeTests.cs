@@ -108,6 +108,25 @@ public sealed class FocusScopeTests
     }
 
     [Fact]
+    public void ATextFieldKeepsTheArrowKeysButTheDpadWalksOnFromIt()
+    {
+        using var f = new Fixture();
+        InputField field = null!;
+        var box = TestScene.Box("field", f.screen.gameObject, 0, -300, 300, 60);
+        var shown = new SceneObject("text", box).AddComponent<Text>(t => t.raycastTarget = false);
+        field = box.AddComponent<InputField>(i => i.textComponent = shown);
+        f.run.Step();
+        f.screen.Focus(field);
+        f.run.Step();
+        Assert.True(field.isFocused);
+        f.run.PressKey(KeyCode.UpArrow); // typing: the arrows belong to the field
+        Assert.Equal("field", f.Focused);
+        f.run.PressPad(PadButton.Up);
+        Assert.Equal("e", f.Focused);
+        Assert.False(field.isFocused);
+    }
+
+    [Fact]
     public void OnlyTheScopeEnabledLastTakesTheKeysUntilItGoes()
     {
         using var f = new Fixture();

@@ -108,4 +108,25 @@ public class CatalogueTests
             .Where(s => s.Any(c => c != '\n' && !PixelFont.CanDraw(c))).Distinct().ToList();
         Assert.Empty(bad);
     }
+
+    [Fact]
+    public void Every_style_of_the_catalogue_has_its_name_in_the_table()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "assets", "Customization", "customization.json")));
+        var named = TextsInCode().Where(t => t.context == "style").Select(t => t.id).ToHashSet();
+        var missing = doc.RootElement.EnumerateObject().SelectMany(c => c.Value.EnumerateArray().Select(n => n.GetString()!))
+            .Where(n => !named.Contains(n)).Distinct().ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_shipped_pack_has_its_title_in_the_table()
+    {
+        var named = TextsInCode().Where(t => t.context == "pack").Select(t => t.id).ToHashSet();
+        var missing = Directory.GetFiles(Path.Combine(Root, "assets", "Puzzles", "Packs"), "*.json")
+            .Where(f => !Path.GetFileName(f).StartsWith('_'))
+            .Select(f => System.Text.Json.JsonDocument.Parse(File.ReadAllText(f)).RootElement.GetProperty("title").GetString()!)
+            .Where(t => !named.Contains(t)).ToList();
+        Assert.Empty(missing);
+    }
 }

@@ -24,6 +24,15 @@ sealed class ResourceStore
         templateBuilders.Add((path, build));
     }
 
+    public void ForgetTemplates()
+    {
+        builtTemplates.Clear();
+        var stale = new List<(Type, string)>();
+        foreach (var key in cache.Keys)
+            if (key.Item1 == typeof(SceneObject)) stale.Add(key);
+        foreach (var key in stale) cache.Remove(key);
+    }
+
     public void RegisterLoader(Type type, string extension, Func<string, string, object> load)
     {
         if (!loaders.TryGetValue(type, out var list)) loaders[type] = list = new();

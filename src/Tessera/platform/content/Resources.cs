@@ -15,6 +15,9 @@ public static class Resources
     /// <summary>Registers the code that builds a template; it is built once, on first use, and kept inactive.</summary>
     public static void RegisterTemplate(string path, Func<SceneObject> build) => Engine.Current.resources.RegisterTemplate(path, build);
 
+    /// <summary>Drops the built templates, so each is built again on its next use (after a language change).</summary>
+    public static void ForgetTemplates() => Engine.Current.resources.ForgetTemplates();
+
     /// <summary>Teaches the store to read files of an extension as records of a type.</summary>
     public static void RegisterLoader<T>(string extension, Func<string, string, T> load) where T : class =>
         Engine.Current.resources.RegisterLoader(typeof(T), extension.ToLowerInvariant(), (f, n) => load(f, n));

@@ -4,10 +4,31 @@ namespace Tessera.Platform;
 public static class KeyNames
 {
     static readonly Dictionary<string, KeyCode> byName = Build();
+    static readonly Dictionary<KeyCode, string> byKey = Names();
 
     /// <summary>The key of a name, or <see cref="KeyCode.None"/> for a name no key has.</summary>
     public static KeyCode Parse(string name) =>
         byName.TryGetValue(name.Trim().ToLowerInvariant(), out var key) ? key : KeyCode.None;
+
+    /// <summary>The name <see cref="Parse"/> reads back as the key ("" for a key without one).</summary>
+    public static string Name(KeyCode key) => byKey.TryGetValue(key, out var name) ? name : "";
+
+    /// <summary>The key as a keycap shows it: "Z", "Tab", "Space", "F5", "[+]".</summary>
+    public static string Label(KeyCode key)
+    {
+        var name = Name(key);
+        if (name.Length == 0) return "?";
+        if (name.Length == 1 || name[0] == 'f' && name.Length <= 3 && char.IsDigit(name[1])) return name.ToUpperInvariant();
+        return char.ToUpperInvariant(name[0]) + name[1..];
+    }
+
+    static Dictionary<KeyCode, string> Names()
+    {
+        var map = new Dictionary<KeyCode, string>();
+        // The first name of a key wins ("return" before "enter").
+        foreach (var (name, key) in byName) map.TryAdd(key, name);
+        return map;
+    }
 
     static Dictionary<string, KeyCode> Build()
     {

@@ -62,15 +62,17 @@ public sealed class FocusScope : Component
         if (focused is not null && !IsUsable(focused)) Focus(null);
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         if (Input.GetKeyDown(KeyCode.Tab)) { Step(shift ? -1 : 1); return; }
-        // A text field being typed in keeps the other keys (its dialog reads Return and Escape itself).
-        if (focused is InputField { isFocused: true }) return;
+        // A text field being typed in keeps the other keys (its dialog reads Return and Escape itself); a
+        // game controller cannot type, so its d-pad still walks on from there and East still cancels.
+        bool keys = focused is not InputField { isFocused: true };
 
         // A game controller walks the same ring: the d-pad (or stick) moves, South presses, East cancels,
         // and the shoulders turn pages where the scope has them.
-        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetPadButtonRepeat(PadButton.Up)) Move(new Vector2(0, 1));
-        else if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetPadButtonRepeat(PadButton.Down)) Move(new Vector2(0, -1));
-        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetPadButtonRepeat(PadButton.Left)) Move(new Vector2(-1, 0));
-        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetPadButtonRepeat(PadButton.Right)) Move(new Vector2(1, 0));
+        if ((keys && Input.GetKeyDown(KeyCode.UpArrow)) || Input.GetPadButtonRepeat(PadButton.Up)) Move(new Vector2(0, 1));
+        else if ((keys && Input.GetKeyDown(KeyCode.DownArrow)) || Input.GetPadButtonRepeat(PadButton.Down)) Move(new Vector2(0, -1));
+        else if ((keys && Input.GetKeyDown(KeyCode.LeftArrow)) || Input.GetPadButtonRepeat(PadButton.Left)) Move(new Vector2(-1, 0));
+        else if ((keys && Input.GetKeyDown(KeyCode.RightArrow)) || Input.GetPadButtonRepeat(PadButton.Right)) Move(new Vector2(1, 0));
+        else if (!keys) { if (cancelButton is not null && Input.GetPadButtonDown(PadButton.East)) cancelButton.Click(); }
         else if (Input.confirmDown || Input.GetPadButtonDown(PadButton.South)) Press();
         else if (cancelButton is not null && (Input.GetKeyDown(KeyCode.Escape) || (backspaceCancels && Input.GetKeyDown(KeyCode.Backspace)) ||
                                               Input.GetPadButtonDown(PadButton.East)))

@@ -46,6 +46,35 @@ public class Text : Graphic
     public float minFontSize = 10;
     public float lineSpacing = 1.15f;
     public bool richText = true;
+    /// <summary>Takes part in <see cref="growth"/>; off for texts whose size is planned with their neighbours (the clue numbers).</summary>
+    public bool grows = true;
+    /// <summary>Texts of one group grow alike, by the least factor any of them has room for (the titles of a column of selectors).</summary>
+    public string growthGroup = "";
+
+    sealed class Growth
+    {
+        public float factor = 1;
+        public readonly Dictionary<string, float> groups = new();
+    }
+
+    /// <summary>
+    /// The interface scale of the run (1 to 2): every text that <see cref="grows"/> is drawn up to this much
+    /// larger, as far as its rect allows without cutting or overlapping, and never smaller than its size.
+    /// The layouts stay as they are, so nothing that fits at 100 % is lost at 200 %.
+    /// </summary>
+    public static float growth
+    {
+        get => RunState.Current.Get<Growth>().factor;
+        set
+        {
+            float v = Math.Clamp(value, 1, 2);
+            var g = RunState.Current.Get<Growth>();
+            if (g.factor == v) return;
+            g.factor = v;
+            g.groups.Clear();
+            Engine.MarkSceneDirty();
+        }
+    }
 
     // Layout cache: rebuilt when the text, size, rect or scale change.
     [RuntimeState] readonly List<Color?> charColors = new();
@@ -106,26 +135,49 @@ public class Text : Graphic
 
     void Layout(IRenderDevice renderer, RectF r, float scale)
     {
-        long key = HashCode.Combine(r.width, r.height, scale, fontSizeValue, bestFit, wrap);
+        float grow = grows && growth > 1 && !Crowded() ? growth : 1;
+        var groups = RunState.Current.Get<Growth>().groups;
+        if (grow > 1 && growthGroup.Length > 0 && groups.TryGetValue(growthGroup, out float shared)) grow = Math.Min(grow, shared);
+        long key = HashCode.Combine(r.width, r.height, scale, fontSizeValue, bestFit, wrap, grow);
         if (key == layoutKey) return;
         layoutKey = key;
         plain = richText ? RichText.Parse(textValue, charColors) : textValue;
         if (!richText) { charColors.Clear(); for (int i = 0; i < plain.Length; i++) charColors.Add(null); }
         // Never smaller on screen than the font's design size: below it strokes would be lost.
         float floor = PixelFont.MinPixels / scale;
-        float size = Math.Max(fontSizeValue, floor);
-        float smallest = Math.Max(minFontSize, floor);
+        float size = Math.Max(fontSizeValue * grow, floor);
+        // A grown text shrinks back towards its own size until it fits; only a best-fit text goes below.
+        float smallest = bestFit ? Math.Max(minFontSize, floor) : Math.Max(fontSizeValue, floor);
+        // Growing never breaks a text into more lines than it has at its own size ("Random puzzle" stays one line).
+        int mostLines = int.MaxValue;
+        if (size > Math.Max(fontSizeValue, floor))
+        {
+            BreakLines(renderer, r.width, Math.Max(fontSizeValue, floor), scale);
+            mostLines = lines.Count;
+        }
         while (true)
         {
             BreakLines(renderer, r.width, size, scale);
             float height = size + (lines.Count - 1) * size * lineSpacing;
             float widest = 0;
             foreach (var l in lines) widest = Math.Max(widest, l.width);
-            bool fits = height <= r.height + 0.5f && widest <= r.width + 0.5f;
-            if (!bestFit || fits || size <= smallest) break;
+            // A grown text keeps some air at the sides of its rect, as a button's label has at its own size.
+            float air = size > fontSizeValue ? fontSizeValue * 0.4f : 0;
+            bool fits = height <= r.height + 0.5f && widest <= r.width - air + 0.5f && lines.Count <= mostLines;
+            if ((!bestFit && size <= fontSizeValue) || fits || size <= smallest) break;
             size = Math.Max(smallest, size - Math.Max(1, size * 0.08f));
         }
         laidSize = size;
+        if (grow > 1 && growthGroup.Length > 0)
+        {
+            // Tells the group how far this one could grow; the others follow at their next layout.
+            float reached = Math.Max(1, size / Math.Max(1, fontSizeValue));
+            if (!groups.TryGetValue(growthGroup, out float least) || reached < least - 0.001f)
+            {
+                groups[growthGroup] = reached;
+                Engine.MarkSceneDirty();
+            }
+        }
         // Cut the lines into runs of one colour, measured once here rather than every frame.
         segments.Clear();
         float px = size * scale;
@@ -145,6 +197,31 @@ public class Text : Graphic
                 i = j;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether another picture or text of the same parent reaches into this text's rect (an icon beside a
+    /// button's label, a key hint): such a text keeps its size, since it cannot know where the other ends.
+    /// </summary>
+    bool Crowded()
+    {
+        var self = gameObject;
+        var parent = self.parent;
+        if (parent is null) return false;
+        var mine = self.ScreenRect();
+        // By index: a foreach over the read-only list would box its enumerator at every layout.
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var sibling = parent.GetChild(i);
+            if (ReferenceEquals(sibling, self) || !sibling.activeSelf || sibling.GetComponent<Graphic>() is not { enabled: true }) continue;
+            var other = sibling.ScreenRect();
+            float w = Math.Min(mine.xMax, other.xMax) - Math.Max(mine.x, other.x);
+            float h = Math.Min(mine.yMax, other.yMax) - Math.Max(mine.y, other.y);
+            // A backdrop round the whole text (a card, a well) leaves it room.
+            bool backdrop = other.x <= mine.x + 1 && other.y <= mine.y + 1 && other.xMax >= mine.xMax - 1 && other.yMax >= mine.yMax - 1;
+            if (w > 2 && h > 2 && !backdrop) return true;
+        }
+        return false;
     }
 
     void BreakLines(IRenderDevice renderer, float maxWidth, float size, float scale)
