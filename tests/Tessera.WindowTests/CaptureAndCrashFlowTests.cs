@@ -29,7 +29,7 @@ public class CaptureAndCrashFlowTests
 
         window.KillHard();
         var save = window.Save(); // parses: the file was whole when the process died
-        Assert.Equal(30, save.EnumerateObject().Count());
+        Assert.Equal(36, save.EnumerateObject().Count()); // every key of the save, the new settings included
         Assert.True(save.GetProperty("played").GetBoolean());
         Assert.Equal(puzzle.Pack, save.GetProperty("lastOpenPack").GetString());
 

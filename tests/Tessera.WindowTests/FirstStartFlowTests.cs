@@ -12,7 +12,7 @@ namespace Tessera.WindowTests;
 public class FirstStartFlowTests
 {
     [WindowFact]
-    public void The_splash_hands_over_to_the_menu_and_the_new_save_file_has_its_31_keys()
+    public void The_splash_hands_over_to_the_menu_and_the_new_save_file_has_its_36_keys()
     {
         using var window = GameWindow.Start();
         using var layout = new GameLayout(window.Width, window.Height);
@@ -24,7 +24,7 @@ public class FirstStartFlowTests
         window.WaitFor("the main menu after the splash", s => PlayerSteps.MenuShown(s, layout), 30);
 
         var save = window.Save();
-        Assert.Equal(35, save.EnumerateObject().Count()); // with the broken-lines, language and accessibility settings
+        Assert.Equal(36, save.EnumerateObject().Count()); // with the broken-lines, language, accessibility and colour-letter settings
         Assert.False(save.GetProperty("played").GetBoolean());
         Assert.Equal(0, save.GetProperty("credits").GetInt32());
         Assert.Equal(4, save.GetProperty("settingMusic").GetInt32());

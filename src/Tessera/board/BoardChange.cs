@@ -13,8 +13,8 @@ public enum MoveFeedback : byte
     Wrong,
 }
 
-/// <summary>One cell whose mark changed.</summary>
-public readonly record struct CellChange(Vector2Int position, CellMark before, CellMark after, bool penalty);
+/// <summary>One cell whose mark changed; <c>colour</c> is a fill's palette index in a colour-clue puzzle, else -1.</summary>
+public readonly record struct CellChange(Vector2Int position, CellMark before, CellMark after, bool penalty, int colour = -1);
 
 /// <summary>
 /// What one <see cref="BoardState.Apply"/> changed. The board hands back the same object every time, so

@@ -2,25 +2,34 @@ using Tessera.Platform;
 
 namespace Tessera.Board;
 
-/// <summary>One cell's change by the player, as undo keeps it: mark, cleared flag and penalty flag, before and after.</summary>
-public readonly record struct BoardEdit(Vector2Int position, CellMark before, CellMark after, bool clearedBefore, bool clearedAfter, bool penaltyBefore, bool penaltyAfter)
+/// <summary>
+/// One cell's change by the player, as undo keeps it: mark, cleared flag, penalty flag and (in colour-clue
+/// play) the fill's palette index, before and after.
+/// </summary>
+public readonly record struct BoardEdit(Vector2Int position, CellMark before, CellMark after, bool clearedBefore, bool clearedAfter, bool penaltyBefore, bool penaltyAfter,
+    int colourBefore = -1, int colourAfter = -1)
 {
     /// <summary>
     /// As the progress file keeps it, [x, y, mark before, mark after, flags] with flags 1 cleared before,
-    /// 2 cleared after, 4 penalty before, 8 penalty after: compact, as a long game makes thousands.
+    /// 2 cleared after, 4 penalty before, 8 penalty after: compact, as a long game makes thousands. An edit
+    /// of a colour fill adds its colours before and after.
     /// </summary>
-    public int[] Pack() => new[]
+    public int[] Pack()
     {
-        position.x, position.y, (int)before, (int)after,
-        (clearedBefore ? 1 : 0) | (clearedAfter ? 2 : 0) | (penaltyBefore ? 4 : 0) | (penaltyAfter ? 8 : 0),
-    };
+        int flags = (clearedBefore ? 1 : 0) | (clearedAfter ? 2 : 0) | (penaltyBefore ? 4 : 0) | (penaltyAfter ? 8 : 0);
+        return colourBefore < 0 && colourAfter < 0
+            ? new[] { position.x, position.y, (int)before, (int)after, flags }
+            : new[] { position.x, position.y, (int)before, (int)after, flags, colourBefore, colourAfter };
+    }
 
     /// <summary>The edit a packed one stands for, or null when it is not laid out as <see cref="Pack"/> lays it.</summary>
     public static BoardEdit? Unpack(int[]? n)
     {
-        if (n is not { Length: 5 } || n[2] is < 0 or > 3 || n[3] is < 0 or > 3 || n[4] is < 0 or > 15) return null;
+        if (n is not { Length: 5 or 7 } || n[2] is < 0 or > 3 || n[3] is < 0 or > 3 || n[4] is < 0 or > 15) return null;
+        int colourBefore = n.Length == 7 ? n[5] : -1, colourAfter = n.Length == 7 ? n[6] : -1;
+        if (colourBefore < -1 || colourAfter < -1) return null;
         return new BoardEdit(new Vector2Int(n[0], n[1]), (CellMark)n[2], (CellMark)n[3],
-            (n[4] & 1) != 0, (n[4] & 2) != 0, (n[4] & 4) != 0, (n[4] & 8) != 0);
+            (n[4] & 1) != 0, (n[4] & 2) != 0, (n[4] & 4) != 0, (n[4] & 8) != 0, colourBefore, colourAfter);
     }
 
     /// <summary>Steps of edits packed for the file.</summary>

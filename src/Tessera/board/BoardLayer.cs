@@ -190,6 +190,15 @@ public static class BoardLayer
     static void Number(SceneObject strip, Vector2 size)
     {
         var number = UiKit.Node(strip, "number", Vector2.Zero, size);
+        // The backing of a colour clue, under the text (a graphic draws in the order it was added); off for one colour.
+        number.AddComponent<Image>(i =>
+        {
+            i.sprite = UiKit.SmallPanelSprite;
+            i.type = ImageType.Sliced;
+            i.pixelScale = 0.35f;
+            i.raycastTarget = false;
+            i.enabled = false;
+        });
         number.AddComponent<Text>(t =>
         {
             t.text = "0";

@@ -32,7 +32,8 @@ public enum MoveKind : byte
 }
 
 /// <summary>One thing done to the board; <see cref="BoardState.Apply"/> is the only way it changes.</summary>
-public readonly record struct BoardMove(MoveKind kind, Vector2Int position = default, int button = 0, CellMark mark = CellMark.None, bool penalty = false)
+/// <remarks><c>colour</c> is the palette index of a restored fill of a colour-clue puzzle.</remarks>
+public readonly record struct BoardMove(MoveKind kind, Vector2Int position = default, int button = 0, CellMark mark = CellMark.None, bool penalty = false, int colour = -1)
 {
     public static BoardMove Press(int button, Vector2Int position) => new(MoveKind.Press, position, button);
     public static BoardMove Free(int button, Vector2Int position) => new(MoveKind.Free, position, button);
@@ -40,7 +41,7 @@ public readonly record struct BoardMove(MoveKind kind, Vector2Int position = def
     public static BoardMove Place(Vector2Int position, CellMark mark) => new(MoveKind.Place, position, 0, mark);
     public static BoardMove FillRow(int y) => new(MoveKind.FillLine, new Vector2Int(0, y), 0);
     public static BoardMove FillColumn(int x) => new(MoveKind.FillLine, new Vector2Int(x, 0), 1);
-    public static BoardMove Restore(Vector2Int position, CellMark mark, bool penalty = false) => new(MoveKind.Restore, position, 0, mark, penalty);
+    public static BoardMove Restore(Vector2Int position, CellMark mark, bool penalty = false, int colour = -1) => new(MoveKind.Restore, position, 0, mark, penalty, colour);
     public static readonly BoardMove EndStroke = new(MoveKind.EndStroke);
     public static readonly BoardMove Damage = new(MoveKind.Damage);
     public static readonly BoardMove Undo = new(MoveKind.Undo);

@@ -34,8 +34,14 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
     public static float ColumnStep(float font) => MathF.Round(font * 1.3f);
 
     /// <summary>Width of one number's place in a row strip: the number and two thirds of the font of air.</summary>
-    public static float RowPlace(int value, float font) =>
-        MathF.Ceiling(PixelFont.Measure(value.ToString(System.Globalization.CultureInfo.InvariantCulture), font).width + font * 0.66f);
+    public static float RowPlace(int value, float font) => RowPlace(value.ToString(System.Globalization.CultureInfo.InvariantCulture), font);
+
+    /// <summary>The place of a clue's text in a row strip.</summary>
+    public static float RowPlace(string text, float font) => MathF.Ceiling(PixelFont.Measure(text, font).width + font * 0.66f);
+
+    /// <summary>A colour clue keeps room for its colour's letter whether or not the letters are shown, so the option never moves the board.</summary>
+    public static float RowPlace(Playfield.LineData clue, float font) =>
+        clue.colour >= 0 ? RowPlace(clue.value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "W", font) : RowPlace(clue.value, font);
 
     /// <summary>The window's canvas and its pixels per canvas unit.</summary>
     public static (Vector2 canvas, float pixelsPerUnit) CanvasAndScale(int width, int height) =>
@@ -112,7 +118,7 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
         foreach (var list in rows.Values)
         {
             float w = 0;
-            foreach (var line in list) w += RowPlace(line.value, font);
+            foreach (var line in list) w += RowPlace(line, font);
             widest = Math.Max(widest, w);
         }
         float dx = Math.Max(MinDepth, MathF.Ceiling(widest + RowPadNear + RowPadFar));

@@ -13,6 +13,7 @@ public sealed partial class BoardState
     /// </summary>
     public bool CountLine(bool column, int line, List<LineData> into)
     {
+        if (colourClues) return CountColourLine(column, line, into);
         into.Clear();
         int w = size.x;
         int m = column ? size.y : size.x;
@@ -42,12 +43,58 @@ public sealed partial class BoardState
         return matches;
     }
 
+    /// <summary>
+    /// <see cref="CountLine"/> with colour clues: a run ends where the picture's colour changes, so runs of
+    /// different colours may touch; a cell counts only when filled in its own colour.
+    /// </summary>
+    bool CountColourLine(bool column, int line, List<LineData> into)
+    {
+        into.Clear();
+        int w = size.x;
+        int m = column ? size.y : size.x;
+        bool matches = true;
+        int run = 0, runColour = -1;
+        bool ok = true;
+        for (int j = 0; j < m; j++)
+        {
+            int at = column ? j * w + line : line * w + j;
+            bool filled = marks[at] == CellMark.Fill;
+            int colour = picture[at] ? pictureColours[at] : -1;
+            if (colour >= 0)
+            {
+                if (run > 0 && colour != runColour)
+                {
+                    into.Add(new LineData(run, ok, runColour));
+                    run = 0;
+                    ok = true;
+                }
+                if (!filled || fillColours[at] != colour) { ok = false; matches = false; }
+                run++;
+                runColour = colour;
+                continue;
+            }
+            // A fill in a gap spoils the run before it and the run after it.
+            if (filled) { ok = false; matches = false; }
+            if (run > 0)
+            {
+                into.Add(new LineData(run, ok, runColour));
+                run = 0;
+                ok = true;
+            }
+        }
+        if (run > 0) into.Add(new LineData(run, ok, runColour));
+        if (into.Count == 0) into.Add(new LineData(0, true));
+        return matches;
+    }
+
     /// <summary>Whether the marks of a line (a column when <paramref name="column"/>) can no longer fit its clue.</summary>
     public bool LineBroken(bool column, int line, List<LineData> clue)
     {
         int w = size.x;
         int m = column ? size.y : size.x;
         if (line < 0 || line >= (column ? size.x : size.y)) return false;
+        // The line test knows one-colour runs only: a colour line is never shown as broken.
+        if (colourClues) return false;
         Span<CellMark> cells = m <= 1024 ? stackalloc CellMark[m] : new CellMark[m];
         for (int j = 0; j < m; j++) cells[j] = marks[column ? j * w + line : line * w + j];
         Span<int> runs = clue.Count <= 512 ? stackalloc int[clue.Count] : new int[clue.Count];

@@ -78,7 +78,7 @@ public sealed partial class BoardState
         for (int i = step.Count - 1; i >= 0; i--)
         {
             var e = step[i];
-            Set(e.position, e.before, e.clearedBefore, e.penaltyBefore, false);
+            Set(e.position, e.before, e.clearedBefore, e.penaltyBefore, false, e.colourBefore);
             trialInk[Index(e.position)] = false;
         }
     }
@@ -89,7 +89,7 @@ public sealed partial class BoardState
         EndStroke();
         if (redo.Count == 0) return;
         var step = redo.Pop();
-        foreach (var e in step) Set(e.position, e.after, e.clearedAfter, e.penaltyAfter, false);
+        foreach (var e in step) Set(e.position, e.after, e.clearedAfter, e.penaltyAfter, false, e.colourAfter);
         undo.Push(step);
         change.stepped = true;
         bool was = complete;

@@ -18,8 +18,13 @@ public sealed partial class BoardState
                 Free(0, p);
                 break;
             case 0 when MayBeFilled(p):
-                Set(p, CellMark.Fill, false, false, true);
+                Set(p, CellMark.Fill, false, false, true, paintColour);
                 change.feedback = MoveFeedback.Fill;
+                break;
+            // A fill in the wrong colour shows the cell's own colour, as a wrong fill elsewhere shows a cross.
+            case 0 when colourClues && picture[Index(p)]:
+                Set(p, CellMark.Fill, false, true, true, TrueColour(p));
+                wrong = true;
                 break;
             case 0:
                 Set(p, CellMark.Cross, false, true, true);
@@ -29,7 +34,7 @@ public sealed partial class BoardState
                 Free(1, p);
                 break;
             case 1 when MustBeFilled(p):
-                Set(p, CellMark.Fill, false, true, true);
+                Set(p, CellMark.Fill, false, true, true, TrueColour(p));
                 wrong = true;
                 break;
             case 1:
@@ -72,16 +77,19 @@ public sealed partial class BoardState
     void Free(int button, Vector2Int p)
     {
         var mark = marks[Index(p)];
-        if (touched.Count == 0) strokeRemoves = mark is CellMark.Fill or CellMark.Cross;
+        // A fill of another colour is painted over rather than taken away.
+        bool repaint = colourClues && button == 0 && mark == CellMark.Fill && fillColours[Index(p)] != paintColour;
+        if (touched.Count == 0) strokeRemoves = mark is CellMark.Fill or CellMark.Cross && !repaint;
         var kind = button == 0 ? CellMark.Fill : CellMark.Cross;
         bool draw = mark switch
         {
             CellMark.None or CellMark.Dot => !strokeRemoves,
+            _ when repaint => !strokeRemoves,
             _ when mark == kind && strokeRemoves => Remove(p),
             _ => false,
         };
         if (!draw) return;
-        Set(p, kind, false, false, true);
+        Set(p, kind, false, false, true, paintColour);
         change.feedback = button == 0 ? MoveFeedback.Fill : MoveFeedback.Cross;
     }
 
@@ -108,7 +116,7 @@ public sealed partial class BoardState
     bool MayBeFilled(Vector2Int p)
     {
         if (judge is not null) return judge.Allows(marks, Index(p), true);
-        if (alternatives is null) return picture[Index(p)];
+        if (alternatives is null) return picture[Index(p)] && RightColour(Index(p));
         int i = Index(p);
         foreach (var s in alternatives) if (s[i] && Fits(s)) return true;
         return false;
@@ -142,7 +150,7 @@ public sealed partial class BoardState
     }
 
     /// <summary>
-    /// Complete when the fills are the picture; for a puzzle with several solutions, when the fills
+    /// Complete when the fills are the picture (in its colours, with colour clues); for a puzzle with several solutions, when the fills
     /// satisfy every clue (which is the same as being one of them).
     /// </summary>
     bool Solved()
@@ -151,7 +159,10 @@ public sealed partial class BoardState
         if (alternatives is null)
         {
             for (int i = 0; i < marks.Length; i++)
+            {
                 if ((marks[i] == CellMark.Fill) != picture[i]) return false;
+                if (colourClues && picture[i] && fillColours[i] != pictureColours[i]) return false;
+            }
             return marks.Length > 0 || solution.Count == 0;
         }
         foreach (var s in alternatives)

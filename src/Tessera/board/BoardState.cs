@@ -35,6 +35,10 @@ public sealed partial class BoardState
     // A fill or cross taken away again by free marking: the cell still counts as resolved (entry 0).
     bool[] cleared = Array.Empty<bool>();
     bool[] picture = Array.Empty<bool>();
+    // The palette index of each fill in a colour-clue puzzle (-1 elsewhere and in one-colour play).
+    int[] fillColours = Array.Empty<int>();
+    // The palette index of each picture cell (-1 off the picture).
+    int[] pictureColours = Array.Empty<int>();
     readonly BoardChange change = new();
 
     /// <summary>
@@ -59,24 +63,26 @@ public sealed partial class BoardState
         Array.Clear(marks);
         Array.Clear(penalty);
         Array.Clear(cleared);
+        Array.Fill(fillColours, -1);
         Array.Clear(trialInk);
         inTrial = false;
     }
 
     /// <summary>Judges by the clues instead of one picture: <paramref name="solutions"/> are every picture the clues allow.</summary>
     public void SetSolutions(IReadOnlyList<bool[]>? solutions) =>
-        alternatives = solutions is { Count: > 1 } ? solutions : null;
+        alternatives = solutions is { Count: > 1 } && !colourClues ? solutions : null;
 
     /// <summary>The clue judge of a puzzle whose clues allow more than its picture (or could not be shown not to); null when judged by its picture.</summary>
     public ClueJudge? judge { get; private set; }
 
     /// <summary>Judges by the clues through the solver, for puzzles whose solutions are too many or too dear to list.</summary>
-    public void JudgeByClues(ClueJudge? judge) => this.judge = judge;
+    public void JudgeByClues(ClueJudge? judge) => this.judge = colourClues ? null : judge;
 
     /// <summary>Judges by the clues when the picture now laid out is not the only one they allow (asks the solver within its start budget).</summary>
     public bool JudgeByCluesWhenNeeded()
     {
-        judge = ClueJudge.Needed(size, picture) ? new ClueJudge(size, picture) : null;
+        // The judge knows one-colour clues only; a colour-clue board is judged by its picture's colours.
+        judge = !colourClues && ClueJudge.Needed(size, picture) ? new ClueJudge(size, picture) : null;
         return judge is not null;
     }
 
@@ -91,15 +97,24 @@ public sealed partial class BoardState
             cleared = new bool[count];
             trialInk = new bool[count];
             picture = new bool[count];
+            fillColours = new int[count];
+            pictureColours = new int[count];
         }
+        Array.Fill(fillColours, -1);
         TakePicture();
     }
 
     void TakePicture()
     {
         Array.Clear(picture);
-        foreach (var p in solution.Keys)
-            if (Inside(p)) picture[Index(p)] = true;
+        Array.Fill(pictureColours, -1);
+        foreach (var (p, colour) in solution)
+            if (Inside(p))
+            {
+                picture[Index(p)] = true;
+                pictureColours[Index(p)] = Math.Max(0, colour);
+            }
+        TakePalette();
     }
 
     public bool Inside(Vector2Int p) => (uint)p.x < (uint)size.x && (uint)p.y < (uint)size.y;
@@ -135,7 +150,7 @@ public sealed partial class BoardState
                 break;
             case MoveKind.Place: Place(move.position, move.mark); break;
             case MoveKind.FillLine: FillLine(move.button == 1, move.button == 1 ? move.position.x : move.position.y); break;
-            case MoveKind.Restore: Restore(move.position, move.mark, move.penalty); break;
+            case MoveKind.Restore: Restore(move.position, move.mark, move.penalty, move.colour); break;
             case MoveKind.EndStroke: EndStroke(); break;
             case MoveKind.Damage: if (!ended) Wrong(); break;
             case MoveKind.Undo: Undo(); break;
@@ -148,25 +163,28 @@ public sealed partial class BoardState
     }
 
     /// <summary>Sets a cell: its mark, whether a mark was cleared from it and whether it is a penalty; recorded for undo when the player made it.</summary>
-    void Set(Vector2Int p, CellMark mark, bool isCleared, bool isPenalty, bool record)
+    void Set(Vector2Int p, CellMark mark, bool isCleared, bool isPenalty, bool record, int colour = -1)
     {
         int i = Index(p);
+        if (mark != CellMark.Fill || !colourClues) colour = -1;
         var before = marks[i];
         bool beforeCleared = cleared[i];
         bool beforePenalty = penalty[i];
-        if (before == mark && beforeCleared == isCleared && beforePenalty == isPenalty) return;
+        int beforeColour = fillColours[i];
+        if (before == mark && beforeCleared == isCleared && beforePenalty == isPenalty && beforeColour == colour) return;
         marks[i] = mark;
         cleared[i] = isCleared;
         penalty[i] = isPenalty;
+        fillColours[i] = colour;
         if (record && inTrial) trialInk[i] = mark != CellMark.None;
-        if (record) Record(new BoardEdit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty));
-        if (before != mark || beforePenalty != isPenalty) change.cells.Add(new CellChange(p, before, mark, isPenalty));
+        if (record) Record(new BoardEdit(p, before, mark, beforeCleared, isCleared, beforePenalty, isPenalty, beforeColour, colour));
+        if (before != mark || beforePenalty != isPenalty || beforeColour != colour) change.cells.Add(new CellChange(p, before, mark, isPenalty, colour));
     }
 
     void Place(Vector2Int p, CellMark mark)
     {
         if (!Inside(p) || mark is not (CellMark.Fill or CellMark.Cross)) return;
-        Set(p, mark, false, false, false);
+        Set(p, mark, false, false, false, TrueColour(p));
         complete = Solved();
     }
 
@@ -180,17 +198,19 @@ public sealed partial class BoardState
         for (int j = 0; j < length; j++)
         {
             var p = column ? new Vector2Int(line, j) : new Vector2Int(j, line);
-            Set(p, truth[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false);
+            Set(p, truth[Index(p)] ? CellMark.Fill : CellMark.Cross, false, false, false, TrueColour(p));
         }
         complete = Solved();
     }
 
-    void Restore(Vector2Int p, CellMark mark, bool isPenalty)
+    void Restore(Vector2Int p, CellMark mark, bool isPenalty, int colour)
     {
         if (!Inside(p)) return;
+        // A fill kept without one of the puzzle's colours (a file of one-colour play) takes the chosen one.
+        if (mark == CellMark.Fill && colourClues && !paletteList.Contains(colour)) colour = paint;
         if (mark == CellMark.None) Set(p, CellMark.None, false, false, false);
         else if (mark == CellMark.Dot) Set(p, CellMark.Dot, cleared[Index(p)], false, false);
-        else if (mark is CellMark.Fill or CellMark.Cross) Set(p, mark, false, isPenalty && rules.penalties, false);
+        else if (mark is CellMark.Fill or CellMark.Cross) Set(p, mark, false, isPenalty && rules.penalties, false, colour);
         complete = Solved();
     }
 

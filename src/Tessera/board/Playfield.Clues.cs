@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
 
@@ -133,6 +134,7 @@ public sealed partial class Playfield
             Strike(number, text, false);
             return;
         }
+        if (lineData.colour >= 0 && SetColourNumber(number, text, lineData)) return;
         var dimming = Saving.Settings.Dimming;
         if (dimming == ClueDimming.OnClick)
         {
@@ -144,11 +146,54 @@ public sealed partial class Playfield
         Strike(number, text, done);
     }
 
-    /// <summary>Switches a number between open and dimmed (manual dimming).</summary>
+    /// <summary>Opacity of a dimmed colour clue and its backing.</summary>
+    const float DimmedAlpha = 0.25f;
+
+    /// <summary>A colour clue: its run's colour on its backing, with the colour's letter when the option is on.</summary>
+    bool SetColourNumber(SceneObject number, Text text, LineData lineData)
+    {
+        if (lineData.colour >= Colors.colors.Count) return false;
+        var clue = number.GetComponent<ClueNumber>();
+        if (clue is not null) clue.colour = lineData.colour;
+        if (Saving.Settings.ColourSymbols)
+        {
+            int index = -1;
+            var palette = state.palette;
+            for (int i = 0; i < palette.Count; i++) if (palette[i] == lineData.colour) index = i;
+            text.text += ClueInk.Letter(index);
+        }
+        var ink = Colors.GetColor(lineData.colour);
+        var dimming = Saving.Settings.Dimming;
+        bool keep = dimming == ClueDimming.OnClick && text.color.a < 1f;
+        bool dim = keep || (lineData.completed && dimming == ClueDimming.WhenSolved);
+        SetColourInk(number, text, ink, dim);
+        Strike(number, text, dim);
+        return true;
+    }
+
+    static void SetColourInk(SceneObject number, Text text, Color ink, bool dim)
+    {
+        float alpha = dim ? DimmedAlpha : 1f;
+        text.color = ink.WithAlpha(alpha);
+        if (number.GetComponent<Image>() is { } backing)
+        {
+            backing.enabled = true;
+            backing.color = ClueInk.Backing(ink).WithAlpha(alpha);
+        }
+    }
+
+    /// <summary>Switches a number between white and dimmed (manual dimming); a colour clue between its colour and dimmed.</summary>
     public void ToggleNumber(SceneObject number)
     {
         var text = number.GetComponent<Text>();
         if (text is null) return;
+        if (number.GetComponent<ClueNumber>() is { colour: >= 0 } clue && clue.colour < Colors.colors.Count)
+        {
+            bool dim = text.color.a >= 1f;
+            SetColourInk(number, text, Colors.GetColor(clue.colour), dim);
+            Strike(number, text, dim);
+            return;
+        }
         bool done = text.color == look.clue;
         text.color = done ? look.clueDone : look.clue;
         Strike(number, text, done);

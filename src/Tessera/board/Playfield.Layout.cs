@@ -223,10 +223,13 @@ public sealed partial class Playfield
             if (text is null) continue;
             text.fontSize = font;
             text.bestFit = false;
-            int.TryParse(text.text, out int value);
+            int digits = 0;
+            while (digits < text.text.Length && char.IsAsciiDigit(text.text[digits])) digits++;
+            int.TryParse(text.text.AsSpan(0, digits), out int value);
+            int colour = number.GetComponent<ClueNumber>()?.colour ?? -1;
             var s = direction == Direction.X
                 ? new Vector2(tileSize, BoardSizing.ColumnStep(font))
-                : new Vector2(BoardSizing.RowPlace(value, font), tileSize);
+                : new Vector2(BoardSizing.RowPlace(new LineData(value, false, colour), font), tileSize);
             number.sizeDelta = s;
             if (number.childCount > 0)
             {

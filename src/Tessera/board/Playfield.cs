@@ -60,6 +60,8 @@ public sealed partial class Playfield : Component
     public bool flipX, flipY;
     /// <summary>A flip to use instead of drawing one (a resumed board).</summary>
     public (bool x, bool y)? forcedFlip;
+    /// <summary>The puzzle is played with colour clues; the controller sets it before <see cref="Load"/>.</summary>
+    public bool colourClues;
 
     /// <summary>The solution as laid out on this board (after mirroring): cell to palette index.</summary>
     public Dictionary<Vector2Int, int> chunks => state.solution;
@@ -108,6 +110,7 @@ public sealed partial class Playfield : Component
             }
             Mirror(flipX, flipY);
         }
+        state.SetColourClues(colourClues);
         state.Setup(size, rules);
         // The clues fade by the rules the puzzle started with, not by a setting changed since the board woke.
         if (decaying != rules.decay)

@@ -29,4 +29,6 @@ public sealed class PuzzleProgress
     public int hints;
     /// <summary>The file's history could not be read: the marks stand, the history is dropped. Not part of the file.</summary>
     public bool historyUnreadable { get; set; }
+    /// <summary>Played with colour clues: the fills carry their colours.</summary>
+    public bool colourClues;
 }

@@ -25,6 +25,7 @@ public static class PuzzleProgressJson
         History(w, "undo", r.undo);
         History(w, "redo", r.redo);
         w.WriteNumber("hints", r.hints);
+        w.WriteBoolean("colourClues", r.colourClues);
     }
 
     // A step is a list of packed edits (BoardEdit.Pack).
@@ -98,6 +99,7 @@ public static class PuzzleProgressJson
                 case "undo": r.undo = History(p.Value) ?? Unreadable(r); break;
                 case "redo": r.redo = History(p.Value) ?? Unreadable(r); break;
                 case "hints": r.hints = Math.Max(0, p.Int()); break;
+                case "colourClues": r.colourClues = p.Bool(); break;
             }
         return r;
     }

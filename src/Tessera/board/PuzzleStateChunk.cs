@@ -10,4 +10,6 @@ public sealed class PuzzleStateChunk
     public Vector2Int position;
     /// <summary>1 filled, 2 cross, 3 dot, 0 a mark of another kind.</summary>
     public int tile;
+    /// <summary>A fill's palette index in a colour-clue puzzle; -1 otherwise (and in every older file).</summary>
+    public int colour = -1;
 }

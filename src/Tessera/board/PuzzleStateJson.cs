@@ -18,6 +18,7 @@ public static class PuzzleStateJson
     {
         w.Position("position", c.position);
         w.WriteNumber("tile", c.tile);
+        w.WriteNumber("colour", c.colour);
     }
 
     internal static PuzzleState Read(JsonElement e)
@@ -36,6 +37,7 @@ public static class PuzzleStateJson
             {
                 case "position": c.position = p.Position(); break;
                 case "tile": c.tile = p.Int(); break;
+                case "colour": c.colour = p.Int(); break;
             }
         return c;
     }

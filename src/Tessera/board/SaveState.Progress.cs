@@ -77,7 +77,7 @@ public static partial class SaveState
     /// value out of range, or that was written for another picture (the puzzle changed since), is set
     /// aside with a log line.
     /// </summary>
-    public static PuzzleProgress? ReadProgress(string _puzzleId, Puzzle _puzzle)
+    public static PuzzleProgress? ReadProgress(string _puzzleId, Puzzle _puzzle, bool _colourClues = false)
     {
         SweepOnce();
         if (ProgressPath(_puzzleId) is not { } path || !DataFiles.Exists(path)) return null;
@@ -88,7 +88,7 @@ public static partial class SaveState
             SetAside(path, "broken", $"could not be read ({e.Message})");
             return null;
         }
-        if (Stale(record, _puzzleId, _puzzle) is { } stale) SetAside(path, "stale", stale);
+        if (Stale(record, _puzzleId, _puzzle, _colourClues) is { } stale) SetAside(path, "stale", stale);
         else if (Fault(record, _puzzle) is { } fault) SetAside(path, "broken", fault);
         else return record;
         return null;
@@ -98,10 +98,11 @@ public static partial class SaveState
     public const double MaxSeconds = 2 * 24 * 60 * 60;
 
     // Progress of another puzzle, or of this one before its picture changed: no harm in it, only of no use.
-    static string? Stale(PuzzleProgress r, string id, Puzzle puzzle)
+    static string? Stale(PuzzleProgress r, string id, Puzzle puzzle, bool colourClues)
     {
         if (r.puzzle != id) return $"belongs to \"{r.puzzle}\"";
         if (r.picture != Fingerprint(puzzle)) return "was made for a picture the puzzle no longer has";
+        if (r.colourClues != colourClues) return colourClues ? "was made for play without colour clues" : "was made for play with colour clues";
         return null;
     }
 
@@ -113,6 +114,7 @@ public static partial class SaveState
         foreach (var c in r.board.chunks)
             if (c is null || !OnBoard(c.position, puzzle) || c.tile is < 1 or > 3)
                 return "holds a mark off the board";
+            else if (c.colour < -1 || c.colour >= Colors.Count) return $"holds a fill of no palette colour ({c.colour})";
         foreach (var m in r.mistakes)
             if (!OnBoard(m, puzzle)) return "holds a mistake off the board";
         if (!double.IsFinite(r.seconds) || r.seconds < 0 || r.seconds > MaxSeconds)

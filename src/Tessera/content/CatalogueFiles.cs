@@ -75,6 +75,7 @@ internal static class CatalogueFiles
             price = json.Int("price", 0, min: 0),
             password = json.Text("password"),
             expert = json.Bool("expert"),
+            colourClues = json.Bool("colourClues"),
         };
         if (pack.title.Trim().Length == 0) throw new ContentException(json.file, 1, "the title is empty");
         var names = json.Names("puzzles");
@@ -95,7 +96,11 @@ internal static class CatalogueFiles
             try
             {
                 var puzzle = Resources.Load<Puzzle>(path);
-                if (puzzle is not null) puzzles.Add(puzzle);
+                if (puzzle is not null)
+                {
+                    puzzle.colourClues |= pack.colourClues;
+                    puzzles.Add(puzzle);
+                }
                 else Log.Warning($"The puzzle \"{n.text}\" of {file} is left out: it has no file {path}.txt");
             }
             catch (ContentException e) { Log.Warning($"The puzzle \"{n.text}\" of {file} is left out: {e.Message}"); }

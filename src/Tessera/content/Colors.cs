@@ -7,6 +7,8 @@ public static class Colors
 {
     /// <summary>Index 14 is the neutral tile colour.</summary>
     public const int Neutral = 14;
+    /// <summary>The number of palette colours.</summary>
+    public const int Count = 20;
 
     static readonly string[] palette =
     {

@@ -13,6 +13,8 @@ public sealed class PuzzlePack : Asset
     public string password = "";
     /// <summary>Needs more than line logic: the browser labels it so the player knows to expect trial.</summary>
     public bool expert;
+    /// <summary>The pack's puzzles are played with colour clues.</summary>
+    public bool colourClues;
     /// <summary>The puzzles in display order.</summary>
     public Puzzle[] puzzles = Array.Empty<Puzzle>();
 }

@@ -25,7 +25,7 @@ public sealed partial class DialogOptions
 
         // Left: how a puzzle plays. Lives and colours sit right under penalties, which governs them.
         Heading(container, TC("options heading", "Play"), new Vector2(leftX, top - 20));
-        string[] play = { "penalties", "penaltiesNumber", "colors", "hint", "displayTime", "fadeNumbers", "drawingMode", "panning" };
+        string[] play = { "penalties", "penaltiesNumber", "colors", "colourSymbols", "hint", "displayTime", "fadeNumbers", "drawingMode", "panning" };
         var rows = Column(container, play, leftX, top - 80);
         // A puzzle keeps the rules it was started with; said only while one is open.
         dialog.noteNextPuzzle = UiKit.Label(root, "noteNextPuzzle", T("Changes to play apply from the next puzzle"),

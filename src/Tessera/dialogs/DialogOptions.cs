@@ -45,6 +45,7 @@ public sealed partial class DialogOptions : Component
         new("colors", T("Cell colours"), new[] { T("Full colour"), T("One colour") }, d => d.settingColors, (d, v) => d.settingColors = v),
         new("panning", T("Panning keys"), new[] { T("Normal"), T("Inverted") }, d => d.settingPanning, (d, v) => d.settingPanning = v),
         new("brokenLines", T("Broken lines"), new[] { T("Shown"), T("Hidden") }, d => d.settingBrokenLines, (d, v) => d.settingBrokenLines = v),
+        new("colourSymbols", T("Colour letters"), new[] { T("Off"), T("On") }, d => d.settingColourSymbols, (d, v) => d.settingColourSymbols = v),
     };
 
     // "System" first, then each language by its own name; an unknown stored code shows as "System".

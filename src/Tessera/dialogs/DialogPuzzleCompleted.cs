@@ -46,7 +46,9 @@ public sealed class DialogPuzzleCompleted : Component
         if (displayHints is not null)
             displayHints.text = Game.hintsUsed == 0 ? "" : Game.hintsUsed == 1 ? T("Solved with 1 hint: the best time counts solves without hints first")
                 : string.Format(T("Solved with {0} hints: the best time counts solves without hints first"), Game.hintsUsed);
-        if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds(), Game.hintsUsed > 0);
+        // A replay in colour is kept apart: the one-colour completion and its best time stay as they were.
+        if (Game.puzzleID.Length > 0 && Game.colourReplay) Saving.SaveColourSolved(Game.puzzleID);
+        else if (Game.puzzleID.Length > 0) Saving.SavePuzzle(Game.puzzleID, Game.GetSeconds(), Game.hintsUsed > 0);
         else Saving.Save(); // a made-up puzzle is not recorded; only the credits are kept
         Steam.Steam.CheckAchievements();
     }
@@ -113,7 +115,7 @@ public sealed class DialogPuzzleCompleted : Component
         UiKit.Panel(root, "frame", new Vector2(0, pictureY), new Vector2(picture + 40, picture + 40), Theme.Line).raycastTarget = false;
         var thumb = UiKit.Node(root, "thumbnail", new Vector2(0, pictureY), new Vector2(picture, picture));
         thumb.AddComponent<Image>(i => { i.raycastTarget = false; i.color = Color.white; });
-        dialog.thumbnail = thumb.AddComponent<Thumbnail>();
+        dialog.thumbnail = thumb.AddComponent<Thumbnail>(t => t.ground = Theme.Line);
 
         float titleY = pictureY - picture / 2 - 60;
         dialog.displayTitle = UiKit.Label(root, "displayTitle", "", new Vector2(0, titleY), new Vector2(800, 60), Theme.HeadingSize, Theme.Ink);

@@ -82,7 +82,7 @@ static class BrowserPanel
         UiKit.Label(slot, "number", "01", Vector2.Zero, new Vector2(SlotSize, SlotSize), Theme.TitleSize, Theme.Slate);
         var picture = UiKit.Node(slot, "thumbnail", Vector2.Zero, new Vector2(136, 136));
         picture.AddComponent<Image>(i => { i.raycastTarget = false; i.hideWithoutSprite = true; });
-        var thumbnail = picture.AddComponent<Thumbnail>();
+        var thumbnail = picture.AddComponent<Thumbnail>(t => t.ground = Theme.White);
         // The check mark sits in the corner, so the slot's number stays readable beside it.
         float corner = SlotSize / 2 - 34;
         var check = UiKit.Picture(slot, "checkmark", UiKit.Icon("check"), new Vector2(corner, corner), new Vector2(52, 52), Theme.Success).gameObject;
@@ -93,8 +93,14 @@ static class BrowserPanel
         going.SetActive(false);
         // The difficulty in the top left, clear of the check mark and the picture.
         var stars = RatingStars.Build(slot, "rating", new Vector2(-SlotSize / 2 + 66, SlotSize / 2 - 18), 20);
+        // A completed puzzle of two colours or more: the brush in the bottom left corner plays it again in colour.
+        var replay = UiKit.IconButton(slot, "colourReplay", "brush", new Vector2(-corner, -corner), 52, color: Theme.Slate);
+        replay.onClick.AddCall(browser, nameof(MenuPuzzles.ReplayInColour), slot);
+        var replayFace = replay.GetComponent<Image>()!;
+        replay.gameObject.SetActive(false);
         slot.AddComponent<PanelPuzzle>(p =>
         {
+            p.colourReplay = replayFace;
             p.thumbnail = thumbnail;
             p.rating = stars;
             p.checkmark = check;

@@ -187,11 +187,21 @@ public sealed class MenuPuzzles : Component
             }));
     }
 
-    static void Play(string id, Puzzle puzzle, bool resume)
+    /// <summary>Plays a completed puzzle of the slot again with colour clues; its progress is not kept.</summary>
+    public void ReplayInColour(SceneObject t)
+    {
+        Helper.ButtonClick();
+        var slot = t.GetComponent<PanelPuzzle>();
+        if (slot?.puzzle is null || !slot.completed || !slot.puzzle.ColourReplayable) return;
+        Play(slot.PuzzleId, slot.puzzle, false, colour: true);
+    }
+
+    static void Play(string id, Puzzle puzzle, bool resume, bool colour = false)
     {
         Game.mode = Mode.Standard;
         Game.puzzleID = id;
         Game.puzzle = puzzle;
+        Game.colourReplay = colour;
         Game.resumeRequested = resume;
         Saving.Save();
         Loading.LoadScene("Game");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Board;
 using Tessera.Content;
+using Tessera.Look;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
@@ -17,6 +18,8 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
     public SceneObject? checkmark;
     /// <summary>Shown over a slot whose puzzle was left unfinished.</summary>
     public SceneObject? inProgress;
+    /// <summary>The button that plays a completed puzzle again with colour clues; green once that was done.</summary>
+    public Image? colourReplay;
     /// <summary>The puzzle's difficulty in stars.</summary>
     public RatingStars? rating;
     public Sprite? spriteDefault;
@@ -76,6 +79,12 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
             completed = false;
         }
         inProgress?.SetActive(!completed && SaveState.HasProgress(PuzzleId));
+        if (colourReplay is not null)
+        {
+            bool offered = completed && puzzle is not null && puzzle.ColourReplayable;
+            colourReplay.gameObject.SetActive(offered);
+            if (offered) colourReplay.color = Saving.GetPuzzle(PuzzleId)!.colourSolved ? Theme.Success : Theme.Slate;
+        }
         rating?.Show(puzzle);
         Tween.Scale(gameObject, Vector3.One, 0.4f + 0.125f * index).SetFrom(new Vector3(0.5f, 0.5f, 0.5f)).SetEase(Ease.OutStrong);
     }
@@ -86,6 +95,7 @@ public sealed class PanelPuzzle : Component, IPointerEnterHandler, IPointerExitH
         // An empty slot shows nothing of the puzzle it held before, the checkmark included.
         checkmark?.SetActive(false);
         inProgress?.SetActive(false);
+        colourReplay?.gameObject.SetActive(false);
         rating?.Show(0);
         if (displayImage is not null) displayImage.sprite = spriteDefault;
         if (displayButton is not null) displayButton.interactable = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Content;
+using Tessera.Look;
 using Tessera.Platform;
 
 namespace Tessera.Frontend;
@@ -13,6 +14,11 @@ public sealed class Thumbnail : Component
     public Puzzle? puzzle;
     /// <summary>Wobble the picture gently.</summary>
     public bool animate;
+    /// <summary>
+    /// The colour the picture is shown on (clear: unknown). A picture with a colour that would vanish
+    /// into it, white on a white slot, gets its empty cells in a darker shade of it.
+    /// </summary>
+    public Color ground = Color.clear;
 
     // The texture this component made last; copies start without one.
     [RuntimeState] Texture2D? owned;
@@ -31,6 +37,12 @@ public sealed class Thumbnail : Component
         if (puzzle is null) return;
         int width = puzzle.size.x, height = puzzle.size.y;
         var texture = new Texture2D(width, height) { filterMode = FilterMode.Point, name = "thumbnail " + puzzle.name };
+        if (ground.a > 0 && FillContrast.Backing(PictureColours(puzzle), ground) is { } backing)
+        {
+            var fill = new Color32[width * height];
+            Array.Fill(fill, backing.ToColor32());
+            texture.SetPixels32(fill);
+        }
         // Puzzle rows count down from the top, texture rows up from the bottom.
         foreach (var chunk in puzzle.data)
             texture.SetPixel(chunk.position.x, height - 1 - chunk.position.y, Colors.GetColor(chunk.color));
@@ -46,6 +58,18 @@ public sealed class Thumbnail : Component
         transform.localScale = height > width ? new Vector3((float)width / height, 1, 1)
             : width > height ? new Vector3(1, (float)height / width, 1)
             : Vector3.One;
+    }
+
+    static Color[] PictureColours(Puzzle puzzle)
+    {
+        var used = new bool[Colors.colors.Count];
+        int count = 0;
+        foreach (var chunk in puzzle.data)
+            if (!used[chunk.color]) { used[chunk.color] = true; count++; }
+        var colours = new Color[count];
+        for (int i = 0, n = 0; i < used.Length; i++)
+            if (used[i]) colours[n++] = Colors.GetColor(i);
+        return colours;
     }
 
     protected override void OnDestroy() => Release();

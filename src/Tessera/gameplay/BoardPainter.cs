@@ -67,7 +67,9 @@ public sealed class BoardPainter
         {
             case CellMark.Fill:
                 shown = PlaceMark(cell, game.tileTile, "tile", Saving.data.customizationTile, animate);
-                if (shown.GetComponent<Image>() is { } image) image.color = look.neutralFill ? look.fill : Colors.GetColor(FillColour(position));
+                // Colour clues need the fill's own colour, whatever the look.
+                if (shown.GetComponent<Image>() is { } image) image.color = look.neutralFill && !Board.state.colourClues ? look.fill : Colors.GetColor(FillColour(position));
+                if (Board.state.colourClues && Saving.Settings.ColourSymbols) ColourLetter(shown, position);
                 break;
             case CellMark.Cross:
                 shown = PlaceMark(cell, game.tileCross, "cross", Saving.data.customizationMark, animate);
@@ -80,19 +82,44 @@ public sealed class BoardPainter
                 if (animate) Tween.Scale(shown, Vector3.One, 0.25f).SetFrom(Vector3.Zero).SetEase(Ease.OutStrong);
                 break;
         }
-        if (penalty && shown is not null) MistakeSign(shown, look, Saving.Settings.MarksByShape);
         // The trial's second ink.
         if (shown is not null && mark != CellMark.Dot && Board.state.InTrialInk(position) && shown.GetComponent<Image>() is { } ink) ink.color = TrialInk;
+        if (mark == CellMark.Fill && shown is not null) FillEdge.Apply(shown, cell.GetComponent<Image>()?.sprite, look);
+        if (penalty && shown is not null) MistakeSign(shown, look, Saving.Settings.MarksByShape);
     }
 
     static BoardLook look => Board.CurrentLook;
 
-    /// <summary>The solution's colour while solving with penalties on (when the settings show it), else the neutral 14.</summary>
+    /// <summary>
+    /// The fill's own colour in colour-clue play; else the solution's colour while solving with penalties on
+    /// (when the settings show it), else the neutral 14.
+    /// </summary>
     int FillColour(Vector2Int position)
     {
+        int own = Board.state.FillColourAt(position);
+        if (own >= 0 && own < Colors.colors.Count) return own;
         var chunks = Board.chunks;
         bool solutionColour = Saving.Settings.SolutionColours && game.penalties && chunks.ContainsKey(position);
         return solutionColour ? chunks[position] : 14;
+    }
+
+    /// <summary>The letter of the fill's colour over it, in the clue's ink on its backing colour, so a fill is told apart without its hue.</summary>
+    static void ColourLetter(SceneObject mark, Vector2Int position)
+    {
+        var state = Board.state;
+        int colour = state.FillColourAt(position);
+        int index = -1;
+        for (int i = 0; i < state.palette.Count; i++) if (state.palette[i] == colour) index = i;
+        if (index < 0) return;
+        var label = UiKit.Fill(mark, "letter");
+        label.AddComponent<Text>(t =>
+        {
+            t.text = ClueInk.Letter(index);
+            t.fontSize = Math.Max(12, Board.tileSize * 0.55f);
+            t.color = ClueInk.Backing(Colors.GetColor(colour));
+            t.wrap = false;
+            t.raycastTarget = false;
+        });
     }
 
     /// <summary>

@@ -33,6 +33,15 @@ public sealed partial class Game
             return;
         }
         if (!playing || mode == Mode.Tutorial || Model is not { ended: false } model) return;
+        // The explaining line logic reads one-colour runs; on colour runs its reasons would be wrong.
+        if (model.colourClues)
+        {
+            if (displayHint is not null) displayHint.text = T("No explained hint with colour clues yet: the hint reasons about one-colour lines only.");
+            buttonApplyHint?.gameObject.SetActive(false);
+            PlaceCard(hintPanel, null);
+            hintPanel?.SetActive(true);
+            return;
+        }
         var found = LineHint.Find(model);
         shownHint = found;
         if (displayHint is not null) displayHint.text = found?.reason ?? T("No hint: every cell the clues decide is already marked.");

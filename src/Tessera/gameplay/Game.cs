@@ -18,8 +18,8 @@ public sealed partial class Game : Component, IBoardPlayer
 {
     /// <summary>What the next game scene plays; the statics below are views of it.</summary>
     public static PlayRequest next { get => S.next; set => S.next = value; }
-    /// <summary>The puzzle the game scene plays.</summary>
-    public static Puzzle? puzzle { get => next.puzzle; set => next = next with { puzzle = value }; }
+    /// <summary>The puzzle the game scene plays; choosing one ends a replay in colour (set <see cref="colourReplay"/> after it).</summary>
+    public static Puzzle? puzzle { get => next.puzzle; set => next = next with { puzzle = value, colourReplay = value is not null && ReferenceEquals(value, next.puzzle) && next.colourReplay }; }
     public static Mode mode { get => next.mode; set => next = next with { mode = value }; }
     /// <summary>The puzzle id ("pack/puzzle") of <see cref="puzzle"/>.</summary>
     public static string puzzleID { get => next.puzzleID; set => next = next with { puzzleID = value }; }
@@ -30,6 +30,8 @@ public sealed partial class Game : Component, IBoardPlayer
     public static (Puzzle puzzle, IReadOnlyList<bool[]> pictures)? puzzleSolutions { get => next.solutions; set => next = next with { solutions = value }; }
     /// <summary>The player chose to continue the puzzle about to be played from its progress file.</summary>
     public static bool resumeRequested { get => next.resume; set => next = next with { resume = value }; }
+    /// <summary>The next game plays a completed pack puzzle again with colour clues.</summary>
+    public static bool colourReplay { get => next.colourReplay; set => next = next with { colourReplay = value }; }
     /// <summary>The last main-menu panel.</summary>
     public static string lastMenuPanel { get => S.lastMenuPanel; set => S.lastMenuPanel = value; }
     /// <summary>The player may act on the board.</summary>
@@ -138,14 +140,20 @@ public sealed partial class Game : Component, IBoardPlayer
         board.game = this;
         board.mode = mode;
         board.rules = rules;
+        board.colourClues = play.colourClues;
         if (kept is not null) board.forcedFlip = (kept.flipX, kept.flipY);
         if (puzzle is not null) Build(board, puzzle);
         progress.Hold(board);
         if (play.solutions is { } solutions && puzzle is not null && ReferenceEquals(solutions.puzzle, puzzle))
-            board.state.SetSolutions(board.LaidOut(solutions.pictures));
+        {
+            // The other pictures are one-colour pictures: with colour clues the board judges by its own colours.
+            if (board.state.colourClues) Log.Info($"\"{puzzle.title}\" is played with colour clues, so it is judged by its picture's colours, not by its {solutions.pictures.Count} one-colour solutions.");
+            else board.state.SetSolutions(board.LaidOut(solutions.pictures));
+        }
         // A puzzle line logic cannot finish may have other solutions: it is judged by its clues then.
         if (puzzle is not null && !puzzle.logic && board.state.alternatives is null) board.state.JudgeByCluesWhenNeeded();
         ShowTitle();
+        if (Model is { } model) paletteBar?.Show(model);
         Reset();
         PrepareGame();
         if (kept is not null) Resume(kept);

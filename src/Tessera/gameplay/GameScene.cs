@@ -54,6 +54,7 @@ public static class GameScene
             g.instructionsLine = UiKit.Icon("lineModeLine");
         });
         LeftColumn(hud, game);
+        Palette(hud, game);
         RightColumn(hud, game);
         HistoryButtons(hud, game);
         HintCard(hud, game);
@@ -62,7 +63,7 @@ public static class GameScene
         Tutorial.Create(canvas, game);
         hud.AddComponent<HudPlacement>(p =>
         {
-            p.left = Cards(hud, "titleCard", "clock", "lives", "challenges", "buttonHint");
+            p.left = Cards(hud, "titleCard", "clock", "lives", "challenges", "buttonHint", "palette");
             p.right = Cards(hud, "buttonPause", "buttonRedo", "buttonUndo", "drawingMode");
             p.folded = new[] { hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")! };
         });
@@ -99,6 +100,17 @@ public static class GameScene
             t.raycastTarget = false;
         });
         game.displayHeart = UiKit.Picture(displayLives, "heart", game.heartFull, new Vector2(-CardWidth / 2 + 30, 0), new Vector2(64, 64), Theme.Error);
+    }
+
+    /// <summary>The colours of a colour-clue puzzle under the lives; hidden until the game shows a colour puzzle.</summary>
+    static void Palette(SceneObject hud, Game game)
+    {
+        var card = Card(hud, "palette", new Vector2(-ColumnX, PaletteBar.TopY - 72), new Vector2(PaletteBar.Width, 144));
+        var heading = UiKit.Label(card, "heading", T("Colours: 1 to 9, Q and E, Shift+wheel"), new Vector2(0, 44), new Vector2(PaletteBar.Width - 30, 30), Theme.SmallSize, Theme.Muted);
+        heading.wrap = false;
+        heading.bestFit = true;
+        game.paletteBar = card.AddComponent<PaletteBar>(b => b.game = game);
+        card.SetActive(false);
     }
 
     /// <summary>Pause at the top right; the drawing mode card (a button) and the controls below.</summary>

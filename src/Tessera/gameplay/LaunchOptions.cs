@@ -22,6 +22,8 @@ public sealed class LaunchOptions
     public int? seed;
     /// <summary><c>--fullscreen</c> (true) or <c>--windowed</c> (false): the display mode to open in, kept as the player's choice; null to keep the saved one.</summary>
     public bool? fullScreen;
+    /// <summary><c>--colour</c>: the puzzle is played with colour clues, as a replay in colour is.</summary>
+    public bool colour;
     /// <summary>The text --help or --version asks for, printed instead of starting the game; null to play.</summary>
     public string? reply;
 
@@ -48,6 +50,7 @@ public sealed class LaunchOptions
                                         start on this scene instead of the splash
           --puzzle <pack>/<puzzle>      play this puzzle at once (asset names, as in assets/Puzzles);
                                         "tutorial" plays the tutorial; implies --scene Game
+          --colour                      play that puzzle with colour clues
           --date <yyyy-MM-dd>           take this day for today (the daily puzzle)
           --seed <number>               draw every random puzzle from this seed
 
@@ -78,6 +81,7 @@ public sealed class LaunchOptions
                     break;
                 case "--scene" when hasValue: options.scene = args[++i]; break;
                 case "--puzzle" when hasValue: options.puzzle = args[++i].Trim('/'); break;
+                case "--colour": options.colour = true; break;
                 case "--fullscreen": options.fullScreen = true; break;
                 case "--windowed": options.fullScreen = false; break;
                 case "-h" or "--help": options.reply = Help; return options;
@@ -113,6 +117,7 @@ public sealed class LaunchOptions
         Game.puzzle = record;
         Game.mode = tutorial ? Mode.Tutorial : Mode.Standard;
         Game.puzzleID = tutorial ? "" : puzzle;
+        Game.colourReplay = colour && !tutorial;
         return true;
     }
 }

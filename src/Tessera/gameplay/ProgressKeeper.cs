@@ -24,9 +24,9 @@ public sealed class ProgressKeeper
     /// <summary>This board was taken up again from its progress file.</summary>
     public bool resumed { get; private set; }
 
-    /// <summary>A pack puzzle in standard play: the kind whose progress is kept.</summary>
+    /// <summary>A pack puzzle in standard play: the kind whose progress is kept. A replay in colour is not, so it never takes the place of the puzzle's own progress.</summary>
     public static bool Keepable(PlayRequest play) =>
-        play.mode == Mode.Standard && play.puzzle is not null && SaveState.ProgressPath(play.puzzleID) is not null;
+        play.mode == Mode.Standard && play.puzzle is not null && !play.colourReplay && SaveState.ProgressPath(play.puzzleID) is not null;
 
     /// <summary>Fixes what this scene keeps; the kept progress when the player asked to continue it, else null.</summary>
     public PuzzleProgress? Begin(PlayRequest play)
@@ -34,7 +34,7 @@ public sealed class ProgressKeeper
         keptId = Keepable(play) ? play.puzzleID : null;
         keptPicture = keptId is null ? null : SaveState.Fingerprint(play.puzzle!);
         if (!play.resume || keptId is null) return null;
-        return SaveState.ReadProgress(keptId, play.puzzle!);
+        return SaveState.ReadProgress(keptId, play.puzzle!, play.colourClues);
     }
 
     /// <summary>The board this scene plays, held for the writes while the scene goes.</summary>
@@ -50,7 +50,7 @@ public sealed class ProgressKeeper
         heldModel = model;
         var mistakes = new HashSet<Vector2Int>(progress.mistakes);
         foreach (var chunk in progress.board.chunks)
-            paint(model.Apply(BoardMove.Restore(chunk.position, (CellMark)chunk.tile, mistakes.Contains(chunk.position))));
+            paint(model.Apply(BoardMove.Restore(chunk.position, (CellMark)chunk.tile, mistakes.Contains(chunk.position), chunk.colour)));
         model.RestoreLives(progress.lives);
         if (progress.historyUnreadable || BoardEdit.Unpack(progress.undo) is not { } undo || BoardEdit.Unpack(progress.redo) is not { } redo
             || !model.RestoreHistory(undo, redo))
@@ -80,6 +80,7 @@ public sealed class ProgressKeeper
             undo = BoardEdit.Pack(model.UndoHistory()),
             redo = BoardEdit.Pack(model.RedoHistory()),
             hints = hints,
+            colourClues = model.colourClues,
         };
         // The board object may already be going with its scene; its flip is still the one this game was laid out with.
         var board = heldBoard ?? Playfield.instance;
@@ -90,7 +91,7 @@ public sealed class ProgressKeeper
                 var p = new Vector2Int(x, y);
                 var mark = model.MarkAt(p);
                 if (mark == CellMark.None) continue;
-                record.board.chunks.Add(new PuzzleStateChunk { position = p, tile = (int)mark });
+                record.board.chunks.Add(new PuzzleStateChunk { position = p, tile = (int)mark, colour = model.FillColourAt(p) });
                 if (model.IsPenalty(p)) record.mistakes.Add(p);
             }
         try { SaveState.WriteProgress(record); }

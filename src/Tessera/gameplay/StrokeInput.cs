@@ -70,6 +70,7 @@ public sealed class StrokeInput
         game.UpdateDisplay();
         if (Game.playing)
         {
+            game.ColourKeys(Shift);
             game.Zoom();
             game.Pan();
         }

@@ -9,7 +9,8 @@ public enum BoardAction { Fill, Cross, Dot, Cursor, LineMode, Undo, Redo }
 /// The keys the board is played with, as the player set them. Undo and redo are taken with Ctrl (redo
 /// also with Ctrl+Shift and the undo key), so they may share a letter with a mark key; the five plain keys
 /// must differ from each other, as must the two Ctrl keys. Keys the game keeps for itself (the arrows, the
-/// panning and zoom keys, the hint and trial keys H and T, Escape, Return, F11, F12, the modifiers) are never a board key.
+/// panning and zoom keys, the hint and trial keys H and T, the colour keys 1 to 9, Q and E, Escape, Return, F11, F12,
+/// the modifiers) are never a board key.
 /// </summary>
 public readonly struct BoardKeys
 {
@@ -22,6 +23,10 @@ public readonly struct BoardKeys
         KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D,
         KeyCode.Minus, KeyCode.Equals, KeyCode.Alpha0, KeyCode.KeypadPlus, KeyCode.KeypadMinus, KeyCode.Keypad0,
         KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.F11, KeyCode.F12, KeyCode.Backspace, KeyCode.H, KeyCode.T,
+        // The colour of a colour-clue puzzle: number keys choose it, Q and E step through it.
+        KeyCode.Q, KeyCode.E, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6,
+        KeyCode.Alpha7, KeyCode.Alpha8, KeyCode.Alpha9, KeyCode.Keypad1, KeyCode.Keypad2, KeyCode.Keypad3, KeyCode.Keypad4,
+        KeyCode.Keypad5, KeyCode.Keypad6, KeyCode.Keypad7, KeyCode.Keypad8, KeyCode.Keypad9,
         KeyCode.LeftShift, KeyCode.RightShift, KeyCode.LeftControl, KeyCode.RightControl, KeyCode.LeftAlt, KeyCode.RightAlt,
     };
 

@@ -73,6 +73,9 @@ public readonly struct PlayerSettings
 
     /// <summary>The keys the board is played with.</summary>
     public BoardKeys Keys => new(data.settingKeys);
+
+    /// <summary>Colour clues and fills carry a letter per colour, so no colour is told apart by hue alone.</summary>
+    public bool ColourSymbols => data.settingColourSymbols == 1;
 }
 
 public enum DisplaySetting { FullScreen, Windowed, KeepCurrent }

@@ -35,6 +35,7 @@ public sealed class SaveData
     public int settingShapes;
     /// <summary>The board keys' names in <see cref="BoardAction"/> order; a missing or empty entry is the default key.</summary>
     public List<string> settingKeys = new();
+    public int settingColourSymbols;
     public bool challengeBomb;
     public bool challengeMining;
     public bool challengeMirror;

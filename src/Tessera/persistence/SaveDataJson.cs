@@ -35,6 +35,7 @@ public static class SaveDataJson
         w.WriteNumber("settingContrast", d.settingContrast);
         w.WriteNumber("settingShapes", d.settingShapes);
         w.Texts("settingKeys", d.settingKeys);
+        w.WriteNumber("settingColourSymbols", d.settingColourSymbols);
         w.WriteBoolean("challengeBomb", d.challengeBomb);
         w.WriteBoolean("challengeMining", d.challengeMining);
         w.WriteBoolean("challengeMirror", d.challengeMirror);
@@ -52,5 +53,6 @@ public static class SaveDataJson
         w.Text("id", p.id);
         w.WriteNumber("time", p.time);
         w.WriteBoolean("hinted", p.hinted);
+        w.WriteBoolean("colourSolved", p.colourSolved);
     }
 }

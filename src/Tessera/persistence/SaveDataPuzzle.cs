@@ -7,4 +7,6 @@ public sealed class SaveDataPuzzle
     public int time = int.MaxValue;
     /// <summary>The kept time came from a solve that used a hint: any solve without one replaces it.</summary>
     public bool hinted;
+    /// <summary>Also solved again with colour clues (a replay in colour); records without the key read as not.</summary>
+    public bool colourSolved;
 }

@@ -47,6 +47,7 @@ internal static class SaveReader
         reader.Int("settingContrast", 0, 1, v => d.settingContrast = v);
         reader.Int("settingShapes", 0, 1, v => d.settingShapes = v);
         reader.Texts("settingKeys", v => d.settingKeys = v);
+        reader.Int("settingColourSymbols", 0, 1, v => d.settingColourSymbols = v);
         reader.Bool("challengeBomb", v => d.challengeBomb = v);
         reader.Bool("challengeMining", v => d.challengeMining = v);
         reader.Bool("challengeMirror", v => d.challengeMirror = v);
@@ -158,6 +159,8 @@ internal static class SaveReader
                 }
                 // Older files have no such key: their times were all made without hints.
                 if (item.TryGetProperty("hinted", out var hinted) && hinted.ValueKind == JsonValueKind.True) record.hinted = true;
+                // Anything but true (a missing key, a wrong kind) is a replay in colour not yet done.
+                record.colourSolved = item.TryGetProperty("colourSolved", out var colour) && colour.ValueKind == JsonValueKind.True;
                 list.Add(record);
             }
             if (dropped > 0 || timeless > 0)

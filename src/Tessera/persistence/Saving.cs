@@ -225,6 +225,16 @@ public static class Saving
 
     public static bool PuzzleAlreadyCompleted(string id) => GetPuzzle(id) is not null;
 
+    /// <summary>
+    /// Records a replay in colour of a completed puzzle, apart from its one-colour completion and time, and
+    /// saves. A puzzle never completed in one colour gets no record: that would count it as completed.
+    /// </summary>
+    public static void SaveColourSolved(string id)
+    {
+        if (GetPuzzle(id) is { } record) record.colourSolved = true;
+        Save();
+    }
+
     /// <summary>The first completion record of a puzzle id, or null.</summary>
     public static SaveDataPuzzle? GetPuzzle(string id)
     {

@@ -37,4 +37,34 @@ public class ThumbnailTests
         thumbnail.Hide();
         Assert.False(thumbnail.GetComponent<Image>()!.enabled);
     }
+
+    [Theory]
+    [InlineData(19, true)]  // white on a white slot: the empty cells take a shade
+    [InlineData(1, true)]   // near-white
+    [InlineData(8, false)]  // dark blue stands apart already
+    public void A_picture_too_light_for_its_ground_gets_its_empty_cells_shaded(int colour, bool shaded)
+    {
+        Thumbnail thumbnail = null!;
+        using var scene = new TestScene(canvas =>
+        {
+            Colors.OnBeforeSceneLoadRuntimeMethod();
+            var o = new SceneObject("thumb", canvas);
+            o.AddComponent<Image>();
+            thumbnail = o.AddComponent<Thumbnail>(t => t.ground = Color.white);
+        });
+        var puzzle = new Puzzle { name = "p", size = new Vector2Int(5, 5) };
+        puzzle.data.Add(new PuzzleChunk(new Vector2Int(0, 0), colour));
+        puzzle.data.Add(new PuzzleChunk(new Vector2Int(1, 0), 0));
+        thumbnail.Generate(puzzle);
+
+        var texture = thumbnail.GetComponent<Image>()!.sprite!.texture;
+        Assert.Equal(Colors.GetColor(colour), texture.GetPixel(0, 4));
+        var empty = texture.GetPixel(2, 4);
+        Assert.Equal(shaded ? 1f : 0f, empty.a);
+        if (shaded)
+        {
+            Assert.InRange(Tessera.Look.Contrast.Ratio(Colors.GetColor(colour), empty), Tessera.Look.FillContrast.PictureFloor, 2.5f);
+            Assert.True(Tessera.Look.Contrast.Ratio(Colors.GetColor(0), empty) > 4, "the dark colours keep apart too");
+        }
+    }
 }

@@ -88,7 +88,7 @@ public class SoakTests
         Assert.True(errors.Count == 0, $"logged at frame {player.Frames}:\n{string.Join("\n", errors.Take(3))}\nlast actions:\n{player.History}");
     }
 
-    /// <summary>The file on disk is always whole: it parses, with its 35 keys, into a save record.</summary>
+    /// <summary>The file on disk is always whole: it parses, with its 36 keys, into a save record.</summary>
     static void AssertSaveFileReadable(RandomPlayer player)
     {
         Assert.True(File.Exists(Saving.path), $"no save file at frame {player.Frames}");
@@ -96,7 +96,7 @@ public class SoakTests
         try
         {
             using var doc = JsonDocument.Parse(text);
-            Assert.Equal(35, doc.RootElement.EnumerateObject().Count());
+            Assert.Equal(36, doc.RootElement.EnumerateObject().Count());
             var read = SaveReader.Read(text);
             Assert.Empty(read.badKeys);
             Assert.True(read.data.credits >= 0);

@@ -34,8 +34,8 @@ public class BoardProgressTests
 
         Assert.True(SaveState.Saved(heart));
         Assert.Equal(run.DataFolder + "/heart.puzzle", SaveState.PathOf(heart));
-        Assert.Equal("{\"chunks\":[{\"position\":{\"x\":0,\"y\":0},\"tile\":1},{\"position\":{\"x\":2,\"y\":0},\"tile\":2}," +
-            "{\"position\":{\"x\":0,\"y\":1},\"tile\":3},{\"position\":{\"x\":1,\"y\":1},\"tile\":0}]}", File.ReadAllText(SaveState.PathOf(heart)));
+        Assert.Equal("{\"chunks\":[{\"position\":{\"x\":0,\"y\":0},\"tile\":1,\"colour\":-1},{\"position\":{\"x\":2,\"y\":0},\"tile\":2,\"colour\":-1}," +
+            "{\"position\":{\"x\":0,\"y\":1},\"tile\":3,\"colour\":-1},{\"position\":{\"x\":1,\"y\":1},\"tile\":0,\"colour\":-1}]}", File.ReadAllText(SaveState.PathOf(heart)));
         var back = SaveState.Load(heart)!;
         Assert.Equal(new[] { (0, 0, 1), (2, 0, 2), (0, 1, 3), (1, 1, 0) }, back.chunks.Select(c => (c.position.x, c.position.y, c.tile)));
 

@@ -48,11 +48,11 @@ public class RecordJsonTests
     static SaveData Save() => new()
     {
         played = true, credits = 98765, unlockedPacks = { "p02_garden", Odd }, unlockedStyles = new() { "Tile/Round", "Mark/Star" },
-        puzzles = { new SaveDataPuzzle { id = "first/cross", time = 31, hinted = true }, new SaveDataPuzzle { id = Odd, time = 0, hinted = true } },
+        puzzles = { new SaveDataPuzzle { id = "first/cross", time = 31, hinted = true, colourSolved = true }, new SaveDataPuzzle { id = Odd, time = 0, hinted = true, colourSolved = true } },
         lastOpenPack = Odd, settingResolution = 7, settingDisplay = 1, settingThumbnails = 1, settingMusic = 2, settingSound = 1,
         settingPenalties = 1, settingPenaltiesNumber = 2, settingHint = 0, settingDisplayTime = 1, settingFadeNumbers = 2,
         settingDrawingMode = 1, settingColors = 1, settingPanning = 1, settingBrokenLines = 1, language = "de", settingScale = 3, settingContrast = 1, settingShapes = 1,
-        settingKeys = { "j", "k" }, challengeBomb = true, challengeMining = true,
+        settingKeys = { "j", "k" }, settingColourSymbols = 1, challengeBomb = true, challengeMining = true,
         challengeMirror = true, challengeDecay = true, challengeMark = true, customizationGrid = "Grid/Thin",
         customizationTile = "Tile/Round", customizationMark = "Mark/Star", customizationBackground = "Background/Night",
         customizationPattern = "Pattern/None",
@@ -62,8 +62,8 @@ public class RecordJsonTests
     {
         chunks =
         {
-            new PuzzleStateChunk { position = new Vector2Int(3, 14), tile = PuzzleStateChunk.Cross },
-            new PuzzleStateChunk { position = new Vector2Int(-1, int.MaxValue), tile = PuzzleStateChunk.Dot },
+            new PuzzleStateChunk { position = new Vector2Int(3, 14), tile = PuzzleStateChunk.Cross, colour = 12 },
+            new PuzzleStateChunk { position = new Vector2Int(-1, int.MaxValue), tile = PuzzleStateChunk.Dot, colour = 0 },
         },
     };
 
@@ -76,7 +76,7 @@ public class RecordJsonTests
         flipX = true, flipY = true,
         undo = { new() { new[] { 1, 2, 0, 1, 0 }, new[] { 3, 4, 3, 2, 9 } }, new() { new[] { 0, 0, 1, 0, 2 } } },
         redo = { new() { new[] { 4, 0, 0, 2, 0 } }, new() { new[] { 2, 2, 0, 1, 0 }, new[] { 1, 1, 0, 3, 0 } } },
-        hints = 3,
+        hints = 3, colourClues = true,
     };
 
     static DailyData Daily() => new()

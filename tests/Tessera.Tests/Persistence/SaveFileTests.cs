@@ -12,13 +12,13 @@ public class SaveFileTests
         "\"Background/Default\",\"Pattern/Checker\"],\"puzzles\":[],\"lastOpenPack\":\"\",\"settingResolution\":0,\"settingDisplay\":0," +
         "\"settingThumbnails\":0,\"settingMusic\":4,\"settingSound\":4,\"settingPenalties\":0,\"settingPenaltiesNumber\":0,\"settingHint\":1," +
         "\"settingDisplayTime\":0,\"settingFadeNumbers\":0,\"settingDrawingMode\":0,\"settingColors\":0,\"settingPanning\":0,\"settingBrokenLines\":0,\"language\":\"system\"," +
-        "\"settingScale\":0,\"settingContrast\":0,\"settingShapes\":0,\"settingKeys\":[]," +
+        "\"settingScale\":0,\"settingContrast\":0,\"settingShapes\":0,\"settingKeys\":[],\"settingColourSymbols\":0," +
         "\"challengeBomb\":false,\"challengeMining\":false,\"challengeMirror\":false,\"challengeDecay\":false,\"challengeMark\":false," +
         "\"customizationGrid\":\"Grid/Default\",\"customizationTile\":\"Tile/Default\",\"customizationMark\":\"Mark/Default\"," +
         "\"customizationBackground\":\"Background/Default\",\"customizationPattern\":\"Pattern/Checker\"}";
 
     [Fact]
-    public void The_first_run_writes_all_31_keys_with_their_defaults_and_applies_them_once()
+    public void The_first_run_writes_all_36_keys_with_their_defaults_and_applies_them_once()
     {
         using var run = ContentKit.Boot();
 
@@ -26,7 +26,7 @@ public class SaveFileTests
 
         Assert.Equal(run.DataFolder + "/Tessera.save", Saving.path);
         Assert.Equal(Defaults, File.ReadAllText(Saving.path));
-        Assert.Equal(35, System.Text.Json.JsonDocument.Parse(Defaults).RootElement.EnumerateObject().Count());
+        Assert.Equal(36, System.Text.Json.JsonDocument.Parse(Defaults).RootElement.EnumerateObject().Count());
         Assert.Equal(new[] { Screen.currentResolution }.Concat(Screen.resolutions), Saving.resolutions);
         Assert.Equal((1920, 1080, FullScreenMode.FullScreenWindow), Assert.Single(run.Backend.Window.ModeChanges));
         // The browsable packs, and the player's own pack after them.
@@ -67,7 +67,7 @@ public class SaveFileTests
         Saving.SavePuzzle("p01_first_steps/arrow", 30);
 
         Assert.Equal(new[] { (id, 90), ("p01_first_steps/arrow", 30) }, Saving.data.puzzles.Select(p => (p.id, p.time)));
-        Assert.Contains("\"puzzles\":[{\"id\":\"p01_first_steps/heart\",\"time\":90,\"hinted\":false},{\"id\":\"p01_first_steps/arrow\",\"time\":30,\"hinted\":false}]",
+        Assert.Contains("\"puzzles\":[{\"id\":\"p01_first_steps/heart\",\"time\":90,\"hinted\":false,\"colourSolved\":false},{\"id\":\"p01_first_steps/arrow\",\"time\":30,\"hinted\":false,\"colourSolved\":false}]",
             File.ReadAllText(Saving.path));
     }
 
