@@ -233,11 +233,12 @@ sealed partial class RaylibRenderer : IRenderDevice
     void Replay(PixelRect area)
     {
         var calls = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame);
-        int from = Hidden(calls, area, out int split);
+        int from = Hidden(calls, area, out int split, out bool covered);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableScissorTest();
         lastPage = null;
-        if (from == 0)
+        // A call that covers the whole area paints over the clear as well.
+        if (!covered)
         {
             Scissor(area);
             RL.Raylib.ClearBackground(clear);
@@ -259,17 +260,19 @@ sealed partial class RaylibRenderer : IRenderDevice
     /// <summary>
     /// The first call of the area that can show anything: after it, every call is drawn, but those before
     /// <paramref name="split"/> only in <see cref="uncovered"/>, the parts of the area that no opaque call
-    /// from <paramref name="split"/> on covers. From 0 with no split, every call is drawn over the whole area.
+    /// from <paramref name="split"/> on covers; <paramref name="covered"/> when that first call covers the whole area
+    /// alone. From 0 with no split, every call is drawn over the whole area.
     /// </summary>
-    int Hidden(ReadOnlySpan<DrawCommand> calls, PixelRect area, out int split)
+    int Hidden(ReadOnlySpan<DrawCommand> calls, PixelRect area, out int split, out bool covered)
     {
         split = 0;
+        covered = false;
         uncovered.Clear();
         // Window units are device pixels only at a scale of one.
         if (renderScale != 1) return 0;
         int from = 0;
         for (int k = calls.Length - 1; k >= 0; k--)
-            if (calls[k].opaque && calls[k].Cover().Contains(area)) { from = k; break; }
+            if (calls[k].opaque && calls[k].Cover().Contains(area)) { from = k; covered = true; break; }
         uncovered.Add(area);
         for (int k = from + 1; k < calls.Length; k++)
         {
