@@ -2,7 +2,8 @@ using BenchmarkDotNet.Running;
 using Tessera.Bench;
 
 // `--generation [count]` times random puzzle generation as a distribution; `--verdict-noise` times the
-// editor's verdict on pictures of noise; `--clicks [count [sizes]]` times board clicks with a stopwatch
+// editor's verdict on pictures of noise; `--verdict-colour <assets>` times the colour-clue verdict and
+// import beside the one-colour verdict; `--clicks [count [sizes]]` times board clicks with a stopwatch
 // (15 and 25 unless sizes are given); `--judge [count [sizes]]` times the clue judge and the explained
 // hint on pictures with several solutions (10, 20 and 30 a side); anything else runs the benchmarks chosen on the command line,
 // e.g. `--filter *Frame*`.
@@ -14,6 +15,11 @@ if (args.Length > 0 && args[0] == "--generation")
 if (args.Length > 0 && args[0] == "--verdict-noise")
 {
     VerdictTiming.Run();
+    return;
+}
+if (args.Length > 1 && args[0] == "--verdict-colour")
+{
+    ColourVerdictTiming.Run(args[1]);
     return;
 }
 if (args.Length > 0 && args[0] == "--clicks")

@@ -19,7 +19,7 @@ public sealed record DifficultyRating(int Stars, int Passes, double FirstLook, b
 /// work) and by how little the first look at each line gives away; a puzzle line solving cannot finish
 /// is rated 5. Calibrated so that the shipped 5 x 5 beginners' puzzles rate 1 and a hard 25 x 25 rates 5.
 /// </summary>
-public static class Difficulty
+public static partial class Difficulty
 {
     /// <summary>The smallest score for 2, 3, 4 and 5 stars.</summary>
     private static readonly double[] StarFloors = [3.0, 4.5, 6.5, 9.0];

@@ -8,7 +8,7 @@ namespace PuzzleCheck;
 /// <summary>
 /// Reads every puzzle of an assets folder through the game's own loaders and judges each as a puzzle:
 /// a board size the game can show, one solution only, and a <c>logic</c> flag that says truly whether line
-/// solving alone finishes it.
+/// solving alone finishes it. A colour-clue puzzle is judged with its colour clues by the colour solver.
 /// </summary>
 public static class PuzzleChecker
 {
@@ -48,13 +48,35 @@ public static class PuzzleChecker
     /// Without a <paramref name="budget"/> every puzzle is searched to its answer; with one, a puzzle whose
     /// search runs out of it is reported as too hard to check.
     /// </summary>
-    public static Result CheckAll(string? assetsFolder = null, SearchBudget? budget = null)
+    /// <paramref name="extraPacks"/> names packs to check as well, whether or not the collection lists them
+    /// (a new pack before it is added).
+    /// </summary>
+    public static Result CheckAll(string? assetsFolder = null, SearchBudget? budget = null, IReadOnlyList<string>? extraPacks = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         using var run = new HeadlessRunner(assetsFolder: assetsFolder, audio: false);
         ContentModule.RegisterLoaders();
         var broken = ContentCheck.Run().Select(e => e.Message).ToList();
-        var findings = ContentCheck.puzzles.Select(p => Check(p.id, p.puzzle, budget)).ToList();
+        var all = ContentCheck.puzzles.ToList();
+        foreach (string pack in extraPacks ?? Array.Empty<string>())
+        {
+            if (all.Any(p => p.id.StartsWith(pack + "/", StringComparison.Ordinal))) continue;
+            try
+            {
+                string file = Path.Combine(Application.dataPath, CatalogueFiles.PackFolder, pack + ".json");
+                if (!File.Exists(file)) throw new ContentException($"{CatalogueFiles.PackFolder}/{pack}.json", 0, "there is no such pack file");
+                var (read, names, path) = CatalogueFiles.ReadPackFile(file, pack);
+                foreach (var n in names)
+                {
+                    var puzzle = Resources.Load<Puzzle>(CatalogueFiles.PuzzlePath(pack, n.text))
+                        ?? throw new ContentException(path, n.line, $"puzzle \"{n.text}\" has no file");
+                    puzzle.colourClues |= read.colourClues;
+                    all.Add(($"{pack}/{n.text}", puzzle));
+                }
+            }
+            catch (ContentException e) { broken.Add(e.Message); }
+        }
+        var findings = all.Select(p => Check(p.id, p.puzzle, budget)).ToList();
         return new Result(findings, broken, clock.Elapsed);
     }
 
@@ -63,7 +85,7 @@ public static class PuzzleChecker
         int w = puzzle.size.x, h = puzzle.size.y;
         var cells = new bool[w * h];
         foreach (var chunk in puzzle.data) cells[chunk.position.y * w + chunk.position.x] = true;
-        var report = PuzzleAnalysis.Analyze(w, h, cells, budget);
+        var report = puzzle.colourClues ? ColourReport(puzzle, budget) : PuzzleAnalysis.Analyze(w, h, cells, budget);
         var problems = new List<string>();
         if (!BoardLimits.Fits(w, h)) problems.Add($"the board is {w} x {h}; {BoardLimits.Rule}");
         if (!report.Complete && report.Solutions < 2) problems.Add("too hard to check within the time limit");
@@ -71,7 +93,7 @@ public static class PuzzleChecker
         if (report.Solutions > 1) problems.Add("the clues have more than one solution");
         if (puzzle.logic && !report.LineSolvable) problems.Add("says logic: true, but line solving alone does not finish it");
         if (!puzzle.logic && report.LineSolvable) problems.Add("says logic: false, but line solving alone finishes it");
-        return new Finding(id, puzzle, report, problems) { rating = Difficulty.Rate(Grid(puzzle)) };
+        return new Finding(id, puzzle, report, problems) { rating = puzzle.colourClues ? Difficulty.Rate(new ColorQuestion(PuzzleRating.ColourPicture(puzzle))) : Difficulty.Rate(Grid(puzzle)) };
     }
 
     /// <summary>The puzzle's filled cells as a picture [x, y].</summary>
@@ -99,20 +121,40 @@ public static class PuzzleChecker
         return pairs;
     }
 
+    /// <summary>The colour solver's verdict on a colour-clue puzzle, in the report's terms.</summary>
+    public static PuzzleReport ColourReport(Puzzle puzzle, SearchBudget? budget = null)
+    {
+        var picture = new int[puzzle.size.x, puzzle.size.y];
+        foreach (var chunk in puzzle.data) picture[chunk.position.x, chunk.position.y] = chunk.color + 1;
+        var question = new ColorQuestion(picture);
+        var verdict = PuzzleAnalysis.Verdict(question, budget);
+        int most = 0;
+        for (int x = 0; x < question.Width; x++) most = Math.Max(most, question.ColumnClue(x).Length);
+        for (int y = 0; y < question.Height; y++) most = Math.Max(most, question.RowClue(y).Length);
+        int solutions = verdict.Kind switch
+        {
+            ClueVerdictKind.Unique => 1,
+            ClueVerdictKind.Several => 2,
+            ClueVerdictKind.NoSolution => 0,
+            _ => verdict.Solutions.Count,
+        };
+        return new PuzzleReport(verdict.LineSolvable, solutions, most) { Complete = verdict.Kind != ClueVerdictKind.TooHardToCheck };
+    }
+
     /// <summary>The report as printed: one line per puzzle, then the problems and a summary.</summary>
     public static IEnumerable<string> Format(Result result, bool problemsOnly = false)
     {
         int idWidth = result.puzzles.Select(p => p.id.Length).DefaultIfEmpty(10).Max();
         if (!problemsOnly)
         {
-            yield return $"{"puzzle".PadRight(idWidth)}  size    line-solved  solutions  most clues  rating  passes  first look  fill";
+            yield return $"{"puzzle".PadRight(idWidth)}  size    clues   line-solved  solutions  most clues  rating  passes  first look  fill";
             foreach (var p in result.puzzles)
             {
                 var r = p.report!;
                 string size = $"{p.puzzle!.size.x}x{p.puzzle.size.y}";
                 string solutions = !r.Complete && r.Solutions < 2 ? "unknown" : r.Solutions switch { 0 => "none", 1 => "one", _ => "more" };
                 var d = p.rating!;
-                yield return $"{p.id.PadRight(idWidth)}  {size,-6}  {(r.LineSolvable ? "yes" : "no"),-11}  {solutions,-9}  {r.MaxCluesPerLine,10}" +
+                yield return $"{p.id.PadRight(idWidth)}  {size,-6}  {(p.puzzle.colourClues ? "colour" : "one"),-6}  {(r.LineSolvable ? "yes" : "no"),-11}  {solutions,-9}  {r.MaxCluesPerLine,10}" +
                     $"  {new string('*', d.Stars),-6}  {d.Passes,6}  {d.FirstLook,10:P0}  {p.fill,4:P0}" +
                     (p.ok ? "" : "   <- problem");
             }

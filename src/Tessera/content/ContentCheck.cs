@@ -64,13 +64,14 @@ public static class ContentCheck
             }
             Try(() =>
             {
-                var (_, names, file) = CatalogueFiles.ReadPackFile(packFile, packName.text);
+                var (pack, names, file) = CatalogueFiles.ReadPackFile(packFile, packName.text);
                 foreach (var n in names)
                     Try(() =>
                     {
                         string path = CatalogueFiles.PuzzlePath(packName.text, n.text);
                         var puzzle = Resources.Load<Puzzle>(path)
                             ?? throw new ContentException(file, n.line, $"puzzle \"{n.text}\" has no file {path}.txt");
+                        puzzle.colourClues |= pack.colourClues;
                         puzzles.Add(($"{packName.text}/{n.text}", puzzle));
                     });
             });

@@ -11,6 +11,7 @@ public static class PackNames
     public static string Shown(string title) => title switch
     {
         "Castle Secrets" => TC("pack", "Castle Secrets"),
+        "Colour Parade" => TC("pack", "Colour Parade"),
         "Expert Gallery" => TC("pack", "Expert Gallery"),
         "Farmyard" => TC("pack", "Farmyard"),
         "First Steps" => TC("pack", "First Steps"),
@@ -21,6 +22,7 @@ public static class PackNames
         "Lantern Festival" => TC("pack", "Lantern Festival"),
         "Little Things" => TC("pack", "Little Things"),
         "Mosaic Masters" => TC("pack", "Mosaic Masters"),
+        "Painted Meadow" => TC("pack", "Painted Meadow"),
         "Seaside" => TC("pack", "Seaside"),
         "Secrets of the Night" => TC("pack", "Secrets of the Night"),
         "Starry Skies" => TC("pack", "Starry Skies"),

@@ -23,13 +23,26 @@ public static class PuzzleRating
         if (_puzzle is null || _puzzle.size.x < 1 || _puzzle.size.y < 1 || _puzzle.data.Count == 0) return null;
         var ratings = RunState.Current.Get<Cache>().ratings;
         if (ratings.TryGetValue(_puzzle, out var known) && known.cells == _puzzle.data.Count) return known.rating;
-        var rating = Difficulty.Rate(Picture(_puzzle));
+        var rating = _puzzle.colourClues ? Difficulty.Rate(new ColorQuestion(ColourPicture(_puzzle))) : Difficulty.Rate(Picture(_puzzle));
         ratings[_puzzle] = (_puzzle.data.Count, rating);
         return rating;
     }
 
     /// <summary>The stars of <paramref name="_puzzle"/>, 0 when it has none.</summary>
     public static int Stars(Puzzle? _puzzle) => Of(_puzzle)?.Stars ?? 0;
+
+    /// <summary>The cells [x, y] as the colour solver takes them: 0 empty, palette index + 1; as <see cref="Picture"/> for broken records.</summary>
+    public static int[,] ColourPicture(Puzzle _puzzle)
+    {
+        var picture = new int[_puzzle.size.x, _puzzle.size.y];
+        foreach (var chunk in _puzzle.data)
+        {
+            var p = chunk.position;
+            if (p.x >= 0 && p.y >= 0 && p.x < _puzzle.size.x && p.y < _puzzle.size.y && chunk.color >= 0 && chunk.color < ColorQuestion.MaxColors)
+                picture[p.x, p.y] = chunk.color + 1;
+        }
+        return picture;
+    }
 
     /// <summary>The filled cells [x, y]; a cell outside the board (a broken record) is left out.</summary>
     public static bool[,] Picture(Puzzle _puzzle)

@@ -4,7 +4,9 @@ namespace Tessera.Content;
 
 /// <summary>
 /// The puzzle file: "title: ..." on line 1, "logic: true|false" on line 2, then one text row per board
-/// row with one character per cell: '.' empty, '0'-'9' and 'a'-'j' the palette indices 0 to 19.
+/// row with one character per cell: '.' empty, '0'-'9' and 'a'-'j' the palette indices 0 to 19. An optional
+/// "colourClues: true|false" line between the logic line and the picture makes it a colour-clue puzzle;
+/// without it the puzzle has one-colour clues, as every file written before it had.
 /// </summary>
 internal static class PuzzleText
 {
@@ -31,14 +33,26 @@ internal static class PuzzleText
             var v => throw new ContentException(file, 2, $"logic must be true or false, not \"{v}\""),
         };
 
-        int height = lines.Count - 2;
-        if (height <= 0) throw new ContentException(file, 3, "the picture is missing");
-        int width = lines[2].Length;
-        if (width == 0) throw new ContentException(file, 3, "the first picture row is empty");
+        int top = 2;
+        if (lines.Count > 2 && lines[2].StartsWith(ColourCluesKey + ":", StringComparison.Ordinal))
+        {
+            puzzle.colourClues = Header(lines, 2, ColourCluesKey, file) switch
+            {
+                "true" => true,
+                "false" => false,
+                var v => throw new ContentException(file, 3, $"{ColourCluesKey} must be true or false, not \"{v}\""),
+            };
+            top = 3;
+        }
+
+        int height = lines.Count - top;
+        if (height <= 0) throw new ContentException(file, top + 1, "the picture is missing");
+        int width = lines[top].Length;
+        if (width == 0) throw new ContentException(file, top + 1, "the first picture row is empty");
         for (int y = 0; y < height; y++)
         {
-            string row = lines[y + 2];
-            int line = y + 3;
+            string row = lines[y + top];
+            int line = y + top + 1;
             if (row.Length != width)
                 throw new ContentException(file, line, $"the row has {row.Length} cells, the first row has {width}");
             for (int x = 0; x < width; x++)
@@ -51,7 +65,7 @@ internal static class PuzzleText
                 if (color >= 0) puzzle.data.Add(new PuzzleChunk(new Vector2Int(x, y), color));
             }
         }
-        if (puzzle.data.Count == 0) throw new ContentException(file, 3, "the picture has no filled cell");
+        if (puzzle.data.Count == 0) throw new ContentException(file, top + 1, "the picture has no filled cell");
         puzzle.size = new Vector2Int(width, height);
         return puzzle;
     }
@@ -78,9 +92,13 @@ internal static class PuzzleText
         var text = new System.Text.StringBuilder();
         text.Append("title: ").Append(title ?? puzzle.title).Append('\n');
         text.Append("logic: ").Append(puzzle.logic ? "true" : "false").Append('\n');
+        // Written only when set, so a one-colour puzzle's file reads as it always has.
+        if (puzzle.colourClues) text.Append(ColourCluesKey).Append(": true\n");
         foreach (var row in rows) text.Append(row).Append('\n');
         return text.ToString();
     }
+
+    public const string ColourCluesKey = "colourClues";
 
     static string Header(List<string> lines, int index, string key, string file)
     {

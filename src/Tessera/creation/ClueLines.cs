@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessera.Platform;
+using Tessera.Solver;
 
 namespace Tessera.Creation;
 
@@ -42,6 +43,33 @@ static class ClueLines
         foreach (var c in columns) inColumns += Cells(c);
         if (inRows != inColumns)
             throw new ContentException(file, 0, $"the row clues fill {inRows} cells but the column clues fill {inColumns}");
+    }
+
+    /// <summary>
+    /// As <see cref="CheckFit"/> for colour runs: only runs of one colour side by side need a cell between
+    /// them, and rows and columns fill the same number of cells in each colour.
+    /// </summary>
+    public static void CheckColourFit(ColorRun[][] rows, ColorRun[][] columns, int[] rowLines, int[] columnLines, int width, int height, string file)
+    {
+        var inRows = new long[ColorQuestion.MaxColors + 1];
+        var inColumns = new long[ColorQuestion.MaxColors + 1];
+        for (int y = 0; y < rows.Length; y++) ColourFit(rows[y], width, "row", y, file, rowLines[y], inRows);
+        for (int x = 0; x < columns.Length; x++) ColourFit(columns[x], height, "column", x, file, columnLines[x], inColumns);
+        for (int c = 1; c < inRows.Length; c++)
+            if (inRows[c] != inColumns[c])
+                throw new ContentException(file, 0, $"the row clues fill {inRows[c]} cells of one colour but the column clues fill {inColumns[c]}");
+    }
+
+    static void ColourFit(ColorRun[] runs, int length, string what, int index, string file, int line, long[] perColour)
+    {
+        long need = 0;
+        for (int i = 0; i < runs.Length; i++)
+        {
+            need += runs[i].Length + (i > 0 && runs[i - 1].Color == runs[i].Color ? 1 : 0);
+            perColour[runs[i].Color] += runs[i].Length;
+        }
+        if (need > length)
+            throw new ContentException(file, line, $"the clues of {what} {index + 1} need {need} cells; the {what} has {length}");
     }
 
     static void Fit(int[] runs, int length, string what, int index, string file, int line)

@@ -82,7 +82,7 @@ public static class MyPuzzles
         var cells = PuzzlePicture.Colors(puzzle);
         foreach (var p in All)
         {
-            if (p.size != puzzle.size) continue;
+            if (p.size != puzzle.size || p.colourClues != puzzle.colourClues) continue;
             var other = PuzzlePicture.Colors(p);
             bool same = true;
             for (int x = 0; x < p.size.x && same; x++)
@@ -143,6 +143,7 @@ public static class MyPuzzles
             title = PuzzleFile.SafeTitle(puzzle.title),
             size = puzzle.size,
             logic = puzzle.logic,
+            colourClues = puzzle.colourClues,
             data = new List<PuzzleChunk>(puzzle.data),
         };
         Directory.CreateDirectory(Folder);

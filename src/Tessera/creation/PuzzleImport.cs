@@ -12,7 +12,7 @@ namespace Tessera.Creation;
 /// </summary>
 public static class PuzzleImport
 {
-    public static readonly string[] Extensions = { ".non", ".nin", ".png" };
+    public static readonly string[] Extensions = { ".non", ".nin", ".png", ".xml" };
 
     /// <summary>The outcome: a puzzle to store (null when refused) and what to tell the player.</summary>
     public sealed record Outcome(Puzzle? puzzle, string message, Verdict? verdict);
@@ -43,7 +43,8 @@ public static class PuzzleImport
         ".png" => PngPicture.Parse(bytes, file),
         ".non" => NonFormat.Parse(Text(bytes, file), file),
         ".nin" => NinFormat.Parse(Text(bytes, file), file),
-        _ => throw new ContentException(file, 0, "only .non, .nin and .png files can be imported"),
+        ".xml" => XmlPuzzleFormat.Parse(Text(bytes, file), file),
+        _ => throw new ContentException(file, 0, "only .non, .nin, .xml and .png files can be imported"),
     };
 
     static string Text(byte[] bytes, string file)
@@ -55,6 +56,7 @@ public static class PuzzleImport
     /// <summary>The solver's part: the picture checked against the clues, or found from them.</summary>
     public static Outcome Check(ImportedPuzzle read, string file, CancellationToken token = default)
     {
+        if (read.colourClues) return CheckColour(read, file, token);
         string title = PuzzleFile.SafeTitle(read.title);
         Verdict verdict;
         int[,] colors;
@@ -76,14 +78,44 @@ public static class PuzzleImport
         }
         if (verdict.kind == VerdictKind.Empty) return Refused(file, 0, "the picture has no filled cell");
         var puzzle = PuzzlePicture.ToPuzzle(title, colors, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
-        string message = verdict.kind switch
+        return new Outcome(puzzle, Told(verdict, read, title), verdict);
+    }
+
+    // What the player is told of a puzzle that was imported.
+    static string Told(Verdict verdict, ImportedPuzzle read, string title) => verdict.kind switch
+    {
+        VerdictKind.Several when read.colors is null => string.Format(T("Imported \"{0}\": its clues have several solutions, the first one found is kept"), title),
+        VerdictKind.Several => string.Format(T("Imported \"{0}\": it has several solutions"), title),
+        VerdictKind.TooHard => string.Format(T("Imported \"{0}\": too hard to check for a single solution"), title),
+        _ => string.Format(T("Imported \"{0}\" into My puzzles"), title),
+    };
+
+    // As for one colour, with the colour verdict; the puzzle is stored as a colour-clue puzzle.
+    static Outcome CheckColour(ImportedPuzzle read, string file, CancellationToken token)
+    {
+        string title = PuzzleFile.SafeTitle(read.title);
+        var clues = read.ColourQuestion();
+        Verdict verdict;
+        int[,] colors;
+        if (read.colors is not null)
         {
-            VerdictKind.Several when read.colors is null => string.Format(T("Imported \"{0}\": its clues have several solutions, the first one found is kept"), title),
-            VerdictKind.Several => string.Format(T("Imported \"{0}\": it has several solutions"), title),
-            VerdictKind.TooHard => string.Format(T("Imported \"{0}\": too hard to check for a single solution"), title),
-            _ => string.Format(T("Imported \"{0}\" into My puzzles"), title),
-        };
-        return new Outcome(puzzle, message, verdict);
+            if (clues is not null && !clues.VerifySolution(PuzzlePicture.SolverColors(read.colors)))
+                return Refused(file, 0, "the goal picture does not match the clues");
+            verdict = PuzzleVerdict.JudgeColors(read.colors, token);
+            colors = read.colors;
+        }
+        else
+        {
+            if (clues is null) return Refused(file, 0, "there are no clues");
+            verdict = PuzzleVerdict.JudgeColorClues(clues, token);
+            if (verdict.kind == VerdictKind.NoSolution) return Refused(file, 0, "no picture fits the clues");
+            if (verdict.kind == VerdictKind.TooHard || verdict.colors is null)
+                return Refused(file, 0, "the clues are too hard to check");
+            colors = verdict.colors;
+        }
+        if (verdict.kind == VerdictKind.Empty) return Refused(file, 0, "the picture has no filled cell");
+        var puzzle = PuzzlePicture.ToPuzzle(title, colors, verdict.kind == VerdictKind.Unique && verdict.lineLogic, colourClues: true);
+        return new Outcome(puzzle, Told(verdict, read, title), verdict);
     }
 
     static Question Clues(ImportedPuzzle read)

@@ -33,7 +33,7 @@ public static class PuzzlePicture
     }
 
     /// <summary>A puzzle record of the cells, row by row from the top as the content's files list them.</summary>
-    public static Puzzle ToPuzzle(string title, int[,] colors, bool logic, string assetName = "")
+    public static Puzzle ToPuzzle(string title, int[,] colors, bool logic, string assetName = "", bool colourClues = false)
     {
         var puzzle = new Puzzle
         {
@@ -41,6 +41,7 @@ public static class PuzzlePicture
             title = title,
             size = new Vector2Int(colors.GetLength(0), colors.GetLength(1)),
             logic = logic,
+            colourClues = colourClues,
         };
         for (int y = 0; y < puzzle.size.y; y++)
             for (int x = 0; x < puzzle.size.x; x++)
@@ -54,6 +55,24 @@ public static class PuzzlePicture
         var cells = new int[picture.GetLength(0), picture.GetLength(1)];
         for (int x = 0; x < picture.GetLength(0); x++)
             for (int y = 0; y < picture.GetLength(1); y++) cells[x, y] = picture[x, y] ? color : -1;
+        return cells;
+    }
+
+    /// <summary>The picture as the colour solver takes it: 0 empty, palette index + 1 a colour.</summary>
+    public static int[,] SolverColors(int[,] colors)
+    {
+        var cells = new int[colors.GetLength(0), colors.GetLength(1)];
+        for (int x = 0; x < colors.GetLength(0); x++)
+            for (int y = 0; y < colors.GetLength(1); y++) cells[x, y] = colors[x, y] < 0 ? 0 : colors[x, y] + 1;
+        return cells;
+    }
+
+    /// <summary>The colour solver's picture back in palette indices, -1 empty.</summary>
+    public static int[,] PaletteColors(int[,] solverColors)
+    {
+        var cells = new int[solverColors.GetLength(0), solverColors.GetLength(1)];
+        for (int x = 0; x < solverColors.GetLength(0); x++)
+            for (int y = 0; y < solverColors.GetLength(1); y++) cells[x, y] = solverColors[x, y] - 1;
         return cells;
     }
 }

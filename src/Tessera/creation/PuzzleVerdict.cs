@@ -38,6 +38,54 @@ public static class PuzzleVerdict
         return From(verdict, verdict.Solutions.Count > 0 ? verdict.Solutions[0] : null, question);
     }
 
+    /// <summary>
+    /// The verdict on a drawn picture played with colour clues (palette indices [x, y], -1 empty): each
+    /// run has its colour, so more pictures than with one-colour clues have a single solution.
+    /// </summary>
+    public static Verdict JudgeColors(int[,] colors, CancellationToken token = default, long? nodeBudget = null, TimeSpan? timeBudget = null)
+    {
+        var picture = PuzzlePicture.Filled(colors);
+        if (!AnyFilled(picture)) return Verdict.Empty;
+        var verdict = PuzzleAnalysis.Verdict(PuzzlePicture.SolverColors(colors), Budget(token, nodeBudget, timeBudget));
+        token.ThrowIfCancellationRequested();
+        return From(verdict, colors);
+    }
+
+    /// <summary>The verdict on colour clues alone (colours are palette index + 1): the picture is found by the search.</summary>
+    public static Verdict JudgeColorClues(ColorQuestion question, CancellationToken token = default, long? nodeBudget = null, TimeSpan? timeBudget = null)
+    {
+        var verdict = PuzzleAnalysis.Verdict(question, Budget(token, nodeBudget, timeBudget));
+        token.ThrowIfCancellationRequested();
+        return From(verdict, verdict.Solutions.Count > 0 ? PuzzlePicture.PaletteColors(verdict.Solutions[0]) : null);
+    }
+
+    static Verdict From(ColorVerdict verdict, int[,]? colors)
+    {
+        int guesses = verdict.LineSolvable ? 0 : (int)Math.Min(int.MaxValue, Math.Max(0, verdict.SearchNodes - 1));
+        var filled = colors is null ? null : PuzzlePicture.Filled(colors);
+        return verdict.Kind switch
+        {
+            ClueVerdictKind.Unique => new Verdict(VerdictKind.Unique, verdict.LineSolvable, verdict.LinePasses, guesses, Array.Empty<Vector2Int>(), filled, "", colors),
+            ClueVerdictKind.Several => new Verdict(VerdictKind.Several, false, verdict.LinePasses, guesses, Ambiguous(verdict, colors!), filled, "", colors),
+            ClueVerdictKind.NoSolution => new Verdict(VerdictKind.NoSolution, false, 0, 0, Array.Empty<Vector2Int>(), null, "the clues contradict each other"),
+            _ => new Verdict(VerdictKind.TooHard, false, 0, 0, Array.Empty<Vector2Int>(), null),
+        };
+    }
+
+    // As for one colour: where the two solutions differ, and where the shown picture differs from either.
+    static List<Vector2Int> Ambiguous(ColorVerdict verdict, int[,] colors)
+    {
+        var cells = new List<Vector2Int>();
+        for (int y = 0; y < colors.GetLength(1); y++)
+            for (int x = 0; x < colors.GetLength(0); x++)
+            {
+                bool differs = verdict.Ambiguous is { } a && a[x, y];
+                foreach (var solution in verdict.Solutions) differs |= solution[x, y] != colors[x, y] + 1;
+                if (differs) cells.Add(new Vector2Int(x, y));
+            }
+        return cells;
+    }
+
     static SearchBudget Budget(CancellationToken token, long? nodes, TimeSpan? time) =>
         new(time ?? DefaultTimeBudget, nodes, token);
 

@@ -14,6 +14,9 @@ namespace Tessera.Creation;
 public static class ShareCode
 {
     const byte Version = 1;
+    // The version field doubles as the clue mode, so a colour-clue code is no longer than another and a
+    // code made before colour clues still reads as one-colour.
+    const byte ColourVersion = 2;
     const int TitleLimit = 24;
     const int PaletteSize = 20;
 
@@ -56,7 +59,8 @@ public static class ShareCode
         byte[] cells = ways[mode];
         byte[] title = Encoding.UTF8.GetBytes(Shortened(puzzle.title));
 
-        var body = new List<byte> { (byte)(Version << 2 | mode), (byte)(width - 1), (byte)(height - 1), (byte)used.Count };
+        byte version = puzzle.colourClues ? ColourVersion : Version;
+        var body = new List<byte> { (byte)(version << 2 | mode), (byte)(width - 1), (byte)(height - 1), (byte)used.Count };
         foreach (int c in used) body.Add((byte)c);
         body.Add((byte)title.Length);
         body.AddRange(title);
@@ -88,7 +92,8 @@ public static class ShareCode
         if (all.Length < 8) return null;
         var body = all.AsSpan(0, all.Length - 2);
         if (BinaryPrimitives.ReadUInt16BigEndian(all.AsSpan(all.Length - 2)) != Checksum(body.ToArray())) return null;
-        if (body[0] >> 2 != Version) return null;
+        if (body[0] >> 2 is not (Version or ColourVersion)) return null;
+        bool colour = body[0] >> 2 == ColourVersion;
         int mode = body[0] & 3;
         int width = body[1] + 1, height = body[2] + 1, count = body[3];
         if (width > PuzzlePicture.MaxSide || height > PuzzlePicture.MaxSide || count < 1 || count > PaletteSize) return null;
@@ -114,7 +119,7 @@ public static class ShareCode
                     colors[x, y] = v == 0 ? -1 : used[v - 1];
                     anyCell |= v > 0;
                 }
-            return anyCell ? PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false) : null;
+            return anyCell ? PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false, colourClues: colour) : null;
         }
         if (mode == 3)
         {
@@ -123,7 +128,7 @@ public static class ShareCode
             Modelled(colors, used, cells);
             bool anyFilled = false;
             foreach (int c in colors) anyFilled |= c >= 0;
-            return anyFilled ? PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false) : null;
+            return anyFilled ? PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false, colourClues: colour) : null;
         }
         if (mode == 1) cells = Inflate(cells, (width * height * (1 + 5) + 7) / 8 + 1);
         else if (mode != 0) return null;
@@ -143,7 +148,7 @@ public static class ShareCode
                 any = true;
             }
         if (!any) return null;
-        return PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false);
+        return PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), colors, false, colourClues: colour);
     }
 
     /// <summary>

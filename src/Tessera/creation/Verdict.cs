@@ -20,10 +20,11 @@ public enum VerdictKind
 
 /// <summary>
 /// The solver's verdict on a puzzle: how many solutions, whether line logic alone finds it, and a difficulty
-/// figure (the line passes, and the guesses the search needed).
+/// figure (the line passes, and the guesses the search needed). A colour-clue verdict also gives the
+/// solution's colours (palette indices, -1 empty).
 /// </summary>
 public sealed record Verdict(VerdictKind kind, bool lineLogic, int linePasses, int guesses,
-    IReadOnlyList<Vector2Int> ambiguous, bool[,]? solution, string detail = "")
+    IReadOnlyList<Vector2Int> ambiguous, bool[,]? solution, string detail = "", int[,]? colors = null)
 {
     public static Verdict Empty { get; } = new(VerdictKind.Empty, false, 0, 0, Array.Empty<Vector2Int>(), null);
 

@@ -16,7 +16,12 @@ public sealed class VerdictService : IDisposable
     public double lastMilliseconds { get; private set; }
 
     /// <summary>Starts judging <paramref name="picture"/> (the caller must not change it afterwards); <paramref name="done"/> runs on the main thread.</summary>
-    public void Request(bool[,] picture, Action<Verdict> done)
+    public void Request(bool[,] picture, Action<Verdict> done) => Request(token => PuzzleVerdict.Judge(picture, token), done);
+
+    /// <summary>Starts judging a picture of palette indices with colour clues, as <see cref="Request(bool[,], Action{Verdict})"/>.</summary>
+    public void RequestColors(int[,] colors, Action<Verdict> done) => Request(token => PuzzleVerdict.JudgeColors(colors, token), done);
+
+    void Request(Func<CancellationToken, Verdict> judge, Action<Verdict> done)
     {
         running?.Cancel();
         running?.Dispose();
@@ -27,7 +32,7 @@ public sealed class VerdictService : IDisposable
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             Verdict verdict;
-            try { verdict = PuzzleVerdict.Judge(picture, token); }
+            try { verdict = judge(token); }
             catch (OperationCanceledException) { return; }
             catch (Exception e)
             {

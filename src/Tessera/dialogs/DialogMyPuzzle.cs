@@ -15,7 +15,7 @@ namespace Tessera.Dialogs;
 
 /// <summary>
 /// One of the player's own puzzles, opened from its slot in the browser: play it, change it in the editor,
-/// copy its share code, or delete it (a second press confirms).
+/// copy its share code, export it as files for other nonogram programs, or delete it (a second press confirms).
 /// </summary>
 public sealed class DialogMyPuzzle : Component
 {
@@ -95,6 +95,22 @@ public sealed class DialogMyPuzzle : Component
         Dialog.ShowMessage(T("The code is on the clipboard: paste it into the code dialog with Ctrl+V"), Codes.MessageColor);
     }
 
+    /// <summary>Saves the puzzle as .non and .xml in the export folder, and says where.</summary>
+    public void ButtonExport()
+    {
+        if (shown is null) return;
+        try
+        {
+            var (non, _) = PuzzleExport.Save(shown);
+            Dialog.ShowMessage(string.Format(T("Saved as {0} and .xml in {1}"), Path.GetFileName(non), PuzzleExport.Folder), Codes.MessageColor);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not export {shown.name}: {e.Message}");
+            Dialog.ShowMessage(T("The puzzle could not be exported"), Codes.MessageColor);
+        }
+    }
+
     public void ButtonDelete()
     {
         if (shown is null) return;
@@ -118,7 +134,7 @@ public sealed class DialogMyPuzzle : Component
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root(Name, new Vector2(1300, 760));
+        var root = DialogFrame.Root(Name, new Vector2(1420, 760));
         var dialog = root.AddComponent<DialogMyPuzzle>();
         DialogFrame.Title(root, T("My puzzle"));
         float top = DialogFrame.ContentTop(root);
@@ -139,13 +155,14 @@ public sealed class DialogMyPuzzle : Component
         dialog.displayCode.richText = false;
         dialog.displayCode.wrap = false;
 
-        var buttons = DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 220, true,
+        var buttons = DialogFrame.ButtonRowAt(root, dialog, DialogFrame.ButtonRowY(root), 190, true,
             ("buttonPlay", T("Play"), nameof(ButtonPlay)),
             ("buttonEdit", T("Edit"), nameof(ButtonEdit)),
             ("buttonCopy", T("Copy code"), nameof(ButtonCopy)),
+            ("buttonExport", T("Export"), nameof(ButtonExport)),
             ("buttonDelete", T("Delete"), nameof(ButtonDelete)),
             ("buttonClose", T("Close"), nameof(ButtonClose)));
-        dialog.deleteLabel = buttons[3].gameObject.Find("text")!.GetComponent<Text>();
+        dialog.deleteLabel = buttons[4].gameObject.Find("text")!.GetComponent<Text>();
         return root;
     }
 }

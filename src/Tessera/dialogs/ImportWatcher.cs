@@ -136,7 +136,7 @@ public sealed class ImportWatcher : Component
             {
                 outcome = PuzzleImport.Handles(path)
                     ? PuzzleImport.Run(path, within: fromFolder ? within : null)
-                    : new PuzzleImport.Outcome(null, string.Format(T("Could not import {0}: only .non, .nin and .png files can be imported"), file), null);
+                    : new PuzzleImport.Outcome(null, string.Format(T("Could not import {0}: only .non, .nin, .xml and .png files can be imported"), file), null);
             }
             catch (Exception e) { outcome = new PuzzleImport.Outcome(null, string.Format(T("Could not import {0}: {1}"), file, PuzzleImport.Printable(e.Message)), null); }
             MainThread.Post(() => Finish(path, fromFolder, outcome));

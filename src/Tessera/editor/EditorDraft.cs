@@ -16,16 +16,16 @@ public static class EditorDraft
 
     public static string Path => System.IO.Path.Combine(Application.persistentDataPath, "editor.draft");
 
-    public static void Write(int[,] cells, string title, string? storedName)
+    public static void Write(int[,] cells, string title, string? storedName, bool colourClues = false)
     {
-        var puzzle = PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), cells, false);
+        var puzzle = PuzzlePicture.ToPuzzle(PuzzleFile.SafeTitle(title), cells, false, colourClues: colourClues);
         string text = StoredPrefix + (storedName ?? "") + "\n" + PuzzleText.Write(puzzle, title);
         try { DataFiles.WriteAllText(Path, text); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not keep the unsaved drawing in {Path}: {e.Message}"); }
     }
 
     /// <summary>The drawing kept on disk: its picture, its name and the stored puzzle it came from; null when there is none.</summary>
-    public static (int[,] cells, string title, string? storedName)? Read()
+    public static (int[,] cells, string title, string? storedName, bool colourClues)? Read()
     {
         string path = Path;
         try
@@ -36,7 +36,7 @@ public static class EditorDraft
             if (end < 0 || !text.StartsWith(StoredPrefix, StringComparison.Ordinal)) throw new ContentException(path, 1, $"no '{StoredPrefix.Trim()}' line");
             string stored = text[StoredPrefix.Length..end].Trim();
             var puzzle = PuzzleText.Parse(text[(end + 1)..], path, "draft");
-            return (PuzzlePicture.Colors(puzzle), puzzle.title, stored == "" ? null : stored);
+            return (PuzzlePicture.Colors(puzzle), puzzle.title, stored == "" ? null : stored, puzzle.colourClues);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ContentException)
         {

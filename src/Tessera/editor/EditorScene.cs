@@ -47,6 +47,11 @@ public static class EditorScene
 
         Swatches(column, editor, top - 480);
 
+        var mode = UiKit.Button(column, "buttonCluesMode", "", new Vector2(0, top - 582), new Vector2(ColumnWidth - 80, 56), editor,
+            nameof(PuzzleEditor.ButtonCluesMode), Theme.Slate, Theme.White, Theme.BodySize);
+        PanelButton.Add(mode);
+        editor.cluesModeLabel = mode.GetComponentInChildren<Text>();
+
         var verdict = MenuLook.Card(column, "verdict", new Vector2(0, top - 700), new Vector2(ColumnWidth - 80, 150), Theme.White);
         editor.verdictHeadline = UiKit.Label(verdict.gameObject, "verdictHeadline", "", new Vector2(0, 28), new Vector2(ColumnWidth - 120, 56), Theme.HeadingSize, Theme.Ink);
         editor.verdictHeadline.bestFit = true;

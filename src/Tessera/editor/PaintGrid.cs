@@ -90,11 +90,43 @@ public sealed class PaintGrid : Component
     }
 
     /// <summary>Writes the clue numbers of a picture (palette indices, -1 empty) beside its rows and above its columns.</summary>
-    public void ShowClues(int[,] picture)
+    public void ShowClues(int[,] picture, bool colourClues = false)
     {
         if (picture.GetLength(0) != columnClues.Length || picture.GetLength(1) != rowClues.Length) return;
-        for (int y = 0; y < rowClues.Length; y++) rowClues[y].text = Runs(picture, y, false, "  ");
-        for (int x = 0; x < columnClues.Length; x++) columnClues[x].text = Runs(picture, x, true, "\n");
+        for (int y = 0; y < rowClues.Length; y++) rowClues[y].text = colourClues ? ColourRuns(picture, y, false, "  ") : Runs(picture, y, false, "  ");
+        for (int x = 0; x < columnClues.Length; x++) columnClues[x].text = colourClues ? ColourRuns(picture, x, true, "\n") : Runs(picture, x, true, "\n");
+    }
+
+    /// <summary>
+    /// The colour runs of one line, each number in its run's colour (a colour too pale for the card is
+    /// darkened); "0" for an empty line. A change of colour ends a run.
+    /// </summary>
+    public static string ColourRuns(int[,] picture, int line, bool column, string separator)
+    {
+        var text = new System.Text.StringBuilder();
+        int length = column ? picture.GetLength(1) : picture.GetLength(0), run = 0, color = -1;
+        for (int i = 0; i <= length; i++)
+        {
+            int c = i < length ? (column ? picture[line, i] : picture[i, line]) : -1;
+            if (c == color && c >= 0) { run++; continue; }
+            if (run > 0)
+            {
+                if (text.Length > 0) text.Append(separator);
+                text.Append("<color='").Append(Readable(color)).Append("'>").Append(run).Append("</color>");
+            }
+            color = c;
+            run = c >= 0 ? 1 : 0;
+        }
+        return text.Length == 0 ? "0" : text.ToString();
+    }
+
+    static string Readable(int index)
+    {
+        var c = index >= 0 && index < Colors.colors.Count ? Colors.colors[index] : Theme.Ink;
+        float light = 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
+        float keep = light > 0.6f ? 0.6f / light : 1f;
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "#{0:X2}{1:X2}{2:X2}",
+            (int)(c.r * keep * 255), (int)(c.g * keep * 255), (int)(c.b * keep * 255));
     }
 
     /// <summary>The run lengths of one line, joined; "0" for an empty line.</summary>

@@ -32,7 +32,7 @@ public sealed class PuzzleEditor : Component
     }
 
     /// <summary>An unsaved drawing: its picture, its name, and the stored puzzle it was opened from (if any).</summary>
-    sealed record Draft(int[,] cells, string title, string? storedName, string? storedTitle, int[,]? storedCells);
+    sealed record Draft(int[,] cells, string title, string? storedName, string? storedTitle, int[,]? storedCells, bool colourClues, bool storedColourClues);
 
     /// <summary>True when an unsaved drawing waits for the next Create.</summary>
     public static bool HasDraft => RunState.Current.Get<Editing>().draft is not null;
@@ -45,6 +45,7 @@ public sealed class PuzzleEditor : Component
     public Text? verdictDetails;
     public SceneObject? colorSelection;
     public SceneObject? swatches;
+    public Text? cluesModeLabel;
 
     [RuntimeState] int[,] cells = new int[10, 10];
     [RuntimeState] int paintColor = Colors.Neutral;
@@ -52,6 +53,8 @@ public sealed class PuzzleEditor : Component
     // What was last saved or opened: the picture and name that count as "no unsaved work".
     [RuntimeState] string? storedTitle;
     [RuntimeState] int[,]? storedCells;
+    [RuntimeState] bool colourClues;
+    [RuntimeState] bool storedColourClues;
     [RuntimeState] PictureHistory history = new();
     [RuntimeState] bool strokeRemembered;
     [RuntimeState] readonly List<SceneObject> hits = new();
@@ -86,6 +89,7 @@ public sealed class PuzzleEditor : Component
         {
             storedName = open.name;
             cells = PuzzlePicture.Colors(open);
+            colourClues = open.colourClues;
             if (titleField is not null) titleField.text = open.title;
             MarkStored();
         }
@@ -96,6 +100,8 @@ public sealed class PuzzleEditor : Component
             storedName = draft.storedName;
             storedTitle = draft.storedTitle;
             storedCells = draft.storedCells;
+            colourClues = draft.colourClues;
+            storedColourClues = draft.storedColourClues;
             state.draft = null;
         }
         else
@@ -117,7 +123,8 @@ public sealed class PuzzleEditor : Component
         state.diskRead = true;
         if (EditorDraft.Read() is not { } kept) return null;
         var stored = kept.storedName is null ? null : MyPuzzles.Find(kept.storedName);
-        return new Draft(kept.cells, kept.title, stored?.name, stored?.title, stored is null ? null : PuzzlePicture.Colors(stored));
+        return new Draft(kept.cells, kept.title, stored?.name, stored?.title, stored is null ? null : PuzzlePicture.Colors(stored),
+            kept.colourClues, stored?.colourClues ?? false);
     }
 
     /// <summary>The picture and name as they are now count as kept (just opened, or just saved).</summary>
@@ -125,10 +132,12 @@ public sealed class PuzzleEditor : Component
     {
         storedCells = (int[,])cells.Clone();
         storedTitle = titleField?.text ?? "";
+        storedColourClues = colourClues;
     }
 
     /// <summary>True when the picture or its name differ from what was last saved or opened.</summary>
-    public bool unsaved => storedCells is null || !PictureHistory.Same(storedCells, cells) || (titleField?.text ?? "") != storedTitle;
+    public bool unsaved => storedCells is null || !PictureHistory.Same(storedCells, cells) || (titleField?.text ?? "") != storedTitle
+        || colourClues != storedColourClues;
 
     protected override void Start() => Jukebox.instance?.PlayMenu();
 
@@ -141,8 +150,8 @@ public sealed class PuzzleEditor : Component
         state.diskRead = true;
         if (unsaved)
         {
-            state.draft = new Draft((int[,])cells.Clone(), titleField?.text ?? "", storedName, storedTitle, storedCells);
-            EditorDraft.Write(cells, titleField?.text ?? "", storedName);
+            state.draft = new Draft((int[,])cells.Clone(), titleField?.text ?? "", storedName, storedTitle, storedCells, colourClues, storedColourClues);
+            EditorDraft.Write(cells, titleField?.text ?? "", storedName, colourClues);
         }
         else if (state.draft is null) EditorDraft.Forget();
     }
@@ -296,7 +305,7 @@ public sealed class PuzzleEditor : Component
         RememberStroke();
         cells[x, y] = color;
         grid?.Show(x, y, color);
-        grid?.ShowClues(cells);
+        grid?.ShowClues(cells, colourClues);
         if (color >= 0) Audio.Audio.Play("Audio/tile", 1f + Rng.Range(-0.05f, 0.05f), 0.12f);
         dirty = true;
     }
@@ -306,12 +315,14 @@ public sealed class PuzzleEditor : Component
         dirty = false;
         if (!checking) checkingSince = Time.time;
         checking = true;
-        verdicts?.Request(PuzzlePicture.Filled(cells), v =>
+        Action<Verdict> done = v =>
         {
             checking = false;
             shown = v;
             ShowVerdict(v);
-        });
+        };
+        if (colourClues) verdicts?.RequestColors((int[,])cells.Clone(), done);
+        else verdicts?.Request(PuzzlePicture.Filled(cells), done);
     }
 
     void ShowVerdict(Verdict verdict)
@@ -335,7 +346,8 @@ public sealed class PuzzleEditor : Component
         SetCursor(cursor, cursorShown);
         for (int x = 0; x < width; x++)
             for (int y = 0; y < height; y++) grid?.Show(x, y, cells[x, y]);
-        grid?.ShowClues(cells);
+        grid?.ShowClues(cells, colourClues);
+        ShowCluesMode();
         if (displayWidth is not null) displayWidth.text = width.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (displayHeight is not null) displayHeight.text = height.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ShowColor();
@@ -403,6 +415,27 @@ public sealed class PuzzleEditor : Component
         if (colorSelection is not null && swatch is not null) colorSelection.anchoredPosition = swatch.anchoredPosition;
     }
 
+    /// <summary>Whether the picture is played with colour clues.</summary>
+    public bool ColourClues => colourClues;
+
+    /// <summary>
+    /// Switches between one-colour clues and colour clues: the clues, the verdict and what Save stores
+    /// follow. The picture itself is unchanged.
+    /// </summary>
+    public void ButtonCluesMode()
+    {
+        Helper.ButtonClick();
+        colourClues = !colourClues;
+        grid?.ShowClues(cells, colourClues);
+        ShowCluesMode();
+        dirty = true;
+    }
+
+    void ShowCluesMode()
+    {
+        if (cluesModeLabel is not null) cluesModeLabel.text = colourClues ? T("Clues: in colour") : T("Clues: one colour");
+    }
+
     /// <summary>Clears the picture (one step of undo); with unsaved work it asks first.</summary>
     public void ButtonClear()
     {
@@ -463,7 +496,7 @@ public sealed class PuzzleEditor : Component
             Dialog.ShowMessage(T("The picture has several solutions: change the marked cells first"), Dialog.MessageColor);
             return;
         }
-        var puzzle = PuzzlePicture.ToPuzzle(Title, cells, verdict.kind == VerdictKind.Unique && verdict.lineLogic);
+        var puzzle = PuzzlePicture.ToPuzzle(Title, cells, verdict.kind == VerdictKind.Unique && verdict.lineLogic, colourClues: colourClues);
         try
         {
             bool over = storedName is not null && (titleField?.text ?? "") == storedTitle && MyPuzzles.Find(storedName) is not null;

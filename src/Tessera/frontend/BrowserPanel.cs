@@ -50,7 +50,7 @@ static class BrowserPanel
             g.columns = 7;
         });
 
-        var hint = UiKit.Label(panel, "hintMine", T("Click a puzzle to play, edit, share or delete it. Make new ones with Create, paste a shared code, or drop .non, .nin or .png files on the window."),
+        var hint = UiKit.Label(panel, "hintMine", T("Click a puzzle to play, edit, share or delete it. Make new ones with Create, paste a shared code, or drop .non, .nin, .xml or .png files on the window."),
             new Vector2(0, -258), new Vector2(1500, 70), Theme.SmallSize, Theme.Slate).gameObject;
         hint.SetActive(false);
         var template = BuildSlot(panel, browser);

@@ -35,6 +35,8 @@ public class PuzzleFileTests
         { "title: X\nlogic: yes\n.d.\n", 2, "logic must be true or false" },
         { "title: X\n.d.\n", 2, "must read \"logic: ...\"" },
         { "title: X\nlogic: true\nd\td\n", 3, "bad character '\\u0009'" },
+        { "title: X\nlogic: true\ncolourClues: yes\n.d.\n", 3, "colourClues must be true or false" },
+        { "title: X\nlogic: true\ncolourClues: true\n...\n", 4, "no filled cell" },
     };
 
     [Theory, MemberData(nameof(BrokenPuzzles))]
@@ -61,5 +63,18 @@ public class PuzzleFileTests
         var puzzle = Resources.Load<Puzzle>("Puzzles/first/crlf")!;
 
         Assert.Equal(("Bar", false, new Vector2Int(3, 1), 2), (puzzle.title, puzzle.logic, puzzle.size, puzzle.data.Count));
+    }
+
+    [Fact]
+    public void The_colour_clue_line_is_optional_and_written_only_when_set()
+    {
+        var plain = PuzzleText.Parse("title: A\nlogic: true\nd.\n", "a.txt", "a");
+        var colour = PuzzleText.Parse("title: B\nlogic: false\ncolourClues: true\nd8\n", "b.txt", "b");
+
+        Assert.False(plain.colourClues);
+        Assert.True(colour.colourClues);
+        Assert.Equal(new Vector2Int(2, 1), colour.size);
+        Assert.Equal("title: A\nlogic: true\nd.\n", PuzzleText.Write(plain));
+        Assert.Equal("title: B\nlogic: false\ncolourClues: true\nd8\n", PuzzleText.Write(colour));
     }
 }

@@ -51,4 +51,40 @@ public class ShippedPuzzleTests
         Assert.Contains(lines, l => l.StartsWith("first/diagonal ") && l.Contains("2x2") && l.Contains("more") && l.EndsWith("<- problem"));
         Assert.EndsWith("11 problems", lines[^1].Split(" (")[0]);
     }
+
+    [Fact]
+    public void The_colour_packs_have_one_solution_each_that_colour_line_logic_finishes()
+    {
+        string[] packs = { "p18_colour_parade", "p19_painted_meadow" };
+        var result = PuzzleChecker.CheckAll(extraPacks: packs);
+
+        Assert.Empty(result.Problems);
+        var colour = result.puzzles.Where(p => packs.Any(pack => p.id.StartsWith(pack + "/"))).ToList();
+        Assert.Equal(28, colour.Count);
+        Assert.All(colour, p =>
+        {
+            Assert.True(p.puzzle!.colourClues);
+            Assert.True(p.puzzle.logic && p.report!.LineSolvable, p.id);
+            Assert.InRange(p.puzzle.size.x, 10, 20);
+            Assert.InRange(p.puzzle.size.y, 10, 20);
+            Assert.InRange(p.puzzle.data.Select(c => c.color).Distinct().Count(), 2, 5);
+        });
+    }
+
+    [Fact]
+    public void A_colour_pack_is_judged_by_its_colour_clues()
+    {
+        using var assets = new AssetsFixture();
+        assets.Write("Puzzles/Packs/tinted.json", AssetsFixture.Pack("Tinted", puzzles: new[] { "eyes", "twins" }).Replace("\"puzzles\"", "\"colourClues\": true,\n  \"puzzles\""));
+        // Two colours on a diagonal: one solution with colour clues, two with one-colour ones.
+        assets.Write("Puzzles/tinted/eyes.txt", "title: Eyes\nlogic: true\nd.\n.8\n");
+        // One colour on a diagonal stays ambiguous.
+        assets.Write("Puzzles/tinted/twins.txt", "title: Twins\nlogic: false\nd.\n.d\n");
+
+        var result = PuzzleChecker.CheckAll(assets.Root, extraPacks: new[] { "tinted" });
+
+        Assert.Equal(new[] { "tinted/twins: the clues have more than one solution" },
+            result.Problems.Where(p => p.StartsWith("tinted/") && !p.Contains(BoardLimits.Rule)));
+        Assert.Contains(PuzzleChecker.Format(result), l => l.StartsWith("tinted/eyes ") && l.Contains("colour") && l.Contains("one"));
+    }
 }

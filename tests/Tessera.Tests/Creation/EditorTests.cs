@@ -77,6 +77,36 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
+    public void ColourCluesSettleADiagonalThatOneColourLeavesOpenAndSaveAsColour()
+    {
+        Open();
+        editor.PickColor(run.Require("swatch8"));
+        Click(0, 0);
+        editor.PickColor(run.Require("swatch13"));
+        Click(1, 1);
+        Assert.Equal(VerdictKind.Several, WaitForVerdict().kind);
+        Assert.Equal("Clues: one colour", run.Require("buttonCluesMode").GetComponentInChildren<Tessera.Platform.Text>()!.text);
+
+        run.Click("buttonCluesMode");
+        Assert.Equal(VerdictKind.Unique, WaitForVerdict().kind);
+        Assert.Equal("One solution, line logic", Headline);
+        Assert.Equal(0, run.Require("paint").GetComponent<PaintGrid>()!.ambiguousShown);
+        Assert.Contains("</color>", run.Require("paint").GetComponent<PaintGrid>()!.RowClue(0));
+        Assert.True(editor.unsaved);
+
+        run.Click("buttonSave");
+        var stored = Assert.Single(MyPuzzles.All);
+        Assert.True(stored.colourClues);
+        Assert.True(stored.logic);
+        CloseMessage();
+
+        // Opened again, it is still a colour-clue puzzle with nothing unsaved.
+        Open(stored);
+        Assert.True(editor.ColourClues);
+        Assert.False(editor.unsaved);
+    }
+
+    [Fact]
     public void SavingStoresThePictureAndASecondSaveReplacesIt()
     {
         Open();
@@ -301,13 +331,14 @@ public sealed class EditorTests : IDisposable
                 first.run.MovePointerTo("cell-4_6");
                 first.run.Click(0);
                 first.run.Require("title").GetComponent<InputField>()!.text = "Unfinished";
+                first.run.Click("buttonCluesMode");
             }
             using (var second = new MenuHarness(dataFolder: folder))
             {
                 SceneManager.LoadSceneAsync(EditorScene.Name);
                 second.run.Step(2);
                 var editor = second.run.Require("editor").GetComponent<PuzzleEditor>()!;
-                Assert.Equal((14, "Unfinished"), (editor.Cells[4, 6], editor.Title));
+                Assert.Equal((14, "Unfinished", true), (editor.Cells[4, 6], editor.Title, editor.ColourClues));
                 Assert.True(editor.unsaved);
             }
             File.WriteAllText(Path.Combine(folder, "editor.draft"), "not a drawing");

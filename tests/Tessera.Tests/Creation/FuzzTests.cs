@@ -13,6 +13,16 @@ public sealed class FuzzTests
 {
     const int Rounds = 10000;
 
+    static readonly string[] ColourFiles =
+    {
+        "width 3\nheight 2\ncolor a #ff0000\ncolor b 00f\nrows\n1a,1b,1c\n2c\ncolumns\n1a\n1b,1c\n2c\ngoal \"abc0cc\"\n",
+        "width 5\nheight 5\ncolor r #ff0000\nrows\n1r\n0\n1b\n0\n0\ncolumns\n0\n1r\n0\n1b\n0\n",
+        "<?xml version=\"1.0\"?>\n<puzzleset><puzzle type=\"grid\" defaultcolor=\"black\">\n<color name=\"white\" char=\".\">fff</color>\n" +
+            "<color name=\"red\" char=\"r\">#e74c3c</color>\n<clue type=\"columns\"><line><count>1</count></line><line><count color=\"red\">2</count></line></clue>\n" +
+            "<clue type=\"rows\"><line><count>1</count><count color=\"red\">1</count></line><line><count color=\"red\">1</count></line></clue>\n" +
+            "<solution type=\"goal\"><image>\n|Xr|\n|.r|\n</image></solution></puzzle></puzzleset>\n",
+    };
+
     static readonly string[] NonFiles =
     {
         "title \"Cross\"\nwidth 3\nheight 3\nrows\n1\n3\n1\ncolumns\n1\n3\n1\n",
@@ -71,9 +81,10 @@ public sealed class FuzzTests
         var pngs = new[] { Png(5, 5, 1), Png(30, 30, 2), Png(12, 3, 3) };
         for (int round = 0; round < Rounds; round++)
         {
-            int kind = round % 4;
+            int kind = round % 5;
             byte[] source = kind switch
             {
+                4 => System.Text.Encoding.UTF8.GetBytes(ColourFiles[random.Next(ColourFiles.Length)]),
                 0 => System.Text.Encoding.UTF8.GetBytes(NonFiles[random.Next(NonFiles.Length)]),
                 1 => System.Text.Encoding.UTF8.GetBytes(NinFiles[random.Next(NinFiles.Length)]),
                 2 => pngs[random.Next(pngs.Length)],
@@ -87,6 +98,7 @@ public sealed class FuzzTests
                 0 => () => Checked(NonFormat.Parse(text, "f.non")),
                 1 => () => Checked(NinFormat.Parse(text, "f.nin")),
                 2 => () => Checked(PngPicture.Parse(bytes, "f.png")),
+                4 => () => Checked(text.Contains('<') ? XmlPuzzleFormat.Parse(text, "f.xml") : NonFormat.Parse(text, "f.non")),
                 _ => () => PuzzleText.Parse(text, "f.txt", "f"),
             }, what);
         }

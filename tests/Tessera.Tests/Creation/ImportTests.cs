@@ -125,7 +125,7 @@ public sealed class ImportTests : IDisposable
     [InlineData("k.nin", "1 1\n-1\n1\n", "Could not import k.nin, line 2: \"-1\" is not a run length")]
     [InlineData("n.nin", "2 1\n1\n1\n1 1\n", "Could not import n.nin, line 4: the clues of column 2 need 3 cells; the column has 1")]
     [InlineData("l.png", "not a picture", "Could not import l.png: this is not a PNG picture")]
-    [InlineData("m.txt", "title: x", "Could not import m.txt: only .non, .nin and .png files can be imported")]
+    [InlineData("m.txt", "title: x", "Could not import m.txt: only .non, .nin, .xml and .png files can be imported")]
     public void MalformedFilesAreRefusedSayingWhereAndWhy(string name, string text, string message)
     {
         var o = Import(name, text);

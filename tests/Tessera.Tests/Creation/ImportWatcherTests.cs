@@ -61,6 +61,32 @@ public class ImportWatcherTests
     }
 
     [Fact]
+    public void ColourFilesInTheImportFolderBecomeColourCluePuzzles()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tessera-watch-" + Guid.NewGuid().ToString("N"));
+        string import = Path.Combine(data, "Import");
+        Directory.CreateDirectory(import);
+        // Clue-only: one solution with the colours, two without them.
+        File.WriteAllText(Path.Combine(import, "eyes.non"), "width 2\nheight 2\ncolor r #ff0000\ncolor b #0000ff\nrows\n1r\n1b\ncolumns\n1r\n1b\n");
+        File.WriteAllText(Path.Combine(import, "flag.xml"), "<puzzleset><puzzle><color name=\"red\">#e74c3c</color>\n" +
+            "<clue type=\"columns\"><line><count>1</count></line><line><count color=\"red\">2</count></line></clue>\n" +
+            "<clue type=\"rows\"><line><count>1</count><count color=\"red\">1</count></line><line><count color=\"red\">1</count></line></clue>\n" +
+            "</puzzle></puzzleset>\n");
+        foreach (var f in Directory.GetFiles(import)) File.SetLastWriteTimeUtc(f, DateTime.UtcNow.AddMinutes(-1));
+        try
+        {
+            using var h = new MenuHarness(dataFolder: data);
+            Assert.True(Wait(h, () => MyPuzzles.All.Count == 2, 10));
+            Assert.All(MyPuzzles.All, p => Assert.True(p.colourClues));
+            var eyes = PuzzlePicture.Colors(MyPuzzles.All.Single(p => p.title == "Eyes"));
+            Assert.Equal(new[] { true, false, false, true }, new[] { eyes[0, 0] >= 0, eyes[1, 0] >= 0, eyes[0, 1] >= 0, eyes[1, 1] >= 0 });
+            Assert.NotEqual(eyes[0, 0], eyes[1, 1]);
+            Assert.True(File.Exists(Path.Combine(import, "done", "flag.xml")));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Fact]
     public void AFileDroppedOnTheWindowIsImportedAndLeftWhereItWas()
     {
         string folder = Path.Combine(Path.GetTempPath(), "tessera-drop-" + Guid.NewGuid().ToString("N"));

@@ -43,6 +43,22 @@ public class MyPuzzlesTests
         Assert.Same(back, Data.packs[^1].puzzles.Single());
     }
 
+    [Fact]
+    public void AColourCluePuzzleKeepsItsModeAndIsNotTheSameAsItsOneColourTwin()
+    {
+        using var run = ContentKit.Boot();
+        ContentKit.StartUp();
+        var colour = Picture("Lamp", "d8", "8d");
+        colour.colourClues = true;
+        var stored = MyPuzzles.Add(colour);
+        Assert.Null(MyPuzzles.FindSame(Picture("Lamp", "d8", "8d")));
+        Assert.Same(stored, MyPuzzles.FindSame(colour));
+
+        MyPuzzles.Reload();
+        Assert.True(Assert.Single(MyPuzzles.All).colourClues);
+        Assert.Contains("colourClues: true\n", File.ReadAllText(Path.Combine(run.DataFolder, "MyPuzzles", "001-lamp.txt")));
+    }
+
     [Theory]
     [InlineData("../../etc/passwd", "001-etc-passwd")]
     [InlineData("C:\\Windows\\system32", "001-c-windows-system32")]

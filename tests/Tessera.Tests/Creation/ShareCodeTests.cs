@@ -37,6 +37,22 @@ public class ShareCodeTests
     }
 
     [Fact]
+    public void ACodeCarriesTheClueModeAtNoCostInLength()
+    {
+        var plain = Random(15, 15, 4, 7);
+        var colour = Random(15, 15, 4, 7);
+        colour.colourClues = true;
+        string plainCode = ShareCode.Encode(plain), colourCode = ShareCode.Encode(colour);
+
+        Assert.NotEqual(plainCode, colourCode);
+        Assert.Equal(plainCode.Length, colourCode.Length);
+        Assert.False(ShareCode.Decode(plainCode)!.colourClues);
+        var back = ShareCode.Decode(colourCode)!;
+        Assert.True(back.colourClues);
+        SamePicture(colour, back);
+    }
+
+    [Fact]
     public void AFifteenByFifteenPictureIsAFewDozenCharacters()
     {
         // A drawn picture has shapes, not noise: a ring and a bar in two colours.

@@ -65,7 +65,7 @@ public class CodeTests
         using var h = new DialogHarness(save: d => d.unlockedPacks.Add("p08_toy_box"));
         Assert.Equal("All puzzle packs have been unlocked", Enter(h, "lettherebegrid"));
         Assert.Equal(new[] { "p08_toy_box", "p07_farmyard", "p10_wild_animals", "p13_harbour_lights", "p14_workshop",
-            "p15_starry_skies", "p16_forest_trails", "p17_expert_gallery" }, h.Saved().unlockedPacks);
+            "p15_starry_skies", "p16_forest_trails", "p17_expert_gallery", "p18_colour_parade", "p19_painted_meadow" }, h.Saved().unlockedPacks);
         Assert.DoesNotContain(Data.packs, p => p.name == "p11_lantern_festival");
     }
 
