@@ -32,6 +32,24 @@ struct DrawCommand : IEquatable<DrawCommand>
     public PixelRect clip;
     public bool clipped;
     public PixelRect bounds;
+    /// <summary>
+    /// Every pixel the call covers ends up its own colour, whatever was under it: flat or from a fully
+    /// opaque picture, not faded, not turned. Follows from the fields compared in <see cref="Equals(DrawCommand)"/>.
+    /// </summary>
+    public bool opaque;
+
+    /// <summary>The pixels an opaque call paints over entirely (those whose centres lie inside it), cut to its clip.</summary>
+    public readonly PixelRect Cover()
+    {
+        if (!opaque) return default;
+        float x0 = dest.x - origin.X, y0 = dest.y - origin.Y;
+        float x1 = x0 + dest.width, y1 = y0 + dest.height;
+        if (x1 < x0) (x0, x1) = (x1, x0);
+        if (y1 < y0) (y0, y1) = (y1, y0);
+        int ix = (int)MathF.Ceiling(x0), iy = (int)MathF.Ceiling(y0);
+        var r = new PixelRect(ix, iy, (int)MathF.Floor(x1) - ix, (int)MathF.Floor(y1) - iy);
+        return clipped ? PixelRect.Intersect(r, clip) : r.IsEmpty ? default : r;
+    }
 
     /// <summary>
     /// Sets <see cref="bounds"/> from the placement: the rectangle (or a text line of <paramref name="size"/>)

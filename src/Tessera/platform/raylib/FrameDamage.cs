@@ -52,9 +52,11 @@ static class FrameDamage
 
     /// <summary>
     /// What one more area costs, in pixels redrawn: each area is its own pass over the calls with its own
-    /// flush of the renderer. Two areas merge when the union adds fewer pixels than this.
+    /// flush of the renderer. Two areas merge when the union adds fewer pixels than this. Kept low since a
+    /// pixel under the board's cells is drawn once, not under the backdrop and pattern too: the sparks of a
+    /// stroke's bursts stay a few small areas instead of the box around them.
     /// </summary>
-    public const long PassCost = 16_000;
+    public const long PassCost = 4_000;
 
     /// <summary>
     /// Adds an area. Areas merge while a merge adds fewer pixels than a pass costs, so two crossing

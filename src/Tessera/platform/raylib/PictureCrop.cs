@@ -38,6 +38,19 @@ static class PictureCrop
     }
 
     /// <summary>The part's pixels, top row first.</summary>
+    /// <summary>True when every pixel of the part (rows counted from the top) is fully opaque.</summary>
+    public static bool Opaque(ReadOnlySpan<Color32> pixels, int width, int height, PixelRect part)
+    {
+        if (part.IsEmpty) return false;
+        for (int r = 0; r < part.height; r++)
+        {
+            var row = pixels.Slice((height - 1 - (part.y + r)) * width + part.x, part.width);
+            foreach (var p in row)
+                if (p.a != 255) return false;
+        }
+        return true;
+    }
+
     public static Color32[] Cut(ReadOnlySpan<Color32> pixels, int width, int height, PixelRect part)
     {
         var cut = new Color32[part.width * part.height];

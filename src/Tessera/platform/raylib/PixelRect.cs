@@ -33,4 +33,15 @@ readonly record struct PixelRect(int x, int y, int width, int height)
     public bool Overlaps(PixelRect o) => !Intersect(this, o).IsEmpty;
 
     public bool Contains(PixelRect o) => x <= o.x && y <= o.y && xMax >= o.xMax && yMax >= o.yMax;
+
+    /// <summary>Adds to <paramref name="into"/> the parts of this rectangle outside <paramref name="hole"/>: up to four strips.</summary>
+    public void Subtract(PixelRect hole, List<PixelRect> into)
+    {
+        var h = Intersect(this, hole);
+        if (h.IsEmpty) { into.Add(this); return; }
+        if (h.y > y) into.Add(new PixelRect(x, y, width, h.y - y));
+        if (h.yMax < yMax) into.Add(new PixelRect(x, h.yMax, width, yMax - h.yMax));
+        if (h.x > x) into.Add(new PixelRect(x, h.y, h.x - x, h.height));
+        if (h.xMax < xMax) into.Add(new PixelRect(h.xMax, h.y, xMax - h.xMax, h.height));
+    }
 }

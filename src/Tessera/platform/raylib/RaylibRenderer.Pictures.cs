@@ -25,13 +25,17 @@ sealed partial class RaylibRenderer
         public PixelRect crop;
         public int halvings;
         public long lastFrame;
+        public bool opaque;
     }
 
     /// <summary>Filtered pictures at least this large a side are checked for a smaller copy that looks the same.</summary>
     const int SmoothCheckSide = 64;
 
     /// <summary>A picture's copy on a shared page: the part inside its crop, halved so many times.</summary>
-    sealed record PageCopy(TextureAtlas.Slot slot, PixelRect crop, int halvings);
+    sealed record PageCopy(TextureAtlas.Slot slot, PixelRect crop, int halvings)
+    {
+        public bool opaque { get; init; }
+    }
 
     /// <summary>Frames a texture of its own may go undrawn before it is given back (its screen has gone).</summary>
     const int IdleFrames = 600;
@@ -53,13 +57,16 @@ sealed partial class RaylibRenderer
     {
         var pixels = texture.Pixels;
         var crop = PictureCrop.Of(pixels, texture.width, texture.height, texture.repeat);
+        bool opaque = PictureCrop.Opaque(pixels, texture.width, texture.height, crop);
         if (AtlasFor(texture) is { } atlas)
         {
             UploadToAtlas(texture, pixels, crop, atlas, atlas == pictures ? halvings : 0);
+            texture.deviceHandle = ((PageCopy)texture.deviceHandle!) with { opaque = opaque };
             return;
         }
         if (texture.deviceHandle is PageCopy) texture.deviceHandle = null;
         UploadOwn(texture, pixels, crop);
+        ((OwnTexture)texture.deviceHandle!).opaque = opaque;
     }
 
     /// <summary>
@@ -209,6 +216,7 @@ sealed partial class RaylibRenderer
             sample = new RectF(src.x - crop.x, src.y - crop.y, src.width, src.height),
             dest = dest, origin = origin, rotation = rotation, color = ToRl(tint),
         };
+        bool opaquePicture = texture.deviceHandle is PageCopy { opaque: true } or OwnTexture { opaque: true };
         if (texture.deviceHandle is PageCopy { slot: var slot })
         {
             slot.page.Touch();
@@ -231,6 +239,7 @@ sealed partial class RaylibRenderer
                 command.sample = new RectF(s.x * sx, s.y * sy, s.width * sx, s.height * sy);
             }
         }
+        command.opaque = opaquePicture && command.color.A == 255 && rotation == 0;
         Record(command, default);
     }
 }

@@ -124,8 +124,11 @@ sealed partial class RaylibRenderer : IRenderDevice
         renderScale = screen.width > 0 ? RL.Raylib.GetRenderWidth() / (float)screen.width : 1;
     }
 
-    public void DrawRect(RectF dest, Vector2 origin, float rotation, Color color) =>
-        Record(new DrawCommand { kind = DrawKind.Rect, dest = dest, origin = origin, rotation = rotation, color = ToRl(color) }, default);
+    public void DrawRect(RectF dest, Vector2 origin, float rotation, Color color)
+    {
+        var c = ToRl(color);
+        Record(new DrawCommand { kind = DrawKind.Rect, dest = dest, origin = origin, rotation = rotation, color = c, opaque = c.A == 255 && rotation == 0 }, default);
+    }
 
     public void DrawText(string text, Vector2 position, float fontSize, float rotation, Color color)
     {
@@ -217,17 +220,82 @@ sealed partial class RaylibRenderer : IRenderDevice
         shownHeight = h;
     }
 
-    /// <summary>Redraws one area from scratch: clear it, then every call that reaches into it, in order.</summary>
+    /// <summary>More pieces than this left uncovered under the opaque calls, and the area is drawn layer by layer as it is.</summary>
+    const int MaxUncoveredPieces = 128;
+    readonly List<PixelRect> uncovered = new(), pieces = new();
+
+    /// <summary>
+    /// Redraws one area from scratch: clear it, then every call that reaches into it, in order. What lies
+    /// under opaque calls can never show: the calls before the last one that covers the whole area alone
+    /// (the backdrop) are left out, and those after it, up to the next opaque one, are drawn only where
+    /// the later opaque calls (the board's cells) leave the area uncovered.
+    /// </summary>
     void Replay(PixelRect area)
     {
+        var calls = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame);
+        int from = Hidden(calls, area, out int split, out bool covered);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableScissorTest();
-        Scissor(area);
-        RL.Raylib.ClearBackground(clear);
         lastPage = null;
+        // A call that covers the whole area paints over the clear as well.
+        if (!covered)
+        {
+            Scissor(area);
+            RL.Raylib.ClearBackground(clear);
+        }
+        if (split > from)
+        {
+            foreach (var piece in uncovered)
+            {
+                Scissor(piece);
+                Draw(calls[from..split], piece);
+            }
+            Scissor(area);
+            from = split;
+        }
+        else Scissor(area);
+        Draw(calls[from..], area);
+    }
+
+    /// <summary>
+    /// The first call of the area that can show anything: after it, every call is drawn, but those before
+    /// <paramref name="split"/> only in <see cref="uncovered"/>, the parts of the area that no opaque call
+    /// from <paramref name="split"/> on covers; <paramref name="covered"/> when that first call covers the whole area
+    /// alone. From 0 with no split, every call is drawn over the whole area.
+    /// </summary>
+    int Hidden(ReadOnlySpan<DrawCommand> calls, PixelRect area, out int split, out bool covered)
+    {
+        split = 0;
+        covered = false;
+        uncovered.Clear();
+        // Window units are device pixels only at a scale of one.
+        if (renderScale != 1) return 0;
+        int from = 0;
+        for (int k = calls.Length - 1; k >= 0; k--)
+            if (calls[k].opaque && calls[k].Cover().Contains(area)) { from = k; covered = true; break; }
+        uncovered.Add(area);
+        for (int k = from + 1; k < calls.Length; k++)
+        {
+            ref readonly var c = ref calls[k];
+            if (!c.opaque || !c.bounds.Overlaps(area)) continue;
+            var cover = PixelRect.Intersect(c.Cover(), area);
+            if (cover.IsEmpty) continue;
+            if (split == 0) split = k;
+            pieces.Clear();
+            foreach (var piece in uncovered) piece.Subtract(cover, pieces);
+            uncovered.Clear();
+            uncovered.AddRange(pieces);
+            if (uncovered.Count > MaxUncoveredPieces) { uncovered.Clear(); split = 0; return from; }
+        }
+        return from;
+    }
+
+    /// <summary>Draws the calls that reach into the area, in order, the scissor already on the area.</summary>
+    void Draw(ReadOnlySpan<DrawCommand> calls, PixelRect area)
+    {
         bool inClip = false;
         PixelRect current = default;
-        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame))
+        foreach (ref readonly var c in calls)
         {
             if (!c.bounds.Overlaps(area)) continue;
             if (c.clipped != inClip || (c.clipped && c.clip != current))
@@ -256,6 +324,8 @@ sealed partial class RaylibRenderer : IRenderDevice
                     break;
             }
         }
+        // The next piece or area sets its own scissor.
+        RL.Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Points the native library's flat shapes at a page's white block, or at its own white texture.</summary>
