@@ -1,6 +1,6 @@
 using System.Numerics;
-using Sound = Tessera.Audio.Audio;
 using Tessera.Platform;
+using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Board;
 

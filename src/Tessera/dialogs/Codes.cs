@@ -77,7 +77,7 @@ public static class Codes
         try
         {
             puzzle.logic = Creation.PuzzleVerdict.Judge(Creation.PuzzlePicture.Filled(Creation.PuzzlePicture.Colors(puzzle)), nodeBudget: 0) is
-                { kind: Creation.VerdictKind.Unique, lineLogic: true };
+            { kind: Creation.VerdictKind.Unique, lineLogic: true };
             var stored = Creation.MyPuzzles.Add(puzzle);
             return string.Format(MessageShared, stored.title);
         }

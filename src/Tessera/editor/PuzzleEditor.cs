@@ -215,7 +215,7 @@ public sealed class PuzzleEditor : Component
     {
         int dx = Math.Abs(b.x - a.x), dy = -Math.Abs(b.y - a.y);
         int sx = a.x < b.x ? 1 : -1, sy = a.y < b.y ? 1 : -1, error = dx + dy;
-        for (int x = a.x, y = a.y; ; )
+        for (int x = a.x, y = a.y; ;)
         {
             yield return new Vector2Int(x, y);
             if (x == b.x && y == b.y) yield break;

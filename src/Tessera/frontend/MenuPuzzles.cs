@@ -5,8 +5,8 @@ using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
-using Sound = Tessera.Audio.Audio;
 using static Tessera.Platform.Strings;
+using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Frontend;
 

@@ -54,9 +54,18 @@ public static class DailyPuzzle
     // Month names come from the string table: the runtime has no culture data.
     static string MonthName(int month) => month switch
     {
-        1 => TC("month", "January"), 2 => TC("month", "February"), 3 => TC("month", "March"), 4 => TC("month", "April"),
-        5 => TC("month", "May"), 6 => TC("month", "June"), 7 => TC("month", "July"), 8 => TC("month", "August"),
-        9 => TC("month", "September"), 10 => TC("month", "October"), 11 => TC("month", "November"), _ => TC("month", "December"),
+        1 => TC("month", "January"),
+        2 => TC("month", "February"),
+        3 => TC("month", "March"),
+        4 => TC("month", "April"),
+        5 => TC("month", "May"),
+        6 => TC("month", "June"),
+        7 => TC("month", "July"),
+        8 => TC("month", "August"),
+        9 => TC("month", "September"),
+        10 => TC("month", "October"),
+        11 => TC("month", "November"),
+        _ => TC("month", "December"),
     };
 
     /// <summary>Points the game controller at today's puzzle, as a random puzzle is started; the record started.</summary>

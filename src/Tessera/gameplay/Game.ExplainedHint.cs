@@ -2,8 +2,8 @@ using System.Numerics;
 using Tessera.Board;
 using Tessera.Look;
 using Tessera.Platform;
-using Sound = Tessera.Audio.Audio;
 using static Tessera.Platform.Strings;
+using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Gameplay;
 

@@ -4,8 +4,8 @@ using Tessera.Content;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
-using Sound = Tessera.Audio.Audio;
 using static Tessera.Platform.Strings;
+using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Gameplay;
 

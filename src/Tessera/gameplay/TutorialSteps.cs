@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Board;
-using Tessera.Look;
 using Tessera.Content;
+using Tessera.Look;
 using Tessera.Platform;
 using static Tessera.Platform.Strings;
 

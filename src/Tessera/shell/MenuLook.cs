@@ -69,7 +69,8 @@ public static class MenuLook
                     if (cover > 0) pixels[y * width + x] = Theme.White.WithAlpha(cover).ToColor32();
                 }
             return pixels;
-        }) { name = $"rim{width}x{height}" };
+        })
+        { name = $"rim{width}x{height}" };
         return rings[key] = Sprite.Create(texture, texture.name);
     }
 

@@ -1,8 +1,8 @@
-using Tessera.Gameplay;
-using Tessera.Shell;
 using Tessera.Frontend;
+using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
+using Tessera.Shell;
 using Tessera.Tests.Gameplay;
 
 namespace Tessera.Tests.Frontend;

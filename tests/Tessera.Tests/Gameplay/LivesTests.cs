@@ -1,5 +1,5 @@
-using Tessera.Platform;
 using Tessera.Gameplay;
+using Tessera.Platform;
 
 namespace Tessera.Tests.Gameplay;
 

@@ -1,9 +1,9 @@
 using Tessera.Board;
 using Tessera.Content;
-using Tessera.Tests.Content;
 using Tessera.Dialogs;
 using Tessera.Gameplay;
 using Tessera.Platform;
+using Tessera.Tests.Content;
 
 namespace Tessera.Tests.Gameplay;
 

@@ -5,8 +5,8 @@ using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Platform.Headless;
-using Xunit.Abstractions;
 using Tessera.Shell;
+using Xunit.Abstractions;
 
 namespace Tessera.Tests.Integration;
 

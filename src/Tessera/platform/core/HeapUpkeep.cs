@@ -18,7 +18,8 @@ sealed class HeapUpkeep
 
     public HeapUpkeep() : this(
         () => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true),
-        () => GC.CollectionCount(2)) { }
+        () => GC.CollectionCount(2))
+    { }
 
     internal HeapUpkeep(Action collect, Func<int> fullCollections)
     {

@@ -42,24 +42,24 @@ static class PictureReduction
         var rows = Spans(height, toHeight);
         var result = new Color32[toWidth * toHeight];
         for (int ty = 0; ty < toHeight; ty++)
-        for (int tx = 0; tx < toWidth; tx++)
-        {
-            float r = 0, g = 0, b = 0, a = 0, area = 0;
-            foreach (var (sy, wy) in rows[ty])
-            foreach (var (sx, wx) in columns[tx])
+            for (int tx = 0; tx < toWidth; tx++)
             {
-                var p = pixels[sy * width + sx];
-                float weight = wx * wy, alpha = p.a * weight;
-                r += p.r * alpha;
-                g += p.g * alpha;
-                b += p.b * alpha;
-                a += alpha;
-                area += weight;
+                float r = 0, g = 0, b = 0, a = 0, area = 0;
+                foreach (var (sy, wy) in rows[ty])
+                    foreach (var (sx, wx) in columns[tx])
+                    {
+                        var p = pixels[sy * width + sx];
+                        float weight = wx * wy, alpha = p.a * weight;
+                        r += p.r * alpha;
+                        g += p.g * alpha;
+                        b += p.b * alpha;
+                        a += alpha;
+                        area += weight;
+                    }
+                result[ty * toWidth + tx] = a <= 0
+                    ? default
+                    : new Color32(Byte(r / a), Byte(g / a), Byte(b / a), Byte(a / area));
             }
-            result[ty * toWidth + tx] = a <= 0
-                ? default
-                : new Color32(Byte(r / a), Byte(g / a), Byte(b / a), Byte(a / area));
-        }
         return result;
     }
 
