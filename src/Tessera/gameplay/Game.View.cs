@@ -14,7 +14,7 @@ public sealed partial class Game
         var holder = Playfield.instance!.holder;
         holder.localScale = Vector3.Lerp(holder.localScale, new Vector3(scale, scale, scale), Math.Clamp(Time.deltaTime * 12f, 0f, 1f));
         // Shift and the wheel choose the colour of a colour-clue puzzle instead.
-        float wheel = colourClues && ShiftHeld ? 0 : Input.GetAxis("Mouse ScrollWheel");
+        float wheel = colourClues && ColourChoice.ShiftHeld ? 0 : Input.GetAxis("Mouse ScrollWheel");
         if (wheel > 0) scale += 0.1f;
         else if (wheel < 0) scale -= 0.1f;
         if (Input.GetKeyDown(KeyCode.KeypadPlus) || Input.GetKeyDown(KeyCode.Equals)) scale += 0.1f;

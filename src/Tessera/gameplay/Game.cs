@@ -56,12 +56,18 @@ public sealed partial class Game : Component, IBoardPlayer
     [RuntimeState] StrokeInput? strokeRoom;
     [RuntimeState] BoardPainter? painterRoom;
     [RuntimeState] ProgressKeeper? progressRoom;
+    [RuntimeState] ExplainedHints? hintRoom;
+    [RuntimeState] TrialCard? trialRoom;
+    [RuntimeState] ColourChoice? colourRoom;
     /// <summary>Pointer and keys to moves.</summary>
-    StrokeInput strokes => strokeRoom ??= new StrokeInput(this);
+    internal StrokeInput strokes => strokeRoom ??= new StrokeInput(this);
     /// <summary>A move's change to marks, clues, sounds and bursts.</summary>
-    BoardPainter painter => painterRoom ??= new BoardPainter(this);
+    internal BoardPainter painter => painterRoom ??= new BoardPainter(this);
     /// <summary>The board's progress file.</summary>
     ProgressKeeper progress => progressRoom ??= new ProgressKeeper();
+    internal ExplainedHints hints => hintRoom ??= new ExplainedHints(this);
+    internal TrialCard trial => trialRoom ??= new TrialCard(this);
+    internal ColourChoice colours => colourRoom ??= new ColourChoice(this);
 
     /// <summary>Played when <see cref="puzzle"/> is empty at the start.</summary>
     public Puzzle? editorPuzzle;
@@ -121,7 +127,7 @@ public sealed partial class Game : Component, IBoardPlayer
     static readonly Dictionary<Vector2Int, int> noTouches = new();
 
     /// <summary>The board in play, apart from its objects.</summary>
-    static BoardState? Model => Playfield.instance is { } b && b ? b.state : null;
+    internal static BoardState? Model => Playfield.instance is { } b && b ? b.state : null;
 
     [RuntimeState] int shownSeconds = -1;
     [RuntimeState] int shownLives = int.MinValue;

@@ -70,7 +70,7 @@ public sealed class StrokeInput
         game.UpdateDisplay();
         if (Game.playing)
         {
-            game.ColourKeys(Shift);
+            game.colours.Keys(Shift);
             game.Zoom();
             game.Pan();
         }
