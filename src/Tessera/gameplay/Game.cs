@@ -59,6 +59,9 @@ public sealed partial class Game : Component, IBoardPlayer
     [RuntimeState] ExplainedHints? hintRoom;
     [RuntimeState] TrialCard? trialRoom;
     [RuntimeState] ColourChoice? colourRoom;
+    [RuntimeState] BoardView? viewRoom;
+    [RuntimeState] PlayAids? aidsRoom;
+    [RuntimeState] OpeningHint? openingRoom;
     /// <summary>Pointer and keys to moves.</summary>
     internal StrokeInput strokes => strokeRoom ??= new StrokeInput(this);
     /// <summary>A move's change to marks, clues, sounds and bursts.</summary>
@@ -68,6 +71,9 @@ public sealed partial class Game : Component, IBoardPlayer
     internal ExplainedHints hints => hintRoom ??= new ExplainedHints(this);
     internal TrialCard trial => trialRoom ??= new TrialCard(this);
     internal ColourChoice colours => colourRoom ??= new ColourChoice(this);
+    internal BoardView view => viewRoom ??= new BoardView(this);
+    PlayAids aids => aidsRoom ??= new PlayAids(this);
+    OpeningHint opening => openingRoom ??= new OpeningHint(this);
 
     /// <summary>Played when <see cref="puzzle"/> is empty at the start.</summary>
     public Puzzle? editorPuzzle;
@@ -164,8 +170,8 @@ public sealed partial class Game : Component, IBoardPlayer
         PrepareGame();
         if (kept is not null) Resume(kept);
         if (mode == Mode.Tutorial) TutorialPreparation();
-        ShowChallenges();
-        ShowControls();
+        aids.ShowChallenges();
+        aids.ShowControls();
         if (Saving.Settings.LineModeAtStart)
         {
             drawingLine = true;

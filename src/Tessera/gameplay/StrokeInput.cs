@@ -71,8 +71,8 @@ public sealed class StrokeInput
         if (Game.playing)
         {
             game.colours.Keys(Shift);
-            game.Zoom();
-            game.Pan();
+            game.view.Zoom();
+            game.view.Pan();
         }
         var keys = Saving.Settings.Keys;
         Keyboard(keys);
