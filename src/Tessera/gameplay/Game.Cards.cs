@@ -32,5 +32,4 @@ public sealed partial class Game
     public void ButtonRollBackTrial() => trial.RollBack();
     public void CloseTrialNote() => trial.CloseNote();
     public void ChooseColour(int index) => colours.Choose(index);
-    public void CycleColour(int step) => colours.Cycle(step);
 }

@@ -11,8 +11,8 @@ namespace Tessera.Gameplay;
 
 /// <summary>
 /// The controller of the game scene: what to play, the board and displays at the start, lives, clock,
-/// pause and drawing mode; input, painting and the progress file are <see cref="StrokeInput"/>,
-/// <see cref="BoardPainter"/> and <see cref="ProgressKeeper"/>.
+/// pause and drawing mode; the rest is in its rooms, such as <see cref="StrokeInput"/>, <see cref="BoardPainter"/>,
+/// <see cref="ProgressKeeper"/> and <see cref="ExplainedHints"/>.
 /// </summary>
 public sealed partial class Game : Component, IBoardPlayer
 {
