@@ -50,7 +50,7 @@ public sealed partial class Game
     }
 
     /// <summary>The picture is done: the clock stops and the completion dialog follows half a second later.</summary>
-    void Completed()
+    internal void Completed()
     {
         stopwatch.Stop();
         playing = false;

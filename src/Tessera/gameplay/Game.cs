@@ -11,8 +11,8 @@ namespace Tessera.Gameplay;
 
 /// <summary>
 /// The controller of the game scene: what to play, the board and displays at the start, lives, clock,
-/// pause and drawing mode; input, painting and the progress file are <see cref="StrokeInput"/>,
-/// <see cref="BoardPainter"/> and <see cref="ProgressKeeper"/>.
+/// pause and drawing mode; the rest is in its rooms, such as <see cref="StrokeInput"/>, <see cref="BoardPainter"/>,
+/// <see cref="ProgressKeeper"/> and <see cref="ExplainedHints"/>.
 /// </summary>
 public sealed partial class Game : Component, IBoardPlayer
 {
@@ -56,12 +56,24 @@ public sealed partial class Game : Component, IBoardPlayer
     [RuntimeState] StrokeInput? strokeRoom;
     [RuntimeState] BoardPainter? painterRoom;
     [RuntimeState] ProgressKeeper? progressRoom;
+    [RuntimeState] ExplainedHints? hintRoom;
+    [RuntimeState] TrialCard? trialRoom;
+    [RuntimeState] ColourChoice? colourRoom;
+    [RuntimeState] BoardView? viewRoom;
+    [RuntimeState] PlayAids? aidsRoom;
+    [RuntimeState] OpeningHint? openingRoom;
     /// <summary>Pointer and keys to moves.</summary>
-    StrokeInput strokes => strokeRoom ??= new StrokeInput(this);
+    internal StrokeInput strokes => strokeRoom ??= new StrokeInput(this);
     /// <summary>A move's change to marks, clues, sounds and bursts.</summary>
-    BoardPainter painter => painterRoom ??= new BoardPainter(this);
+    internal BoardPainter painter => painterRoom ??= new BoardPainter(this);
     /// <summary>The board's progress file.</summary>
     ProgressKeeper progress => progressRoom ??= new ProgressKeeper();
+    internal ExplainedHints hints => hintRoom ??= new ExplainedHints(this);
+    internal TrialCard trial => trialRoom ??= new TrialCard(this);
+    internal ColourChoice colours => colourRoom ??= new ColourChoice(this);
+    internal BoardView view => viewRoom ??= new BoardView(this);
+    PlayAids aids => aidsRoom ??= new PlayAids(this);
+    OpeningHint opening => openingRoom ??= new OpeningHint(this);
 
     /// <summary>Played when <see cref="puzzle"/> is empty at the start.</summary>
     public Puzzle? editorPuzzle;
@@ -121,7 +133,7 @@ public sealed partial class Game : Component, IBoardPlayer
     static readonly Dictionary<Vector2Int, int> noTouches = new();
 
     /// <summary>The board in play, apart from its objects.</summary>
-    static BoardState? Model => Playfield.instance is { } b && b ? b.state : null;
+    internal static BoardState? Model => Playfield.instance is { } b && b ? b.state : null;
 
     [RuntimeState] int shownSeconds = -1;
     [RuntimeState] int shownLives = int.MinValue;
@@ -158,8 +170,8 @@ public sealed partial class Game : Component, IBoardPlayer
         PrepareGame();
         if (kept is not null) Resume(kept);
         if (mode == Mode.Tutorial) TutorialPreparation();
-        ShowChallenges();
-        ShowControls();
+        aids.ShowChallenges();
+        aids.ShowControls();
         if (Saving.Settings.LineModeAtStart)
         {
             drawingLine = true;

@@ -70,9 +70,9 @@ public sealed class StrokeInput
         game.UpdateDisplay();
         if (Game.playing)
         {
-            game.ColourKeys(Shift);
-            game.Zoom();
-            game.Pan();
+            game.colours.Keys(Shift);
+            game.view.Zoom();
+            game.view.Pan();
         }
         var keys = Saving.Settings.Keys;
         Keyboard(keys);

@@ -5,39 +5,45 @@ using Tessera.Platform;
 
 namespace Tessera.Gameplay;
 
-// Zoom and pan of the board, once a frame while playing.
-public sealed partial class Game
+/// <summary>Zoom and pan of the board, once a frame while playing; the targets are the game's fields.</summary>
+public sealed class BoardView
 {
+    readonly Game game;
+
+    public BoardView(Game game) => this.game = game;
+
     /// <summary>Eases the board's scale towards the zoom target; the wheel and the +, - and 0 keys move the target.</summary>
     public void Zoom()
     {
         var holder = Playfield.instance!.holder;
+        float scale = game.scale;
         holder.localScale = Vector3.Lerp(holder.localScale, new Vector3(scale, scale, scale), Math.Clamp(Time.deltaTime * 12f, 0f, 1f));
         // Shift and the wheel choose the colour of a colour-clue puzzle instead.
-        float wheel = colourClues && ShiftHeld ? 0 : Input.GetAxis("Mouse ScrollWheel");
+        float wheel = game.colourClues && ColourChoice.ShiftHeld ? 0 : Input.GetAxis("Mouse ScrollWheel");
         if (wheel > 0) scale += 0.1f;
         else if (wheel < 0) scale -= 0.1f;
         if (Input.GetKeyDown(KeyCode.KeypadPlus) || Input.GetKeyDown(KeyCode.Equals)) scale += 0.1f;
         if (Input.GetKeyDown(KeyCode.KeypadMinus) || Input.GetKeyDown(KeyCode.Minus)) scale -= 0.1f;
         if (Input.GetKeyDown(KeyCode.Keypad0) || Input.GetKeyDown(KeyCode.Alpha0)) scale = 1f;
-        scale = Math.Clamp(scale, 0.5f, 2f);
+        game.scale = Math.Clamp(scale, 0.5f, 2f);
     }
 
     /// <summary>Arrow keys or WASD move the board a step per frame, within ±500.</summary>
     public void Pan()
     {
         var d = Vector2.Zero;
+        float step = game.panSpeed;
         // While the cell cursor is shown the arrows move it; W A S D still pan.
-        bool arrows = !cursor.visible;
-        if ((arrows && Input.GetKey(KeyCode.UpArrow)) || Input.GetKey(KeyCode.W)) d.Y += panSpeed;
-        if ((arrows && Input.GetKey(KeyCode.DownArrow)) || Input.GetKey(KeyCode.S)) d.Y -= panSpeed;
-        if ((arrows && Input.GetKey(KeyCode.LeftArrow)) || Input.GetKey(KeyCode.A)) d.X -= panSpeed;
-        if ((arrows && Input.GetKey(KeyCode.RightArrow)) || Input.GetKey(KeyCode.D)) d.X += panSpeed;
+        bool arrows = !game.cursor.visible;
+        if ((arrows && Input.GetKey(KeyCode.UpArrow)) || Input.GetKey(KeyCode.W)) d.Y += step;
+        if ((arrows && Input.GetKey(KeyCode.DownArrow)) || Input.GetKey(KeyCode.S)) d.Y -= step;
+        if ((arrows && Input.GetKey(KeyCode.LeftArrow)) || Input.GetKey(KeyCode.A)) d.X -= step;
+        if ((arrows && Input.GetKey(KeyCode.RightArrow)) || Input.GetKey(KeyCode.D)) d.X += step;
         if (Saving.Settings.InvertedPanning) d = -d;
-        playfieldPosition += new Vector3(d, 0);
-        playfieldPosition = new Vector3(Math.Clamp(playfieldPosition.X, -500f, 500f), Math.Clamp(playfieldPosition.Y, -500f, 500f), playfieldPosition.Z);
+        var at = game.playfieldPosition + new Vector3(d, 0);
+        game.playfieldPosition = at = new Vector3(Math.Clamp(at.X, -500f, 500f), Math.Clamp(at.Y, -500f, 500f), at.Z);
         var board = Playfield.instance!;
         var container = board.container;
-        container.localPosition = Vector3.Lerp(container.localPosition, board.containerPosition + playfieldPosition, Math.Clamp(Time.deltaTime * 10f, 0f, 1f));
+        container.localPosition = Vector3.Lerp(container.localPosition, board.containerPosition + at, Math.Clamp(Time.deltaTime * 10f, 0f, 1f));
     }
 }

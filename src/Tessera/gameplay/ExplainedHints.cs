@@ -7,81 +7,78 @@ using Sound = Tessera.Audio.Audio;
 
 namespace Tessera.Gameplay;
 
-// The explained hint (H or its button): one line where logic makes progress, why in words, its cells
-// highlighted, and the choice to apply them or not. Every hint shown counts for the completion dialog.
-public sealed partial class Game
+/// <summary>
+/// The explained hint (H or its button): one line where logic makes progress, why in words, its cells
+/// highlighted, and the choice to apply them or not. Every hint shown counts for the completion dialog.
+/// </summary>
+public sealed class ExplainedHints
 {
-    /// <summary>The card that says the hint, with its apply and close buttons.</summary>
-    public SceneObject? hintPanel;
-    public Text? displayHint;
-    public Button? buttonApplyHint;
-    [RuntimeState] Hint? shownHint;
-    [RuntimeState] readonly List<SceneObject> hintMarks = new();
+    readonly Game game;
+    Hint? shown;
+    readonly List<SceneObject> marks = new();
+    readonly Dictionary<SceneObject, Vector2> cardHomes = new();
 
-    /// <summary>Hints shown in this puzzle so far.</summary>
-    public static int hintsUsed { get => S.hintsUsed; set => S.hintsUsed = value; }
+    public ExplainedHints(Game game) => this.game = game;
 
     /// <summary>The hint open now, if any.</summary>
-    public Hint? hint => shownHint;
+    public Hint? Shown => shown;
 
     /// <summary>Shows a hint, or closes the one shown.</summary>
-    public void ButtonHint()
+    public void Toggle()
     {
-        if (shownHint is not null || (hintPanel?.activeSelf ?? false))
+        if (shown is not null || (game.hintPanel?.activeSelf ?? false))
         {
-            CloseHint();
+            Close();
             return;
         }
-        if (!playing || mode == Mode.Tutorial || Model is not { ended: false } model) return;
+        if (!Game.playing || Game.mode == Mode.Tutorial || Game.Model is not { ended: false } model) return;
         // The explaining line logic reads one-colour runs; on colour runs its reasons would be wrong.
         if (model.colourClues)
         {
-            if (displayHint is not null) displayHint.text = T("No explained hint with colour clues yet: the hint reasons about one-colour lines only.");
-            buttonApplyHint?.gameObject.SetActive(false);
-            PlaceCard(hintPanel, null);
-            hintPanel?.SetActive(true);
+            if (game.displayHint is not null) game.displayHint.text = T("No explained hint with colour clues yet: the hint reasons about one-colour lines only.");
+            game.buttonApplyHint?.gameObject.SetActive(false);
+            PlaceCard(game.hintPanel, null);
+            game.hintPanel?.SetActive(true);
             return;
         }
         var found = LineHint.Find(model);
-        shownHint = found;
-        if (displayHint is not null) displayHint.text = found?.reason ?? T("No hint: every cell the clues decide is already marked.");
-        buttonApplyHint?.gameObject.SetActive(found is { cells.Count: > 0 });
-        PlaceCard(hintPanel, found);
-        hintPanel?.SetActive(true);
+        shown = found;
+        if (game.displayHint is not null) game.displayHint.text = found?.reason ?? T("No hint: every cell the clues decide is already marked.");
+        game.buttonApplyHint?.gameObject.SetActive(found is { cells.Count: > 0 });
+        PlaceCard(game.hintPanel, found);
+        game.hintPanel?.SetActive(true);
         if (found is null) return;
-        hintsUsed++;
+        Game.hintsUsed++;
         Sound.Play("Audio/hintSelect", 1f, 0.35f);
         Highlight(found);
     }
 
     /// <summary>Marks the hint's cells as it says, then closes it.</summary>
-    public void ButtonApplyHint()
+    public void Apply()
     {
-        var found = shownHint;
-        CloseHint();
-        if (found is null || !playing || Model is not { ended: false } model) return;
+        var found = shown;
+        Close();
+        if (found is null || !Game.playing || Game.Model is not { ended: false } model) return;
         foreach (var (cell, filled) in found.cells)
-            painter.Paint(model.Apply(BoardMove.Place(cell, filled ? CellMark.Fill : CellMark.Cross)), default, feedback: false);
-        if (model.complete) Completed();
-        else SaveProgress();
+            game.painter.Paint(model.Apply(BoardMove.Place(cell, filled ? CellMark.Fill : CellMark.Cross)), default, feedback: false);
+        if (model.complete) game.Completed();
+        else game.SaveProgress();
     }
 
-    public void CloseHint()
+    public void Close()
     {
-        shownHint = null;
-        hintPanel?.SetActive(false);
-        foreach (var mark in hintMarks) Destroy(mark);
-        hintMarks.Clear();
+        shown = null;
+        game.hintPanel?.SetActive(false);
+        foreach (var mark in marks) SceneObject.Destroy(mark);
+        marks.Clear();
     }
-
-    [RuntimeState] readonly Dictionary<SceneObject, Vector2> cardHomes = new();
 
     /// <summary>
     /// Beside the board in the left column; when the cards sit in a strip above the board (small windows)
     /// the board takes the whole room, so the card goes, a little shrunk, into a bottom corner away from the
     /// line the hint is about (a top one when that line is low on the board).
     /// </summary>
-    void PlaceCard(SceneObject? card, Hint? about)
+    public void PlaceCard(SceneObject? card, Hint? about)
     {
         if (card is null) return;
         if (!cardHomes.TryGetValue(card, out var home)) cardHomes[card] = home = card.anchoredPosition;
@@ -124,7 +121,7 @@ public sealed partial class Game
                 i.color = tint.WithAlpha(0.45f);
                 i.raycastTarget = false;
             });
-            hintMarks.Add(mark);
+            marks.Add(mark);
         }
     }
 }
