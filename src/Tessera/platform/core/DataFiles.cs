@@ -58,15 +58,7 @@ public static class DataFiles
         {
             if (Processes.IdInName(Path.GetFileName(file), "." + name + ".", ".tmp") is not int pid
                 || pid == Environment.ProcessId || Processes.IsRunning(pid)) continue;
-            try
-            {
-                File.Delete(file);
-                removed++;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Could not remove the leftover {file}: {e.Message}");
-            }
+            if (TryRemoveLeftover(file)) removed++;
         }
         if (removed > 0) Log.Info($"Removed {removed} temporary files that interrupted saves left behind.");
         return removed;
@@ -87,18 +79,24 @@ public static class DataFiles
             int dot = name.LastIndexOf('.', name.Length - ".tmp".Length - 1);
             if (dot <= 1 || Processes.IdInName(name[dot..], ".", ".tmp") is not int pid
                 || pid == Environment.ProcessId || Processes.IsRunning(pid)) continue;
-            try
-            {
-                File.Delete(file);
-                removed++;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Could not remove the leftover {file}: {e.Message}");
-            }
+            if (TryRemoveLeftover(file)) removed++;
         }
         if (removed > 0) Log.Info($"Removed {removed} temporary files that interrupted writes left in {folder}.");
         return removed;
+    }
+
+    static bool TryRemoveLeftover(string file)
+    {
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the leftover {file}: {e.Message}");
+            return false;
+        }
     }
 
     // The rename lives in the folder's own entries, which reach the disk only when the folder is flushed.
