@@ -8,7 +8,9 @@ namespace Tessera.Frontend;
 public sealed class ChallengeStatus : Component
 {
     public Text? display;
-    [RuntimeState] string shown = "\0";
+    // What the line was last made from: the challenges that are on and the language.
+    [RuntimeState] int shownMask = -1;
+    [RuntimeState] Translation? shownIn;
 
     protected override void OnEnable() => Show();
 
@@ -19,10 +21,12 @@ public sealed class ChallengeStatus : Component
     {
         if (display is null) return;
         var d = Saving.data;
-        string line = Line(d.challengeBomb, d.challengeMining, d.challengeMirror, d.challengeDecay, d.challengeMark);
-        if (line == shown) return;
-        shown = line;
-        display.text = line;
+        int mask = (d.challengeBomb ? 1 : 0) | (d.challengeMining ? 2 : 0) | (d.challengeMirror ? 4 : 0) |
+                   (d.challengeDecay ? 8 : 0) | (d.challengeMark ? 16 : 0);
+        if (mask == shownMask && ReferenceEquals(Strings.Current, shownIn)) return;
+        shownMask = mask;
+        shownIn = Strings.Current;
+        display.text = Line(d.challengeBomb, d.challengeMining, d.challengeMirror, d.challengeDecay, d.challengeMark);
     }
 
     /// <summary>"Off", or the names of the challenges that are on.</summary>

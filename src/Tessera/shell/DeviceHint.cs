@@ -13,7 +13,8 @@ public sealed class DeviceHint : Component
     public string keys = "";
     public string pad = "";
     [RuntimeState] int shown = -1;
-    [RuntimeState] string shownKeys = "";
+    // The board keys the text was last made with: it is made again only when they or the device change.
+    [RuntimeState] string[]? shownNames;
 
     /// <summary>Puts a hint on a label; the label's text becomes the hint for the device in use.</summary>
     public static DeviceHint On(Text label, string keys, string pad)
@@ -30,11 +31,20 @@ public sealed class DeviceHint : Component
     protected override void Update()
     {
         var device = Input.lastDevice;
-        string text = device == InputDeviceKind.Pad ? pad : Expand(keys, Saving.Settings.Keys);
-        if ((int)device == shown && text == shownKeys) return;
+        var names = Saving.data.settingKeys;
+        if ((int)device == shown && SameNames(names, shownNames)) return;
         shown = (int)device;
-        shownKeys = text;
-        if (GetComponent<Text>() is { } label) label.text = text;
+        shownNames = names.ToArray();
+        string text = device == InputDeviceKind.Pad ? pad : Expand(keys, Saving.Settings.Keys);
+        if (GetComponent<Text>() is { } label && label.text != text) label.text = text;
+    }
+
+    static bool SameNames(List<string> names, string[]? seen)
+    {
+        if (seen is null || seen.Length != names.Count) return false;
+        for (int i = 0; i < seen.Length; i++)
+            if (!string.Equals(names[i], seen[i], StringComparison.Ordinal)) return false;
+        return true;
     }
 
     /// <summary>The board keys' names put into a keyboard text.</summary>

@@ -12,10 +12,6 @@ namespace Tessera.Platform.Raylib;
 sealed unsafe class PartialPresent
 {
     const string Extension = "GLX_MESA_copy_sub_buffer";
-    // The GLX calls come from the library the window's context was made through: the vendor-neutral
-    // dispatcher where the system has one, else the driver's own libGL. Asking libGL beside the
-    // dispatcher would map a second GL library (some 0.4 MB) for these five calls.
-    static readonly string[] GlxLibraries = ["libGLX.so.0", "libGL.so.1"];
 
     [DllImport("libX11.so.6")] static extern int XDefaultScreen(IntPtr display);
 
@@ -36,9 +32,7 @@ sealed unsafe class PartialPresent
         if (!OperatingSystem.IsLinux()) { reason = "not an X11 system"; return null; }
         try
         {
-            IntPtr glx = IntPtr.Zero;
-            foreach (var library in GlxLibraries)
-                if (NativeLibrary.TryLoad(library, out glx)) break;
+            IntPtr glx = GlxLibrary.Load();
             if (glx == IntPtr.Zero) { reason = "no GLX library"; return null; }
             var getContext = (delegate* unmanaged<IntPtr>)NativeLibrary.GetExport(glx, "glXGetCurrentContext");
             var getDisplay = (delegate* unmanaged<IntPtr>)NativeLibrary.GetExport(glx, "glXGetCurrentDisplay");

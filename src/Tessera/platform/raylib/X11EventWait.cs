@@ -10,7 +10,6 @@ namespace Tessera.Platform.Raylib;
 /// </summary>
 sealed unsafe class X11EventWait
 {
-    static readonly string[] GlxLibraries = ["libGLX.so.0", "libGL.so.1"];
     const int QueuedAfterFlush = 2;
     const short PollIn = 0x1;
     const int EfdCloexec = 0x80000, EfdNonblock = 0x800;
@@ -50,9 +49,7 @@ sealed unsafe class X11EventWait
         if (!OperatingSystem.IsLinux()) { reason = "not an X11 system"; return null; }
         try
         {
-            IntPtr glx = IntPtr.Zero;
-            foreach (var library in GlxLibraries)
-                if (NativeLibrary.TryLoad(library, out glx)) break;
+            IntPtr glx = GlxLibrary.Load();
             if (glx == IntPtr.Zero) { reason = "no GLX library"; return null; }
             // The display the window's GL context was made on is the window library's own connection.
             var getDisplay = (delegate* unmanaged<IntPtr>)NativeLibrary.GetExport(glx, "glXGetCurrentDisplay");

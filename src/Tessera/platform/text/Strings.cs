@@ -18,6 +18,7 @@ public static class Strings
         public string choice = FollowSystem;
         public Action? changed;
         public List<(string code, string name)>? languages;
+        public List<string>? codes;
         public readonly Dictionary<string, Translation?> loaded = new();
     }
 
@@ -52,7 +53,25 @@ public static class Strings
     /// <summary>A whole number written the language's way ("1,250", "1.250", "1 250").</summary>
     public static string Number(long value) => S.current.Number(value);
 
-    /// <summary>The languages the game has, English first, each by its own name.</summary>
+    /// <summary>The codes of the languages the game has, English first: its catalogues' names, none of them read.</summary>
+    public static IReadOnlyList<string> Codes
+    {
+        get
+        {
+            var s = S;
+            if (s.codes is not null) return s.codes;
+            var codes = new List<string>();
+            string folder = Path.Combine(Engine.Current.assetsFolder, "Locales");
+            if (Directory.Exists(folder))
+                foreach (string file in Directory.GetFiles(folder, "*.po")) codes.Add(Path.GetFileNameWithoutExtension(file));
+            codes.Sort(StringComparer.Ordinal);
+            codes.Remove("en");
+            codes.Insert(0, "en");
+            return s.codes = codes;
+        }
+    }
+
+    /// <summary>The languages the game has, English first, each by its own name (reads every catalogue once).</summary>
     public static IReadOnlyList<(string code, string name)> Languages
     {
         get
@@ -60,15 +79,8 @@ public static class Strings
             var s = S;
             if (s.languages is not null) return s.languages;
             var list = new List<(string, string)> { ("en", "English") };
-            string folder = Path.Combine(Engine.Current.assetsFolder, "Locales");
-            if (Directory.Exists(folder))
-            {
-                var codes = new List<string>();
-                foreach (string file in Directory.GetFiles(folder, "*.po")) codes.Add(Path.GetFileNameWithoutExtension(file));
-                codes.Sort(StringComparer.Ordinal);
-                foreach (string code in codes)
-                    if (code != "en" && Load(code) is Translation t) list.Add((code, t.Name));
-            }
+            foreach (string code in Codes)
+                if (code != "en" && Load(code) is Translation t) list.Add((code, t.Name));
             return s.languages = list;
         }
     }
@@ -79,12 +91,8 @@ public static class Strings
         var s = S;
         s.choice = string.IsNullOrEmpty(choice) ? FollowSystem : choice;
         string code = s.choice;
-        if (code == FollowSystem)
-        {
-            var codes = new List<string>();
-            foreach (var (c, _) in Languages) codes.Add(c);
-            code = FromEnvironment(Environment.GetEnvironmentVariable, codes);
-        }
+        // Only the catalogue chosen is read; the others wait until a list of names is asked for.
+        if (code == FollowSystem) code = FromEnvironment(Environment.GetEnvironmentVariable, Codes);
         var next = code == "en" ? Translation.English : Load(code) ?? Translation.English;
         if (ReferenceEquals(next, s.current)) return;
         s.current = next;
