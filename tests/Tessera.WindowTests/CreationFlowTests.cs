@@ -184,7 +184,9 @@ public class CreationFlowTests
         File.SetLastWriteTimeUtc(staged, DateTime.UtcNow.AddMinutes(-1));
         File.Move(staged, Path.Combine(import, "floor.png"));
         window.WaitFor("the imported puzzle", _ => MyPuzzleFile(window) != "", 15);
-        Assert.True(File.Exists(Path.Combine(import, "done", "floor.png")));
+        // The puzzle is stored first, then the picture moves aside: wait for both.
+        window.WaitFor("the picture moved to done", _ => File.Exists(Path.Combine(import, "done", "floor.png")), 10);
+        Assert.False(File.Exists(Path.Combine(import, "floor.png")));
         Assert.Equal("title: Floor\nlogic: true\n" + string.Concat(Enumerable.Repeat(new string('.', 25) + "\n", 24)) + new string('d', 25) + "\n",
             File.ReadAllText(MyPuzzleFile(window)));
         Thread.Sleep(6500); // the import's news at the foot of the screen goes by itself (it takes no clicks, but it would be in the pictures)
