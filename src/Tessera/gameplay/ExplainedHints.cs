@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Board;
+using Tessera.Content;
 using Tessera.Look;
 using Tessera.Platform;
 using static Tessera.Platform.Strings;
@@ -32,15 +33,6 @@ public sealed class ExplainedHints
             return;
         }
         if (!Game.playing || Game.mode == Mode.Tutorial || Game.Model is not { ended: false } model) return;
-        // The explaining line logic reads one-colour runs; on colour runs its reasons would be wrong.
-        if (model.colourClues)
-        {
-            if (game.displayHint is not null) game.displayHint.text = T("No explained hint with colour clues yet: the hint reasons about one-colour lines only.");
-            game.buttonApplyHint?.gameObject.SetActive(false);
-            PlaceCard(game.hintPanel, null);
-            game.hintPanel?.SetActive(true);
-            return;
-        }
         var found = LineHint.Find(model);
         shown = found;
         if (game.displayHint is not null) game.displayHint.text = found?.reason ?? T("No hint: every cell the clues decide is already marked.");
@@ -115,10 +107,12 @@ public sealed class ExplainedHints
             mark.pivot = tile.pivot;
             mark.sizeDelta = tile.sizeDelta;
             mark.anchoredPosition = tile.anchoredPosition;
-            var tint = filled ? Theme.Accent : Theme.Slate;
+            // With colour clues a cell to fill shows the colour it takes, strong enough to tell from the others.
+            bool coloured = found.colours.TryGetValue(cell, out int colour);
+            var tint = coloured ? Colors.GetColor(colour).WithAlpha(0.7f) : (filled ? Theme.Accent : Theme.Slate).WithAlpha(0.45f);
             mark.AddComponent<Image>(i =>
             {
-                i.color = tint.WithAlpha(0.45f);
+                i.color = tint;
                 i.raycastTarget = false;
             });
             marks.Add(mark);
