@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Board;
 using Tessera.Content;
 using Tessera.Look;
+using Tessera.Persistence;
 using Tessera.Platform;
 using static Tessera.Platform.Strings;
 using Sound = Tessera.Audio.Audio;
@@ -107,14 +108,24 @@ public sealed class ExplainedHints
             mark.pivot = tile.pivot;
             mark.sizeDelta = tile.sizeDelta;
             mark.anchoredPosition = tile.anchoredPosition;
-            // With colour clues a cell to fill shows the colour it takes, strong enough to tell from the others.
-            bool coloured = found.colours.TryGetValue(cell, out int colour);
-            var tint = coloured ? Colors.GetColor(colour).WithAlpha(0.7f) : (filled ? Theme.Accent : Theme.Slate).WithAlpha(0.45f);
+            var tint = filled ? Theme.Accent : Theme.Slate;
             mark.AddComponent<Image>(i =>
             {
-                i.color = tint;
+                i.color = tint.WithAlpha(0.45f);
                 i.raycastTarget = false;
             });
+            // With colour clues a cell to fill shows the colour it takes inside the tint (white reads too), with its letter when asked.
+            if (found.colours.TryGetValue(cell, out int colour))
+            {
+                var face = new SceneObject("colour", mark);
+                face.SetRect(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+                face.AddComponent<Image>(i =>
+                {
+                    i.color = Colors.GetColor(colour);
+                    i.raycastTarget = false;
+                });
+                if (Saving.Settings.ColourSymbols) BoardPainter.ColourLetter(face, colour);
+            }
             marks.Add(mark);
         }
     }

@@ -69,6 +69,16 @@ public sealed class ColourPlayTests
     }
 
     [Fact]
+    public void A_light_fill_s_letter_is_drawn_over_the_edge_that_keeps_it_visible()
+    {
+        using var h = Play(s => s.settingColourSymbols = 1);
+        h.run.PressKey(KeyCode.Alpha1); // near-white, which gets an edge on the light grid
+        h.ClickCell(2, 0);
+        var mark = h.board.tiles[new Vector2Int(2, 0)].Children.First(c => c.name == "tile");
+        Assert.Equal(new[] { "edge", "letter" }, mark.Children.Select(c => c.name));
+    }
+
+    [Fact]
     public void A_colour_line_broken_by_a_fill_shows_a_red_backing_under_white_digits_and_mends_on_undo()
     {
         using var h = Play(s => { s.settingPenalties = 1; s.settingColourSymbols = 1; });
