@@ -32,7 +32,7 @@ public static class ColourLineHint
             for (int k = 0; k < lines; k++)
             {
                 board.CountLine(column, k, clue);
-                var found = Line(board, column, k, clue, out var reason, out _);
+                var found = Line(board, column, k, clue, out var reason);
                 if (found is null) continue;
                 if (reason == Reason.Broken) return found;
                 if (best is null || reason < bestReason || (reason == bestReason && found.cells.Count > bestCount))
@@ -51,7 +51,7 @@ public static class ColourLineHint
     {
         var clue = new List<LineData>();
         board.CountLine(column, k, clue);
-        return Line(board, column, k, clue, out _, out _);
+        return Line(board, column, k, clue, out _);
     }
 
     /// <summary>The states line <paramref name="k"/> leaves each of its cells; null when its marks cannot fit its clue.</summary>
@@ -71,10 +71,10 @@ public static class ColourLineHint
         return ColourLineFit.Solve(marks, colours, runs, possible) == 0 ? null : possible;
     }
 
-    static Hint? Line(BoardState board, bool column, int k, List<LineData> clue, out Reason reason, out uint[]? possible)
+    static Hint? Line(BoardState board, bool column, int k, List<LineData> clue, out Reason reason)
     {
         reason = Reason.Placement;
-        possible = Possible(board, column, k, clue, out var marks, out var fills, out var runs);
+        var possible = Possible(board, column, k, clue, out var marks, out var fills, out var runs);
         int n = marks.Length;
         if (possible is null)
         {

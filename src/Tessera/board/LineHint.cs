@@ -19,7 +19,8 @@ public sealed record Hint(bool column, int line, List<(Vector2Int cell, bool fil
 /// The explained hint: one line where logic makes progress from the marks on the board, with the reason as
 /// the line solver sees it: a clue of 0, runs already complete, the overlap of a run with itself, the cells
 /// no run can reach, runs pushed by an edge or a cross, or, when line logic is stuck, a cell whose one side
-/// leads the line solver into a contradiction. Simpler reasons are preferred over more cells.
+/// leads the line solver into a contradiction. Simpler reasons are preferred over more cells. A colour-clue
+/// board is read by <see cref="ColourLineHint"/> instead.
 /// </summary>
 public static class LineHint
 {
