@@ -243,9 +243,9 @@ public static class ColourLineHint
             var cells = new List<(Vector2Int, bool)>();
             var colours = new Dictionary<Vector2Int, int>();
             for (int x = 0; x < width; x++) Settles(board, new Vector2Int(x, y), rows[y][x] & columns[x][y], cells, colours);
-            if (cells.Count > 0)
-                return new Hint(false, y, cells,
-                    T("Neither this row nor the columns across it settle these cells alone, but what the row allows in each cell and what its column allows have only one choice in common.")) { colours = colours };
+            if (cells.Count == 0) continue;
+            string reason = T("Neither this row nor the columns across it settle these cells alone, but what the row allows in each cell and what its column allows have only one choice in common.");
+            return new Hint(false, y, cells, reason) { colours = colours };
         }
         return null;
     }
@@ -265,9 +265,9 @@ public static class ColourLineHint
             var cells = new List<(Vector2Int, bool)>();
             var colours = new Dictionary<Vector2Int, int>();
             for (int x = 0; x < board.size.x; x++) Settles(board, new Vector2Int(x, y), solver.StatesOf(x, y), cells, colours);
-            if (cells.Count > 0)
-                return new Hint(false, y, cells,
-                    T("No single line settles a cell now, but the lines together do: what each rules out (a colour here, a run there) narrows the lines across it, until these cells of the row are left one choice.")) { colours = colours };
+            if (cells.Count == 0) continue;
+            string reason = T("No single line settles a cell now, but the lines together do: what each rules out (a colour here, a run there) narrows the lines across it, until these cells of the row are left one choice.");
+            return new Hint(false, y, cells, reason) { colours = colours };
         }
         for (int y = 0; y < board.size.y; y++)
             for (int x = 0; x < board.size.x; x++)
