@@ -30,7 +30,10 @@ public static class ColourHintTiming
             })
             .ToList();
         var hintTimes = new List<double>();
-        foreach (var (id, puzzle) in all.Where(p => p.puzzle.colourClues))
+        // The colour packs, then the expert puzzles offered in colour: colour line logic stops on those, so their trials are timed too.
+        var played = all.Where(p => p.puzzle.colourClues)
+            .Concat(all.Where(p => !p.puzzle.colourClues && !p.puzzle.logic && p.puzzle.ColourCount() >= 2 && ColourReplay.Fits(p.puzzle, ColourReplay.Judge(p.puzzle))));
+        foreach (var (id, puzzle) in played)
         {
             var board = new BoardState();
             foreach (var chunk in puzzle.data) board.solution[chunk.position] = chunk.color;

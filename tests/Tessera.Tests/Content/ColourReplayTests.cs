@@ -24,4 +24,18 @@ public sealed class ColourReplayTests
         if (why.Length == 0) Assert.Empty(said);
         else Assert.Contains(why, Assert.Single(said));
     }
+
+    [Theory]
+    // An expert puzzle needs more than line logic in one colour too: one colour solution is enough.
+    [InlineData("p17_expert_gallery/bell", true)]
+    // Line logic finishes it in one colour but not in colour: not the same puzzle any more.
+    [InlineData("p05_seaside/sand_pail", false)]
+    [InlineData("p05_seaside/whale", true)]
+    public void A_shipped_puzzle_is_offered_in_colour_as_its_logic_flag_asks(string id, bool offered)
+    {
+        using var run = ContentKit.Boot();
+        Data.LoadCollection();
+        var puzzle = Data.availablePacks.SelectMany(p => p.puzzles.Select(q => (id: p.name + "/" + q.name, q))).Single(p => p.id == id).q;
+        Assert.Equal(offered, puzzle.ColourReplayable);
+    }
 }
