@@ -59,8 +59,12 @@ public sealed class ExplainedHints
         var found = shown;
         Close();
         if (found is null || !Game.playing || Game.Model is not { ended: false } model) return;
+        // The hint's marks are one undo step, as a stroke's are.
+        game.strokes.Forget();
+        model.Apply(BoardMove.EndStroke);
         foreach (var (cell, filled) in found.cells)
-            game.painter.Paint(model.Apply(BoardMove.Place(cell, filled ? CellMark.Fill : CellMark.Cross)), default, feedback: false);
+            game.painter.Paint(model.Apply(BoardMove.Settle(cell, filled ? CellMark.Fill : CellMark.Cross)), default, feedback: false);
+        model.Apply(BoardMove.EndStroke);
         if (model.complete) game.Completed();
         else game.SaveProgress();
     }
