@@ -31,8 +31,11 @@ public sealed class TrialCard
             return;
         }
         Move(BoardMove.TrialStart);
-        Show(T("Trial: new marks are in blue. Keep them (T) or roll them all back (Backspace)."), true);
+        ShowGoingOn();
     }
+
+    /// <summary>The card of a trial going on (also when a kept puzzle is continued mid-trial).</summary>
+    public void ShowGoingOn() => Show(T("Trial: new marks are in blue. Keep them (T) or roll them all back (Backspace)."), true);
 
     public void Keep()
     {
