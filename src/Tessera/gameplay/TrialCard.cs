@@ -70,8 +70,7 @@ public sealed class TrialCard
     {
         if (game.displayTrial is not null) game.displayTrial.text = text;
         game.trialButtons?.SetActive(trial);
-        game.hints.PlaceCard(game.trialPanel, null);
-        game.trialPanel?.SetActive(true);
+        HudPlacement.Open(game.trialPanel);
         // A note that there is no trial goes by itself.
         if (!trial) game.Invoke(nameof(Game.CloseTrialNote), 5f);
     }
