@@ -68,7 +68,10 @@ public static class GameScene
         {
             p.left = Cards(hud, "titleCard", "clock", "lives", "challenges", "buttonHint", "palette");
             p.right = Cards(hud, "buttonPause", "buttonRedo", "buttonUndo", "drawingMode");
-            p.folded = new[] { hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")! };
+            p.folded = new[]
+            {
+                hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")!, hud.Find("palette")!.Find("heading")!,
+            };
             p.pops = Cards(hud, "trialCard", "hintCard");
             p.under = hud.Find("controls");
         });
