@@ -11,7 +11,7 @@ public enum MoveKind : byte
     Free,
     /// <summary>A dot added to an empty cell or taken from a dotted one.</summary>
     Dot,
-    /// <summary>The game places a resolved fill or cross (hint, line fill, tutorial): silent, not undoable.</summary>
+    /// <summary>The game places a resolved fill or cross (the tutorial): silent, not undoable.</summary>
     Place,
     /// <summary>A row or a column gets its solution (the opening hint, the tutorial): silent, not undoable.</summary>
     FillLine,
