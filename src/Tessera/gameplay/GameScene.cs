@@ -28,6 +28,8 @@ public static class GameScene
     const float CardWidth = 380;
     /// <summary>The hint and trial cards' height in the right column, where the controls card stands.</summary>
     const float PopY = -150;
+    // The lives card and the hint button in the left column: the challenges and the colour bar go between them.
+    const float LivesY = 45, LivesHeight = 130, HintY = -385, HintHeight = 64;
 
     public static void Build()
     {
@@ -73,6 +75,9 @@ public static class GameScene
                 hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")!, hud.Find("palette")!.Find("heading")!,
             };
             p.pops = Cards(hud, "trialCard", "hintCard");
+            p.stack = Cards(hud, "challenges", "palette");
+            // Between the lives card and the hint button.
+            p.stackSpan = (LivesY - LivesHeight / 2 - 24, HintY + HintHeight / 2 + 14);
             p.under = hud.Find("controls");
         });
     }
@@ -95,7 +100,7 @@ public static class GameScene
         UiKit.Picture(clock, "clockIcon", UiKit.Icon("hourglass"), new Vector2(-CardWidth / 2 + 70, 0), new Vector2(60, 60), Theme.Slate);
         game.displayTime = UiKit.Label(clock, "displayTime", "00:00", new Vector2(40, 0), new Vector2(240, 80), Theme.TitleSize, Theme.Ink);
 
-        var lives = Card(hud, "lives", new Vector2(-ColumnX, 45), new Vector2(CardWidth, 130));
+        var lives = Card(hud, "lives", new Vector2(-ColumnX, LivesY), new Vector2(CardWidth, LivesHeight));
         // The heart is part of the lives display, so a lost life blinks both.
         var displayLives = UiKit.Node(lives, "displayLives", new Vector2(40, 0), new Vector2(240, 80));
         displayLives.AddComponent<CanvasGroup>();
@@ -188,7 +193,7 @@ public static class GameScene
     /// <summary>The hint button at the foot of the left column, and the cards of the hint and the trial.</summary>
     static void HintCard(SceneObject hud, Game game)
     {
-        var button = UiKit.Button(hud, "buttonHint", T("Hint"), new Vector2(-ColumnX, -385), new Vector2(CardWidth, 64), game, nameof(Game.ButtonHint),
+        var button = UiKit.Button(hud, "buttonHint", T("Hint"), new Vector2(-ColumnX, HintY), new Vector2(CardWidth, HintHeight), game, nameof(Game.ButtonHint),
             Theme.Slate, Theme.White, Theme.BodySize);
         UiKit.Label(button.gameObject, "key", "H", new Vector2(CardWidth / 2 - 40, 0), new Vector2(50, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
         PanelButton.Add(button);

@@ -21,6 +21,14 @@ public sealed class HudPlacement : Component
     public SceneObject[] pops = Array.Empty<SceneObject>();
     /// <summary>The side-column card whose place an open pop-up card takes; hidden while one is open.</summary>
     public SceneObject? under;
+    /// <summary>
+    /// Cards of a side column that come and go with the puzzle (the challenges, the colour bar): beside the
+    /// board they stand one under the other from the top of <see cref="stackSpan"/>, shrunk together when
+    /// they would pass its bottom.
+    /// </summary>
+    public SceneObject[] stack = Array.Empty<SceneObject>();
+    /// <summary>The top and bottom edges the stack keeps within, in canvas units from the centre.</summary>
+    public (float top, float bottom) stackSpan;
 
     /// <summary>The cards' shrink in the strip.</summary>
     public const float StripScale = 0.6f;
@@ -29,6 +37,7 @@ public sealed class HudPlacement : Component
     [RuntimeState] HudLayout placed = HudLayout.Sides;
     [RuntimeState] Vector2 placedCanvas;
     [RuntimeState] long placedShown = -1;
+    [RuntimeState] float placedHeights = -1;
     /// <summary>Where each card stands beside the board: where it was before this component first moved it, or where its owner put it since.</summary>
     [RuntimeState] readonly Dictionary<SceneObject, Vector2> home = new();
     /// <summary>Where this component last put each card.</summary>
@@ -53,7 +62,8 @@ public sealed class HudPlacement : Component
         var layout = board is not null && board.size.x > 0 ? board.sizing.room.layout : HudLayout.Sides;
         var canvas = BoardSizing.CanvasOf(Screen.width, Screen.height);
         long shown = Shown();
-        if (layout == placed && canvas == placedCanvas && shown == placedShown) return;
+        float heights = StackHeights();
+        if (layout == placed && canvas == placedCanvas && shown == placedShown && heights == placedHeights) return;
         Place(layout, canvas);
     }
 
@@ -91,6 +101,7 @@ public sealed class HudPlacement : Component
         if (layout == HudLayout.Sides)
         {
             foreach (var card in All()) Put(card, home[card], 1);
+            Stack();
             if (popOpen && under is not null) hide.Add(under);
         }
         else
@@ -120,6 +131,38 @@ public sealed class HudPlacement : Component
                 hidden.Add(card);
             }
         placedShown = Shown();
+        placedHeights = StackHeights();
+    }
+
+    // A card of the stack changes its height with the puzzle (a badge a challenge, a row of colours).
+    float StackHeights()
+    {
+        float sum = 0;
+        foreach (var card in stack) sum += card.sizeDelta.Y;
+        return sum;
+    }
+
+    void Stack()
+    {
+        float need = 0;
+        int count = 0;
+        foreach (var card in stack)
+            if (card.activeSelf)
+            {
+                need += card.sizeDelta.Y;
+                count++;
+            }
+        if (count == 0) return;
+        float room = stackSpan.top - stackSpan.bottom - (count - 1) * Gap;
+        float k = Math.Min(1, room / Math.Max(1, need));
+        float y = stackSpan.top;
+        foreach (var card in stack)
+        {
+            if (!card.activeSelf) continue;
+            float h = card.sizeDelta.Y * k;
+            Put(card, new Vector2(home[card].X, y - h / 2), k);
+            y -= h + Gap;
+        }
     }
 
     /// <summary>The shown cards of a strip row side by side from <paramref name="edge"/>, inward in <paramref name="direction"/>.</summary>

@@ -14,8 +14,8 @@ public sealed class PlayAids
 {
     readonly Game game;
 
-    // The badges' card in the left column, under the lives: its top edge, its heading and the badges below it.
-    const float ChallengesTop = -51, HolderWidth = 220, HeadingHeight = 34, BadgeGap = 6, BadgeHeight = 38, BadgeStep = 44;
+    // The badges' card (the placement puts it in the left column under the lives): its heading and the badges below it.
+    const float HolderWidth = 220, HeadingHeight = 34, BadgeGap = 6, BadgeHeight = 38, BadgeStep = 44;
 
     public PlayAids(Game game) => this.game = game;
 
@@ -54,7 +54,6 @@ public sealed class PlayAids
         // The holder covers its heading and badges, so the card's rectangle is what it draws wherever it is placed.
         float height = HeadingHeight + BadgeGap + BadgeHeight + Math.Max(0, count - 1) * BadgeStep;
         holder.sizeDelta = new Vector2(HolderWidth, height);
-        holder.anchoredPosition = new Vector2(-GameScene.ColumnX, ChallengesTop - height / 2);
         if (holder.Find("heading") is { } heading) heading.anchoredPosition = new Vector2(0, height / 2 - HeadingHeight / 2);
         int shown = 0;
         foreach (var (on, name, label) in all)

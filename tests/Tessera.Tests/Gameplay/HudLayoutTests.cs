@@ -32,6 +32,7 @@ public sealed class HudLayoutTests
             data.Add(w, h, 20, 20, "colour");
             data.Add(w, h, 15, 10, "challenges");
             data.Add(w, h, 30, 30, "challenges");
+            data.Add(w, h, 20, 15, "colour+challenges");
         }
         return data;
     }
@@ -43,17 +44,18 @@ public sealed class HudLayoutTests
         // Noise with long runs here and there: busy clue lists, and two-digit numbers on the big boards.
         var rng = new Random(bw * 100 + bh);
         var puzzle = BoardHarness.Puzzle(bw, bh, (x, y) => x == 2 || y == 3 || rng.NextDouble() < 0.45);
-        if (kind == "colour")
+        if (kind.StartsWith("colour", StringComparison.Ordinal))
         {
-            // Four colours in bands, so that runs of different colours meet and clue lists grow long.
+            // Colours in bands, so that runs of different colours meet and clue lists grow long; eight take two rows of the colour bar.
             puzzle.colourClues = true;
+            int[] colours = kind == "colour" ? new[] { 3, 8, 13, 17 } : new[] { 0, 3, 6, 8, 10, 13, 15, 17 };
             for (int i = 0; i < puzzle.data.Count; i++)
             {
                 var p = puzzle.data[i].position;
-                puzzle.data[i] = new Tessera.Content.PuzzleChunk(p, new[] { 3, 8, 13, 17 }[(p.x + 2 * p.y) % 4]);
+                puzzle.data[i] = new Tessera.Content.PuzzleChunk(p, colours[(p.x + 2 * p.y) % colours.Length]);
             }
         }
-        Action<Tessera.Persistence.SaveData>? settings = kind == "challenges"
+        Action<Tessera.Persistence.SaveData>? settings = kind.EndsWith("challenges", StringComparison.Ordinal)
             ? s => s.challengeBomb = s.challengeMining = s.challengeMirror = s.challengeDecay = s.challengeMark = true
             : null;
         using var h = new GameHarness(Array.Empty<string>(), settings, puzzle: puzzle, play: false, width: width, height: height);
@@ -71,8 +73,8 @@ public sealed class HudLayoutTests
 
         Assert.True(whole.x >= -1 && whole.y >= -1 && whole.xMax <= width + 1 && whole.yMax <= height + 1, $"{what}: the board {whole} leaves the window");
         var hud = h.run.Require("hud");
-        Assert.Equal(kind == "colour", hud.Find("palette")!.activeSelf);
-        Assert.Equal(kind == "challenges", hud.Find("challenges")!.activeSelf);
+        Assert.Equal(kind.StartsWith("colour", StringComparison.Ordinal), hud.Find("palette")!.activeSelf);
+        Assert.Equal(kind.EndsWith("challenges", StringComparison.Ordinal), hud.Find("challenges")!.activeSelf);
         var shown = new List<(string name, RectF drawn)>();
         foreach (var name in Cards)
         {
