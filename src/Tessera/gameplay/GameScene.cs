@@ -73,6 +73,7 @@ public static class GameScene
             p.folded = new[]
             {
                 hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")!, hud.Find("palette")!.Find("heading")!,
+                hud.Find("challenges")!.Find("heading")!,
             };
             p.pops = Cards(hud, "trialCard", "hintCard");
             p.stack = Cards(hud, "challenges", "palette");

@@ -62,7 +62,10 @@ public sealed class PlayAids
             float y = height / 2 - HeadingHeight - BadgeGap - BadgeHeight / 2 - shown * BadgeStep;
             var badge = UiKit.Node(holder, "challenge-" + name, new Vector2(0, y), new Vector2(170, BadgeHeight));
             UiKit.Panel(badge, "face", Vector2.Zero, new Vector2(170, BadgeHeight), Theme.Slate).raycastTarget = false;
-            UiKit.Label(badge, "label", label, Vector2.Zero, new Vector2(160, 34), Theme.SmallSize, Theme.White);
+            var text = UiKit.Label(badge, "label", label, Vector2.Zero, new Vector2(160, 34), Theme.SmallSize, Theme.White);
+            // One line that shrinks with its badge (in the strip of small windows) rather than spilling over it.
+            text.wrap = false;
+            text.bestFit = true;
             shown++;
         }
         holder.SetActive(shown > 0);
