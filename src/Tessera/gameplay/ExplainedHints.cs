@@ -1,5 +1,8 @@
+using System.Numerics;
 using Tessera.Board;
+using Tessera.Content;
 using Tessera.Look;
+using Tessera.Persistence;
 using Tessera.Platform;
 using static Tessera.Platform.Strings;
 using Sound = Tessera.Audio.Audio;
@@ -30,14 +33,6 @@ public sealed class ExplainedHints
             return;
         }
         if (!Game.playing || Game.mode == Mode.Tutorial || Game.Model is not { ended: false } model) return;
-        // The explaining line logic reads one-colour runs; on colour runs its reasons would be wrong.
-        if (model.colourClues)
-        {
-            if (game.displayHint is not null) game.displayHint.text = T("No explained hint with colour clues yet: the hint reasons about one-colour lines only.");
-            game.buttonApplyHint?.gameObject.SetActive(false);
-            HudPlacement.Open(game.hintPanel);
-            return;
-        }
         var found = LineHint.Find(model);
         shown = found;
         if (game.displayHint is not null) game.displayHint.text = found?.reason ?? T("No hint: every cell the clues decide is already marked.");
@@ -92,6 +87,18 @@ public sealed class ExplainedHints
                 i.color = tint.WithAlpha(0.45f);
                 i.raycastTarget = false;
             });
+            // With colour clues a cell to fill shows the colour it takes inside the tint (white reads too), with its letter when asked.
+            if (found.colours.TryGetValue(cell, out int colour))
+            {
+                var face = new SceneObject("colour", mark);
+                face.SetRect(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+                face.AddComponent<Image>(i =>
+                {
+                    i.color = Colors.GetColor(colour);
+                    i.raycastTarget = false;
+                });
+                if (Saving.Settings.ColourSymbols) BoardPainter.ColourLetter(face, colour);
+            }
             marks.Add(mark);
         }
     }
