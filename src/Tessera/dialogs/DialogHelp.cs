@@ -29,6 +29,10 @@ public sealed class DialogHelp : Component
         (T("Ctrl+{redo}, Ctrl+Shift+{undo}"), T("Redo")),
         (T("Escape"), T("Pause")),
         (T("F12"), T("Screenshot")),
+        ("H", T("Explained hint; Return applies it")),
+        ("T", T("Trial: start it, then keep it")),
+        (T("Backspace"), T("Roll the trial back")),
+        (T("1 to 9, Q and E"), T("Colour to fill with")),
     };
 
     /// <summary>The game controller's rows, shown while the pad is the device in use; the rest stay empty.</summary>
@@ -46,9 +50,16 @@ public sealed class DialogHelp : Component
         (T("D-pad and A"), T("Menus: move and choose")),
         ("B", T("Menus: back")),
         (T("LB and RB"), T("Turn pages")),
-        ("", ""),
+        ("Back", T("Explained hint; A applies it, B closes it")),
+        ("RT", T("Trial: start it, then keep it")),
+        ("LT", T("Roll the trial back")),
+        (T("Right stick up and down"), T("Zoom; press the stick to reset it")),
+        (T("Right stick left and right"), T("Colour to fill with")),
         ("", ""),
     };
+
+    const int PerColumn = 9;
+    const float RowStep = 40;
 
     /// <summary>Where the log is, for a player asked to send it with a problem.</summary>
     public Text? logPath;
@@ -65,15 +76,15 @@ public sealed class DialogHelp : Component
     // Opened over a puzzle with the "No marks" challenge, the list leaves out the cross and the dot.
     protected override void OnEnable() => LayOutControls(Playfield.instance is { } board && board && board.rules is { mark: true });
 
-    /// <summary>The rows of controls, two columns of seven, without the cross and the dot when marks are off.</summary>
+    /// <summary>The rows of controls, two columns of <see cref="PerColumn"/>, without the cross and the dot when marks are off.</summary>
     public void LayOutControls(bool noMarks)
     {
         int k = 0;
         for (int i = 0; i < Controls.Length; i++)
         {
             bool shown = !(noMarks && i is 1 or 2);
-            float x = k / 7 == 0 ? -330 : 330;
-            float y = rowTop - k % 7 * 40;
+            float x = k / PerColumn == 0 ? -330 : 330;
+            float y = rowTop - k % PerColumn * RowStep;
             foreach (var (name, dx) in new[] { ("key" + i, -150f), ("action" + i, 150f) })
             {
                 if (gameObject.Find(name) is not { } row) continue;
@@ -109,9 +120,9 @@ public sealed class DialogHelp : Component
         var pad = PadControls;
         for (int i = 0; i < controls.Length; i++)
         {
-            int column = i / 7, row = i % 7;
+            int column = i / PerColumn, row = i % PerColumn;
             float x = column == 0 ? -330 : 330;
-            float y = rowTop - row * 40;
+            float y = rowTop - row * RowStep;
             // Rows are 40 apart: a longer text shrinks on its line instead of wrapping onto the next row.
             var key = UiKit.Label(root, "key" + i, "", new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
             var action = UiKit.Label(root, "action" + i, "", new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
@@ -122,7 +133,7 @@ public sealed class DialogHelp : Component
         }
 
         // Between the last row and the close button.
-        float logY = (rowTop - 6 * 40 - 22 + DialogFrame.ButtonRowY(root) + DialogFrame.ButtonHeight / 2) / 2;
+        float logY = (rowTop - (PerColumn - 1) * RowStep - 22 + DialogFrame.ButtonRowY(root) + DialogFrame.ButtonHeight / 2) / 2;
         dialog.logPath = UiKit.Label(root, "logPath", "", new Vector2(0, logY), new Vector2(1260, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleCenter);
         dialog.logPath.bestFit = true;
 

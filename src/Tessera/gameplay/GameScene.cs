@@ -109,6 +109,7 @@ public static class GameScene
         var heading = UiKit.Label(card, "heading", T("Colours: 1 to 9, Q and E, Shift+wheel"), new Vector2(0, 44), new Vector2(PaletteBar.Width - 30, 30), Theme.SmallSize, Theme.Muted);
         heading.wrap = false;
         heading.bestFit = true;
+        DeviceHint.On(heading, T("Colours: 1 to 9, Q and E, Shift+wheel"), T("Colours: right stick left and right"));
         game.paletteBar = card.AddComponent<PaletteBar>(b => b.game = game);
         card.SetActive(false);
     }
@@ -134,13 +135,13 @@ public static class GameScene
         var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
         DeviceHint.On(modeHint, T("{line} or click to switch"), T("Y to switch"));
 
-        var help = Card(hud, "controls", new Vector2(ColumnX, -150), new Vector2(CardWidth, 370));
+        var help = Card(hud, "controls", new Vector2(ColumnX, -140), new Vector2(CardWidth, 400));
         game.controlsCard = help;
         var rows = Controls;
         var pad = PadControls;
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = 150 - i * 50;
+            float y = ControlsTop - i * ControlsStep;
             // One line each: a longer text shrinks rather than wrapping into the next row.
             var key = UiKit.Label(help, "key" + i, "", new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
             var what = UiKit.Label(help, "what" + i, "", new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
@@ -151,18 +152,23 @@ public static class GameScene
         }
     }
 
-    /// <summary>The controls panel's rows: the mouse and its keyboard twins, zoom, pan, the cursor and undo.</summary>
+    /// <summary>Where the controls card's first row sits, and the step down to the next.</summary>
+    public const float ControlsTop = 168, ControlsStep = 42;
+
+    /// <summary>The controls panel's rows: the mouse and its keyboard twins, zoom, pan, the cursor, undo, the hint and the trial.</summary>
     public static (string key, string what)[] Controls => new[]
     {
         (T("Left / {fill}"), T("fill")), (T("Right / {cross}"), T("cross out")), (T("Middle / {dot}"), T("dot")), (T("Wheel"), T("zoom")),
         ("W A S D", T("move board")), (T("{cursor}, arrows"), T("cell cursor")), (T("Ctrl+{undo} / {redo}"), T("undo / redo")),
+        ("H", T("hint")), (T("T / Backspace"), T("trial / roll back")),
     };
 
     /// <summary>The same panel for a player on a game controller.</summary>
     public static (string key, string what)[] PadControls => new[]
     {
-        ("A", T("fill")), ("B", T("cross out")), ("X", T("dot")), ("Y", T("line mode")),
-        (T("D-pad"), T("cell cursor")), ("Start", T("pause")), ("LB / RB", T("undo / redo")),
+        ("A", T("fill")), ("B", T("cross out")), ("X", T("dot")), (T("Right stick"), T("zoom")),
+        ("Y", T("line mode")), (T("D-pad"), T("cell cursor")), ("LB / RB", T("undo / redo")),
+        ("Back", T("hint")), ("RT / LT", T("trial / roll back")),
     };
 
     /// <summary>Two small buttons under the controls: undo and redo.</summary>
@@ -182,7 +188,9 @@ public static class GameScene
     {
         var button = UiKit.Button(hud, "buttonHint", T("Hint"), new Vector2(-ColumnX, -385), new Vector2(CardWidth, 64), game, nameof(Game.ButtonHint),
             Theme.Slate, Theme.White, Theme.BodySize);
-        UiKit.Label(button.gameObject, "key", "H", new Vector2(CardWidth / 2 - 40, 0), new Vector2(50, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        var key = UiKit.Label(button.gameObject, "key", "H", new Vector2(CardWidth / 2 - 55, 0), new Vector2(80, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        key.bestFit = true;
+        DeviceHint.On(key, "H", "Back");
         PanelButton.Add(button);
 
         var card = Card(hud, "hintCard", new Vector2(-ColumnX, -180), new Vector2(CardWidth, 300));
