@@ -31,7 +31,9 @@ public sealed class TrialCard
             return;
         }
         Move(BoardMove.TrialStart);
-        Show(T("Trial: new marks are in blue. Keep them (T) or roll them all back (Backspace)."), true);
+        Show(Input.lastDevice == InputDeviceKind.Pad
+            ? T("Trial: new marks are in blue. Keep them (RT) or roll them all back (LT).")
+            : T("Trial: new marks are in blue. Keep them (T) or roll them all back (Backspace)."), true);
     }
 
     public void Keep()
