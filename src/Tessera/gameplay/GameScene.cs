@@ -109,7 +109,7 @@ public static class GameScene
         var heading = UiKit.Label(card, "heading", T("Colours: 1 to 9, Q and E, Shift+wheel"), new Vector2(0, 44), new Vector2(PaletteBar.Width - 30, 30), Theme.SmallSize, Theme.Muted);
         heading.wrap = false;
         heading.bestFit = true;
-        DeviceHint.On(heading, T("Colours: 1 to 9, Q and E, Shift+wheel"), T("Colours: right stick left and right"));
+        DeviceHint.On(heading, T("Colours: 1 to 9, Q and E, Shift+wheel"), T("Colours: right stick sideways"));
         game.paletteBar = card.AddComponent<PaletteBar>(b => b.game = game);
         card.SetActive(false);
     }
@@ -160,7 +160,7 @@ public static class GameScene
     {
         (T("Left / {fill}"), T("fill")), (T("Right / {cross}"), T("cross out")), (T("Middle / {dot}"), T("dot")), (T("Wheel"), T("zoom")),
         ("W A S D", T("move board")), (T("{cursor}, arrows"), T("cell cursor")), (T("Ctrl+{undo} / {redo}"), T("undo / redo")),
-        ("H", T("hint")), (T("T / Backspace"), T("trial / roll back")),
+        ("H", T("hint")), ("T", T("trial")),
     };
 
     /// <summary>The same panel for a player on a game controller.</summary>
@@ -168,7 +168,7 @@ public static class GameScene
     {
         ("A", T("fill")), ("B", T("cross out")), ("X", T("dot")), (T("Right stick"), T("zoom")),
         ("Y", T("line mode")), (T("D-pad"), T("cell cursor")), ("LB / RB", T("undo / redo")),
-        ("Back", T("hint")), ("RT / LT", T("trial / roll back")),
+        ("Back", T("hint")), ("RT", T("trial")),
     };
 
     /// <summary>Two small buttons under the controls: undo and redo.</summary>

@@ -60,7 +60,7 @@ public sealed class ColourPlayTests
         h.run.PressKey(KeyCode.Alpha1);
         h.run.PressPad(PadButton.RightStickRight);
         Assert.Equal(12, h.board.state.paint);
-        Assert.Equal("Colours: right stick left and right", Heading());
+        Assert.Equal("Colours: right stick sideways", Heading());
         h.run.PressPad(PadButton.RightStickLeft);
         h.run.PressPad(PadButton.RightStickLeft); // round the start
         Assert.Equal(17, h.board.state.paint);

@@ -169,7 +169,7 @@ public sealed class PadPlayTests
         h.run.PressPad(PadButton.Left);
         Assert.Equal("A", Key(0));
         Assert.Equal("Y to switch", Mode());
-        Assert.Equal(("Back", "RT / LT"), (Key(7), Key(8)));
+        Assert.Equal(("Back", "RT"), (Key(7), Key(8)));
         h.run.PressKey(KeyCode.K);
         Assert.Equal("Left / J", Key(0));
     }
