@@ -65,7 +65,12 @@ public static class GameScene
         {
             p.left = Cards(hud, "titleCard", "clock", "lives", "challenges", "buttonHint", "palette");
             p.right = Cards(hud, "buttonPause", "buttonRedo", "buttonUndo", "drawingMode");
-            p.folded = new[] { hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")! };
+            // The key names on the pause and hint buttons and the palette's key line cannot shrink to a strip card's size.
+            p.folded = new[]
+            {
+                hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")!,
+                hud.Find("buttonPause")!.Find("key")!, hud.Find("buttonHint")!.Find("key")!, hud.Find("palette")!.Find("heading")!,
+            };
         });
     }
 

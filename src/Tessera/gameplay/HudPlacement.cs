@@ -22,6 +22,7 @@ public sealed class HudPlacement : Component
 
     [RuntimeState] HudLayout placed = HudLayout.Sides;
     [RuntimeState] Vector2 placedCanvas;
+    [RuntimeState] int placedShown;
     [RuntimeState] Dictionary<SceneObject, Vector2>? home;
 
     protected override void Update()
@@ -29,8 +30,20 @@ public sealed class HudPlacement : Component
         var board = Playfield.instance;
         var layout = board is not null && board.size.x > 0 ? board.sizing.room.layout : HudLayout.Sides;
         var canvas = BoardSizing.CanvasOf(Screen.width, Screen.height);
-        if (layout == placed && canvas == placedCanvas) return;
+        if (layout == placed && canvas == placedCanvas && ShownCards() == placedShown) return;
         Place(layout, canvas);
+    }
+
+    /// <summary>Which cards are shown, one bit each: a card shown or hidden later (the palette, the challenges) moves the others.</summary>
+    int ShownCards()
+    {
+        int bits = 0, i = 0;
+        foreach (var card in All())
+        {
+            if (card.activeSelf) bits |= 1 << (i % 31);
+            i++;
+        }
+        return bits;
     }
 
     /// <summary>Puts every card where <paramref name="layout"/> wants it on a canvas of this size.</summary>
@@ -38,6 +51,7 @@ public sealed class HudPlacement : Component
     {
         placed = layout;
         placedCanvas = canvas;
+        placedShown = ShownCards();
         if (home is null)
         {
             home = new Dictionary<SceneObject, Vector2>();
@@ -57,10 +71,16 @@ public sealed class HudPlacement : Component
             return;
         }
         float y = BoardRoom.StripCentreY(canvas);
+        // Hidden cards take no room; when the two rows would still meet, every card shrinks alike.
+        float wanted = Gap;
+        foreach (var card in All())
+            if (card.activeSelf) wanted += card.sizeDelta.X * ScaleOf(card) + Gap;
+        float fit = Math.Min(1f, (canvas.X - 2 * BoardRoom.Margin) / Math.Max(1f, wanted));
         float x = -canvas.X / 2 + BoardRoom.Margin;
         foreach (var card in left)
         {
-            float k = ScaleOf(card);
+            if (!card.activeSelf) continue;
+            float k = ScaleOf(card) * fit;
             float w = card.sizeDelta.X * k;
             card.localScale = new Vector3(k, k, 1);
             card.anchoredPosition = new Vector2(x + w / 2, y);
@@ -69,7 +89,8 @@ public sealed class HudPlacement : Component
         x = canvas.X / 2 - BoardRoom.Margin;
         foreach (var card in right)
         {
-            float k = ScaleOf(card);
+            if (!card.activeSelf) continue;
+            float k = ScaleOf(card) * fit;
             float w = card.sizeDelta.X * k;
             card.localScale = new Vector3(k, k, 1);
             card.anchoredPosition = new Vector2(x - w / 2, y);
