@@ -25,6 +25,7 @@ public static class GameScene
 
     const float ColumnX = 700;
     const float CardWidth = 380;
+    const float ControlsWiden = 40;
 
     public static void Build()
     {
@@ -140,7 +141,8 @@ public static class GameScene
         var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
         DeviceHint.On(modeHint, T("{line} or click to switch"), T("Y to switch"));
 
-        var help = Card(hud, "controls", new Vector2(ColumnX, -140), new Vector2(CardWidth, 400));
+        // Wider than the column's other cards, outwards only: the rows need the room in the longer languages.
+        var help = Card(hud, "controls", new Vector2(ColumnX + ControlsWiden / 2, -140), new Vector2(CardWidth + ControlsWiden, 400));
         game.controlsCard = help;
         var rows = Controls;
         var pad = PadControls;
@@ -148,8 +150,8 @@ public static class GameScene
         {
             float y = ControlsTop - i * ControlsStep;
             // One line each: a longer text shrinks rather than wrapping into the next row.
-            var key = UiKit.Label(help, "key" + i, "", new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            var what = UiKit.Label(help, "what" + i, "", new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+            var key = UiKit.Label(help, "key" + i, "", new Vector2(-105, y), new Vector2(180, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var what = UiKit.Label(help, "what" + i, "", new Vector2(102, y), new Vector2(196, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
             key.wrap = what.wrap = false;
             DeviceHint.On(key, rows[i].key, pad[i].key);
             DeviceHint.On(what, rows[i].what, pad[i].what);
