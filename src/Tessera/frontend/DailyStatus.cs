@@ -47,10 +47,10 @@ public sealed class DailyStatus : Component
     }
 
     /// <summary>
-    /// The stars end the line that has room for them (the status's if it is short
-    /// enough, else the name's), and that line ends before them, so no text runs into the stars. Where
-    /// neither line leaves the room (a long name and status in a small window) the stars stay out of the
-    /// way; the puzzle's own card shows them when it is played.
+    /// The stars end the line that has room for them (the status's if it is short enough, else the name's),
+    /// and that line ends before them, so no text runs into the stars. Where neither line leaves the room
+    /// (a long name and status in a small window) the stars stay out of the way; the puzzle's own card
+    /// shows them when it is played.
     /// </summary>
     void PlaceRating()
     {

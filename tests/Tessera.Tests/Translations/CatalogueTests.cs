@@ -5,8 +5,8 @@ namespace Tessera.Tests.Translations;
 
 /// <summary>
 /// Every text the code passes through the string table, and every shipped puzzle's title, is in every
-/// language's catalogue, translated, with its placeholders kept and every letter one the font can draw; no catalogue keeps texts the code
-/// no longer has.
+/// language's catalogue, translated, with its placeholders kept and every letter one the font can draw;
+/// no catalogue keeps texts the code and the puzzles no longer have.
 /// </summary>
 public class CatalogueTests
 {
