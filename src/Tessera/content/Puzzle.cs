@@ -1,4 +1,5 @@
 using Tessera.Platform;
+using static Tessera.Platform.Strings;
 
 namespace Tessera.Content;
 
@@ -6,6 +7,8 @@ namespace Tessera.Content;
 public sealed class Puzzle : Asset
 {
     public string title = "";
+    /// <summary>One of the game's own puzzles (read from its content): its title has translations, a player's own never.</summary>
+    public bool shipped;
     /// <summary>Columns (x) by rows (y).</summary>
     public Vector2Int size = new(5, 5);
     /// <summary>Whether the picture can be solved line by line; kept with the puzzle, checked by the puzzle checker.</summary>
@@ -22,6 +25,9 @@ public sealed class Puzzle : Asset
         foreach (var c in data) seen.Add(c.color);
         return seen.Count;
     }
+
+    /// <summary>The title in the player's language: a shipped puzzle's through the string table, any other as written.</summary>
+    public string ShownTitle => shipped ? TC("puzzle title", title) : title;
 
     /// <summary>
     /// A one-colour puzzle whose picture has two colours or more, and whose colour clues make a fair puzzle

@@ -14,7 +14,9 @@ internal static class PuzzleText
     {
         string file = ContentJson.Shown(fullPath);
         string text = File.ReadAllText(fullPath);
-        return Parse(text, file, assetName);
+        var puzzle = Parse(text, file, assetName);
+        puzzle.shipped = true;
+        return puzzle;
     }
 
     public static Puzzle Parse(string text, string file, string assetName)

@@ -29,6 +29,10 @@ public sealed class DialogHelp : Component
         (T("Ctrl+{redo}, Ctrl+Shift+{undo}"), T("Redo")),
         (T("Escape"), T("Pause")),
         (T("F12"), T("Screenshot")),
+        ("H", T("Hint; Return applies it")),
+        ("T", T("Trial: start, then keep")),
+        (T("Backspace"), T("Roll the trial back")),
+        (T("1 to 9, Q and E"), T("Colour to fill with")),
     };
 
     /// <summary>The game controller's rows, shown while the pad is the device in use; the rest stay empty.</summary>
@@ -46,9 +50,18 @@ public sealed class DialogHelp : Component
         (T("D-pad and A"), T("Menus: move and choose")),
         ("B", T("Menus: back")),
         (T("LB and RB"), T("Turn pages")),
-        ("", ""),
+        ("Back", T("Hint; A applies, B closes")),
+        ("RT", T("Trial: start, then keep")),
+        ("LT", T("Roll the trial back")),
+        (T("Right stick up/down"), T("Zoom; pressed, reset")),
+        (T("Right stick left/right"), T("Colour to fill with")),
         ("", ""),
     };
+
+    const int PerColumn = 9;
+    const float RowStep = 40;
+    // Two columns of key and action, wide enough for the longer languages at the font's smallest size.
+    const float ColumnX = 370, KeyX = -160, ActionX = 200, Inner = 1500;
 
     /// <summary>Where the log is, for a player asked to send it with a problem.</summary>
     public Text? logPath;
@@ -65,16 +78,16 @@ public sealed class DialogHelp : Component
     // Opened over a puzzle with the "No marks" challenge, the list leaves out the cross and the dot.
     protected override void OnEnable() => LayOutControls(Playfield.instance is { } board && board && board.rules is { mark: true });
 
-    /// <summary>The rows of controls, two columns of seven, without the cross and the dot when marks are off.</summary>
+    /// <summary>The rows of controls, two columns of <see cref="PerColumn"/>, without the cross and the dot when marks are off.</summary>
     public void LayOutControls(bool noMarks)
     {
         int k = 0;
         for (int i = 0; i < Controls.Length; i++)
         {
             bool shown = !(noMarks && i is 1 or 2);
-            float x = k / 7 == 0 ? -330 : 330;
-            float y = rowTop - k % 7 * 40;
-            foreach (var (name, dx) in new[] { ("key" + i, -150f), ("action" + i, 150f) })
+            float x = k / PerColumn == 0 ? -ColumnX : ColumnX;
+            float y = rowTop - k % PerColumn * RowStep;
+            foreach (var (name, dx) in new[] { ("key" + i, KeyX), ("action" + i, ActionX) })
             {
                 if (gameObject.Find(name) is not { } row) continue;
                 row.SetActive(shown);
@@ -93,28 +106,28 @@ public sealed class DialogHelp : Component
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root("help", new Vector2(1400, 960));
+        var root = DialogFrame.Root("help", new Vector2(1660, 1040));
         var dialog = root.AddComponent<DialogHelp>();
         DialogFrame.Title(root, T("How to play"));
         float top = DialogFrame.ContentTop(root);
 
-        DialogFrame.Body(root, "rules", Rules, new Vector2(0, top - 110), new Vector2(1260, 220), Theme.BodySize, TextAnchor.MiddleLeft);
+        DialogFrame.Body(root, "rules", Rules, new Vector2(0, top - 110), new Vector2(Inner, 220), Theme.BodySize, TextAnchor.MiddleLeft);
 
         float headingY = top - 250;
-        UiKit.Label(root, "controlsTitle", T("Controls"), new Vector2(0, headingY), new Vector2(1260, 44), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
-        UiKit.Block(root, "controlsRule", new Vector2(0, headingY - 26), new Vector2(1260, 2), Theme.Line);
+        UiKit.Label(root, "controlsTitle", T("Controls"), new Vector2(0, headingY), new Vector2(Inner, 44), Theme.BodySize, Theme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Block(root, "controlsRule", new Vector2(0, headingY - 26), new Vector2(Inner, 2), Theme.Line);
         float rowTop = headingY - 62;
         dialog.rowTop = rowTop;
         var controls = Controls;
         var pad = PadControls;
         for (int i = 0; i < controls.Length; i++)
         {
-            int column = i / 7, row = i % 7;
-            float x = column == 0 ? -330 : 330;
-            float y = rowTop - row * 40;
+            int column = i / PerColumn, row = i % PerColumn;
+            float x = column == 0 ? -ColumnX : ColumnX;
+            float y = rowTop - row * RowStep;
             // Rows are 40 apart: a longer text shrinks on its line instead of wrapping onto the next row.
-            var key = UiKit.Label(root, "key" + i, "", new Vector2(x - 150, y), new Vector2(260, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            var action = UiKit.Label(root, "action" + i, "", new Vector2(x + 150, y), new Vector2(280, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            var key = UiKit.Label(root, "key" + i, "", new Vector2(x + KeyX, y), new Vector2(300, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var action = UiKit.Label(root, "action" + i, "", new Vector2(x + ActionX, y), new Vector2(380, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
             key.wrap = action.wrap = false;
             DeviceHint.On(key, controls[i].key, pad[i].key);
             DeviceHint.On(action, controls[i].action, pad[i].action);
@@ -122,8 +135,8 @@ public sealed class DialogHelp : Component
         }
 
         // Between the last row and the close button.
-        float logY = (rowTop - 6 * 40 - 22 + DialogFrame.ButtonRowY(root) + DialogFrame.ButtonHeight / 2) / 2;
-        dialog.logPath = UiKit.Label(root, "logPath", "", new Vector2(0, logY), new Vector2(1260, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleCenter);
+        float logY = (rowTop - (PerColumn - 1) * RowStep - 22 + DialogFrame.ButtonRowY(root) + DialogFrame.ButtonHeight / 2) / 2;
+        dialog.logPath = UiKit.Label(root, "logPath", "", new Vector2(0, logY), new Vector2(Inner, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleCenter);
         dialog.logPath.bestFit = true;
 
         DialogFrame.ButtonRow(root, dialog, ("buttonClose", T("Close"), nameof(ButtonClose)));

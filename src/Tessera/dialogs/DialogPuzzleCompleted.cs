@@ -35,7 +35,7 @@ public sealed class DialogPuzzleCompleted : Component
         Jukebox.instance?.Stop();
         var puzzle = Game.puzzle;
         if (displayTime is not null) displayTime.text = Game.GetTime();
-        if (displayTitle is not null) displayTitle.text = puzzle?.title ?? "";
+        if (displayTitle is not null) displayTitle.text = puzzle?.ShownTitle ?? "";
         if (puzzle is not null) thumbnail?.Generate(puzzle);
 
         // The award looks at earlier completions, so it must come before this one is recorded.

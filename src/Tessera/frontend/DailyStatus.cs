@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Gameplay;
 using Tessera.Look;
 using Tessera.Persistence;
@@ -13,7 +14,14 @@ public sealed class DailyStatus : Component
     public Text? display;
     /// <summary>Today's puzzle's difficulty.</summary>
     public RatingStars? rating;
+    /// <summary>The button's name, and where its two lines start and end.</summary>
+    public Text? label;
+    public float lineLeft, lineRight;
     [RuntimeState] DateOnly shown;
+    [RuntimeState] float placedScale;
+    [RuntimeState] Canvas? canvas;
+
+    const float StarsGap = 16;
 
     protected override void OnEnable() => Show();
 
@@ -21,6 +29,8 @@ public sealed class DailyStatus : Component
     protected override void Update()
     {
         if (DailyPuzzle.Today != shown) Show();
+        // A window made smaller draws the lines larger against the button: the stars may need another place.
+        else if (Math.Abs(CanvasScale() - placedScale) > 0.001f) PlaceRating();
     }
 
     void Show()
@@ -33,6 +43,53 @@ public sealed class DailyStatus : Component
         display.text = Line(solved, DailyRecords.Streak(data, shown));
         // Solved shows in the success green, so it reads at a glance.
         display.color = solved ? Theme.Success : Theme.White.WithAlpha(0.8f);
+        PlaceRating();
+    }
+
+    /// <summary>
+    /// The stars end the line that has room for them (the status's if it is short enough, else the name's),
+    /// and that line ends before them, so no text runs into the stars. Where neither line leaves the room
+    /// (a long name and status in a small window) the stars stay out of the way; the puzzle's own card
+    /// shows them when it is played.
+    /// </summary>
+    void PlaceRating()
+    {
+        if (rating is null || label is null || display is null || lineRight <= lineLeft) return;
+        var stars = rating.gameObject;
+        placedScale = CanvasScale();
+        float free = lineRight - lineLeft - stars.sizeDelta.X - StarsGap;
+        bool lit = rating.shown > 0;
+        Text? host = !lit ? null : Drawn(display) <= free ? display : Drawn(label) <= free ? label : null;
+        Fit(label, host == label ? stars.sizeDelta.X + StarsGap : 0);
+        Fit(display, host == display ? stars.sizeDelta.X + StarsGap : 0);
+        stars.SetActive(host is not null);
+        if (host is null) return;
+        bool onName = host == label;
+        stars.anchoredPosition = new Vector2(lineRight - stars.sizeDelta.X / 2, host.gameObject.anchoredPosition.Y + (onName ? 6 : 0));
+    }
+
+    float CanvasScale()
+    {
+        canvas ??= GetComponentInParent<Canvas>();
+        return canvas is { scaleFactor: > 0 } c ? c.scaleFactor : 1f;
+    }
+
+    /// <summary>
+    /// A line's width at the smallest it may be drawn beside the stars: a fifth smaller than its size (it
+    /// shrinks to fit), never below the font's smallest on screen.
+    /// </summary>
+    float Drawn(Text line)
+    {
+        float size = Math.Max(line.fontSize * 0.8f, PixelFont.MinPixels / CanvasScale());
+        return Engine.Current.backend.Renderer.MeasureText(line.text, size).X;
+    }
+
+    void Fit(Text line, float keep)
+    {
+        var o = line.gameObject;
+        float right = lineRight - keep;
+        o.sizeDelta = new Vector2(right - lineLeft, o.sizeDelta.Y);
+        o.anchoredPosition = new Vector2((lineLeft + right) / 2, o.anchoredPosition.Y);
     }
 
     /// <summary>The line for a day: solved or not, and the run of consecutive days.</summary>

@@ -51,7 +51,7 @@ public sealed class MenuPuzzleInfo : Component
     {
         var puzzle = panelPuzzle.puzzle;
         if (puzzle is null) return;
-        if (displayTitle is not null) displayTitle.text = puzzle.title;
+        if (displayTitle is not null) displayTitle.text = puzzle.ShownTitle;
         if (displaySize is not null) displaySize.text = string.Format("{0} \u00D7 {1}", puzzle.size.x, puzzle.size.y);
         displayRating?.Show(puzzle);
         var record = Saving.GetPuzzle(panelPuzzle.PuzzleId);

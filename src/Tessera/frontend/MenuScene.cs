@@ -92,11 +92,17 @@ static class MenuScene
         label.anchoredPosition += new Vector2(0, 14);
         var status = UiKit.Label(button.gameObject, "dailyStatus", "", label.anchoredPosition - new Vector2(0, 38), new Vector2(room.X, 30),
             Theme.SmallSize, Theme.White.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+        // Either line may make room for the stars at its end (DailyStatus): it shrinks on its line, never wraps.
+        label.GetComponent<Text>()!.wrap = false;
+        status.wrap = false;
         var stars = RatingStars.Build(button.gameObject, "dailyRating", new Vector2(size.X / 2 - 52, size.Y / 2 - 16), 15, RatingStars.FaintOnDark);
         button.gameObject.AddComponent<DailyStatus>(d =>
         {
             d.display = status;
             d.rating = stars;
+            d.label = label.GetComponent<Text>();
+            d.lineLeft = label.anchoredPosition.X - room.X / 2;
+            d.lineRight = label.anchoredPosition.X + room.X / 2;
         });
     }
 

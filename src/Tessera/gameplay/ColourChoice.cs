@@ -5,7 +5,8 @@ namespace Tessera.Gameplay;
 
 /// <summary>
 /// Colour-clue play: the colour the next fill is made in. Number keys 1 to 9 choose it, Q and E (or
-/// Shift and the wheel) step through the puzzle's colours, and a click on the palette bar picks one.
+/// Shift and the wheel, or the pad's right stick to the right and left) step through the puzzle's colours,
+/// and a click on the palette bar picks one.
 /// </summary>
 public sealed class ColourChoice
 {
@@ -46,6 +47,8 @@ public sealed class ColourChoice
             if (Input.GetKeyDown(KeyCode.Alpha1 + k) || Input.GetKeyDown(KeyCode.Keypad1 + k)) Choose(k);
         if (Input.GetKeyDown(KeyCode.E)) Cycle(1);
         if (Input.GetKeyDown(KeyCode.Q)) Cycle(-1);
+        if (Input.GetPadButtonRepeat(PadButton.RightStickRight)) Cycle(1);
+        if (Input.GetPadButtonRepeat(PadButton.RightStickLeft)) Cycle(-1);
         if (!shift) return false;
         float wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel == 0) return false;

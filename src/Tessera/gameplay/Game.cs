@@ -213,13 +213,13 @@ public sealed partial class Game : Component, IBoardPlayer
     /// </summary>
     public static string ShownTitle(Puzzle puzzle, Mode mode, string id)
     {
-        if (mode != Mode.Standard || id.Length == 0 || Saving.PuzzleAlreadyCompleted(id)) return puzzle.title;
+        if (mode != Mode.Standard || id.Length == 0 || Saving.PuzzleAlreadyCompleted(id)) return puzzle.ShownTitle;
         int slash = id.IndexOf('/');
-        if (slash < 0 || id[(slash + 1)..] != puzzle.name) return puzzle.title;
+        if (slash < 0 || id[(slash + 1)..] != puzzle.name) return puzzle.ShownTitle;
         string packName = id[..slash];
         var pack = Data.availablePacks.Find(p => p.name == packName);
         int index = pack is null ? -1 : Array.FindIndex(pack.puzzles, p => p.name == puzzle.name);
-        return index < 0 ? puzzle.title : string.Format(T("Puzzle {0:D2}"), index + 1);
+        return index < 0 ? puzzle.ShownTitle : string.Format(T("Puzzle {0:D2}"), index + 1);
     }
 
     /// <summary>Play stopped, a new clock, the lives from the settings and the challenges.</summary>

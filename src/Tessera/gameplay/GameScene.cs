@@ -26,6 +26,7 @@ public static class GameScene
     /// <summary>The side columns' middle lines, this far either side of the canvas centre.</summary>
     public const float ColumnX = 700;
     const float CardWidth = 380;
+    const float ControlsWiden = 40;
     /// <summary>The hint and trial cards' height in the right column, where the controls card stands.</summary>
     const float PopY = -150;
     // The lives card and the hint button in the left column: the challenges and the colour bar go between them.
@@ -70,10 +71,11 @@ public static class GameScene
         {
             p.left = Cards(hud, "titleCard", "clock", "lives", "challenges", "buttonHint", "palette");
             p.right = Cards(hud, "buttonPause", "buttonRedo", "buttonUndo", "drawingMode");
+            // The key names on the pause and hint buttons and the palette's key line cannot shrink to a strip card's size.
             p.folded = new[]
             {
                 hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")!, hud.Find("palette")!.Find("heading")!,
-                hud.Find("challenges")!.Find("heading")!,
+                hud.Find("challenges")!.Find("heading")!, hud.Find("buttonPause")!.Find("key")!, hud.Find("buttonHint")!.Find("key")!,
             };
             p.pops = Cards(hud, "trialCard", "hintCard");
             p.stack = Cards(hud, "challenges", "palette");
@@ -123,6 +125,7 @@ public static class GameScene
         var heading = UiKit.Label(card, "heading", T("Colours: 1 to 9, Q and E, Shift+wheel"), new Vector2(0, 44), new Vector2(PaletteBar.Width - 30, 30), Theme.SmallSize, Theme.Muted);
         heading.wrap = false;
         heading.bestFit = true;
+        DeviceHint.On(heading, T("Colours: 1 to 9, Q and E, Shift+wheel"), T("Colours: right stick sideways"));
         game.paletteBar = card.AddComponent<PaletteBar>(b => b.game = game);
         card.SetActive(false);
     }
@@ -148,16 +151,17 @@ public static class GameScene
         var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
         DeviceHint.On(modeHint, T("{line} or click to switch"), T("Y to switch"));
 
-        var help = Card(hud, "controls", new Vector2(ColumnX, -150), new Vector2(CardWidth, 370));
+        // Wider than the column's other cards, outwards only: the rows need the room in the longer languages.
+        var help = Card(hud, "controls", new Vector2(ColumnX + ControlsWiden / 2, -140), new Vector2(CardWidth + ControlsWiden, 400));
         game.controlsCard = help;
         var rows = Controls;
         var pad = PadControls;
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = 150 - i * 50;
+            float y = ControlsTop - i * ControlsStep;
             // One line each: a longer text shrinks rather than wrapping into the next row.
-            var key = UiKit.Label(help, "key" + i, "", new Vector2(-85, y), new Vector2(150, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            var what = UiKit.Label(help, "what" + i, "", new Vector2(95, y), new Vector2(170, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
+            var key = UiKit.Label(help, "key" + i, "", new Vector2(-105, y), new Vector2(180, 40), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var what = UiKit.Label(help, "what" + i, "", new Vector2(102, y), new Vector2(196, 40), Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft);
             key.wrap = what.wrap = false;
             DeviceHint.On(key, rows[i].key, pad[i].key);
             DeviceHint.On(what, rows[i].what, pad[i].what);
@@ -165,18 +169,23 @@ public static class GameScene
         }
     }
 
-    /// <summary>The controls panel's rows: the mouse and its keyboard twins, zoom, pan, the cursor and undo.</summary>
+    /// <summary>Where the controls card's first row sits, and the step down to the next.</summary>
+    public const float ControlsTop = 168, ControlsStep = 42;
+
+    /// <summary>The controls panel's rows: the mouse and its keyboard twins, zoom, pan, the cursor, undo, the hint and the trial.</summary>
     public static (string key, string what)[] Controls => new[]
     {
         (T("Left / {fill}"), T("fill")), (T("Right / {cross}"), T("cross out")), (T("Middle / {dot}"), T("dot")), (T("Wheel"), T("zoom")),
         ("W A S D", T("move board")), (T("{cursor}, arrows"), T("cell cursor")), (T("Ctrl+{undo} / {redo}"), T("undo / redo")),
+        ("H", T("hint")), ("T", T("trial")),
     };
 
     /// <summary>The same panel for a player on a game controller.</summary>
     public static (string key, string what)[] PadControls => new[]
     {
-        ("A", T("fill")), ("B", T("cross out")), ("X", T("dot")), ("Y", T("line mode")),
-        (T("D-pad"), T("cell cursor")), ("Start", T("pause")), ("LB / RB", T("undo / redo")),
+        ("A", T("fill")), ("B", T("cross out")), ("X", T("dot")), (T("Right stick"), T("zoom")),
+        ("Y", T("line mode")), (T("D-pad"), T("cell cursor")), ("LB / RB", T("undo / redo")),
+        ("Back", T("hint")), ("RT", T("trial")),
     };
 
     /// <summary>Two small buttons under the controls: undo and redo.</summary>
@@ -196,7 +205,9 @@ public static class GameScene
     {
         var button = UiKit.Button(hud, "buttonHint", T("Hint"), new Vector2(-ColumnX, HintY), new Vector2(CardWidth, HintHeight), game, nameof(Game.ButtonHint),
             Theme.Slate, Theme.White, Theme.BodySize);
-        UiKit.Label(button.gameObject, "key", "H", new Vector2(CardWidth / 2 - 40, 0), new Vector2(50, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        var key = UiKit.Label(button.gameObject, "key", "H", new Vector2(CardWidth / 2 - 55, 0), new Vector2(80, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        key.bestFit = true;
+        DeviceHint.On(key, "H", "Back");
         PanelButton.Add(button);
 
         // Both open over the controls card; a hint asked for during a trial lies on top of the trial's card.

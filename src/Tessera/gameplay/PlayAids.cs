@@ -23,7 +23,7 @@ public sealed class PlayAids
     public void ShowControls()
     {
         if (game.controlsCard is not { } card) return;
-        float y = 150;
+        float y = GameScene.ControlsTop;
         for (int i = 0; i < GameScene.Controls.Length; i++)
         {
             bool shown = !(game.rules.mark && Game.mode == Mode.Standard && i is 1 or 2);
@@ -33,7 +33,7 @@ public sealed class PlayAids
                 row.SetActive(shown);
                 row.anchoredPosition = new Vector2(row.anchoredPosition.X, y);
             }
-            if (shown) y -= 50;
+            if (shown) y -= GameScene.ControlsStep;
         }
     }
 

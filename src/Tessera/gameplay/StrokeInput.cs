@@ -13,7 +13,8 @@ namespace Tessera.Gameplay;
 /// like the three buttons; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo; H shows a hint and Return applies it;
 /// the board keys are the player's own when remapped), the game controller (the d-pad or stick moves the
 /// cursor, South, East and West act like the three buttons, the shoulders undo and redo, Start pauses,
-/// North switches line mode), clicks on clue numbers, the stroke's length beside the pointer (or the
+/// North switches line mode, Back shows the hint and A or B answer its card, the right trigger starts and
+/// keeps a trial and the left one rolls it back), clicks on clue numbers, the stroke's length beside the pointer (or the
 /// cursor's cell), and the keys for zoom, pause and the drawing mode.
 /// </summary>
 public sealed class StrokeInput
@@ -75,14 +76,31 @@ public sealed class StrokeInput
             game.view.Pan();
         }
         var keys = Saving.Settings.Keys;
+        // The hint card answers the pad's A and B while it is open; they do not reach the board then.
+        if (HintCardPad()) return;
         Keyboard(keys);
         ShowStrokeLength(overCell, point);
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetPadButtonDown(PadButton.Start)) game.ButtonPause();
         else if (!Control && Input.GetKeyDown(keys[BoardAction.LineMode]) || Input.GetPadButtonDown(PadButton.North)) game.ToggleLineMode();
-        if (Input.GetKeyDown(KeyCode.T)) game.ButtonTrial();
-        else if (Input.GetKeyDown(KeyCode.Backspace) && Playfield.instance!.state.inTrial) game.ButtonRollBackTrial();
-        if (Input.GetKeyDown(KeyCode.H)) game.ButtonHint();
+        if (Input.GetKeyDown(KeyCode.T) || Input.GetPadButtonDown(PadButton.RightTrigger)) game.ButtonTrial();
+        else if ((Input.GetKeyDown(KeyCode.Backspace) || Input.GetPadButtonDown(PadButton.LeftTrigger)) && Playfield.instance!.state.inTrial) game.ButtonRollBackTrial();
+        if (Input.GetKeyDown(KeyCode.H) || Input.GetPadButtonDown(PadButton.Back)) game.ButtonHint();
         else if (game.hint is not null && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) game.ButtonApplyHint();
+    }
+
+    /// <summary>With the hint card open, A applies the hint (or closes a card with nothing to apply) and B closes it.</summary>
+    bool HintCardPad()
+    {
+        if (game.hintPanel is not { } card || !card.activeSelf) return false;
+        if (Input.GetPadButtonDown(PadButton.South))
+        {
+            if (game.hint is { cells.Count: > 0 }) game.ButtonApplyHint();
+            else game.CloseHint();
+            return true;
+        }
+        if (!Input.GetPadButtonDown(PadButton.East)) return false;
+        game.CloseHint();
+        return true;
     }
 
     static bool Control => Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);

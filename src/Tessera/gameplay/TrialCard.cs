@@ -35,7 +35,9 @@ public sealed class TrialCard
     }
 
     /// <summary>The card of a trial going on (also when a kept puzzle is continued mid-trial).</summary>
-    public void ShowGoingOn() => Show(T("Trial: new marks are in blue. Keep them (T) or roll them all back (Backspace)."), true);
+    public void ShowGoingOn() => Show(Input.lastDevice == InputDeviceKind.Pad
+        ? T("Trial: new marks are in blue. Keep them (RT) or roll them all back (LT).")
+        : T("Trial: new marks are in blue. Keep them (T) or roll them all back (Backspace)."), true);
 
     public void Keep()
     {

@@ -30,7 +30,7 @@ public sealed class ChallengeDisplayTests
         Assert.False(card.Find("key1")!.activeSelf);
         Assert.False(card.Find("what2")!.activeSelf);
         // The rows below move up into the room left.
-        Assert.Equal(card.Find("key0")!.anchoredPosition.Y - 50, card.Find("key3")!.anchoredPosition.Y);
+        Assert.Equal(card.Find("key0")!.anchoredPosition.Y - GameScene.ControlsStep, card.Find("key3")!.anchoredPosition.Y);
 
         var help = Dialog.Show("help", true)!;
         h.run.Step();

@@ -79,6 +79,36 @@ public class DailyMenuTests
         Assert.Equal("Solved \u00B7 1 day in a row", StatusLine(h));
     }
 
+    [Fact]
+    public void Todays_stars_end_the_line_that_has_room_for_them_and_never_lie_over_a_text()
+    {
+        using var h = Menu();
+        var stars = h.run.Require("dailyRating");
+        var status = h.run.Require("dailyStatus");
+        var name = h.run.Require("buttonDaily").Find("text")!;
+        static float Left(SceneObject o) => o.anchoredPosition.X - o.sizeDelta.X / 2;
+        static float Right(SceneObject o) => o.anchoredPosition.X + o.sizeDelta.X / 2;
+        Assert.True(stars.activeSelf);
+        // "New every day" leaves room on its own line; the name keeps the whole width.
+        Assert.Equal(status.anchoredPosition.Y, stars.anchoredPosition.Y);
+        Assert.True(Right(status) < Left(stars));
+        Assert.True(Right(name) > Left(stars));
+
+        // A longer status leaves no room: the stars go to the name's line, which ends before them.
+        DataFiles.WriteAllText(DailyRecords.FilePath, DailyDataJson.Write(new DailyData
+        {
+            days = { new DailyResult { date = "2027-02-27" }, new DailyResult { date = "2027-02-28" }, new DailyResult { date = "2027-03-01" } },
+        }));
+        BackToMenu(h);
+        stars = h.run.Require("dailyRating");
+        status = h.run.Require("dailyStatus");
+        name = h.run.Require("buttonDaily").Find("text")!;
+        Assert.Equal("Solved \u00B7 3 days in a row", status.GetComponent<Text>()!.text);
+        Assert.True(stars.activeSelf);
+        Assert.True(stars.anchoredPosition.Y > status.anchoredPosition.Y);
+        Assert.True(Right(name) < Left(stars) && Right(status) > Left(stars));
+    }
+
     static void BackToMenu(MenuHarness h)
     {
         Loading.LoadScene("Menu");

@@ -52,6 +52,22 @@ public sealed class ColourPlayTests
     }
 
     [Fact]
+    public void The_pad_s_right_stick_steps_through_the_colours_and_the_palette_says_so()
+    {
+        using var h = Play();
+        string Heading() => h.run.Require("palette").Find("heading")!.GetComponent<Text>()!.text;
+        Assert.StartsWith("Colours: 1 to 9", Heading());
+        h.run.PressKey(KeyCode.Alpha1);
+        h.run.PressPad(PadButton.RightStickRight);
+        Assert.Equal(12, h.board.state.paint);
+        Assert.Equal("Colours: right stick sideways", Heading());
+        h.run.PressPad(PadButton.RightStickLeft);
+        h.run.PressPad(PadButton.RightStickLeft); // round the start
+        Assert.Equal(17, h.board.state.paint);
+        Assert.Equal(1f, h.game.scale); // sideways the stick does not zoom
+    }
+
+    [Fact]
     public void Clues_are_drawn_in_their_colour_on_a_backing_with_letters_when_asked()
     {
         using var h = Play(s => s.settingColourSymbols = 1);

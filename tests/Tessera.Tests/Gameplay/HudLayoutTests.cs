@@ -100,6 +100,33 @@ public sealed class HudLayoutTests
             }
     }
 
+    [Theory]
+    [InlineData(800, 600, false)]
+    [InlineData(800, 600, true)]
+    [InlineData(1024, 768, true)]
+    public void TheCardsOfTheStripNeverCoverOneAnother(int width, int height, bool colour)
+    {
+        // A tall colour board puts the cards in the strip, the palette among them.
+        var puzzle = BoardHarness.Puzzle(14, 15, (x, y) => (x + y) % 3 != 0);
+        puzzle.colourClues = colour;
+        if (colour)
+            for (int i = 0; i < puzzle.data.Count; i++) puzzle.data[i] = new Tessera.Content.PuzzleChunk(puzzle.data[i].position, 2 + i % 3);
+        using var h = new GameHarness(Array.Empty<string>(), puzzle: puzzle, width: width, height: height);
+        h.run.Step(3);
+        Assert.NotEqual(HudLayout.Sides, h.board.sizing.room.layout);
+        var hud = h.run.Require("hud");
+        var shown = new[] { "titleCard", "clock", "lives", "challenges", "buttonHint", "palette", "buttonPause", "buttonRedo", "buttonUndo", "drawingMode" }
+            .Select(n => (n, card: hud.Find(n)!)).Where(c => c.card.activeInHierarchy).Select(c => (c.n, r: c.card.ScreenRect())).ToList();
+        Assert.Equal(colour, shown.Any(c => c.n == "palette"));
+        foreach (var a in shown)
+            foreach (var b in shown)
+            {
+                if (string.CompareOrdinal(a.n, b.n) >= 0) continue;
+                Assert.True(Apart(a.r, b.r), $"{a.n} {a.r} and {b.n} {b.r} meet on {width} x {height}");
+                Assert.True(a.r.x >= -0.5f && a.r.xMax <= width + 0.5f, $"{a.n} {a.r} leaves the window");
+            }
+    }
+
     static bool Apart(RectF a, RectF b)
     {
         var overlap = RectF.Intersect(a, b);

@@ -30,6 +30,24 @@ public sealed class TitleTests
         Assert.Equal(shown, Game.ShownTitle(Shipped(name), mode, id));
     }
 
+    [Theory]
+    [InlineData("de", "Mosaik", "Drache")]
+    [InlineData("fr", "Mosaïque", "Dragon")]
+    [InlineData("ru", "Мозаика", "Дракон")]
+    public void AShippedTitleIsShownInThePlayersLanguageAndAPlayersOwnAsWritten(string language, string mosaic, string dragon)
+    {
+        using var h = new BoardHarness();
+        Strings.Use(language);
+        Saving.data.puzzles.Add(new SaveDataPuzzle { id = Pack + "/mosaic", time = 60 });
+        Assert.Equal(mosaic, Game.ShownTitle(Shipped("mosaic"), Mode.Standard, Pack + "/mosaic"));
+        Assert.Equal(dragon, Shipped("dragon").ShownTitle);
+        Assert.Equal("mosaic", Shipped("mosaic").name); // the stored id stays the file's
+        // A puzzle of the player's own, named like a shipped one, keeps the player's words.
+        var own = GameHarness.Puzzle(new[] { "#." });
+        own.title = "Mosaic";
+        Assert.Equal("Mosaic", Game.ShownTitle(own, Mode.Standard, ""));
+    }
+
     [Fact]
     public void TheGameSceneShowsTheNumberAndSizeOfAnUnsolvedPuzzle()
     {

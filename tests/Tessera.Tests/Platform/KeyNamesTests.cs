@@ -26,6 +26,27 @@ public class KeyNamesTests
     [InlineData("", KeyCode.None)]
     public void NamesMapToKeys(string name, KeyCode key) => Assert.Equal(key, KeyNames.Parse(name));
 
+    [Theory]
+    [InlineData("en", KeyCode.Space, "Space")]
+    [InlineData("en", KeyCode.LeftShift, "Left Shift")]
+    [InlineData("de", KeyCode.Space, "Leertaste")]
+    [InlineData("de", KeyCode.Backspace, "Rücktaste")]
+    [InlineData("de", KeyCode.RightAlt, "Alt Gr")]
+    [InlineData("fr", KeyCode.Escape, "Échap")]
+    [InlineData("fr", KeyCode.LeftShift, "Maj gauche")]
+    [InlineData("ru", KeyCode.UpArrow, "Стрелка вверх")]
+    // Letters, digits, function keys and the keypad's signs are printed alike everywhere.
+    [InlineData("de", KeyCode.Z, "Z")]
+    [InlineData("de", KeyCode.F5, "F5")]
+    [InlineData("pl", KeyCode.KeypadPlus, "[+]")]
+    [InlineData("pl", KeyCode.Alpha3, "3")]
+    public void KeycapsSpeakThePlayersLanguage(string language, KeyCode key, string label)
+    {
+        using var run = new HeadlessRunner();
+        Strings.Use(language);
+        Assert.Equal(label, KeyNames.Label(key));
+    }
+
     [Fact]
     public void KeysAskedByNameFollowThePresses()
     {

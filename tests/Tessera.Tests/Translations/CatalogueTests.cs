@@ -4,9 +4,9 @@ using Tessera.Platform;
 namespace Tessera.Tests.Translations;
 
 /// <summary>
-/// Every text the code passes through the string table is in every language's catalogue, translated,
-/// with its placeholders kept and every letter one the font can draw; no catalogue keeps texts the code
-/// no longer has.
+/// Every text the code passes through the string table, and every shipped puzzle's title, is in every
+/// language's catalogue, translated, with its placeholders kept and every letter one the font can draw;
+/// no catalogue keeps texts the code and the puzzles no longer have.
 /// </summary>
 public class CatalogueTests
 {
@@ -50,6 +50,18 @@ public class CatalogueTests
         return found;
     }
 
+    /// <summary>The shipped puzzles' titles (line 1 of every file under assets/Puzzles), which the game shows through the table.</summary>
+    public static List<(string context, string id, string? plural, string where)> PuzzleTitles()
+    {
+        var found = new List<(string, string, string?, string)>();
+        foreach (string file in Directory.GetFiles(Path.Combine(Root, "assets", "Puzzles"), "*.txt", SearchOption.AllDirectories))
+        {
+            string first = File.ReadLines(file).FirstOrDefault() ?? "";
+            if (first.StartsWith("title:")) found.Add(("puzzle title", first["title:".Length..].Trim(), null, Path.GetRelativePath(Root, file)));
+        }
+        return found;
+    }
+
     public static IEnumerable<object[]> Languages()
     {
         string folder = Path.Combine(Root, "assets", "Locales");
@@ -77,7 +89,7 @@ public class CatalogueTests
         var t = Read(code);
         var problems = new List<string>();
         var wanted = new HashSet<(string, string)>();
-        foreach (var (context, id, plural, where) in TextsInCode())
+        foreach (var (context, id, plural, where) in TextsInCode().Concat(PuzzleTitles()))
         {
             wanted.Add((context, id));
             if (!t.Has(id, context)) { problems.Add($"missing ({where}): \"{id}\""); continue; }

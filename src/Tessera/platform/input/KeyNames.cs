@@ -1,3 +1,5 @@
+using static Tessera.Platform.Strings;
+
 namespace Tessera.Platform;
 
 /// <summary>Key names as the game writes them ("up", "w", "f12", "left shift", "[+]").</summary>
@@ -13,14 +15,42 @@ public static class KeyNames
     /// <summary>The name <see cref="Parse"/> reads back as the key ("" for a key without one).</summary>
     public static string Name(KeyCode key) => byKey.TryGetValue(key, out var name) ? name : "";
 
-    /// <summary>The key as a keycap shows it: "Z", "Tab", "Space", "F5", "[+]".</summary>
+    /// <summary>The key as a keycap shows it, in the player's language: "Z", "Tab", "Space" ("Leertaste"), "F5", "[+]".</summary>
     public static string Label(KeyCode key)
     {
         var name = Name(key);
         if (name.Length == 0) return "?";
         if (name.Length == 1 || name[0] == 'f' && name.Length <= 3 && char.IsDigit(name[1])) return name.ToUpperInvariant();
-        return char.ToUpperInvariant(name[0]) + name[1..];
+        return Worded(name) ?? char.ToUpperInvariant(name[0]) + name[1..];
     }
+
+    /// <summary>The keys whose caps carry a word, as keyboards sold in each language print it.</summary>
+    static string? Worded(string name) => name switch
+    {
+        "backspace" => TC("key", "Backspace"),
+        "tab" => TC("key", "Tab"),
+        "return" => TC("key", "Return"),
+        "[enter]" => TC("key", "Keypad Enter"),
+        "escape" => TC("key", "Escape"),
+        "space" => TC("key", "Space"),
+        "delete" => TC("key", "Delete"),
+        "insert" => TC("key", "Insert"),
+        "home" => TC("key", "Home"),
+        "end" => TC("key", "End"),
+        "page up" => TC("key", "Page Up"),
+        "page down" => TC("key", "Page Down"),
+        "up" => TC("key", "Up arrow"),
+        "down" => TC("key", "Down arrow"),
+        "left" => TC("key", "Left arrow"),
+        "right" => TC("key", "Right arrow"),
+        "left shift" => TC("key", "Left Shift"),
+        "right shift" => TC("key", "Right Shift"),
+        "left ctrl" => TC("key", "Left Ctrl"),
+        "right ctrl" => TC("key", "Right Ctrl"),
+        "left alt" => TC("key", "Left Alt"),
+        "right alt" => TC("key", "Right Alt"),
+        _ => null,
+    };
 
     static Dictionary<KeyCode, string> Names()
     {

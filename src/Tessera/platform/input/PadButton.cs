@@ -3,7 +3,7 @@ namespace Tessera.Platform;
 /// <summary>
 /// A game controller's buttons in the standard layout, named by place (the bottom face button is
 /// <see cref="South"/>: A on most pads, cross on others). The left stick pushed past half way counts as the
-/// d-pad's direction.
+/// d-pad's direction; the right stick pushed as far counts as a button for each of its four directions.
 /// </summary>
 public enum PadButton
 {
@@ -12,6 +12,7 @@ public enum PadButton
     LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
     Back, Start, Guide, LeftStick, RightStick,
     Up, Down, Left, Right,
+    RightStickUp, RightStickDown, RightStickLeft, RightStickRight,
 }
 
 /// <summary>Which kind of device the player used last, for the hints the screen shows.</summary>

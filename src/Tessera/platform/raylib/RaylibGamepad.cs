@@ -6,7 +6,7 @@ namespace Tessera.Platform.Raylib;
 /// The first connected game controller, in the native library's standard mapping. Like the keys, its
 /// button edges are gathered each time the devices are sampled, so a tap shorter than a frame still
 /// reaches the game; the left stick past half way (with a little slack so it does not flicker) is the
-/// d-pad.
+/// d-pad, and the right stick as far is four buttons of its own.
 /// </summary>
 sealed class RaylibGamepad
 {
@@ -29,7 +29,9 @@ sealed class RaylibGamepad
     readonly bool[] held = new bool[InputFrame.PadButtonCount];
     readonly bool[] pressed = new bool[InputFrame.PadButtonCount];
     readonly bool[] released = new bool[InputFrame.PadButtonCount];
-    readonly bool[] stick = new bool[4]; // up, down, left, right
+    // Up, down, left, right of the left stick, then of the right one.
+    readonly bool[] stick = new bool[8];
+    static readonly PadButton[] RightStick = { PadButton.RightStickUp, PadButton.RightStickDown, PadButton.RightStickLeft, PadButton.RightStickRight };
     int slot = -1;
 
     /// <summary>Whether a controller is connected (known after the last sample).</summary>
@@ -49,18 +51,19 @@ sealed class RaylibGamepad
             return changed;
         }
         foreach (var (game, device) in Buttons)
-            changed |= Set(game, RL.Raylib.IsGamepadButtonDown(slot, device) || StickHolds(game));
+            changed |= Set(game, RL.Raylib.IsGamepadButtonDown(slot, device) || StickHolds(game - PadButton.Up, RL.GamepadAxis.LeftX, RL.GamepadAxis.LeftY));
+        for (int d = 0; d < RightStick.Length; d++)
+            changed |= Set(RightStick[d], StickHolds(d, RL.GamepadAxis.RightX, RL.GamepadAxis.RightY, 4));
         return changed;
     }
 
-    bool StickHolds(PadButton direction)
+    /// <summary>Whether a stick is pushed in direction <paramref name="d"/> (0 up, 1 down, 2 left, 3 right).</summary>
+    bool StickHolds(int d, RL.GamepadAxis x, RL.GamepadAxis y, int first = 0)
     {
-        int axis = direction switch { PadButton.Up or PadButton.Down => 1, PadButton.Left or PadButton.Right => 0, _ => -1 };
-        if (axis < 0) return false;
-        float v = RL.Raylib.GetGamepadAxisMovement(slot, axis == 0 ? RL.GamepadAxis.LeftX : RL.GamepadAxis.LeftY);
-        int i = direction - PadButton.Up;
-        bool positive = direction is PadButton.Down or PadButton.Right;
-        float along = positive ? v : -v;
+        if ((uint)d >= 4) return false;
+        float v = RL.Raylib.GetGamepadAxisMovement(slot, d < 2 ? y : x);
+        float along = d is 1 or 3 ? v : -v;
+        int i = first + d;
         stick[i] = stick[i] ? along > StickOff : along > StickOn;
         return stick[i];
     }
