@@ -198,6 +198,13 @@ public static class GameScene
         var redo = UiKit.Button(hud, "buttonRedo", T("Redo"), new Vector2(ColumnX + w / 2 + 10, -385), new Vector2(w, 64), game, nameof(Game.ButtonRedo),
             Theme.Slate, Theme.White, Theme.BodySize);
         PanelButton.Add(redo);
+        // Side by side in one column: a longer word ("Wiederholen") shrinks rather than touching the edges.
+        foreach (var button in new[] { undo, redo })
+        {
+            var label = button.gameObject.Find("text")!;
+            label.sizeDelta = new Vector2(-20, 0);
+            label.GetComponent<Text>()!.bestFit = true;
+        }
     }
 
     /// <summary>The hint button at the foot of the left column, and the cards of the hint and the trial.</summary>
@@ -211,16 +218,16 @@ public static class GameScene
         PanelButton.Add(button);
 
         // Both open over the controls card; a hint asked for during a trial lies on top of the trial's card.
-        const float w = (CardWidth - 60) / 2;
+        const float w = (CardWidth - 40) / 2; // two buttons, 15 from the card's edges and 10 apart: room for "Verwerfen", "Применить"
         var trial = Card(hud, "trialCard", new Vector2(ColumnX, PopY), new Vector2(CardWidth, 300));
         game.trialPanel = trial;
         game.displayTrial = UiKit.Label(trial, "displayTrial", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
         game.displayTrial.bestFit = true;
         var buttons = UiKit.Node(trial, "trialButtons", new Vector2(0, -105), new Vector2(CardWidth - 40, 56));
         game.trialButtons = buttons;
-        PanelButton.Add(UiKit.Button(buttons, "buttonKeepTrial", T("Keep"), new Vector2(-w / 2 - 10, 0), new Vector2(w, 56), game,
+        PanelButton.Add(UiKit.Button(buttons, "buttonKeepTrial", T("Keep"), new Vector2(-w / 2 - 5, 0), new Vector2(w, 56), game,
             nameof(Game.ButtonKeepTrial), Theme.Accent, Theme.White, Theme.BodySize));
-        PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 10, 0), new Vector2(w, 56), game,
+        PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 5, 0), new Vector2(w, 56), game,
             nameof(Game.ButtonRollBackTrial), Theme.Line, Theme.Ink, Theme.BodySize));
         trial.SetActive(false);
 
@@ -228,10 +235,10 @@ public static class GameScene
         game.hintPanel = card;
         game.displayHint = UiKit.Label(card, "displayHint", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
         game.displayHint.bestFit = true;
-        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 10, -105), new Vector2(w, 56), game,
+        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 5, -105), new Vector2(w, 56), game,
             nameof(Game.ButtonApplyHint), Theme.Accent, Theme.White, Theme.BodySize);
         PanelButton.Add(game.buttonApplyHint);
-        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 10, -105), new Vector2(w, 56), game,
+        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 5, -105), new Vector2(w, 56), game,
             nameof(Game.CloseHint), Theme.Line, Theme.Ink, Theme.BodySize));
         card.SetActive(false);
     }

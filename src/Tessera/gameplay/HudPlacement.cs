@@ -33,6 +33,8 @@ public sealed class HudPlacement : Component
     /// <summary>The cards' shrink in the strip.</summary>
     public const float StripScale = 0.6f;
     const float Gap = 14;
+    /// <summary>Room either side of a widened strip button's label, in card units.</summary>
+    const float LabelAir = 40;
 
     [RuntimeState] HudLayout placed = HudLayout.Sides;
     [RuntimeState] Vector2 placedCanvas;
@@ -44,6 +46,8 @@ public sealed class HudPlacement : Component
     [RuntimeState] readonly Dictionary<SceneObject, Vector2> putAt = new();
     /// <summary>Cards this component hid, and only those: it shows them again.</summary>
     [RuntimeState] readonly HashSet<SceneObject> hidden = new();
+    /// <summary>Each card's width beside the board; a strip button may be widened for its label.</summary>
+    [RuntimeState] readonly Dictionary<SceneObject, float> homeWidth = new();
 
     protected override void Update() => Refresh();
 
@@ -98,14 +102,20 @@ public sealed class HudPlacement : Component
         foreach (var card in pops) popOpen |= card.activeSelf;
 
         var hide = new HashSet<SceneObject>();
+        foreach (var card in All())
+            if (!homeWidth.ContainsKey(card)) homeWidth[card] = card.sizeDelta.X;
         if (layout == HudLayout.Sides)
         {
+            foreach (var card in All()) card.sizeDelta = new Vector2(homeWidth[card], card.sizeDelta.Y);
             foreach (var card in All()) Put(card, home[card], 1);
             Stack();
             if (popOpen && under is not null) hide.Add(under);
         }
         else
         {
+            float pixelsPerUnit = Canvas.ScaleFor(Math.Max(1, Screen.width), Math.Max(1, Screen.height));
+            foreach (var card in left) WidenForLabel(card, pixelsPerUnit);
+            foreach (var card in right) WidenForLabel(card, pixelsPerUnit);
             Row(left, -canvas.X / 2 + BoardRoom.Margin, 1, canvas);
             Row(right, canvas.X / 2 - BoardRoom.Margin, -1, canvas);
             // The strip's card column is kept free of the board for these.
@@ -182,6 +192,23 @@ public sealed class HudPlacement : Component
             Put(card, new Vector2(x + direction * w / 2, y), k);
             x += direction * (w + Gap);
         }
+    }
+
+    /// <summary>
+    /// A button shrunk into the strip keeps its label whole: text is never drawn below the font's design
+    /// size, so a shrunk button is widened to what its label takes there ("Wiederholen", "Повторить").
+    /// </summary>
+    void WidenForLabel(SceneObject card, float pixelsPerUnit)
+    {
+        float width = homeWidth[card];
+        if (card.GetComponent<PanelButton>() is not null && card.Find("text")?.GetComponent<Text>() is { } label && label.text.Length > 0)
+        {
+            float k = ScaleOf(card) * pixelsPerUnit;
+            float pixels = Math.Max(PixelFont.MinPixels, (int)MathF.Floor(label.fontSize * k + 0.5f));
+            float need = Engine.Current.backend.Renderer.MeasureText(label.text, pixels).X / Math.Max(0.01f, k);
+            width = Math.Max(width, need + LabelAir);
+        }
+        card.sizeDelta = new Vector2(width, card.sizeDelta.Y);
     }
 
     static (float width, int count) RowWidth(SceneObject[] cards)

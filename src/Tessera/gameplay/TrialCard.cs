@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Board;
 using Tessera.Platform;
 using static Tessera.Platform.Strings;
@@ -11,6 +12,9 @@ namespace Tessera.Gameplay;
 /// </summary>
 public sealed class TrialCard
 {
+    /// <summary>The card's height while it shows a note instead of a trial (the trial card is 300).</summary>
+    const float NoteHeight = 440;
+
     readonly Game game;
 
     public TrialCard(Game game) => this.game = game;
@@ -70,7 +74,15 @@ public sealed class TrialCard
 
     void Show(string text, bool trial)
     {
-        if (game.displayTrial is not null) game.displayTrial.text = text;
+        if (game.displayTrial is not null)
+        {
+            game.displayTrial.text = text;
+            // A note has no buttons under it: the card grows so the note keeps the font's size in small windows.
+            var label = game.displayTrial.gameObject;
+            label.anchoredPosition = trial ? new Vector2(0, 40) : Vector2.Zero;
+            label.sizeDelta = new Vector2(label.sizeDelta.X, trial ? 200 : NoteHeight - 40);
+        }
+        if (game.trialPanel is { } panel) panel.sizeDelta = new Vector2(panel.sizeDelta.X, trial ? 300 : NoteHeight);
         game.trialButtons?.SetActive(trial);
         HudPlacement.Open(game.trialPanel);
         // A note that there is no trial goes by itself.

@@ -127,6 +127,45 @@ public sealed class HudLayoutTests
             }
     }
 
+    public static TheoryData<string, int, int> Languages()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var language in new[] { "en", "de", "fr", "es", "it", "pt-BR", "pl", "ru" })
+            foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1920, 1080) })
+                data.Add(language, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryWordOnTheGameScenesButtonsFitsItsButtonInEveryLanguage(string language, int width, int height)
+    {
+        // Text is never drawn below the font's design size, so a button shrunk into the strip can cut a long word.
+        var puzzle = BoardHarness.Puzzle(15, 15, (x, y) => (x * 7 + y * 3) % 5 < 2);
+        using var h = new GameHarness(Array.Empty<string>(), puzzle: puzzle, play: false, before: () => Strings.Use(language), width: width, height: height);
+        h.run.Step(2);
+        h.game.trialButtons!.SetActive(true);
+        HudPlacement.Open(h.game.trialPanel);
+        HudPlacement.Open(h.game.hintPanel);
+        h.run.Step(2);
+        var hud = h.run.Require("hud");
+        foreach (var path in new[] { "buttonUndo", "buttonRedo", "buttonHint", "buttonPause", "hintCard/buttonApplyHint", "hintCard/buttonCloseHint",
+                     "trialCard/trialButtons/buttonKeepTrial", "trialCard/trialButtons/buttonRollBackTrial" })
+        {
+            var button = hud;
+            foreach (var step in path.Split('/')) button = button.Find(step)!;
+            var label = button.Find("text")!;
+            var text = label.GetComponent<Text>()!;
+            float pixelsPerUnit = button.ScreenRect().width / button.sizeDelta.X;
+            float box = label.ScreenRect().width;
+            foreach (var word in text.text.Split(' '))
+            {
+                int drawn = PixelFont.Measure(word, text.shownFontSize * pixelsPerUnit).width;
+                Assert.True(drawn <= box + 0.5f, $"{language} on {width} x {height}: \"{word}\" of {path} is {drawn} px in a {box:0.#} px button");
+            }
+        }
+    }
+
     static bool Apart(RectF a, RectF b)
     {
         var overlap = RectF.Intersect(a, b);
