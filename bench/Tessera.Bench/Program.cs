@@ -5,7 +5,8 @@ using Tessera.Bench;
 // editor's verdict on pictures of noise; `--verdict-colour <assets>` times the colour-clue verdict and
 // import beside the one-colour verdict; `--clicks [count [sizes]]` times board clicks with a stopwatch
 // (15 and 25 unless sizes are given); `--judge [count [sizes]]` times the clue judge and the explained
-// hint on pictures with several solutions (10, 20 and 30 a side); anything else runs the benchmarks chosen on the command line,
+// hint on pictures with several solutions (10, 20 and 30 a side); `--colour-hints <assets>` times the colour
+// hint followed to the end on the colour packs and the replay-in-colour check; anything else runs the benchmarks chosen on the command line,
 // e.g. `--filter *Frame*`.
 if (args.Length > 0 && args[0] == "--generation")
 {
@@ -20,6 +21,11 @@ if (args.Length > 0 && args[0] == "--verdict-noise")
 if (args.Length > 1 && args[0] == "--verdict-colour")
 {
     ColourVerdictTiming.Run(args[1]);
+    return;
+}
+if (args.Length > 1 && args[0] == "--colour-hints")
+{
+    ColourHintTiming.Run(args[1]);
     return;
 }
 if (args.Length > 0 && args[0] == "--clicks")

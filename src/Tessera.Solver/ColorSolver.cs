@@ -80,6 +80,33 @@ public sealed class ColorSolver
         return Propagate();
     }
 
+    /// <summary>
+    /// Narrows cell [x, y] to the states of <paramref name="mask"/> it still has, as a mark already known
+    /// does; <see cref="LineSolve"/> carries it through the lines.
+    /// </summary>
+    public void Restrict(int x, int y, uint mask)
+    {
+        int cell = x * height + y;
+        uint now = cells[cell] & mask;
+        if (now != cells[cell])
+        {
+            Set(cell, now);
+        }
+    }
+
+    /// <summary>
+    /// Whether line solving contradicts itself once cell [x, y] is narrowed to <paramref name="mask"/>; the
+    /// grid is left as it was either way.
+    /// </summary>
+    public bool Contradicts(int x, int y, uint mask)
+    {
+        int cell = x * height + y;
+        int mark = trail.Count;
+        bool consistent = Narrow(cell, cells[cell] & mask);
+        UndoTo(mark);
+        return !consistent;
+    }
+
     /// <summary>Whether every cell has one state left.</summary>
     public bool IsSolved()
     {

@@ -81,6 +81,27 @@ public class ColorSearchTests
         Assert.True(several.Ambiguous![0, 0] && several.Ambiguous[1, 1]);
     }
 
+    // Marks the player made narrow the grid before line solving; a trial of one cell leaves the grid as it was.
+    [Fact]
+    public void KnownCellsNarrowLineSolvingAndATrialLeavesTheGridAsItWas()
+    {
+        int[,] open = { { 1, 0 }, { 0, 1 } };
+        var solver = new ColorSolver(new ColorQuestion(open));
+        Assert.True(solver.LineSolve());
+        Assert.False(solver.IsSolved());
+        uint before = solver.StatesOf(1, 1);
+        Assert.False(solver.Contradicts(1, 1, ColorLine.Empty)); // the other diagonal
+        solver.Restrict(0, 0, ColorLine.Bit(1));
+        Assert.True(solver.Contradicts(1, 1, ColorLine.Empty));
+        Assert.Equal(before, solver.StatesOf(1, 1));
+        Assert.Equal(ColorLine.Bit(1), solver.StatesOf(0, 0));
+        Assert.True(solver.LineSolve());
+        Assert.True(solver.IsSolved());
+        Assert.Equal(open, solver.Picture());
+        solver.Restrict(1, 0, ColorLine.Bit(1)); // a second 1 in a row whose clue has one
+        Assert.False(solver.LineSolve());
+    }
+
     private static IEnumerable<int[,]> BruteForce(ColorQuestion question, int colors)
     {
         int cells = question.Width * question.Height;

@@ -3,7 +3,7 @@ using StbImageSharp;
 
 namespace Tessera.WindowTests;
 
-/// <summary>The board in the real window: undo and redo, a puzzle left and continued, a puzzle solved with the keyboard alone.</summary>
+/// <summary>The board in the real window: undo and redo, a puzzle left and continued (mid-trial too), a hint undone, a puzzle solved with the keyboard alone.</summary>
 [Collection(WindowCollection.Name)]
 public class BoardFlowTests
 {
@@ -87,6 +87,64 @@ public class BoardFlowTests
         Assert.True(later.GetProperty("seconds").GetDouble() > seconds);
         Assert.Equal(2, later.GetProperty("lives").GetInt32());
     }
+
+    [WindowFact]
+    public void A_trial_left_open_continues_after_a_restart_and_rolls_back_and_an_applied_hint_undoes_in_one_step()
+    {
+        var (puzzle, slot) = ShippedPuzzle.First(5, 5);
+        using var first = GameWindow.Start();
+        using var layout = new GameLayout(first.Width, first.Height);
+        var route = PuzzleRoute.For(layout, puzzle, slot);
+        route.OpenBrowser(first, asked: true);
+        X11.RequestClose(first.Id);
+        Assert.Equal(0, first.Process.WaitForExit(ExitTimeout));
+        // Penalties off: a trial is offered.
+        var save = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(first.SaveFile))!;
+        save["settingPenalties"] = 1;
+        File.WriteAllText(first.SaveFile, save.ToJsonString());
+
+        using var window = GameWindow.StartAgain(first);
+        route.OpenBrowser(window, asked: false);
+        var empty = route.StartPuzzle(window);
+        var cells = puzzle.Cells.Take(3).Select(c => route.Cells[(c.x, c.y)]).ToList();
+        Fill(window, cells[0]);
+        window.Key("t");
+        Fill(window, cells[1]);
+        Fill(window, cells[2]);
+        window.ParkPointer();
+        window.WaitFor("the trial's ink", s => InTrialInk(s, cells[2]), 10);
+        X11.RequestClose(window.Id);
+        Assert.Equal(0, window.Process.WaitForExit(ExitTimeout));
+        string file = Path.Combine(window.DataFolder, "progress", puzzle.Pack, puzzle.Name + ".puzzle");
+        Assert.Equal(2, Read(file).GetProperty("trial").GetProperty("ink").GetArrayLength());
+
+        using var again = GameWindow.StartAgain(window);
+        route.OpenBrowser(again, asked: false);
+        again.WaitForSteady("the browser's slots to settle", route.Slot);
+        again.ClickUntil(route.Slot.Centre, "the question to continue", s => GameWindow.Shows(s, route.Continue.Face, route.ContinueColour));
+        again.ClickUntil(route.Continue.Centre, "the game scene", route.GameShown, tries: 2);
+        var board = route.WaitForPlay(again);
+        Assert.True(InTrialInk(board, cells[1]) && InTrialInk(board, cells[2]), "the trial's marks came back in ordinary ink");
+        Assert.False(InTrialInk(board, cells[0]));
+        again.Key("BackSpace");
+        var rolledBack = again.WaitFor("the trial rolled back", s => Empty(empty, s, cells[1]) && Empty(empty, s, cells[2]), 10);
+        Assert.False(Empty(empty, rolledBack, cells[0]));
+
+        // A hint applied with Return is one step: Ctrl+Z takes all its marks back.
+        var beforeHint = again.WaitForSteady("the board to hold still", route.Board);
+        again.Key("h");
+        Thread.Sleep(300);
+        again.Key("Return");
+        again.ParkPointer();
+        again.WaitFor("the hint's marks", s => GameWindow.Difference(beforeHint, s, route.Board) > 0.02, 10);
+        again.WaitForSteady("the board to hold still", route.Board);
+        again.Key("ctrl+z");
+        again.WaitFor("the hint taken back", s => GameWindow.Difference(beforeHint, s, route.Board) < 0.005, 10);
+    }
+
+    /// <summary>The middle of the cell is in the trial's blue.</summary>
+    static bool InTrialInk(ImageResult shot, WindowBox cell) =>
+        GameWindow.Shows(shot, cell.Centre, Tessera.Gameplay.BoardPainter.TrialInk, 30);
 
     [WindowFact]
     public void A_5x5_puzzle_is_solved_with_the_keyboard_alone()

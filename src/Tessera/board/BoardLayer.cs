@@ -88,7 +88,7 @@ public static class BoardLayer
         board.sizing = board.sizing.Refit(board.size, board.tileSize, canvas, pixelsPerUnit, BoardRoom.SidesLeastPixels * Saving.Settings.InterfaceScale);
         float k = board.sizing.scale;
         fit.localScale = new Vector3(k, k, 1);
-        fit.anchoredPosition = board.sizing.room.centre;
+        fit.anchoredPosition = board.sizing.Centre(board.size, board.tileSize);
         // The grid is centred on the holder; moving the holder by half the strips' depths centres both.
         board.holder.anchoredPosition = new Vector2(board.stripDepthX / 2, -board.stripDepthY / 2);
     }

@@ -11,10 +11,12 @@ public enum MoveKind : byte
     Free,
     /// <summary>A dot added to an empty cell or taken from a dotted one.</summary>
     Dot,
-    /// <summary>The game places a resolved fill or cross (hint, line fill, tutorial): silent, not undoable.</summary>
+    /// <summary>The game places a resolved fill or cross (the tutorial): silent, not undoable.</summary>
     Place,
     /// <summary>A row or a column gets its solution (the opening hint, the tutorial): silent, not undoable.</summary>
     FillLine,
+    /// <summary>The game places a resolved fill or cross for the player (an applied hint): undoable, one step with the rest up to EndStroke.</summary>
+    Settle,
     /// <summary>A mark read back from a progress file; None empties the cell.</summary>
     Restore,
     /// <summary>The buttons went up: the stroke is one undo step.</summary>
@@ -39,6 +41,7 @@ public readonly record struct BoardMove(MoveKind kind, Vector2Int position = def
     public static BoardMove Free(int button, Vector2Int position) => new(MoveKind.Free, position, button);
     public static BoardMove Dot(Vector2Int position) => new(MoveKind.Dot, position, 2);
     public static BoardMove Place(Vector2Int position, CellMark mark) => new(MoveKind.Place, position, 0, mark);
+    public static BoardMove Settle(Vector2Int position, CellMark mark) => new(MoveKind.Settle, position, 0, mark);
     public static BoardMove FillRow(int y) => new(MoveKind.FillLine, new Vector2Int(0, y), 0);
     public static BoardMove FillColumn(int x) => new(MoveKind.FillLine, new Vector2Int(x, 0), 1);
     public static BoardMove Restore(Vector2Int position, CellMark mark, bool penalty = false, int colour = -1) => new(MoveKind.Restore, position, 0, mark, penalty, colour);

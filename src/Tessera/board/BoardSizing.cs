@@ -102,6 +102,9 @@ public readonly record struct BoardSizing(float clueFont, float depthX, float de
         return this with { scale = k, room = sides };
     }
 
+    /// <summary>Where the middle of the board with its strips goes on the canvas, at this sizing's scale.</summary>
+    public Vector2 Centre(Vector2Int size, float tileSize) => room.CentreFor((depthX + Math.Max(0, size.x) * tileSize) * scale);
+
     float ScaleIn(BoardRoom r, Vector2Int size, float tileSize)
     {
         float w = depthX + Math.Max(0, size.x) * tileSize, h = depthY + Math.Max(0, size.y) * tileSize;

@@ -93,10 +93,16 @@ public sealed partial class BoardState
         int w = size.x;
         int m = column ? size.y : size.x;
         if (line < 0 || line >= (column ? size.x : size.y)) return false;
-        // The line test knows one-colour runs only: a colour line is never shown as broken.
-        if (colourClues) return false;
         Span<CellMark> cells = m <= 1024 ? stackalloc CellMark[m] : new CellMark[m];
         for (int j = 0; j < m; j++) cells[j] = marks[column ? j * w + line : line * w + j];
+        // Colour runs: a fill counts in its own colour, and only runs of one colour need a gap between them.
+        if (colourClues)
+        {
+            Span<int> colours = m <= 1024 ? stackalloc int[m] : new int[m];
+            for (int j = 0; j < m; j++) colours[j] = fillColours[column ? j * w + line : line * w + j];
+            Span<uint> possible = m <= 1024 ? stackalloc uint[m] : new uint[m];
+            return ColourLineFit.Solve(cells, colours, ColourLineFit.Runs(clue), possible) == 0;
+        }
         Span<int> runs = clue.Count <= 512 ? stackalloc int[clue.Count] : new int[clue.Count];
         for (int i = 0; i < clue.Count; i++) runs[i] = clue[i].value;
         return !LineFit.Fits(cells, runs);

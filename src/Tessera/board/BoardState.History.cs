@@ -91,6 +91,9 @@ public sealed partial class BoardState
         var step = redo.Pop();
         foreach (var e in step) Set(e.position, e.after, e.clearedAfter, e.penaltyAfter, false, e.colourAfter);
         undo.Push(step);
+        // A step redone inside the trial is the trial's again, in its ink.
+        if (inTrial && undo.Count > trialBase)
+            foreach (var e in step) trialInk[Index(e.position)] = e.after != CellMark.None;
         change.stepped = true;
         bool was = complete;
         complete = Solved();

@@ -61,4 +61,42 @@ public sealed partial class BoardState
         complete = Solved();
         change.stepped = true;
     }
+
+    /// <summary>Undo steps there were when the trial going on began.</summary>
+    public int TrialSteps => inTrial ? trialBase : 0;
+
+    /// <summary>The cells in the trial's ink, in reading order, for the progress file.</summary>
+    public List<Vector2Int> TrialInkCells()
+    {
+        var cells = new List<Vector2Int>();
+        if (!inTrial) return cells;
+        for (int i = 0; i < trialInk.Length; i++)
+            if (trialInk[i]) cells.Add(At(i));
+        return cells;
+    }
+
+    /// <summary>
+    /// Takes up a kept trial again on a board whose marks and history were just restored. It must fit them:
+    /// it began within the history, and each of its cells holds a mark that a step since then made.
+    /// False otherwise, and the board stays out of trial (its marks are ordinary ones).
+    /// </summary>
+    public bool RestoreTrial(int steps, List<Vector2Int> ink)
+    {
+        if (ended || inTrial || !TrialAllowed || steps < 0 || steps > undo.Count) return false;
+        var since = new HashSet<Vector2Int>();
+        // The stack hands its steps out newest first: the first ones above the trial's start are the trial's.
+        int newer = undo.Count - steps;
+        foreach (var step in undo)
+        {
+            if (newer-- <= 0) break;
+            foreach (var e in step) since.Add(e.position);
+        }
+        foreach (var p in ink)
+            if (!Inside(p) || marks[Index(p)] == CellMark.None || !since.Contains(p)) return false;
+        inTrial = true;
+        trialBase = steps;
+        Array.Clear(trialInk);
+        foreach (var p in ink) trialInk[Index(p)] = true;
+        return true;
+    }
 }

@@ -149,6 +149,7 @@ public sealed partial class BoardState
                 if (!ended && Inside(move.position)) ToggleDot(move.position);
                 break;
             case MoveKind.Place: Place(move.position, move.mark); break;
+            case MoveKind.Settle: if (!ended) Settle(move.position, move.mark); break;
             case MoveKind.FillLine: FillLine(move.button == 1, move.button == 1 ? move.position.x : move.position.y); break;
             case MoveKind.Restore: Restore(move.position, move.mark, move.penalty, move.colour); break;
             case MoveKind.EndStroke: EndStroke(); break;
@@ -186,6 +187,16 @@ public sealed partial class BoardState
         if (!Inside(p) || mark is not (CellMark.Fill or CellMark.Cross)) return;
         Set(p, mark, false, false, false, TrueColour(p));
         complete = Solved();
+    }
+
+    /// <summary>A mark the game makes for the player: kept in the step going on, so it is undone like the player's own.</summary>
+    void Settle(Vector2Int p, CellMark mark)
+    {
+        if (!Inside(p) || mark is not (CellMark.Fill or CellMark.Cross)) return;
+        Set(p, mark, false, false, true, TrueColour(p));
+        bool was = complete;
+        complete = Solved();
+        change.completed = complete && !was;
     }
 
     /// <summary>A row (or a column) gets its solution, silently: fills on the picture, crosses elsewhere.</summary>

@@ -10,13 +10,17 @@ public sealed record Hint(bool column, int line, List<(Vector2Int cell, bool fil
 {
     /// <summary>The hint points at a single cell tried both ways rather than at a line.</summary>
     public bool trial => line < 0;
+
+    /// <summary>With colour clues: the palette colour each cell the hint fills takes.</summary>
+    public Dictionary<Vector2Int, int> colours { get; init; } = new();
 }
 
 /// <summary>
 /// The explained hint: one line where logic makes progress from the marks on the board, with the reason as
 /// the line solver sees it: a clue of 0, runs already complete, the overlap of a run with itself, the cells
 /// no run can reach, runs pushed by an edge or a cross, or, when line logic is stuck, a cell whose one side
-/// leads the line solver into a contradiction. Simpler reasons are preferred over more cells.
+/// leads the line solver into a contradiction. Simpler reasons are preferred over more cells. A colour-clue
+/// board is read by <see cref="ColourLineHint"/> instead.
 /// </summary>
 public static class LineHint
 {
@@ -25,6 +29,7 @@ public static class LineHint
     /// <summary>The most telling hint for <paramref name="board"/>, or null when it has nothing to say.</summary>
     public static Hint? Find(BoardState board)
     {
+        if (board.colourClues) return ColourLineHint.Find(board);
         Hint? best = null;
         Reason bestReason = Reason.Placement;
         int bestCount = 0;
@@ -54,6 +59,7 @@ public static class LineHint
     /// <summary>What line <paramref name="k"/> (a column when <paramref name="column"/>) alone has to say, or null.</summary>
     public static Hint? ForLine(BoardState board, bool column, int k)
     {
+        if (board.colourClues) return ColourLineHint.ForLine(board, column, k);
         var clue = new List<LineData>();
         board.CountLine(column, k, clue);
         return Line(board, column, k, clue, out _);
@@ -267,5 +273,5 @@ public static class LineHint
         return null;
     }
 
-    static Vector2Int Cell(bool column, int k, int j) => column ? new Vector2Int(k, j) : new Vector2Int(j, k);
+    internal static Vector2Int Cell(bool column, int k, int j) => column ? new Vector2Int(k, j) : new Vector2Int(j, k);
 }

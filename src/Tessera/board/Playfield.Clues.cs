@@ -131,6 +131,14 @@ public sealed partial class Playfield
         if (broken)
         {
             text.color = brokenColor;
+            // A colour clue may be red already: its backing turns red under white digits instead.
+            if (lineData.colour >= 0 && number.GetComponent<Image>() is { } backing)
+            {
+                text.text += SymbolOf(lineData.colour);
+                backing.enabled = true;
+                backing.color = brokenColor;
+                text.color = Look.Theme.White;
+            }
             Strike(number, text, false);
             return;
         }
@@ -155,13 +163,7 @@ public sealed partial class Playfield
         if (lineData.colour >= Colors.colors.Count) return false;
         var clue = number.GetComponent<ClueNumber>();
         if (clue is not null) clue.colour = lineData.colour;
-        if (Saving.Settings.ColourSymbols)
-        {
-            int index = -1;
-            var palette = state.palette;
-            for (int i = 0; i < palette.Count; i++) if (palette[i] == lineData.colour) index = i;
-            text.text += ClueInk.Letter(index);
-        }
+        text.text += SymbolOf(lineData.colour);
         var ink = Colors.GetColor(lineData.colour);
         var dimming = Saving.Settings.Dimming;
         bool keep = dimming == ClueDimming.OnClick && text.color.a < 1f;
@@ -169,6 +171,16 @@ public sealed partial class Playfield
         SetColourInk(number, text, ink, dim);
         Strike(number, text, dim);
         return true;
+    }
+
+    /// <summary>The letter told after a colour clue's number when the option is on; else nothing.</summary>
+    string SymbolOf(int colour)
+    {
+        if (!Saving.Settings.ColourSymbols) return "";
+        int index = -1;
+        var palette = state.palette;
+        for (int i = 0; i < palette.Count; i++) if (palette[i] == colour) index = i;
+        return ClueInk.Letter(index);
     }
 
     static void SetColourInk(SceneObject number, Text text, Color ink, bool dim)

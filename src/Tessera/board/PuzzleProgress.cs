@@ -5,7 +5,7 @@ namespace Tessera.Board;
 /// <summary>
 /// A pack puzzle left unfinished: its marks (the board progress record), which of them the game placed
 /// after mistakes, the time, the lives left, the rules it was started with and how the mirror challenge
-/// flipped it, and its undo history. Kept per puzzle id, so two puzzles of the same name in different packs never share one.
+/// flipped it, its undo history and a trial going on. Kept per puzzle id, so two puzzles of the same name in different packs never share one.
 /// </summary>
 public sealed class PuzzleProgress
 {
@@ -31,4 +31,6 @@ public sealed class PuzzleProgress
     public bool historyUnreadable { get; set; }
     /// <summary>Played with colour clues: the fills carry their colours.</summary>
     public bool colourClues;
+    /// <summary>The trial going on, if any; null in files written before trials were kept.</summary>
+    public TrialProgress? trial;
 }

@@ -26,6 +26,11 @@ public static class PuzzleProgressJson
         History(w, "redo", r.redo);
         w.WriteNumber("hints", r.hints);
         w.WriteBoolean("colourClues", r.colourClues);
+        w.Record("trial", r.trial, static (w, t) =>
+        {
+            w.WriteNumber("steps", t.steps);
+            w.List("ink", t.ink, static (w, p) => w.Position(p));
+        });
     }
 
     // A step is a list of packed edits (BoardEdit.Pack).
@@ -100,8 +105,21 @@ public static class PuzzleProgressJson
                 case "redo": r.redo = History(p.Value) ?? Unreadable(r); break;
                 case "hints": r.hints = Math.Max(0, p.Int()); break;
                 case "colourClues": r.colourClues = p.Bool(); break;
+                case "trial": r.trial = p.Record(Trial); break;
             }
         return r;
+    }
+
+    static TrialProgress Trial(JsonElement e)
+    {
+        var t = new TrialProgress();
+        foreach (var p in e.Fields("\"trial\""))
+            switch (p.Name)
+            {
+                case "steps": t.steps = p.Int(); break;
+                case "ink": t.ink = p.List(m => RecordReading.Position(m, "ink"))!; break;
+            }
+        return t;
     }
 
     static List<List<int[]>> Unreadable(PuzzleProgress r)

@@ -121,6 +121,12 @@ public static partial class SaveState
             return $"holds an impossible time ({r.seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s)";
         if (r.rules.lives is < 0 or > BoardRules.MaxLives) return $"holds an impossible number of lives to start with ({r.rules.lives})";
         if (r.lives < 0 || r.lives > r.rules.lives) return $"holds an impossible number of lives ({r.lives} of {r.rules.lives})";
+        if (r.trial is { } trial)
+        {
+            if (trial.ink is null || trial.steps < 0) return "holds an impossible trial";
+            foreach (var p in trial.ink)
+                if (!OnBoard(p, puzzle)) return "holds a trial mark off the board";
+        }
         return null;
     }
 

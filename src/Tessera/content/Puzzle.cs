@@ -23,6 +23,9 @@ public sealed class Puzzle : Asset
         return seen.Count;
     }
 
-    /// <summary>A one-colour puzzle whose picture has two colours or more can be played again with colour clues.</summary>
-    public bool ColourReplayable => !colourClues && ColourCount() >= 2;
+    /// <summary>
+    /// A one-colour puzzle whose picture has two colours or more, and whose colour clues make a fair puzzle
+    /// (one solution colour line logic reaches), can be played again with colour clues.
+    /// </summary>
+    public bool ColourReplayable => ColourReplay.Offered(this);
 }

@@ -85,7 +85,7 @@ public sealed class DialogQuestion : Component
         var dialog = root.AddComponent<DialogQuestion>();
         DialogFrame.Title(root, T("New to nonograms?"));
         DialogFrame.Body(root, "text",
-            T("A short tutorial shows how the clues work and how to fill, cross and dot cells. It takes about two minutes."),
+            T("A tutorial on small boards shows how to read the clues, reason from them and fill, cross and dot cells. It takes three or four minutes."),
             new Vector2(0, DialogFrame.ContentTop(root) - 90), new Vector2(940, 160), Theme.BodySize);
         DialogFrame.ButtonRow(root, dialog,
             ("buttonTutorial", T("Show me how"), nameof(ButtonTutorial)),

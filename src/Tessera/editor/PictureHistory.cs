@@ -1,45 +1,43 @@
 namespace Tessera.Editor;
 
+/// <summary>The picture as one undo step keeps it: every cell, and whether it is played with colour clues.</summary>
+public readonly record struct PictureStep(int[,] cells, bool colourClues);
+
 /// <summary>
-/// The editor's undo and redo: whole pictures before each change (a stroke, a clear, a new size), so a
-/// step back is exact whatever the change was. Pictures of 30 x 30 are small; the oldest steps go first.
+/// The editor's undo and redo: whole pictures before each change (a stroke, a clear, a new size, the
+/// switch of clue mode), so a step back is exact whatever the change was. Pictures of 30 x 30 are
+/// small; the oldest steps go first.
 /// </summary>
 public sealed class PictureHistory
 {
     public const int Limit = 200;
 
-    readonly List<int[,]> undo = new();
-    readonly List<int[,]> redo = new();
+    readonly List<PictureStep> undo = new();
+    readonly List<PictureStep> redo = new();
 
     public bool CanUndo => undo.Count > 0;
     public bool CanRedo => redo.Count > 0;
 
     /// <summary>Keeps the picture as it is before a change; a new change ends what redo could bring back.</summary>
-    public void Before(int[,] picture)
+    public void Before(int[,] picture, bool colourClues)
     {
-        undo.Add((int[,])picture.Clone());
+        undo.Add(new PictureStep((int[,])picture.Clone(), colourClues));
         if (undo.Count > Limit) undo.RemoveAt(0);
         redo.Clear();
     }
 
-    /// <summary>Forgets the last <see cref="Before"/> when the change it was for changed nothing.</summary>
-    public void DropIfSame(int[,] picture)
-    {
-        if (undo.Count > 0 && Same(undo[^1], picture)) undo.RemoveAt(undo.Count - 1);
-    }
-
     /// <summary>The picture before the last change, with <paramref name="now"/> kept for redo; null when there is none.</summary>
-    public int[,]? Undo(int[,] now) => Step(undo, redo, now);
+    public PictureStep? Undo(int[,] now, bool colourClues) => Step(undo, redo, now, colourClues);
 
-    public int[,]? Redo(int[,] now) => Step(redo, undo, now);
+    public PictureStep? Redo(int[,] now, bool colourClues) => Step(redo, undo, now, colourClues);
 
-    static int[,]? Step(List<int[,]> from, List<int[,]> to, int[,] now)
+    static PictureStep? Step(List<PictureStep> from, List<PictureStep> to, int[,] now, bool colourClues)
     {
         if (from.Count == 0) return null;
-        var picture = from[^1];
+        var step = from[^1];
         from.RemoveAt(from.Count - 1);
-        to.Add((int[,])now.Clone());
-        return picture;
+        to.Add(new PictureStep((int[,])now.Clone(), colourClues));
+        return step;
     }
 
     public void Clear()

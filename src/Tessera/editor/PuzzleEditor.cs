@@ -263,18 +263,16 @@ public sealed class PuzzleEditor : Component
     public void ButtonUndo()
     {
         EndStroke();
-        var before = history.Undo(cells);
-        if (before is null) return;
-        cells = before;
+        if (history.Undo(cells, colourClues) is not { } before) return;
+        (cells, colourClues) = (before.cells, before.colourClues);
         Rebuild();
     }
 
     public void ButtonRedo()
     {
         EndStroke();
-        var after = history.Redo(cells);
-        if (after is null) return;
-        cells = after;
+        if (history.Redo(cells, colourClues) is not { } after) return;
+        (cells, colourClues) = (after.cells, after.colourClues);
         Rebuild();
     }
 
@@ -282,7 +280,7 @@ public sealed class PuzzleEditor : Component
     void RememberStroke()
     {
         if (strokeRemembered) return;
-        history.Before(cells);
+        history.Before(cells, colourClues);
         strokeRemembered = true;
     }
 
@@ -364,7 +362,7 @@ public sealed class PuzzleEditor : Component
         newHeight = Math.Clamp(newHeight, MinSide, MaxSide);
         if (newWidth == width && newHeight == height) return;
         EndStroke();
-        history.Before(cells);
+        history.Before(cells, colourClues);
         var (dx, dy) = ShiftToKeep(cells, newWidth, newHeight);
         var next = Blank(newWidth, newHeight);
         for (int x = 0; x < width; x++)
@@ -419,12 +417,14 @@ public sealed class PuzzleEditor : Component
     public bool ColourClues => colourClues;
 
     /// <summary>
-    /// Switches between one-colour clues and colour clues: the clues, the verdict and what Save stores
-    /// follow. The picture itself is unchanged.
+    /// Switches between one-colour clues and colour clues (one step of undo): the clues, the verdict and
+    /// what Save stores follow. The picture itself is unchanged.
     /// </summary>
     public void ButtonCluesMode()
     {
         Helper.ButtonClick();
+        EndStroke();
+        history.Before(cells, colourClues);
         colourClues = !colourClues;
         grid?.ShowClues(cells, colourClues);
         ShowCluesMode();
@@ -443,7 +443,7 @@ public sealed class PuzzleEditor : Component
         AskIfUnsaved(T("Clear the picture?"), T("Clear"), () =>
         {
             EndStroke();
-            history.Before(cells);
+            history.Before(cells, colourClues);
             cells = Blank(width, height);
             Rebuild();
         });

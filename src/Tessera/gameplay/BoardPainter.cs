@@ -69,7 +69,6 @@ public sealed class BoardPainter
                 shown = PlaceMark(cell, game.tileTile, "tile", Saving.data.customizationTile, animate);
                 // Colour clues need the fill's own colour, whatever the look.
                 if (shown.GetComponent<Image>() is { } image) image.color = look.neutralFill && !Board.state.colourClues ? look.fill : Colors.GetColor(FillColour(position));
-                if (Board.state.colourClues && Saving.Settings.ColourSymbols) ColourLetter(shown, position);
                 break;
             case CellMark.Cross:
                 shown = PlaceMark(cell, game.tileCross, "cross", Saving.data.customizationMark, animate);
@@ -85,6 +84,8 @@ public sealed class BoardPainter
         // The trial's second ink.
         if (shown is not null && mark != CellMark.Dot && Board.state.InTrialInk(position) && shown.GetComponent<Image>() is { } ink) ink.color = TrialInk;
         if (mark == CellMark.Fill && shown is not null) FillEdge.Apply(shown, cell.GetComponent<Image>()?.sprite, look);
+        // After the edge, whose layers would cover it on light colours.
+        if (mark == CellMark.Fill && shown is not null && Board.state.colourClues && Saving.Settings.ColourSymbols) ColourLetter(shown, Board.state.FillColourAt(position));
         if (penalty && shown is not null) MistakeSign(shown, look, Saving.Settings.MarksByShape);
     }
 
@@ -103,11 +104,10 @@ public sealed class BoardPainter
         return solutionColour ? chunks[position] : 14;
     }
 
-    /// <summary>The letter of the fill's colour over it, in the clue's ink on its backing colour, so a fill is told apart without its hue.</summary>
-    static void ColourLetter(SceneObject mark, Vector2Int position)
+    /// <summary>The letter of a fill's colour over it, in the clue's ink on its backing colour, so a fill is told apart without its hue.</summary>
+    public static void ColourLetter(SceneObject mark, int colour)
     {
         var state = Board.state;
-        int colour = state.FillColourAt(position);
         int index = -1;
         for (int i = 0; i < state.palette.Count; i++) if (state.palette[i] == colour) index = i;
         if (index < 0) return;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tessera.Board;
+using Tessera.Content;
 using Tessera.Look;
+using Tessera.Persistence;
 using Tessera.Platform;
 using static Tessera.Platform.Strings;
 using Sound = Tessera.Audio.Audio;
@@ -16,7 +18,6 @@ public sealed class ExplainedHints
     readonly Game game;
     Hint? shown;
     readonly List<SceneObject> marks = new();
-    readonly Dictionary<SceneObject, Vector2> cardHomes = new();
 
     public ExplainedHints(Game game) => this.game = game;
 
@@ -32,21 +33,11 @@ public sealed class ExplainedHints
             return;
         }
         if (!Game.playing || Game.mode == Mode.Tutorial || Game.Model is not { ended: false } model) return;
-        // The explaining line logic reads one-colour runs; on colour runs its reasons would be wrong.
-        if (model.colourClues)
-        {
-            if (game.displayHint is not null) game.displayHint.text = T("No explained hint with colour clues yet: the hint reasons about one-colour lines only.");
-            game.buttonApplyHint?.gameObject.SetActive(false);
-            PlaceCard(game.hintPanel, null);
-            game.hintPanel?.SetActive(true);
-            return;
-        }
         var found = LineHint.Find(model);
         shown = found;
         if (game.displayHint is not null) game.displayHint.text = found?.reason ?? T("No hint: every cell the clues decide is already marked.");
         game.buttonApplyHint?.gameObject.SetActive(found is { cells.Count: > 0 });
-        PlaceCard(game.hintPanel, found);
-        game.hintPanel?.SetActive(true);
+        HudPlacement.Open(game.hintPanel);
         if (found is null) return;
         Game.hintsUsed++;
         Sound.Play("Audio/hintSelect", 1f, 0.35f);
@@ -59,8 +50,12 @@ public sealed class ExplainedHints
         var found = shown;
         Close();
         if (found is null || !Game.playing || Game.Model is not { ended: false } model) return;
+        // The hint's marks are one undo step, as a stroke's are.
+        game.strokes.Forget();
+        model.Apply(BoardMove.EndStroke);
         foreach (var (cell, filled) in found.cells)
-            game.painter.Paint(model.Apply(BoardMove.Place(cell, filled ? CellMark.Fill : CellMark.Cross)), default, feedback: false);
+            game.painter.Paint(model.Apply(BoardMove.Settle(cell, filled ? CellMark.Fill : CellMark.Cross)), default, feedback: false);
+        model.Apply(BoardMove.EndStroke);
         if (model.complete) game.Completed();
         else game.SaveProgress();
     }
@@ -71,35 +66,6 @@ public sealed class ExplainedHints
         game.hintPanel?.SetActive(false);
         foreach (var mark in marks) SceneObject.Destroy(mark);
         marks.Clear();
-    }
-
-    /// <summary>
-    /// Beside the board in the left column; when the cards sit in a strip above the board (small windows)
-    /// the board takes the whole room, so the card goes, a little shrunk, into a bottom corner away from the
-    /// line the hint is about (a top one when that line is low on the board).
-    /// </summary>
-    public void PlaceCard(SceneObject? card, Hint? about)
-    {
-        if (card is null) return;
-        if (!cardHomes.TryGetValue(card, out var home)) cardHomes[card] = home = card.anchoredPosition;
-        bool strip = Playfield.instance is { } board && board.size.x > 0 && board.sizing.room.layout != HudLayout.Sides;
-        if (!strip)
-        {
-            card.anchoredPosition = home;
-            card.localScale = Vector3.One;
-            return;
-        }
-        var canvas = BoardSizing.CanvasOf(Screen.width, Screen.height);
-        // Less shrunk than the strip's cards: the card is read, not glanced at.
-        const float s = 0.8f;
-        var size = card.sizeDelta * s;
-        var b = Playfield.instance!;
-        bool lineOnLeft = about is { column: true } && about.line * 2 < b.size.x;
-        bool lineLow = about is { trial: false, column: false } && about.line * 3 >= b.size.y * 2;
-        float x = lineOnLeft ? canvas.X / 2 - BoardRoom.Margin - size.X / 2 : -canvas.X / 2 + BoardRoom.Margin + size.X / 2;
-        float y = lineLow ? canvas.Y / 2 - BoardRoom.StripHeight - 2 * BoardRoom.Margin - size.Y / 2 : -canvas.Y / 2 + BoardRoom.Margin + size.Y / 2;
-        card.anchoredPosition = new Vector2(x, y);
-        card.localScale = new Vector3(s, s, 1);
     }
 
     /// <summary>A tint over each cell the hint settles, above the cell and its mark, taking no clicks.</summary>
@@ -121,6 +87,18 @@ public sealed class ExplainedHints
                 i.color = tint.WithAlpha(0.45f);
                 i.raycastTarget = false;
             });
+            // With colour clues a cell to fill shows the colour it takes inside the tint (white reads too), with its letter when asked.
+            if (found.colours.TryGetValue(cell, out int colour))
+            {
+                var face = new SceneObject("colour", mark);
+                face.SetRect(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+                face.AddComponent<Image>(i =>
+                {
+                    i.color = Colors.GetColor(colour);
+                    i.raycastTarget = false;
+                });
+                if (Saving.Settings.ColourSymbols) BoardPainter.ColourLetter(face, colour);
+            }
             marks.Add(mark);
         }
     }

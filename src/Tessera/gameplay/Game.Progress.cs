@@ -14,6 +14,7 @@ public sealed partial class Game
     {
         var board = Playfield.instance!;
         progress.Restore(kept, board.state, change => painter.PaintMarks(change, false));
+        if (board.state.inTrial) trial.ShowGoingOn();
         board.UpdateSides();
         stopwatch.Preset(kept.seconds);
         hintsUsed = kept.hints;

@@ -23,8 +23,13 @@ public static class GameScene
         T("Ready?"), T("Let's go!"), T("Good luck!"), T("Here we go!"), T("Have fun!"), T("You've got this!"), T("Puzzle time!"),
     };
 
-    const float ColumnX = 700;
+    /// <summary>The side columns' middle lines, this far either side of the canvas centre.</summary>
+    public const float ColumnX = 700;
     const float CardWidth = 380;
+    /// <summary>The hint and trial cards' height in the right column, where the controls card stands.</summary>
+    const float PopY = -150;
+    // The lives card and the hint button in the left column: the challenges and the colour bar go between them.
+    const float LivesY = 45, LivesHeight = 130, HintY = -385, HintHeight = 64;
 
     public static void Build()
     {
@@ -65,7 +70,16 @@ public static class GameScene
         {
             p.left = Cards(hud, "titleCard", "clock", "lives", "challenges", "buttonHint", "palette");
             p.right = Cards(hud, "buttonPause", "buttonRedo", "buttonUndo", "drawingMode");
-            p.folded = new[] { hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")! };
+            p.folded = new[]
+            {
+                hud.Find("controls")!, hud.Find("drawingMode")!.Find("modeTitle")!, hud.Find("drawingMode")!.Find("modeHint")!, hud.Find("palette")!.Find("heading")!,
+                hud.Find("challenges")!.Find("heading")!,
+            };
+            p.pops = Cards(hud, "trialCard", "hintCard");
+            p.stack = Cards(hud, "challenges", "palette");
+            // Between the lives card and the hint button.
+            p.stackSpan = (LivesY - LivesHeight / 2 - 24, HintY + HintHeight / 2 + 14);
+            p.under = hud.Find("controls");
         });
     }
 
@@ -87,7 +101,7 @@ public static class GameScene
         UiKit.Picture(clock, "clockIcon", UiKit.Icon("hourglass"), new Vector2(-CardWidth / 2 + 70, 0), new Vector2(60, 60), Theme.Slate);
         game.displayTime = UiKit.Label(clock, "displayTime", "00:00", new Vector2(40, 0), new Vector2(240, 80), Theme.TitleSize, Theme.Ink);
 
-        var lives = Card(hud, "lives", new Vector2(-ColumnX, 45), new Vector2(CardWidth, 130));
+        var lives = Card(hud, "lives", new Vector2(-ColumnX, LivesY), new Vector2(CardWidth, LivesHeight));
         // The heart is part of the lives display, so a lost life blinks both.
         var displayLives = UiKit.Node(lives, "displayLives", new Vector2(40, 0), new Vector2(240, 80));
         displayLives.AddComponent<CanvasGroup>();
@@ -177,27 +191,17 @@ public static class GameScene
         PanelButton.Add(redo);
     }
 
-    /// <summary>The hint button at the foot of the left column, and the card that says the hint above it.</summary>
+    /// <summary>The hint button at the foot of the left column, and the cards of the hint and the trial.</summary>
     static void HintCard(SceneObject hud, Game game)
     {
-        var button = UiKit.Button(hud, "buttonHint", T("Hint"), new Vector2(-ColumnX, -385), new Vector2(CardWidth, 64), game, nameof(Game.ButtonHint),
+        var button = UiKit.Button(hud, "buttonHint", T("Hint"), new Vector2(-ColumnX, HintY), new Vector2(CardWidth, HintHeight), game, nameof(Game.ButtonHint),
             Theme.Slate, Theme.White, Theme.BodySize);
         UiKit.Label(button.gameObject, "key", "H", new Vector2(CardWidth / 2 - 40, 0), new Vector2(50, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
         PanelButton.Add(button);
 
-        var card = Card(hud, "hintCard", new Vector2(-ColumnX, -180), new Vector2(CardWidth, 300));
-        game.hintPanel = card;
-        game.displayHint = UiKit.Label(card, "displayHint", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
-        game.displayHint.bestFit = true;
+        // Both open over the controls card; a hint asked for during a trial lies on top of the trial's card.
         const float w = (CardWidth - 60) / 2;
-        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 10, -105), new Vector2(w, 56), game,
-            nameof(Game.ButtonApplyHint), Theme.Accent, Theme.White, Theme.BodySize);
-        PanelButton.Add(game.buttonApplyHint);
-        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 10, -105), new Vector2(w, 56), game,
-            nameof(Game.CloseHint), Theme.Line, Theme.Ink, Theme.BodySize));
-        card.SetActive(false);
-
-        var trial = Card(hud, "trialCard", new Vector2(-ColumnX, -180), new Vector2(CardWidth, 300));
+        var trial = Card(hud, "trialCard", new Vector2(ColumnX, PopY), new Vector2(CardWidth, 300));
         game.trialPanel = trial;
         game.displayTrial = UiKit.Label(trial, "displayTrial", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
         game.displayTrial.bestFit = true;
@@ -208,6 +212,17 @@ public static class GameScene
         PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 10, 0), new Vector2(w, 56), game,
             nameof(Game.ButtonRollBackTrial), Theme.Line, Theme.Ink, Theme.BodySize));
         trial.SetActive(false);
+
+        var card = Card(hud, "hintCard", new Vector2(ColumnX, PopY), new Vector2(CardWidth, 300));
+        game.hintPanel = card;
+        game.displayHint = UiKit.Label(card, "displayHint", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
+        game.displayHint.bestFit = true;
+        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 10, -105), new Vector2(w, 56), game,
+            nameof(Game.ButtonApplyHint), Theme.Accent, Theme.White, Theme.BodySize);
+        PanelButton.Add(game.buttonApplyHint);
+        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 10, -105), new Vector2(w, 56), game,
+            nameof(Game.CloseHint), Theme.Line, Theme.Ink, Theme.BodySize));
+        card.SetActive(false);
     }
 
     /// <summary>The stroke's length beside the pointer, and the badges of the active challenges.</summary>
@@ -219,7 +234,8 @@ public static class GameScene
         game.displayStrokeLength.raycastTarget = false;
         length.SetActive(false);
 
-        var badges = UiKit.Node(hud, "challenges", new Vector2(-ColumnX, -110), new Vector2(170, 40));
+        // The play aids lay the badges out under the heading, as many as there are challenges.
+        var badges = UiKit.Node(hud, "challenges", new Vector2(-ColumnX, -110), new Vector2(220, 40));
         UiKit.Label(badges, "heading", T("Challenges"), new Vector2(0, 42), new Vector2(220, 34), Theme.SmallSize, Theme.Slate).raycastTarget = false;
         badges.SetActive(false);
         game.displayChallenges = badges;

@@ -118,6 +118,9 @@ public sealed class LaunchOptions
         Game.mode = tutorial ? Mode.Tutorial : Mode.Standard;
         Game.puzzleID = tutorial ? "" : puzzle;
         Game.colourReplay = colour && !tutorial;
+        // Asked for by name, it is played anyway; the menu would not offer it.
+        if (Game.colourReplay && !record.colourClues && !record.ColourReplayable)
+            errors.WriteLine($"Note: '{puzzle}' is not offered in colour in the menu: its colours do not make one solution that logic reaches (the log says why).");
         return true;
     }
 }

@@ -55,7 +55,8 @@ public sealed class PaletteBar : Component
         float height = Top + rows * RowStep;
         var card = gameObject;
         card.sizeDelta = new Vector2(Width, height);
-        card.anchoredPosition = new Vector2(card.anchoredPosition.X, TopY - height / 2);
+        // Its place in the left column, wherever the strip may have put it for now: the placement keeps it as its home.
+        card.anchoredPosition = new Vector2(-GameScene.ColumnX, TopY - height / 2);
         foreach (var name in new[] { "shadow", "panel" })
             if (card.Find(name) is { } part) part.sizeDelta = new Vector2(Width, height) + (name == "shadow" ? new Vector2(8, 8) : Vector2.Zero);
         if (card.Find("shadow") is { } shadow) shadow.anchoredPosition = new Vector2(0, -6);

@@ -5,7 +5,7 @@ using Tessera.Platform;
 namespace Tessera.Gameplay;
 
 /// <summary>
-/// Keeps an unfinished pack puzzle: written after every stroke, undo, redo and mistake, and when the
+/// Keeps an unfinished pack puzzle: written after every stroke, undo, redo, trial and mistake, and when the
 /// scene or the program ends; read back when the player chooses to continue. Random puzzles and the
 /// tutorial are not kept.
 /// </summary>
@@ -52,9 +52,20 @@ public sealed class ProgressKeeper
         foreach (var chunk in progress.board.chunks)
             paint(model.Apply(BoardMove.Restore(chunk.position, (CellMark)chunk.tile, mistakes.Contains(chunk.position), chunk.colour)));
         model.RestoreLives(progress.lives);
-        if (progress.historyUnreadable || BoardEdit.Unpack(progress.undo) is not { } undo || BoardEdit.Unpack(progress.redo) is not { } redo
-            || !model.RestoreHistory(undo, redo))
-            Log.Warning($"The undo history of {keptId} did not fit its marks; the marks are kept, the history starts afresh.");
+        bool history = !progress.historyUnreadable && BoardEdit.Unpack(progress.undo) is { } undo && BoardEdit.Unpack(progress.redo) is { } redo
+            && model.RestoreHistory(undo, redo);
+        if (!history) Log.Warning($"The undo history of {keptId} did not fit its marks; the marks are kept, the history starts afresh.");
+        // A trial rolls back through the history, so without it the trial's marks stay as ordinary ones.
+        if (progress.trial is { } trial)
+        {
+            if (history && model.RestoreTrial(trial.steps, trial.ink))
+            {
+                var inked = new BoardChange();
+                foreach (var p in trial.ink) inked.cells.Add(new CellChange(p, model.MarkAt(p), model.MarkAt(p), model.IsPenalty(p), model.FillColourAt(p)));
+                paint(inked);
+            }
+            else Log.Warning($"The trial kept with {keptId} did not fit its marks and history; its marks are kept as ordinary ones.");
+        }
         resumed = true;
     }
 
@@ -81,6 +92,7 @@ public sealed class ProgressKeeper
             redo = BoardEdit.Pack(model.RedoHistory()),
             hints = hints,
             colourClues = model.colourClues,
+            trial = model.inTrial ? new TrialProgress { steps = model.TrialSteps, ink = model.TrialInkCells() } : null,
         };
         // The board object may already be going with its scene; its flip is still the one this game was laid out with.
         var board = heldBoard ?? Playfield.instance;

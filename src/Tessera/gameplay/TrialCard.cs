@@ -31,8 +31,11 @@ public sealed class TrialCard
             return;
         }
         Move(BoardMove.TrialStart);
-        Show(T("Trial: new marks are in blue. Keep them (T) or roll them all back (Backspace)."), true);
+        ShowGoingOn();
     }
+
+    /// <summary>The card of a trial going on (also when a kept puzzle is continued mid-trial).</summary>
+    public void ShowGoingOn() => Show(T("Trial: new marks are in blue. Keep them (T) or roll them all back (Backspace)."), true);
 
     public void Keep()
     {
@@ -67,8 +70,7 @@ public sealed class TrialCard
     {
         if (game.displayTrial is not null) game.displayTrial.text = text;
         game.trialButtons?.SetActive(trial);
-        game.hints.PlaceCard(game.trialPanel, null);
-        game.trialPanel?.SetActive(true);
+        HudPlacement.Open(game.trialPanel);
         // A note that there is no trial goes by itself.
         if (!trial) game.Invoke(nameof(Game.CloseTrialNote), 5f);
     }

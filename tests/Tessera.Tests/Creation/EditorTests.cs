@@ -107,6 +107,31 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
+    public void TheClueModeSwitchIsOneStepOfUndoBetweenStrokes()
+    {
+        Open();
+        editor.PickColor(run.Require("swatch8"));
+        Click(0, 0);
+        run.Click("buttonCluesMode");
+        editor.PickColor(run.Require("swatch13"));
+        Click(1, 1);
+        Assert.True(editor.ColourClues);
+        string ModeLabel() => run.Require("buttonCluesMode").GetComponentInChildren<Tessera.Platform.Text>()!.text;
+
+        run.Click("buttonUndo");
+        Assert.Equal((-1, true), (editor.Cells[1, 1], editor.ColourClues));
+        run.Click("buttonUndo");
+        Assert.Equal((8, false, "Clues: one colour"), (editor.Cells[0, 0], editor.ColourClues, ModeLabel()));
+        Assert.Equal(VerdictKind.Unique, WaitForVerdict().kind);
+        run.Click("buttonRedo");
+        Assert.Equal((true, "Clues: in colour"), (editor.ColourClues, ModeLabel()));
+        run.Click("buttonRedo");
+        Assert.Equal(VerdictKind.Unique, WaitForVerdict().kind);
+        Assert.Equal((13, true), (editor.Cells[1, 1], editor.ColourClues));
+        Assert.Contains("</color>", run.Require("paint").GetComponent<PaintGrid>()!.RowClue(0));
+    }
+
+    [Fact]
     public void SavingStoresThePictureAndASecondSaveReplacesIt()
     {
         Open();

@@ -142,6 +142,35 @@ public class BrowserTests
         Assert.False(h.Slots[5].completed);
     }
 
+    [Fact]
+    public void A_completed_puzzle_offers_its_replay_in_colour_only_where_its_colours_give_one_solution_logic_reaches()
+    {
+        // q0's two colours touch in every line; in q1 the 8 and the d of the last row may part in colour.
+        var pack = MenuHarness.MakePack("paint", 3);
+        Paint(pack.puzzles[0], "8d", "d8");
+        Paint(pack.puzzles[1], "..8", "8..", ".8d");
+        using var h = new MenuHarness(s =>
+        {
+            s.played = true;
+            s.lastOpenPack = "paint";
+            foreach (var id in new[] { "paint/q0", "paint/q1" }) s.puzzles.Add(new SaveDataPuzzle { id = id, time = 30 });
+        }, new List<PuzzlePack> { pack }, lastPanel: "panelPuzzles");
+        Assert.Equal((true, false), (h.Slots[0].colourReplay!.gameObject.activeSelf, h.Slots[1].colourReplay!.gameObject.activeSelf));
+        h.Browser.ReplayInColour(h.Slots[1].gameObject);
+        Assert.Null(h.run.Find("loading"));
+        h.Browser.ReplayInColour(h.Slots[0].gameObject);
+        Assert.Equal(("paint/q0", true), (Game.puzzleID, Game.colourReplay));
+    }
+
+    static void Paint(Puzzle puzzle, params string[] rows)
+    {
+        puzzle.size = new Vector2Int(rows[0].Length, rows.Length);
+        puzzle.data.Clear();
+        for (int y = 0; y < rows.Length; y++)
+            for (int x = 0; x < rows[y].Length; x++)
+                if (rows[y][x] != '.') puzzle.data.Add(new PuzzleChunk(new Vector2Int(x, y), Convert.ToInt32(rows[y][x].ToString(), 16)));
+    }
+
     [Theory]
     [InlineData(83, "01:23")]
     [InlineData(6000, "100:00")]

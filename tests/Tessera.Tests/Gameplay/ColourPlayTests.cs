@@ -69,6 +69,33 @@ public sealed class ColourPlayTests
     }
 
     [Fact]
+    public void A_light_fill_s_letter_is_drawn_over_the_edge_that_keeps_it_visible()
+    {
+        using var h = Play(s => s.settingColourSymbols = 1);
+        h.run.PressKey(KeyCode.Alpha1); // near-white, which gets an edge on the light grid
+        h.ClickCell(2, 0);
+        var mark = h.board.tiles[new Vector2Int(2, 0)].Children.First(c => c.name == "tile");
+        Assert.Equal(new[] { "edge", "letter" }, mark.Children.Select(c => c.name));
+    }
+
+    [Fact]
+    public void A_colour_line_broken_by_a_fill_shows_a_red_backing_under_white_digits_and_mends_on_undo()
+    {
+        using var h = Play(s => { s.settingPenalties = 1; s.settingColourSymbols = 1; });
+        SceneObject First(SceneObject strip) => strip.Children.First(n => n.activeSelf && n.name == "number");
+        // Row 0 is "cc1.", 2 in 12 then 1 in 1: a 1 in its first cell fits as one colour, not in colour.
+        h.run.PressKey(KeyCode.Alpha1);
+        h.ClickCell(0, 0);
+        var row = First(h.board.sidesY[0]);
+        Assert.Equal((Playfield.brokenColor, Tessera.Look.Theme.White, "2B"), (row.GetComponent<Image>()!.color, row.GetComponent<Text>()!.color, row.GetComponent<Text>()!.text));
+        // Row 1 has no mark and is not broken.
+        Assert.NotEqual(Playfield.brokenColor, First(h.board.sidesY[1]).GetComponent<Image>()!.color);
+        h.game.ButtonUndo();
+        h.run.Step();
+        Assert.Equal((ClueInk.LightBacking, Colors.GetColor(12)), (row.GetComponent<Image>()!.color, row.GetComponent<Text>()!.color));
+    }
+
+    [Fact]
     public void The_progress_file_keeps_each_fill_s_colour_and_is_of_no_use_in_one_colour_play()
     {
         using (var h = Play())

@@ -31,6 +31,32 @@ public sealed class ExplainedHintTests
     }
 
     [Fact]
+    public void An_applied_hint_is_one_undo_step_after_the_players_own_marks()
+    {
+        using var h = new GameHarness(Rows);
+        h.ClickCell(0, 4);
+        h.game.ButtonHint();
+        var hint = h.game.hint!;
+        Assert.True(hint.cells.Count > 1);
+        h.game.ButtonApplyHint();
+        h.run.Step();
+        string[] Marks() => hint.cells.Select(c => h.Mark(c.cell.x, c.cell.y)).ToArray();
+        var applied = Marks();
+
+        h.game.ButtonUndo();
+        h.run.Step();
+        Assert.All(Marks(), m => Assert.Equal("", m));
+        Assert.Equal("tile", h.Mark(0, 4)); // the player's stroke before it is a step of its own
+        h.game.ButtonRedo();
+        h.run.Step();
+        Assert.Equal(applied, Marks());
+        h.game.ButtonUndo();
+        h.game.ButtonUndo();
+        h.run.Step();
+        Assert.Equal("", h.Mark(0, 4));
+    }
+
+    [Fact]
     public void A_hint_left_unapplied_changes_nothing_and_H_again_closes_it()
     {
         using var h = new GameHarness(Rows);

@@ -76,6 +76,9 @@ public sealed class TrialTests
         board.Apply(BoardMove.Press(0, new Vector2Int(1, 0)));
         board.Apply(BoardMove.EndStroke);
         Assert.True(board.InTrialInk(new Vector2Int(1, 0)));
+        board.Apply(BoardMove.Undo);
+        board.Apply(BoardMove.Redo);
+        Assert.True(board.InTrialInk(new Vector2Int(1, 0))); // a step redone in the trial is the trial's again
         board.Apply(BoardMove.TrialRollBack);
         Assert.Equal(CellMark.None, board.MarkAt(new Vector2Int(1, 0)));
         Assert.Equal(3, board.lives);

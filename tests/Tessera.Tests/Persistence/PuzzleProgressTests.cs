@@ -114,6 +114,62 @@ public sealed class PuzzleProgressTests
         Assert.Equal(history != "none", Log.Lines.Any(l => l.Contains("undo history", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("rolled back", "")]
+    [InlineData("kept", "")]
+    [InlineData("settled", "before")] // the file's trial names a cell marked before it began
+    [InlineData("settled", "history")] // a trial rolls back through a history that no longer fits
+    public void A_trial_going_on_continues_as_a_trial_or_settles_when_it_no_longer_fits(string end, string damage)
+    {
+        using var h = Play(s => s.settingPenalties = 1);
+        h.ClickCell(0, 0);
+        h.run.PressKey(KeyCode.T);
+        h.Stroke(0, (0, 1), (1, 1));
+        h.ClickCell(2, 1);
+        LeaveAndContinue(h, () =>
+        {
+            string path = SaveState.ProgressPath(Id)!;
+            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            Assert.Equal(3, json["trial"]!["ink"]!.AsArray().Count);
+            if (damage == "before") json["trial"]!["ink"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse("{\"x\":0,\"y\":0}"));
+            if (damage == "history") json["undo"] = System.Text.Json.Nodes.JsonNode.Parse("[[[4, 4, 0, 2, 0]]]");
+            File.WriteAllText(path, json.ToJsonString());
+        });
+        Color Ink(int x, int y) => h.Cell(x, y).GetChild(0).GetComponent<Image>()!.color;
+        var state = h.board.state;
+        Assert.Equal(new[] { "tile", "tile", "tile", "tile" }, new[] { h.Mark(0, 0), h.Mark(0, 1), h.Mark(1, 1), h.Mark(2, 1) });
+        if (end == "settled")
+        {
+            Assert.False(state.inTrial);
+            Assert.NotEqual(BoardPainter.TrialInk, Ink(1, 1));
+            Assert.Contains(Log.Lines, l => l.Contains("trial kept with", StringComparison.Ordinal));
+            return;
+        }
+        Assert.True(state.inTrial);
+        Assert.True(h.game.trialPanel!.activeSelf);
+        Assert.Equal((BoardPainter.TrialInk, BoardPainter.TrialInk), (Ink(1, 1), Ink(2, 1)));
+        Assert.NotEqual(BoardPainter.TrialInk, Ink(0, 0));
+        if (end == "rolled back")
+        {
+            h.run.PressKey(KeyCode.Backspace);
+            Assert.Equal(new[] { "tile", "", "", "" }, new[] { h.Mark(0, 0), h.Mark(0, 1), h.Mark(1, 1), h.Mark(2, 1) });
+        }
+        else
+        {
+            h.run.PressKey(KeyCode.T);
+            Assert.NotEqual(BoardPainter.TrialInk, Ink(1, 1));
+            h.game.ButtonUndo();
+            h.game.ButtonUndo();
+            h.run.Step();
+            Assert.Equal(new[] { "tile", "", "", "" }, new[] { h.Mark(0, 0), h.Mark(0, 1), h.Mark(1, 1), h.Mark(2, 1) });
+        }
+        Assert.False(state.inTrial);
+        Assert.False(h.game.trialPanel.activeSelf);
+        // What the trial left is what a later continue finds: no trial.
+        LeaveAndContinue(h);
+        Assert.False(h.board.state.inTrial);
+    }
+
     [Fact]
     public void A_puzzle_opened_and_left_untouched_is_not_in_progress()
     {
@@ -191,6 +247,11 @@ public sealed class PuzzleProgressTests
     [InlineData("\"mistakes\":[{\"x\":1,\"y\":0}]", "\"mistakes\":[{\"x\":1,\"y\":99}]", "mistake off the board")]
     [InlineData("\"mistakes\":[{\"x\":1,\"y\":0}]", "\"mistakes\":[{\"x\":-1,\"y\":0}]", "mistake off the board")]
     [InlineData("\"x\":0,\"y\":0},\"tile\":1", "\"x\":5,\"y\":0},\"tile\":1", "mark off the board")]
+    [InlineData("\"steps\":0", "\"steps\":-1", "impossible trial")]
+    [InlineData("\"steps\":0", "\"steps\":\"0\"", "could not be read")]
+    [InlineData("\"ink\":[{\"x\":0,\"y\":0}]", "\"ink\":[{\"x\":0,\"y\":7}]", "trial mark off the board")]
+    [InlineData("\"ink\":[{\"x\":0,\"y\":0}]", "\"ink\":null", "impossible trial")]
+    [InlineData("\"ink\":[{\"x\":0,\"y\":0}]", "\"ink\":[0]", "could not be read")]
     public void A_record_with_a_value_out_of_range_is_set_aside_with_a_log_line(string good, string bad, string reason)
     {
         using var run = Content.ContentKit.Boot();
@@ -200,6 +261,7 @@ public sealed class PuzzleProgressTests
         record.board.chunks.Add(new PuzzleStateChunk { position = new Vector2Int(0, 0), tile = 1 });
         record.board.chunks.Add(new PuzzleStateChunk { position = new Vector2Int(1, 0), tile = 2 });
         record.mistakes.Add(new Vector2Int(1, 0));
+        record.trial = new TrialProgress { steps = 0, ink = { new Vector2Int(0, 0) } };
         SaveState.WriteProgress(record);
         Assert.NotNull(SaveState.ReadProgress(Id, puzzle));
 

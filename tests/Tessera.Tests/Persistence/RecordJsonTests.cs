@@ -77,6 +77,7 @@ public class RecordJsonTests
         undo = { new() { new[] { 1, 2, 0, 1, 0 }, new[] { 3, 4, 3, 2, 9 } }, new() { new[] { 0, 0, 1, 0, 2 } } },
         redo = { new() { new[] { 4, 0, 0, 2, 0 } }, new() { new[] { 2, 2, 0, 1, 0 }, new[] { 1, 1, 0, 3, 0 } } },
         hints = 3, colourClues = true,
+        trial = new TrialProgress { steps = 2, ink = { new Vector2Int(3, 4), new Vector2Int(7, int.MaxValue) } },
     };
 
     static DailyData Daily() => new()
@@ -126,7 +127,10 @@ public class RecordJsonTests
         {
             object? value = f.GetValue(record);
             string at = $"{where}.{f.Name}";
-            Assert.False(Equals(Yardstick(value!), Yardstick(f.GetValue(fresh)!)), $"{at} keeps its initial value");
+            // A record inside that starts out null (an optional part) must be there here.
+            Assert.NotNull(value);
+            var initial = f.GetValue(fresh);
+            Assert.False(initial is not null && Equals(Yardstick(value), Yardstick(initial)), $"{at} keeps its initial value");
             if (value is IList list)
             {
                 Assert.True(list.Count >= 2, $"{at} has fewer than two items");
