@@ -34,19 +34,24 @@ public sealed class ParticleBurst : Graphic
     /// <summary>A firework's ring picture, widening and fading behind the sparks over 60% of the flight.</summary>
     public Sprite? ring;
     public float ringSize = 60f;
+    /// <summary>
+    /// Moves on the effect clock (<see cref="Time.effectTime"/>) with the other small effects, instead of
+    /// every frame: a cell's bursts, many at once during a stroke, then redraw half as often.
+    /// </summary>
+    public bool onEffectClock;
 
     sealed class Count
     {
         public int bursts;
     }
-    [RuntimeState] float born;
+    [RuntimeState] double born;
     [RuntimeState] float turn;
     [RuntimeState] float[]? reach;
 
     protected override void Awake()
     {
         raycastTarget = false;
-        born = Time.time;
+        born = onEffectClock ? Engine.Current.frameTime : Time.time;
         if (colours is { Length: > 0 }) Ignite();
         // Each burst turns the pattern by a golden-angle step, so neighbouring bursts differ.
         else turn = (RunState.Current.Get<Count>().bursts++ % 360) * 2.39996f;
@@ -62,15 +67,24 @@ public sealed class ParticleBurst : Graphic
         for (int i = 0; i < count; i++) reach[i] = Rng.Range(0.7f, 1.1f);
     }
 
+    /// <summary>Seconds since the burst woke, on its clock; on the effect clock it can start a step late.</summary>
+    float Age() => onEffectClock ? (float)Math.Max(0, Time.effectTime - born) : Time.time - (float)born;
+
     // Drawn from the clock, so the screen must be redrawn while the sparks fly.
     protected override void Update()
     {
-        if (Time.time - born <= duration + 0.05f) Engine.MarkSceneDirty();
+        if (Age() > duration + 0.05f) return;
+        if (!onEffectClock) Engine.MarkSceneDirty();
+        else
+        {
+            if (Engine.Current.effectStepped) Engine.MarkSceneDirty();
+            Engine.WakeForEffects();
+        }
     }
 
     protected override void Draw(DrawContext ctx)
     {
-        float p = Math.Clamp((Time.time - born) / duration, 0f, 1f);
+        float p = Math.Clamp(Age() / duration, 0f, 1f);
         if (p >= 1f) return;
         if (ring is not null) DrawRing(ctx, p);
         float travel = Easing.Evaluate(Ease.OutStrong, p);

@@ -78,7 +78,7 @@ public sealed class BoardPainter
                 shown = SceneObject.Instantiate(game.tileDot, cell);
                 shown.name = "dot";
                 if (look.neutralFill && shown.GetComponent<Image>() is { } dot) dot.color = look.dot;
-                if (animate) Tween.Scale(shown, Vector3.One, 0.25f).SetFrom(Vector3.Zero).SetEase(Ease.OutStrong);
+                if (animate) Tween.Scale(shown, Vector3.One, 0.25f).SetFrom(Vector3.Zero).SetEase(Ease.OutStrong).SetEffectClock();
                 break;
         }
         // The trial's second ink.
@@ -166,7 +166,8 @@ public sealed class BoardPainter
         mark.name = name;
         var image = mark.GetComponent<Image>();
         if (image is not null) image.sprite = Data.GetCustomization(style);
-        if (animate) Tween.Scale(mark, Vector3.One, 0.65f).SetFrom(new Vector3(1.45f, 1.45f, 1.45f)).SetEase(Ease.OutStrong);
+        // On the effect clock: during a stroke a dozen marks pop at once, and they need not redraw every frame.
+        if (animate) Tween.Scale(mark, Vector3.One, 0.65f).SetFrom(new Vector3(1.45f, 1.45f, 1.45f)).SetEase(Ease.OutStrong).SetEffectClock();
         return mark;
     }
 

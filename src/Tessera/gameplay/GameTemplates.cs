@@ -21,6 +21,7 @@ public static class GameTemplates
             p.pictureB = UiKit.Icon("particle");
             p.colorA = Color.white;
             p.colorB = Theme.Accent;
+            p.onEffectClock = true;
         });
         return root;
     }
@@ -45,6 +46,7 @@ public static class GameTemplates
             p.pictureB = UiKit.Icon("particle");
             p.colorA = Theme.Error;
             p.colorB = Color.Html("#AD362B");
+            p.onEffectClock = true;
         });
         return root;
     }

@@ -51,6 +51,15 @@ public sealed class Engine
     /// <summary>How long the drawn frames took; logged when the run ends.</summary>
     public readonly FrameTimes frameTimes = new();
     double lastDraw = double.NegativeInfinity, settleUntil;
+    /// <summary>
+    /// How often the small effects (a cell's sparks, its mark popping in) move: all of them on the same
+    /// frames, half the frame rate, so the frames between redraw only what input changed.
+    /// </summary>
+    public const double EffectStep = 1.0 / 30;
+    /// <summary>The frame time at the effect clock's last step (engine seconds); effects read it instead of <see cref="frameTime"/>.</summary>
+    public double effectTime { get; private set; } = double.NegativeInfinity;
+    /// <summary>The effect clock stepped at the start of this frame.</summary>
+    public bool effectStepped { get; private set; }
     readonly FrameSchedule schedule = new();
     bool wokeFromIdle;
     /// <summary>
@@ -153,6 +162,15 @@ public sealed class Engine
     /// </summary>
     public static void WakeAt(double time) => current?.schedule.Wake(time);
 
+    /// <summary>
+    /// An effect on the effect clock is still moving: the next step gets its frame even when nothing else
+    /// keeps the loop busy. Call it every frame while the effect lasts.
+    /// </summary>
+    public static void WakeForEffects()
+    {
+        if (current is { } e) e.schedule.Wake(e.effectTime + EffectStep);
+    }
+
     /// <summary>Ends the loop's wait at once (work was posted from another thread); safe from any thread.</summary>
     internal void WakeFromAnyThread() => backend.Input.Wake();
 
@@ -165,6 +183,10 @@ public sealed class Engine
         wokeFromIdle = false;
         frameTime = now;
         frameCount++;
+        // Half a frame's leeway, so a frame that comes a little early does not put the step off by one.
+        double sinceStep = now - effectTime;
+        effectStepped = sinceStep >= EffectStep - FrameStep / 2 || sinceStep < 0;
+        if (effectStepped) effectTime = now;
         schedule.BeginFrame();
 
         input.BeginFrame();

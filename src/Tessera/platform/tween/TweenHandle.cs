@@ -21,10 +21,24 @@ public sealed class TweenHandle
     internal Action<float>? onValue;
     internal bool finished;
     internal int id;
+    /// <summary>Moves on the effect clock (<see cref="Time.effectTime"/>), timed from <see cref="effectStart"/>.</summary>
+    internal bool onEffectClock;
+    internal double effectStart;
 
     public TweenHandle SetEase(Ease value) { ease = value; return this; }
     public TweenHandle SetDelay(float seconds) { delay = Math.Max(0, seconds); return this; }
     public TweenHandle SetOnComplete(Action action) { onComplete = action; return this; }
+
+    /// <summary>
+    /// Moves with the small effects, on the steps of the effect clock instead of every frame (see
+    /// <see cref="Engine.EffectStep"/>), timed from the frame it is made in.
+    /// </summary>
+    public TweenHandle SetEffectClock()
+    {
+        onEffectClock = true;
+        effectStart = Engine.Current.frameTime - elapsed;
+        return this;
+    }
 
     public TweenHandle SetFrom(Vector3 value) { from = new Vector4(value, 0); hasFrom = true; return this; }
     public TweenHandle SetFrom(float value) { from = new Vector4(value, 0, 0, 0); hasFrom = true; return this; }

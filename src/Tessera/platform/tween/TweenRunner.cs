@@ -39,7 +39,13 @@ sealed class TweenRunner
             var h = running[i];
             if (h.finished) continue;
             if (h.target is null || h.target.destroyed) { h.finished = true; continue; }
-            h.elapsed += dt;
+            if (h.onEffectClock)
+            {
+                // Still between two steps of the effect clock; its first frame shows where it starts.
+                if (h.begun && !engine.effectStepped) continue;
+                h.elapsed = (float)Math.Max(0, engine.effectTime - h.effectStart);
+            }
+            else h.elapsed += dt;
             if (h.elapsed < h.delay) continue;
             if (!h.begun) Begin(h);
             float t = h.duration <= 0 ? 1f : Math.Min(1f, (h.elapsed - h.delay) / h.duration);
@@ -50,6 +56,7 @@ sealed class TweenRunner
             {
                 h.reversed = !h.reversed;
                 h.elapsed = h.delay;
+                h.effectStart = engine.effectTime - h.delay;
                 if (h.loopsLeft > 0) h.loopsLeft--;
                 continue;
             }
