@@ -61,7 +61,7 @@ public sealed class DialogHelp : Component
     const int PerColumn = 9;
     const float RowStep = 40;
     // Two columns of key and action, wide enough for the longer languages at the font's smallest size.
-    const float ColumnX = 370, KeyX = -160, ActionX = 200, Inner = 1500;
+    const float ColumnX = 425, KeyX = -245, ActionX = 170, Inner = 1700, KeyWidth = 320, ActionWidth = 470;
 
     /// <summary>Where the log is, for a player asked to send it with a problem.</summary>
     public Text? logPath;
@@ -106,7 +106,7 @@ public sealed class DialogHelp : Component
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root("help", new Vector2(1660, 1040));
+        var root = DialogFrame.Root("help", new Vector2(1860, 1040));
         var dialog = root.AddComponent<DialogHelp>();
         DialogFrame.Title(root, T("How to play"));
         float top = DialogFrame.ContentTop(root);
@@ -126,8 +126,8 @@ public sealed class DialogHelp : Component
             float x = column == 0 ? -ColumnX : ColumnX;
             float y = rowTop - row * RowStep;
             // Rows are 40 apart: a longer text shrinks on its line instead of wrapping onto the next row.
-            var key = UiKit.Label(root, "key" + i, "", new Vector2(x + KeyX, y), new Vector2(300, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            var action = UiKit.Label(root, "action" + i, "", new Vector2(x + ActionX, y), new Vector2(380, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            var key = UiKit.Label(root, "key" + i, "", new Vector2(x + KeyX, y), new Vector2(KeyWidth, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var action = UiKit.Label(root, "action" + i, "", new Vector2(x + ActionX, y), new Vector2(ActionWidth, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
             key.wrap = action.wrap = false;
             DeviceHint.On(key, controls[i].key, pad[i].key);
             DeviceHint.On(action, controls[i].action, pad[i].action);

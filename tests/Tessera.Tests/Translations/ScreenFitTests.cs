@@ -1,4 +1,7 @@
+using Tessera.Board;
+using Tessera.Editor;
 using Tessera.Frontend;
+using Tessera.Gameplay;
 using Tessera.Platform;
 using Tessera.Shell;
 using Tessera.Tests.Dialogs;
@@ -43,6 +46,55 @@ public sealed class ScreenFitTests
             cuts.AddRange(TextFit.Cuts(dialog, name));
             Dialog.Hide(name);
             h.run.Step();
+        }
+
+        // The editor, empty and then with a verdict on a picture that has several solutions.
+        PuzzleEditor.editing = null;
+        SceneManager.LoadSceneAsync(EditorScene.Name);
+        h.run.Step(2);
+        var editor = h.run.Require("editor").GetComponent<PuzzleEditor>()!;
+        foreach (var cell in new[] { "", "cell-0_0", "cell-1_1" })
+        {
+            if (cell != "") h.run.Click(cell);
+            var until = DateTime.UtcNow.AddSeconds(10);
+            h.run.Step();
+            while (editor.verdict is null && DateTime.UtcNow < until) { Thread.Sleep(1); h.run.Step(); }
+            h.run.StepSeconds(0.5);
+            cuts.AddRange(TextFit.Cuts(SceneObject.FindObject("canvas")!, "editor"));
+        }
+        Assert.True(cuts.Count == 0, $"{language} on {width} x {height}:\n" + string.Join("\n", cuts));
+    }
+
+    static readonly string[] Turtle = { "..#..", "##.##", "#####", ".###.", "....." };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TheGameScenesDialogsAndTheTutorialsPages(string language, int width, int height)
+    {
+        var cuts = new List<string>();
+        using (var h = new Gameplay.GameHarness(Turtle, play: false, before: () => Strings.Use(language), width: width, height: height))
+        {
+            h.run.StepSeconds(1);
+            foreach (var name in new[] { "pause", "puzzleCompleted", "puzzleFailed" })
+            {
+                var dialog = Dialog.Show(name, true);
+                h.run.StepSeconds(1);
+                cuts.AddRange(TextFit.Cuts(dialog, name));
+                Dialog.Hide(name);
+                h.run.Step();
+            }
+        }
+        using (var h = new Gameplay.GameHarness(Turtle, mode: Mode.Tutorial, play: false, before: () => Strings.Use(language), width: width, height: height))
+        {
+            h.run.StepSeconds(1.1);
+            var tutorial = h.run.Require("tutorial").GetComponent<Tutorial>()!;
+            for (int page = 0; page < tutorial.pages.Length; page++)
+            {
+                // The lesson's moves play out first; the page turns at the next press.
+                while (tutorial.page == page - 1 || (page > 0 && tutorial.page < page)) { tutorial.Next(); h.run.StepSeconds(0.2); }
+                h.run.StepSeconds(0.5);
+                cuts.AddRange(TextFit.Cuts(h.run.Require("tutorial"), $"tutorial page {page + 1}"));
+            }
         }
         Assert.True(cuts.Count == 0, $"{language} on {width} x {height}:\n" + string.Join("\n", cuts));
     }
