@@ -1,7 +1,9 @@
 using Tessera.Board;
+using Tessera.Content;
 using Tessera.Editor;
 using Tessera.Frontend;
 using Tessera.Gameplay;
+using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
 using Tessera.Tests.Dialogs;
@@ -39,6 +41,28 @@ public sealed class ScreenFitTests
         menu.ActivateScreen("panelPuzzles");
         h.run.StepSeconds(1);
         cuts.AddRange(TextFit.Cuts(h.canvas, "browser"));
+
+        // Every pack, bought and solved, so that its name, its slots and every puzzle's title in the info panel show.
+        foreach (var pack in Data.packs)
+        {
+            Saving.data.unlockedPacks.Add(pack.name);
+            foreach (var puzzle in pack.puzzles) Saving.data.puzzles.Add(new SaveDataPuzzle { id = pack.name + "/" + puzzle.name, time = 5999 });
+        }
+        var browser = h.run.Require("panelPuzzles").GetComponent<MenuPuzzles>()!;
+        var info = MenuPuzzleInfo.instance!;
+        for (int i = 0; i < Data.packs.Count; i++)
+        {
+            browser.LoadPack(i);
+            h.run.Step();
+            cuts.AddRange(TextFit.Cuts(browser.gameObject, Data.packs[i].name));
+            var slots = browser.Slots();
+            for (int k = 0; k < slots.Count && k < Data.packs[i].puzzles.Length; k++)
+            {
+                info.SetData(slots[k], k);
+                h.run.Step();
+                cuts.AddRange(TextFit.Cuts(info.gameObject, slots[k].PuzzleId));
+            }
+        }
         foreach (var name in MenuDialogs)
         {
             var dialog = Dialog.Show(name, true);
