@@ -34,13 +34,35 @@ static class TextFit
         float size = text.shownFontSize > 0 ? text.shownFontSize : text.fontSize;
         float pixels = Math.Max(size * pixelsPerUnit, PixelFont.MinPixels);
         string plain = text.richText ? RichText.Parse(text.text, new List<Color?>()) : text.text;
+        int lines = 0;
         foreach (var line in plain.Split('\n'))
+        {
             foreach (var piece in text.wrap ? line.Split(' ') : new[] { line })
             {
                 int drawn = PixelFont.Measure(piece, pixels).width;
                 if (drawn > screen.width + 0.5f)
                     cuts.Add($"{where}: \"{piece}\" of {PathOf(o)} is {drawn} px in {screen.width:0.#} px");
             }
+            lines += text.wrap ? Lines(line, pixels, screen.width) : 1;
+        }
+        // The lines as the text breaks them, one above the other: more than the rect holds run into what lies beside it.
+        float height = pixels + (lines - 1) * pixels * text.lineSpacing;
+        if (height > screen.height + 1)
+            cuts.Add($"{where}: {PathOf(o)} takes {lines} lines, {height:0} px in {screen.height:0.#} px: \"{plain}\"");
+    }
+
+    static int Lines(string paragraph, float pixels, float width)
+    {
+        var words = paragraph.Split(' ');
+        int lines = 1;
+        string current = words[0];
+        for (int i = 1; i < words.Length; i++)
+        {
+            string longer = current + " " + words[i];
+            if (PixelFont.Measure(longer, pixels).width <= width + 0.5f) current = longer;
+            else { lines++; current = words[i]; }
+        }
+        return lines;
     }
 
     static string PathOf(SceneObject o)
