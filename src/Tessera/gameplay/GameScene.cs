@@ -136,7 +136,7 @@ public static class GameScene
         var pause = UiKit.Button(hud, "buttonPause", T("Pause"), new Vector2(ColumnX, 405), new Vector2(CardWidth, 100), game, nameof(Game.ButtonPause),
             Theme.Slate, Theme.White, Theme.HeadingSize);
         UiKit.Picture(pause.gameObject, "icon", UiKit.Icon("pause"), new Vector2(-CardWidth / 2 + 60, 0), new Vector2(48, 48), Theme.White);
-        var pauseKey = UiKit.Label(pause.gameObject, "key", "", new Vector2(CardWidth / 2 - 55, 0), new Vector2(70, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        var pauseKey = UiKit.Label(pause.gameObject, "key", "", new Vector2(CardWidth / 2 - 55, 0), new Vector2(80, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
         pauseKey.bestFit = true;
         DeviceHint.On(pauseKey, T("Esc"), "Start");
         PanelButton.Add(pause);
@@ -148,7 +148,8 @@ public static class GameScene
         PanelButton.Add(toggle);
         UiKit.Label(mode, "modeTitle", T("Drawing"), new Vector2(0, 90), new Vector2(CardWidth - 40, 40), Theme.SmallSize, Theme.Muted);
         game.displayInstructions = UiKit.Picture(mode, "displayInstructions", game.instructionsFree, new Vector2(0, 0), new Vector2(256, 128));
-        var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
+        // Two lines between the picture and the card's foot: the longer languages break the hint once in a small window.
+        var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 56), Theme.SmallSize, Theme.Muted);
         DeviceHint.On(modeHint, T("{line} or click to switch"), T("Y to switch"));
 
         // Wider than the column's other cards, outwards only: the rows need the room in the longer languages.

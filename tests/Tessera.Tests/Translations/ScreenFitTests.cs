@@ -29,6 +29,21 @@ public sealed class ScreenFitTests
 
     static readonly string[] MenuDialogs = { "options", "accessibility", "code", "help", "challenges", "style", "randomPuzzle", "question", "myPuzzle" };
 
+    static readonly string[] Messages =
+    {
+        "Don't spend it all at once", "All puzzle packs have been unlocked", "All styles have been unlocked", "Unlocked puzzle pack: {0}",
+        "The entered code is incorrect", "Added to My puzzles: {0}", "Already in My puzzles: {0}", "The solver is still checking the picture",
+        "The picture has several solutions: change the marked cells first", "Saved to My puzzles: {0}", "The puzzle could not be saved",
+        "The code is on the clipboard: paste it into the code dialog with Ctrl+V", "The puzzle could not be exported",
+    };
+
+    static readonly (string title, string text, string first, string second)[] Questions =
+    {
+        ("Continue this puzzle?", "You left this puzzle unfinished. Carry on where you stopped, or clear the board and start again.", "Continue", "Start over"),
+        ("Leave the editor?", "The picture is not saved. It waits here for you the next time you choose Create.", "Leave", "Keep drawing"),
+        ("Leave the editor?", "The picture has changes that are not saved; they will be lost.", "Leave", "Keep drawing"),
+    };
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void TheMenuAndItsDialogs(string language, int width, int height)
@@ -72,6 +87,27 @@ public sealed class ScreenFitTests
             h.run.Step();
         }
 
+        // The short messages and the questions the game asks, with a long pack's name where one is named.
+        string longest = "";
+        foreach (var pack in Data.packs)
+            if (PackNames.Shown(pack.title).Length > longest.Length) longest = PackNames.Shown(pack.title);
+        foreach (var message in Messages)
+        {
+            Dialog.ShowMessage(string.Format(Strings.T(message), longest), Dialog.MessageColor);
+            h.run.StepSeconds(0.6);
+            cuts.AddRange(TextFit.Cuts(Dialog.openDialogs["message"], "message"));
+            Dialog.Hide("message");
+            h.run.Step();
+        }
+        foreach (var (title, text, first, second) in Questions)
+        {
+            Dialog.Ask(new Question(Strings.T(title), Strings.T(text), Strings.T(first), () => { }, Strings.T(second), () => { }));
+            h.run.StepSeconds(0.6);
+            cuts.AddRange(TextFit.Cuts(Dialog.openDialogs["question"], "question " + title));
+            Dialog.Hide("question");
+            h.run.Step();
+        }
+
         // The editor, empty and then with a verdict on a picture that has several solutions.
         PuzzleEditor.editing = null;
         SceneManager.LoadSceneAsync(EditorScene.Name);
@@ -99,6 +135,7 @@ public sealed class ScreenFitTests
         using (var h = new Gameplay.GameHarness(Turtle, play: false, before: () => Strings.Use(language), width: width, height: height))
         {
             h.run.StepSeconds(1);
+            cuts.AddRange(TextFit.Cuts(h.run.Require("hud"), "game"));
             foreach (var name in new[] { "pause", "puzzleCompleted", "puzzleFailed" })
             {
                 var dialog = Dialog.Show(name, true);
