@@ -81,18 +81,20 @@ public sealed class DialogHelp : Component
     /// <summary>The rows of controls, two columns of <see cref="PerColumn"/>, without the cross and the dot when marks are off.</summary>
     public void LayOutControls(bool noMarks)
     {
+        var rows = GetComponent<KeyRows>() ?? gameObject.AddComponent<KeyRows>();
         int k = 0;
         for (int i = 0; i < Controls.Length; i++)
         {
+            if (gameObject.Find("key" + i) is not { } key || gameObject.Find("action" + i) is not { } action) continue;
             bool shown = !(noMarks && i is 1 or 2);
             float x = k / PerColumn == 0 ? -ColumnX : ColumnX;
             float y = rowTop - k % PerColumn * RowStep;
-            foreach (var (name, dx) in new[] { ("key" + i, KeyX), ("action" + i, ActionX) })
-            {
-                if (gameObject.Find(name) is not { } row) continue;
-                row.SetActive(shown);
-                row.anchoredPosition = new Vector2(x + dx, y);
-            }
+            key.SetActive(shown);
+            action.SetActive(shown);
+            if (rows.Count <= i) rows.Add(key.GetComponent<Text>()!, action.GetComponent<Text>()!, 0, 0, 0);
+            // A long key borrows room from a short action on its row (and the other way round).
+            float split = x + (KeyX + KeyWidth / 2 + ActionX - ActionWidth / 2) / 2;
+            rows.Move(i, x + KeyX - KeyWidth / 2, split, x + ActionX + ActionWidth / 2, y);
             if (shown) k++;
         }
     }

@@ -157,6 +157,8 @@ public static class GameScene
         game.controlsCard = help;
         var rows = Controls;
         var pad = PadControls;
+        // A long pad button's name borrows room from a short action on its row.
+        var split = help.AddComponent<KeyRows>(k => k.gap = 19);
         for (int i = 0; i < rows.Length; i++)
         {
             float y = ControlsTop - i * ControlsStep;
@@ -167,6 +169,7 @@ public static class GameScene
             DeviceHint.On(key, rows[i].key, pad[i].key);
             DeviceHint.On(what, rows[i].what, pad[i].what);
             key.growthGroup = what.growthGroup = "hudControls";
+            split.Add(key, what, -195, -5.5f, 200);
         }
     }
 

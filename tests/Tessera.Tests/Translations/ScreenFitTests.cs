@@ -78,14 +78,18 @@ public sealed class ScreenFitTests
                 cuts.AddRange(TextFit.Cuts(info.gameObject, slots[k].PuzzleId));
             }
         }
-        foreach (var name in MenuDialogs)
-        {
-            var dialog = Dialog.Show(name, true);
-            h.run.StepSeconds(1);
-            cuts.AddRange(TextFit.Cuts(dialog, name));
-            Dialog.Hide(name);
-            h.run.Step();
-        }
+        // The dialogs' hints name the keys, or the pad's buttons once a pad was used.
+        foreach (var device in new[] { InputDeviceKind.KeyboardAndMouse, InputDeviceKind.Pad })
+            foreach (var name in MenuDialogs)
+            {
+                h.run.Engine.input.lastDevice = device;
+                var dialog = Dialog.Show(name, true);
+                h.run.StepSeconds(1);
+                cuts.AddRange(TextFit.Cuts(dialog, $"{name} ({device})"));
+                Dialog.Hide(name);
+                h.run.Step();
+            }
+        h.run.Engine.input.lastDevice = InputDeviceKind.KeyboardAndMouse;
 
         // The short messages and the questions the game asks, with a long pack's name where one is named.
         string longest = "";
@@ -136,6 +140,10 @@ public sealed class ScreenFitTests
         {
             h.run.StepSeconds(1);
             cuts.AddRange(TextFit.Cuts(h.run.Require("hud"), "game"));
+            h.run.Engine.input.lastDevice = InputDeviceKind.Pad;
+            h.run.Step(2);
+            cuts.AddRange(TextFit.Cuts(h.run.Require("hud"), "game (pad)"));
+            h.run.Engine.input.lastDevice = InputDeviceKind.KeyboardAndMouse;
             foreach (var name in new[] { "pause", "puzzleCompleted", "puzzleFailed" })
             {
                 var dialog = Dialog.Show(name, true);
@@ -154,7 +162,13 @@ public sealed class ScreenFitTests
                 // The lesson's moves play out first; the page turns at the next press.
                 while (tutorial.page == page - 1 || (page > 0 && tutorial.page < page)) { tutorial.Next(); h.run.StepSeconds(0.2); }
                 h.run.StepSeconds(0.5);
-                cuts.AddRange(TextFit.Cuts(h.run.Require("tutorial"), $"tutorial page {page + 1}"));
+                foreach (var device in new[] { InputDeviceKind.KeyboardAndMouse, InputDeviceKind.Pad })
+                {
+                    h.run.Engine.input.lastDevice = device;
+                    h.run.Step(2);
+                    cuts.AddRange(TextFit.Cuts(h.run.Require("tutorial"), $"tutorial page {page + 1} ({device})"));
+                }
+                h.run.Engine.input.lastDevice = InputDeviceKind.KeyboardAndMouse;
             }
         }
         Assert.True(cuts.Count == 0, $"{language} on {width} x {height}:\n" + string.Join("\n", cuts));
