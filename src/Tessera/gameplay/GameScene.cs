@@ -105,7 +105,8 @@ public static class GameScene
 
         var lives = Card(hud, "lives", new Vector2(-ColumnX, LivesY), new Vector2(CardWidth, LivesHeight));
         // The heart is part of the lives display, so a lost life blinks both.
-        var displayLives = UiKit.Node(lives, "displayLives", new Vector2(40, 0), new Vector2(240, 80));
+        // As tall as the card allows: shrunk into the strip, "No mistakes" breaks into two lines at the font's smallest size.
+        var displayLives = UiKit.Node(lives, "displayLives", new Vector2(40, 0), new Vector2(240, 110));
         displayLives.AddComponent<CanvasGroup>();
         game.displayLives = displayLives.AddComponent<Text>(t =>
         {
@@ -223,15 +224,16 @@ public static class GameScene
 
         // Both open over the controls card; a hint asked for during a trial lies on top of the trial's card.
         const float w = (CardWidth - 40) / 2; // two buttons, 15 from the card's edges and 10 apart: room for "Verwerfen", "Применить"
+        const float bh = 66; // two lines of a label ("Annuler l'essai") at the font's smallest size in the strip
         var trial = Card(hud, "trialCard", new Vector2(ColumnX, PopY), new Vector2(CardWidth, 300));
         game.trialPanel = trial;
         game.displayTrial = UiKit.Label(trial, "displayTrial", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
         game.displayTrial.bestFit = true;
-        var buttons = UiKit.Node(trial, "trialButtons", new Vector2(0, -105), new Vector2(CardWidth - 40, 56));
+        var buttons = UiKit.Node(trial, "trialButtons", new Vector2(0, -105), new Vector2(CardWidth - 40, bh));
         game.trialButtons = buttons;
-        PanelButton.Add(UiKit.Button(buttons, "buttonKeepTrial", T("Keep"), new Vector2(-w / 2 - 5, 0), new Vector2(w, 56), game,
+        PanelButton.Add(UiKit.Button(buttons, "buttonKeepTrial", T("Keep"), new Vector2(-w / 2 - 5, 0), new Vector2(w, bh), game,
             nameof(Game.ButtonKeepTrial), Theme.Accent, Theme.White, Theme.BodySize));
-        PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 5, 0), new Vector2(w, 56), game,
+        PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 5, 0), new Vector2(w, bh), game,
             nameof(Game.ButtonRollBackTrial), Theme.Line, Theme.Ink, Theme.BodySize));
         trial.SetActive(false);
 
@@ -239,10 +241,10 @@ public static class GameScene
         game.hintPanel = card;
         game.displayHint = UiKit.Label(card, "displayHint", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
         game.displayHint.bestFit = true;
-        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 5, -105), new Vector2(w, 56), game,
+        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 5, -105), new Vector2(w, bh), game,
             nameof(Game.ButtonApplyHint), Theme.Accent, Theme.White, Theme.BodySize);
         PanelButton.Add(game.buttonApplyHint);
-        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 5, -105), new Vector2(w, 56), game,
+        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 5, -105), new Vector2(w, bh), game,
             nameof(Game.CloseHint), Theme.Line, Theme.Ink, Theme.BodySize));
         card.SetActive(false);
     }

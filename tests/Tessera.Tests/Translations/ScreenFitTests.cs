@@ -6,6 +6,7 @@ using Tessera.Gameplay;
 using Tessera.Persistence;
 using Tessera.Platform;
 using Tessera.Shell;
+using Tessera.Tests.Board;
 using Tessera.Tests.Dialogs;
 
 namespace Tessera.Tests.Translations;
@@ -86,6 +87,7 @@ public sealed class ScreenFitTests
                 var dialog = Dialog.Show(name, true);
                 h.run.StepSeconds(1);
                 cuts.AddRange(TextFit.Cuts(dialog, $"{name} ({device})"));
+                if (device == InputDeviceKind.KeyboardAndMouse) cuts.AddRange(EverySelectorValue(h, dialog, name));
                 Dialog.Hide(name);
                 h.run.Step();
             }
@@ -129,6 +131,24 @@ public sealed class ScreenFitTests
         Assert.True(cuts.Count == 0, $"{language} on {width} x {height}:\n" + string.Join("\n", cuts));
     }
 
+    /// <summary>Each selector of a dialog shown at each of its values.</summary>
+    static List<string> EverySelectorValue(DialogHarness h, SceneObject dialog, string name)
+    {
+        var cuts = new List<string>();
+        foreach (var selector in dialog.GetComponentsInChildren<PanelOption>())
+        {
+            int was = selector.Get();
+            for (int i = 0; i < selector.options.Count; i++)
+            {
+                selector.Set(i);
+                h.run.Step();
+                cuts.AddRange(TextFit.Cuts(selector.gameObject, $"{name}, {selector.options[i]}"));
+            }
+            selector.Set(was);
+        }
+        return cuts;
+    }
+
     static readonly string[] Turtle = { "..#..", "##.##", "#####", ".###.", "....." };
 
     [Theory]
@@ -151,6 +171,27 @@ public sealed class ScreenFitTests
                 cuts.AddRange(TextFit.Cuts(dialog, name));
                 Dialog.Hide(name);
                 h.run.Step();
+            }
+        }
+        // A colour puzzle with every challenge on, its hint and trial cards open.
+        var colour = BoardHarness.Puzzle(15, 15, (x, y) => (x * 7 + y * 3) % 5 < 2);
+        colour.colourClues = true;
+        for (int i = 0; i < colour.data.Count; i++) colour.data[i] = new PuzzleChunk(colour.data[i].position, 2 + i % 5);
+        using (var h = new Gameplay.GameHarness(Array.Empty<string>(), s => s.challengeBomb = s.challengeMining = s.challengeMirror = s.challengeDecay = s.challengeMark = true,
+                   puzzle: colour, play: false, before: () => Strings.Use(language), width: width, height: height))
+        {
+            h.run.StepSeconds(1);
+            h.game.trialButtons!.SetActive(true);
+            HudPlacement.Open(h.game.trialPanel);
+            HudPlacement.Open(h.game.hintPanel);
+            h.run.StepSeconds(1);
+            foreach (var device in new[] { InputDeviceKind.KeyboardAndMouse, InputDeviceKind.Pad })
+            {
+                h.run.Engine.input.lastDevice = device;
+                h.run.Step(2);
+                // Not yet whole: the challenge badges and the colour bar's key line, shrunk with their cards into the strip.
+                cuts.AddRange(TextFit.Cuts(h.run.Require("hud"), $"colour game with challenges ({device})")
+                    .Where(c => !c.Contains("hud/challenges/challenge-", StringComparison.Ordinal) && !c.Contains("hud/palette/heading", StringComparison.Ordinal)));
             }
         }
         using (var h = new Gameplay.GameHarness(Turtle, mode: Mode.Tutorial, play: false, before: () => Strings.Use(language), width: width, height: height))

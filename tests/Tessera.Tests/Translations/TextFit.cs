@@ -47,7 +47,8 @@ static class TextFit
         }
         // The lines as the text breaks them, one above the other: more than the rect holds run into what lies beside it.
         float height = pixels + (lines - 1) * pixels * text.lineSpacing;
-        if (height > screen.height + 1)
+        // One line stands centred on its rect whatever the rect's height; only lines stacked past it run into their neighbours.
+        if (lines > 1 && height > screen.height + 1)
             cuts.Add($"{where}: {PathOf(o)} takes {lines} lines, {height:0} px in {screen.height:0.#} px: \"{plain}\"");
     }
 
