@@ -114,12 +114,12 @@ public sealed class ScreenFitTests
             h.run.Step();
         }
 
-        // The editor, empty and then with a verdict on a picture that has several solutions.
+        // The editor, empty, with a picture of several solutions, then with one of a single solution.
         PuzzleEditor.editing = null;
         SceneManager.LoadSceneAsync(EditorScene.Name);
         h.run.Step(2);
         var editor = h.run.Require("editor").GetComponent<PuzzleEditor>()!;
-        foreach (var cell in new[] { "", "cell-0_0", "cell-1_1" })
+        foreach (var cell in new[] { "", "cell-0_0", "cell-1_1", "cell-1_0" })
         {
             if (cell != "") h.run.Click(cell);
             var until = DateTime.UtcNow.AddSeconds(10);
