@@ -1,5 +1,6 @@
 using Tessera.Board;
 using Tessera.Content;
+using Tessera.Dialogs;
 using Tessera.Editor;
 using Tessera.Frontend;
 using Tessera.Gameplay;
@@ -92,6 +93,22 @@ public sealed class ScreenFitTests
                 h.run.Step();
             }
         h.run.Engine.input.lastDevice = InputDeviceKind.KeyboardAndMouse;
+
+        // The capsule machine after a roll, on each of its tabs, with the new badges and the result showing.
+        Saving.data.credits = 10000;
+        var style = Dialog.Show("style", true);
+        h.run.StepSeconds(1);
+        style.GetComponentInChildren<DialogStyle>()!.ButtonGashapon();
+        h.run.StepSeconds(1.5);
+        var tabs = style.GetComponentInChildren<Tabs>()!;
+        for (int i = 0; i < tabs.tabs.Count; i++)
+        {
+            tabs.SetTab(i);
+            h.run.StepSeconds(0.5);
+            cuts.AddRange(TextFit.Cuts(style, $"style after a roll, tab {i + 1}"));
+        }
+        Dialog.Hide("style");
+        h.run.Step();
 
         // The short messages and the questions the game asks, with a long pack's name where one is named.
         string longest = "";
