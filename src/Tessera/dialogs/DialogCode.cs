@@ -66,7 +66,7 @@ public sealed class DialogCode : Component
         DialogFrame.Title(root, T("Enter a code"));
         float top = DialogFrame.ContentTop(root);
         DialogFrame.Body(root, "text", T("Codes unlock credits, packs and styles, or add a puzzle someone shared. Some packs hide behind a secret word."),
-            new Vector2(0, top - 40), new Vector2(960, 80), Theme.BodySize, TextAnchor.MiddleCenter, Theme.Slate);
+            new Vector2(0, top - 48), new Vector2(960, 96), Theme.BodySize, TextAnchor.MiddleCenter, Theme.Slate);
 
         float rowY = top - 150;
         dialog.input = DialogFrame.CodeField(root, "input", new Vector2(-130, rowY), new Vector2(620, 90), T("Type or paste a code"));

@@ -61,7 +61,7 @@ public sealed class DialogHelp : Component
     const int PerColumn = 9;
     const float RowStep = 40;
     // Two columns of key and action, wide enough for the longer languages at the font's smallest size.
-    const float ColumnX = 370, KeyX = -160, ActionX = 200, Inner = 1500;
+    const float ColumnX = 425, KeyX = -245, ActionX = 170, Inner = 1700, KeyWidth = 320, ActionWidth = 470;
 
     /// <summary>Where the log is, for a player asked to send it with a problem.</summary>
     public Text? logPath;
@@ -81,18 +81,20 @@ public sealed class DialogHelp : Component
     /// <summary>The rows of controls, two columns of <see cref="PerColumn"/>, without the cross and the dot when marks are off.</summary>
     public void LayOutControls(bool noMarks)
     {
+        var rows = GetComponent<KeyRows>() ?? gameObject.AddComponent<KeyRows>();
         int k = 0;
         for (int i = 0; i < Controls.Length; i++)
         {
+            if (gameObject.Find("key" + i) is not { } key || gameObject.Find("action" + i) is not { } action) continue;
             bool shown = !(noMarks && i is 1 or 2);
             float x = k / PerColumn == 0 ? -ColumnX : ColumnX;
             float y = rowTop - k % PerColumn * RowStep;
-            foreach (var (name, dx) in new[] { ("key" + i, KeyX), ("action" + i, ActionX) })
-            {
-                if (gameObject.Find(name) is not { } row) continue;
-                row.SetActive(shown);
-                row.anchoredPosition = new Vector2(x + dx, y);
-            }
+            key.SetActive(shown);
+            action.SetActive(shown);
+            if (rows.Count <= i) rows.Add(key.GetComponent<Text>()!, action.GetComponent<Text>()!, 0, 0, 0);
+            // A long key borrows room from a short action on its row (and the other way round).
+            float split = x + (KeyX + KeyWidth / 2 + ActionX - ActionWidth / 2) / 2;
+            rows.Move(i, x + KeyX - KeyWidth / 2, split, x + ActionX + ActionWidth / 2, y);
             if (shown) k++;
         }
     }
@@ -106,7 +108,7 @@ public sealed class DialogHelp : Component
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root("help", new Vector2(1660, 1040));
+        var root = DialogFrame.Root("help", new Vector2(1860, 1040));
         var dialog = root.AddComponent<DialogHelp>();
         DialogFrame.Title(root, T("How to play"));
         float top = DialogFrame.ContentTop(root);
@@ -126,8 +128,8 @@ public sealed class DialogHelp : Component
             float x = column == 0 ? -ColumnX : ColumnX;
             float y = rowTop - row * RowStep;
             // Rows are 40 apart: a longer text shrinks on its line instead of wrapping onto the next row.
-            var key = UiKit.Label(root, "key" + i, "", new Vector2(x + KeyX, y), new Vector2(300, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
-            var action = UiKit.Label(root, "action" + i, "", new Vector2(x + ActionX, y), new Vector2(380, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
+            var key = UiKit.Label(root, "key" + i, "", new Vector2(x + KeyX, y), new Vector2(KeyWidth, 44), Theme.SmallSize, Theme.Slate, TextAnchor.MiddleRight);
+            var action = UiKit.Label(root, "action" + i, "", new Vector2(x + ActionX, y), new Vector2(ActionWidth, 44), Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft);
             key.wrap = action.wrap = false;
             DeviceHint.On(key, controls[i].key, pad[i].key);
             DeviceHint.On(action, controls[i].action, pad[i].action);

@@ -10,15 +10,15 @@ namespace Tessera.Dialogs;
 
 public sealed partial class DialogOptions
 {
-    const float ColumnWidth = 740, RowStep = 70;
+    const float ColumnWidth = 800, RowStep = 70;
 
     public static SceneObject BuildTemplate()
     {
-        var root = DialogFrame.Root("options", new Vector2(1720, 1000));
+        var root = DialogFrame.Root("options", new Vector2(1840, 1000));
         var dialog = root.AddComponent<DialogOptions>();
         DialogFrame.Title(root, T("Options"));
         float top = DialogFrame.ContentTop(root);
-        const float leftX = -410, rightX = 410;
+        const float leftX = -430, rightX = 430;
 
         var container = UiKit.Fill(root, "optionsContainer");
         dialog.optionsContainer = container;

@@ -84,7 +84,9 @@ public sealed partial class DialogStyle
         var well = UiKit.Block(option.gameObject, "previewWell", preview.anchoredPosition, preview.sizeDelta + new Vector2(8, 8), Theme.Line);
         well.gameObject.SetSiblingIndex(preview.GetSiblingIndex());
 
-        var badge = UiKit.Node(option.gameObject, "new", new Vector2(-width / 2 + 24, 44), new Vector2(72, 30));
+        // From the row's left corner, wide enough for "NOUVEAU" at the font's smallest size.
+        const float badgeWidth = 130;
+        var badge = UiKit.Node(option.gameObject, "new", new Vector2(-width / 2 - 12 + badgeWidth / 2, 44), new Vector2(badgeWidth, 30));
         badge.AddComponent<Image>(i =>
         {
             i.sprite = UiKit.SmallPanelSprite;
@@ -93,7 +95,7 @@ public sealed partial class DialogStyle
             i.color = Theme.Error;
             i.raycastTarget = false;
         });
-        UiKit.Label(badge, "text", T("NEW"), Vector2.Zero, new Vector2(72, 30), Theme.SmallSize, Theme.White);
+        UiKit.Label(badge, "text", T("NEW"), Vector2.Zero, new Vector2(badgeWidth, 30), Theme.SmallSize, Theme.White);
         badge.SetActive(false);
         return badge;
     }

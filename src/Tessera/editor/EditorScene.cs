@@ -56,10 +56,12 @@ public static class EditorScene
         editor.verdictHeadline = UiKit.Label(verdict.gameObject, "verdictHeadline", "", new Vector2(0, 28), new Vector2(ColumnWidth - 120, 56), Theme.HeadingSize, Theme.Ink);
         editor.verdictHeadline.bestFit = true;
         editor.verdictHeadline.wrap = false;
-        editor.verdictDetails = UiKit.Label(verdict.gameObject, "verdictDetails", "", new Vector2(0, -32), new Vector2(ColumnWidth - 120, 40), Theme.BodySize, Theme.Muted);
+        // Room for two lines under the headline: at the font's smallest size a longer detail breaks once.
+        editor.verdictDetails = UiKit.Label(verdict.gameObject, "verdictDetails", "", new Vector2(0, -36), new Vector2(ColumnWidth - 120, 64), Theme.BodySize, Theme.Muted);
         editor.verdictDetails.bestFit = true;
 
-        UiKit.Label(column, "hint", T("Left or Z paints, right or X clears, Ctrl+Z undoes"), new Vector2(0, top - 805), new Vector2(ColumnWidth - 60, 30),
+        // Two lines fit between the verdict and the buttons, as the hint needs in a small window.
+        UiKit.Label(column, "hint", T("Left or Z paints, right or X clears, Ctrl+Z undoes"), new Vector2(0, top - 802), new Vector2(ColumnWidth - 60, 54),
             Theme.SmallSize, Theme.Muted);
         // Undo and redo in the painting card's top-left corner, which the clue numbers never reach; New,
         // Clear and Save along the foot of the column.

@@ -29,7 +29,7 @@ static class BrowserPanel
         var title = MenuLook.Card(header, "packTitle", Vector2.Zero, new Vector2(760, 104)).gameObject;
         UiKit.Label(title, "text", "", Vector2.Zero, new Vector2(600, 104), Theme.HeadingSize, Theme.Ink).bestFit = true;
         var locked = UiKit.Picture(title, "packLocked", UiKit.Icon("lock"), new Vector2(-326, 0), new Vector2(52, 52), Theme.Slate).gameObject;
-        var expert = UiKit.Label(title, "packExpert", T("EXPERT"), new Vector2(306, 0), new Vector2(130, 40), Theme.SmallSize, Theme.Slate).gameObject;
+        var expert = UiKit.Label(title, "packExpert", T("EXPERT"), new Vector2(306, 0), new Vector2(140, 40), Theme.SmallSize, Theme.Slate).gameObject;
         expert.SetActive(false);
         var previous = MenuLook.RoundIconButton(header, "packPrevious", "arrowLeft", new Vector2(-486, 0), 96, browser, nameof(MenuPuzzles.PreviousPack), pressSound: false);
         var next = MenuLook.RoundIconButton(header, "packNext", "arrowRight", new Vector2(486, 0), 96, browser, nameof(MenuPuzzles.NextPack), pressSound: false);

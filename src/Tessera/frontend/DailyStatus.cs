@@ -80,8 +80,10 @@ public sealed class DailyStatus : Component
     /// </summary>
     float Drawn(Text line)
     {
-        float size = Math.Max(line.fontSize * 0.8f, PixelFont.MinPixels / CanvasScale());
-        return Engine.Current.backend.Renderer.MeasureText(line.text, size).X;
+        float scale = CanvasScale();
+        float size = Math.Max(line.fontSize * 0.8f, PixelFont.MinPixels / scale);
+        // Measured in window pixels, as the text is drawn: the font's widths do not scale evenly at its smallest sizes.
+        return Engine.Current.backend.Renderer.MeasureText(line.text, size * scale).X / scale;
     }
 
     void Fit(Text line, float keep)

@@ -129,7 +129,8 @@ static class MenuScene
         {
             UiKit.Picture(root, name + "Icon", UiKit.Icon(icon), new Vector2(x - 62, 0), new Vector2(56, 56),
                 icon == "coin" ? Color.white : Theme.Slate);
-            UiKit.Label(root, name + "Caption", caption, new Vector2(x + 30, -24), new Vector2(124, 30), Theme.SmallSize,
+            // The caption reaches almost to the next figure's icon: "rozwiązane" and the like are long at the smallest size.
+            UiKit.Label(root, name + "Caption", caption, new Vector2(x + 44, -24), new Vector2(152, 30), Theme.SmallSize,
                 Theme.Muted, TextAnchor.MiddleLeft);
             return UiKit.Label(root, name, "0", new Vector2(x + 30, 14), new Vector2(124, 46), Theme.HeadingSize,
                 Theme.Ink, TextAnchor.MiddleLeft);

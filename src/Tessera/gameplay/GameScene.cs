@@ -105,7 +105,8 @@ public static class GameScene
 
         var lives = Card(hud, "lives", new Vector2(-ColumnX, LivesY), new Vector2(CardWidth, LivesHeight));
         // The heart is part of the lives display, so a lost life blinks both.
-        var displayLives = UiKit.Node(lives, "displayLives", new Vector2(40, 0), new Vector2(240, 80));
+        // As tall as the card allows: shrunk into the strip, "No mistakes" breaks into two lines at the font's smallest size.
+        var displayLives = UiKit.Node(lives, "displayLives", new Vector2(40, 0), new Vector2(240, 110));
         displayLives.AddComponent<CanvasGroup>();
         game.displayLives = displayLives.AddComponent<Text>(t =>
         {
@@ -136,7 +137,7 @@ public static class GameScene
         var pause = UiKit.Button(hud, "buttonPause", T("Pause"), new Vector2(ColumnX, 405), new Vector2(CardWidth, 100), game, nameof(Game.ButtonPause),
             Theme.Slate, Theme.White, Theme.HeadingSize);
         UiKit.Picture(pause.gameObject, "icon", UiKit.Icon("pause"), new Vector2(-CardWidth / 2 + 60, 0), new Vector2(48, 48), Theme.White);
-        var pauseKey = UiKit.Label(pause.gameObject, "key", "", new Vector2(CardWidth / 2 - 55, 0), new Vector2(70, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
+        var pauseKey = UiKit.Label(pause.gameObject, "key", "", new Vector2(CardWidth / 2 - 55, 0), new Vector2(80, 40), Theme.SmallSize, Theme.White.WithAlpha(0.6f));
         pauseKey.bestFit = true;
         DeviceHint.On(pauseKey, T("Esc"), "Start");
         PanelButton.Add(pause);
@@ -148,7 +149,8 @@ public static class GameScene
         PanelButton.Add(toggle);
         UiKit.Label(mode, "modeTitle", T("Drawing"), new Vector2(0, 90), new Vector2(CardWidth - 40, 40), Theme.SmallSize, Theme.Muted);
         game.displayInstructions = UiKit.Picture(mode, "displayInstructions", game.instructionsFree, new Vector2(0, 0), new Vector2(256, 128));
-        var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 30), Theme.SmallSize, Theme.Muted);
+        // Two lines between the picture and the card's foot: the longer languages break the hint once in a small window.
+        var modeHint = UiKit.Label(mode, "modeHint", "", new Vector2(0, -94), new Vector2(CardWidth - 40, 56), Theme.SmallSize, Theme.Muted);
         DeviceHint.On(modeHint, T("{line} or click to switch"), T("Y to switch"));
 
         // Wider than the column's other cards, outwards only: the rows need the room in the longer languages.
@@ -156,6 +158,8 @@ public static class GameScene
         game.controlsCard = help;
         var rows = Controls;
         var pad = PadControls;
+        // A long pad button's name borrows room from a short action on its row.
+        var split = help.AddComponent<KeyRows>(k => k.gap = 19);
         for (int i = 0; i < rows.Length; i++)
         {
             float y = ControlsTop - i * ControlsStep;
@@ -166,6 +170,7 @@ public static class GameScene
             DeviceHint.On(key, rows[i].key, pad[i].key);
             DeviceHint.On(what, rows[i].what, pad[i].what);
             key.growthGroup = what.growthGroup = "hudControls";
+            split.Add(key, what, -195, -5.5f, 200);
         }
     }
 
@@ -219,15 +224,16 @@ public static class GameScene
 
         // Both open over the controls card; a hint asked for during a trial lies on top of the trial's card.
         const float w = (CardWidth - 40) / 2; // two buttons, 15 from the card's edges and 10 apart: room for "Verwerfen", "Применить"
+        const float bh = 66; // two lines of a label ("Annuler l'essai") at the font's smallest size in the strip
         var trial = Card(hud, "trialCard", new Vector2(ColumnX, PopY), new Vector2(CardWidth, 300));
         game.trialPanel = trial;
         game.displayTrial = UiKit.Label(trial, "displayTrial", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
         game.displayTrial.bestFit = true;
-        var buttons = UiKit.Node(trial, "trialButtons", new Vector2(0, -105), new Vector2(CardWidth - 40, 56));
+        var buttons = UiKit.Node(trial, "trialButtons", new Vector2(0, -105), new Vector2(CardWidth - 40, bh));
         game.trialButtons = buttons;
-        PanelButton.Add(UiKit.Button(buttons, "buttonKeepTrial", T("Keep"), new Vector2(-w / 2 - 5, 0), new Vector2(w, 56), game,
+        PanelButton.Add(UiKit.Button(buttons, "buttonKeepTrial", T("Keep"), new Vector2(-w / 2 - 5, 0), new Vector2(w, bh), game,
             nameof(Game.ButtonKeepTrial), Theme.Accent, Theme.White, Theme.BodySize));
-        PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 5, 0), new Vector2(w, 56), game,
+        PanelButton.Add(UiKit.Button(buttons, "buttonRollBackTrial", T("Roll back"), new Vector2(w / 2 + 5, 0), new Vector2(w, bh), game,
             nameof(Game.ButtonRollBackTrial), Theme.Line, Theme.Ink, Theme.BodySize));
         trial.SetActive(false);
 
@@ -235,10 +241,10 @@ public static class GameScene
         game.hintPanel = card;
         game.displayHint = UiKit.Label(card, "displayHint", "", new Vector2(0, 40), new Vector2(CardWidth - 40, 200), Theme.SmallSize, Theme.Ink);
         game.displayHint.bestFit = true;
-        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 5, -105), new Vector2(w, 56), game,
+        game.buttonApplyHint = UiKit.Button(card, "buttonApplyHint", T("Apply"), new Vector2(-w / 2 - 5, -105), new Vector2(w, bh), game,
             nameof(Game.ButtonApplyHint), Theme.Accent, Theme.White, Theme.BodySize);
         PanelButton.Add(game.buttonApplyHint);
-        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 5, -105), new Vector2(w, 56), game,
+        PanelButton.Add(UiKit.Button(card, "buttonCloseHint", T("Not now"), new Vector2(w / 2 + 5, -105), new Vector2(w, bh), game,
             nameof(Game.CloseHint), Theme.Line, Theme.Ink, Theme.BodySize));
         card.SetActive(false);
     }

@@ -21,9 +21,9 @@ public sealed class DialogHarness : IDisposable
     public SceneObject canvas = null!;
     public Background? backdrop;
 
-    public DialogHarness(string scene = "DialogTest", Action<SaveData>? save = null)
+    public DialogHarness(string scene = "DialogTest", Action<SaveData>? save = null, int width = 1920, int height = 1080)
     {
-        run = new HeadlessRunner();
+        run = new HeadlessRunner(width, height);
         SceneManager.Register("DialogTest", () =>
         {
             canvas = UiKit.Canvas();
@@ -39,6 +39,8 @@ public sealed class DialogHarness : IDisposable
         GameStart.Start(run.Engine, firstScene: scene);
         Tessera.Steam.Steam.client = steam;
         Tessera.Steam.Steam.active = true;
+        // The start-up routines apply the save's display mode; the window keeps the size asked for.
+        run.Backend.Window.Resize(width, height);
         run.Step(2);
         if (scene != "DialogTest") canvas = SceneObject.FindObject("canvas")!;
     }
