@@ -30,30 +30,7 @@ public static class LineHint
     public static Hint? Find(BoardState board)
     {
         if (board.colourClues) return ColourLineHint.Find(board);
-        Hint? best = null;
-        Reason bestReason = Reason.Placement;
-        int bestCount = 0;
-        var clue = new List<LineData>();
-        for (int pass = 0; pass < 2; pass++)
-        {
-            bool column = pass == 1;
-            int lines = column ? board.size.x : board.size.y;
-            for (int k = 0; k < lines; k++)
-            {
-                board.CountLine(column, k, clue);
-                var found = Line(board, column, k, clue, out var reason);
-                if (found is null) continue;
-                // A broken line comes first: nothing else is worth saying until it is mended.
-                if (reason == Reason.Broken) return found;
-                if (best is null || reason < bestReason || (reason == bestReason && found.cells.Count > bestCount))
-                {
-                    best = found;
-                    bestReason = reason;
-                    bestCount = found.cells.Count;
-                }
-            }
-        }
-        return best ?? Trial(board);
+        return LineScan.Best<Reason>(board, Line, Reason.Broken) ?? Trial(board);
     }
 
     /// <summary>What line <paramref name="k"/> (a column when <paramref name="column"/>) alone has to say, or null.</summary>
