@@ -67,6 +67,17 @@ public sealed class ColorQuestion
 
     public ColorRun[] RowClue(int y) => rows[y];
 
+    /// <summary>What a cell nothing is known of may still be: empty, or any colour a clue uses (a state mask).</summary>
+    internal uint OpenCellStates()
+    {
+        uint states = ColorLine.Empty;
+        foreach (var clue in columns)
+            foreach (ColorRun run in clue) states |= ColorLine.Bit(run.Color);
+        foreach (var clue in rows)
+            foreach (ColorRun run in clue) states |= ColorLine.Bit(run.Color);
+        return states;
+    }
+
     /// <summary>Whether the picture (indexed [x, y]) has exactly these clues.</summary>
     public bool VerifySolution(int[,] picture)
     {

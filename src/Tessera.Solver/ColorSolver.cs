@@ -40,21 +40,7 @@ public sealed class ColorSolver
         width = question.Width;
         height = question.Height;
         cells = new uint[width * height];
-        uint used = ColorLine.Empty;
-        for (int x = 0; x < width; x++)
-        {
-            foreach (ColorRun run in question.ColumnClue(x))
-            {
-                used |= ColorLine.Bit(run.Color);
-            }
-        }
-        for (int y = 0; y < height; y++)
-        {
-            foreach (ColorRun run in question.RowClue(y))
-            {
-                used |= ColorLine.Bit(run.Color);
-            }
-        }
+        uint used = question.OpenCellStates();
         Array.Fill(cells, used);
         changedColumns = new bool[width];
         changedRows = new bool[height];

@@ -26,21 +26,7 @@ public static partial class Difficulty
     internal static double ColourFirstLook(ColorQuestion question)
     {
         int w = question.Width, h = question.Height;
-        uint open = ColorLine.Empty;
-        for (int x = 0; x < w; x++)
-        {
-            foreach (ColorRun run in question.ColumnClue(x))
-            {
-                open |= ColorLine.Bit(run.Color);
-            }
-        }
-        for (int y = 0; y < h; y++)
-        {
-            foreach (ColorRun run in question.RowClue(y))
-            {
-                open |= ColorLine.Bit(run.Color);
-            }
-        }
+        uint open = question.OpenCellStates();
         var line = new ColorLine();
         var allowed = new uint[Math.Max(w, h)];
         var possible = new uint[Math.Max(w, h)];
